@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Timberline;
+
+/// <summary>The game's command line: [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N].</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public string? Script { get; private set; }
+    public string? ProfilePath { get; private set; }
+    public int Width { get; private set; } = 1024;
+    public int Height { get; private set; } = 768;
+    public string Scene { get; private set; } = "Newmenu_OLD";
+    public int? Seed { get; private set; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and a one-line message.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--script": c.Script = Value(); if (c.Script == null) { error = "--script needs a file (or - for standard input)"; return null; } break;
+                case "--profile": c.ProfilePath = Value(); if (string.IsNullOrWhiteSpace(c.ProfilePath)) { error = "--profile needs a path"; return null; } break;
+                case "--scene": c.Scene = Value() ?? ""; if (c.Scene.Length == 0) { error = "--scene needs a scene name"; return null; } break;
+                case "--size":
+                {
+                    string? v = Value();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 }
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        || w < 1 || h < 1 || w > 16384 || h > 16384)
+                    { error = $"--size needs WxH in pixels, got \"{v}\""; return null; }
+                    c.Width = w; c.Height = h;
+                    break;
+                }
+                case "--seed":
+                {
+                    string? v = Value();
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) { error = $"--seed needs an integer, got \"{v}\""; return null; }
+                    c.Seed = s;
+                    break;
+                }
+                case "-h" or "--help":
+                    error = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N]";
+                    return null;
+                default:
+                    error = $"unknown argument \"{a}\"";
+                    return null;
+            }
+        }
+        return c;
+    }
+}

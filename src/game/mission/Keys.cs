@@ -1,0 +1,91 @@
+namespace Timberline;
+
+/// <summary>The hunted animals, in the order of the stored "SelectedAnimal" value.</summary>
+public enum Animal { Stag = 0, Rabbit = 1, Wolf = 2, Boar = 3, Eagle = 4, Duck = 5 }
+
+/// <summary>Every key of the profile store, in one place. Keys are case-sensitive: "RabbitLevel1" beside "Staglevel1".</summary>
+public static class Keys
+{
+    public const string Earnings = "Earnings";
+    public const string Gun = "Gun";
+    public const string Music = "Music";
+    public const string FX = "FX";
+    public const string SoundFx = "soundfx";
+    public const string SelectedAnimal = "SelectedAnimal";
+    public const string LastLevel = "LastLevel";
+    public const string Ducklevel1Night = "Ducklevel1Night";
+
+    // First-use flags written by the mission input; nothing reads them.
+    public const string Shoot = "Shoot";
+    public const string Aim = "Aim";
+    public const string Zoom = "Zoom";
+
+    public const int AnimalCount = 6;
+    public const int LevelsPerAnimal = 8;
+    public const int RifleCount = 7;
+    public const int CareerLevelCount = 25;
+
+    private static readonly string[] FlagPrefix = { "Staglevel", "RabbitLevel", "Wolflevel", "Boarlevel", "Eaglelevel", "Ducklevel" };
+    private static readonly string[] ProgressKey =
+        { "StagLevelCompleted", "RabbitLevelCompleted", "WolfLevelCompleted", "BoarLevelCompleted", "EagleLevelCompleted", "DuckLevelCompleted" };
+
+    private static readonly string[,] Flags = BuildFlags();
+    private static readonly string[] GunKeys = { "", "", "Gun2", "Gun3", "Gun4", "Gun5", "Gun6", "Gun7" };
+    private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
+
+    private static string[,] BuildFlags()
+    {
+        var f = new string[AnimalCount, LevelsPerAnimal + 1];
+        for (int a = 0; a < AnimalCount; a++)
+            for (int n = 1; n <= LevelsPerAnimal; n++) f[a, n] = FlagPrefix[a] + n;
+        return f;
+    }
+
+    /// <summary>The level-choice flag of an animal's level 1 … 8 ("Staglevel3", "RabbitLevel5").</summary>
+    public static string LevelFlag(Animal animal, int level)
+    {
+        if (level < 1 || level > LevelsPerAnimal) throw new ArgumentOutOfRangeException(nameof(level));
+        return Flags[(int)animal, level];
+    }
+
+    /// <summary>The campaign progress key of an animal ("StagLevelCompleted").</summary>
+    public static string Progress(Animal animal) => ProgressKey[(int)animal];
+
+    /// <summary>The ownership key of rifle 2 … 7 ("Gun2"); rifle 1 is always owned and has none.</summary>
+    public static string RifleOwned(int rifle)
+    {
+        if (rifle < 2 || rifle > RifleCount) throw new ArgumentOutOfRangeException(nameof(rifle));
+        return GunKeys[rifle];
+    }
+
+    /// <summary>The unlock key of career level 2 … 25 ("Level7"); career level 1 is always open.</summary>
+    public static string CareerUnlock(int level)
+    {
+        if (level < 2 || level > CareerLevelCount) throw new ArgumentOutOfRangeException(nameof(level));
+        return CareerKeys[level];
+    }
+
+    /// <summary>All 48 level-choice flags of the animal campaign.</summary>
+    public static IEnumerable<string> AllLevelFlags()
+    {
+        for (int a = 0; a < AnimalCount; a++)
+            for (int n = 1; n <= LevelsPerAnimal; n++) yield return Flags[a, n];
+    }
+
+    // Flags of career missions: written by the career screen, read by nothing but the set-up of their scenes.
+    public const string BearLevel1 = "BearLevel1";
+    public const string Bearlevel2 = "Bearlevel2";
+    public const string Bear_NightLevel1 = "Bear_NightLevel1";
+    public const string Bear_Snow_Level1 = "Bear_Snow_Level1";
+    public const string Bear_Snow_Level2 = "Bear_Snow_Level2";
+    public const string Lionlevel1 = "Lionlevel1";
+    public const string Lionlevel2 = "Lionlevel2";
+    public const string Lion_NightLevel1 = "Lion_NightLevel1";
+    public const string Lion_Snow_Level1 = "Lion_Snow_Level1";
+    public const string Lion_Snow_Level2 = "Lion_Snow_Level2";
+    public const string Stag_Snow_Level1 = "Stag_Snow_Level1";
+    public const string Stag_Snow_Level2 = "Stag_Snow_Level2";
+    public const string Staglevel1Night = "Staglevel1Night";
+    public const string WolflevelNight = "WolflevelNight";
+    public const string DuckLevel1 = "DuckLevel1";
+}

@@ -1,0 +1,56 @@
+namespace Timberline;
+
+/// <summary>Every scene name the game loads, in build order, and the campaign levels played in each mission scene.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "Newmenu_OLD";
+    public const string Level1 = "Level1";
+    public const string Level2 = "Level2";
+    public const string Level3 = "Level3";
+    public const string Level4 = "Level4";
+    public const string Level5 = "Level5";
+    public const string Level6 = "Level6";
+    public const string Level8 = "Level8";
+    public const string Level9 = "Level9";
+    public const string AnimalSelection = "AnimalSelection";
+    public const string LevelSelection = "LevelSelection";
+    public const string GunSelection = "GunSelection";
+    public const string Career = "Career";
+    public const string Levels = "Levels";
+    public const string Game = "Game";
+
+    // Other names of the main menu: the level picker's home button and the menu event receiver use them.
+    public const string Menu = "Menu";
+    public const string Mainmenu = "mainmenu";
+
+    /// <summary>The build order.</summary>
+    public static readonly string[] BuildOrder =
+    {
+        MainMenu, Level1, Level2, Level3, Level4, Level5, Level6, Level8, Level9,
+        AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game,
+    };
+
+    /// <summary>A campaign level: an animal and its level number 1 … 8.</summary>
+    public readonly record struct CampaignLevel(Animal Animal, int Level);
+
+    private static CampaignLevel[] L(Animal a, params int[] levels) => levels.Select(n => new CampaignLevel(a, n)).ToArray();
+
+    /// <summary>Which campaign levels are played in which mission scene, animal by animal in table order, levels ascending.</summary>
+    public static readonly IReadOnlyDictionary<string, CampaignLevel[]> CampaignLevelsByScene = new Dictionary<string, CampaignLevel[]>
+    {
+        [Level1] = L(Animal.Wolf, 3, 4, 6, 8).Concat(L(Animal.Boar, 3, 5, 6, 7)).ToArray(),
+        [Level2] = L(Animal.Rabbit, 3, 5, 8).Concat(L(Animal.Eagle, 5, 6, 8)).ToArray(),
+        [Level3] = L(Animal.Stag, 2, 5, 8).Concat(L(Animal.Duck, 1, 2, 3, 4, 5, 6, 7, 8)).ToArray(),
+        [Level4] = L(Animal.Wolf, 1, 2).Concat(L(Animal.Boar, 1, 2, 4, 8)).Concat(L(Animal.Eagle, 1, 2, 3, 4, 7)).ToArray(),
+        [Level5] = L(Animal.Stag, 3, 4, 7).Concat(L(Animal.Rabbit, 1, 2, 4, 6, 7)).ToArray(),
+        [Level6] = L(Animal.Stag, 1, 6).Concat(L(Animal.Wolf, 5, 7)).ToArray(),
+    };
+
+    /// <summary>The mission scene of a campaign level.</summary>
+    public static string SceneOf(Animal animal, int level)
+    {
+        foreach (var (scene, levels) in CampaignLevelsByScene)
+            if (levels.Contains(new CampaignLevel(animal, level))) return scene;
+        throw new ArgumentOutOfRangeException(nameof(level), $"{animal} level {level} is not a campaign level");
+    }
+}

@@ -1,0 +1,338 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+
+namespace Timberline.Platform;
+
+/// <summary>
+/// Runs automation scripts: one step a line, each frame exactly 1/60 s. A step that cannot be carried out stops the
+/// script with one "error" line naming the line number.
+/// </summary>
+public sealed class ScriptHost
+{
+    /// <summary>Script fingers use ids of their own so a real mouse (finger 0) cannot cancel them.</summary>
+    public const int ScriptFinger = 10;
+
+    private readonly Engine _engine;
+    private readonly TextWriter _out;
+    private readonly List<Assembly> _assemblies = new();
+
+    public ScriptHost(Engine engine, TextWriter output, params Assembly[] gameAssemblies)
+    {
+        _engine = engine;
+        _out = output;
+        _assemblies.AddRange(gameAssemblies);
+        _assemblies.Add(typeof(Engine).Assembly);
+    }
+
+    /// <summary>Turns the player's view toward a world point; set by the game (the view controller lives there).</summary>
+    public Func<Engine, Vector3, bool>? AimAt { get; set; }
+
+    /// <summary>Runs a frame and presents it.</summary>
+    public void Frame()
+    {
+        _engine.RunFrame(1f / 60f);
+        _engine.Present();
+    }
+
+    /// <summary>Runs every line; returns the exit status (0, or 2 after an error line).</summary>
+    public int Run(TextReader script)
+    {
+        int lineNo = 0;
+        string? line;
+        while ((line = script.ReadLine()) != null)
+        {
+            lineNo++;
+            try
+            {
+                Execute(line);
+                if (_engine.QuitRequested) break;
+            }
+            catch (ScriptError e)
+            {
+                _out.WriteLine($"error line {lineNo}: {e.Message}");
+                _out.Flush();
+                return 2;
+            }
+        }
+        _out.Flush();
+        return 0;
+    }
+
+    public void Execute(string line)
+    {
+        int hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) return;
+        string cmd = words[0];
+        switch (cmd)
+        {
+            case "profile":
+                Need(words, 3);
+                _engine.Profile.Set(words[1], ParseInt(words[2]));
+                break;
+            case "load":
+                Need(words, 2);
+                string scene = Rest(line, 1);
+                if (!_engine.Catalog.TryResolve(scene, out _)) throw new ScriptError($"unknown scene \"{scene}\"");
+                _engine.LoadScene(scene);
+                Frame();
+                break;
+            case "frames":
+                Need(words, 2);
+                RunFrames(ParseCount(words[1]));
+                break;
+            case "seconds":
+                Need(words, 2);
+                RunFrames((int)Math.Round(ParseFloat(words[1]) * 60.0));
+                break;
+            case "tap":
+                Need(words, 3);
+                Press(ParsePoint(words[1], words[2]), 1);
+                break;
+            case "press":
+                Need(words, 4);
+                Press(ParsePoint(words[1], words[2]), ParseCount(words[3]));
+                break;
+            case "drag":
+                Need(words, 6);
+                Drag(ParsePoint(words[1], words[2]), ParsePoint(words[3], words[4]), ParseCount(words[5]));
+                break;
+            case "key":
+                Need(words, 2);
+                if (!KeyNames.TryParse(words[1], out var key)) throw new ScriptError($"unknown key \"{words[1]}\"");
+                _engine.RawInput.PressKey(key);
+                Frame();
+                _engine.RawInput.ReleaseKey(key);
+                break;
+            case "aim":
+                Need(words, 2);
+                Aim(Rest(line, 1));
+                break;
+            case "set":
+                if (words.Length < 4 || words[1] != "field") throw new ScriptError("usage: set field TYPE.MEMBER VALUE");
+                SetField(words[2], Rest(line, 3));
+                break;
+            case "print":
+                Need(words, 2);
+                Print(words, line);
+                break;
+            case "screenshot":
+                Need(words, 2);
+                string path = Rest(line, 1);
+                if (_engine.Backend.IsHeadless) { _out.WriteLine("note no screenshot headless"); break; }
+                if (!_engine.Backend.Screenshot(path)) throw new ScriptError($"screenshot {path} could not be saved");
+                break;
+            default:
+                throw new ScriptError($"unknown step \"{cmd}\"");
+        }
+    }
+
+    private void RunFrames(int n)
+    {
+        for (int i = 0; i < n && !_engine.QuitRequested; i++) Frame();
+    }
+
+    private void Press(Vector2 p, int frames)
+    {
+        _engine.RawInput.SetFinger(ScriptFinger, p);
+        RunFrames(Math.Max(1, frames));
+        _engine.RawInput.ReleaseFinger(ScriptFinger);
+        Frame();
+    }
+
+    private void Drag(Vector2 a, Vector2 b, int frames)
+    {
+        frames = Math.Max(1, frames);
+        _engine.RawInput.SetFinger(ScriptFinger, a);
+        Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            _engine.RawInput.SetFinger(ScriptFinger, Vector2.Lerp(a, b, i / (float)frames));
+            Frame();
+        }
+        _engine.RawInput.ReleaseFinger(ScriptFinger);
+        Frame();
+    }
+
+    private void Aim(string name)
+    {
+        var obj = _engine.Scene.Find(name) ?? throw new ScriptError($"no object \"{name}\" in scene {_engine.Scene.Name}");
+        var colliders = new List<Collider>();
+        obj.GetComponentsInChildren(colliders, includeInactive: true);
+        Vector3 target = obj.Transform.Position;
+        if (colliders.Count > 0)
+        {
+            Bounds b = colliders[0].WorldBounds;
+            foreach (var c in colliders) b = b.Encapsulate(c.WorldBounds);
+            target = b.Center;
+        }
+        if (AimAt == null || !AimAt(_engine, target)) throw new ScriptError($"nothing to aim with in scene {_engine.Scene.Name}");
+    }
+
+    private void Print(string[] words, string line)
+    {
+        switch (words[1])
+        {
+            case "scene":
+                _out.WriteLine($"scene {_engine.Scene.Name} {_engine.Scene.BuildIndex}");
+                break;
+            case "profile":
+                Need(words, 3);
+                _out.WriteLine($"profile {words[2]} {_engine.Profile.Get(words[2]).ToString(CultureInfo.InvariantCulture)}");
+                break;
+            case "field":
+                Need(words, 3);
+                _out.WriteLine($"field {words[2]} {Format(GetField(words[2]))}");
+                break;
+            case "active":
+                Need(words, 3);
+                string name = Rest(line, 2);
+                var o = _engine.Scene.Find(name) ?? throw new ScriptError($"no object \"{name}\" in scene {_engine.Scene.Name}");
+                _out.WriteLine($"active {name} {(o.ActiveInHierarchy ? "true" : "false")}");
+                break;
+            case "gui":
+                foreach (var e in _engine.Gui.LastPass)
+                {
+                    _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"gui {e.Kind.ToString().ToLowerInvariant()} {Num(e.Rect.X)} {Num(e.Rect.Y)} {Num(e.Rect.Width)} {Num(e.Rect.Height)} {e.StyleOrPictureName} {Escape(e.Text ?? "")}").TrimEnd());
+                }
+                break;
+            case "log":
+                foreach (var l in _engine.Log.TakeRecent()) _out.WriteLine($"log {Escape(l)}");
+                break;
+            default:
+                throw new ScriptError($"unknown print \"{words[1]}\"");
+        }
+    }
+
+    // ---- fields by reflection ----
+
+    private (Type Type, MemberInfo Member) ResolveMember(string spec)
+    {
+        int dot = spec.LastIndexOf('.');
+        if (dot <= 0 || dot == spec.Length - 1) throw new ScriptError($"expected TYPE.MEMBER, got \"{spec}\"");
+        string typeName = spec[..dot], memberName = spec[(dot + 1)..];
+        Type? type = null;
+        foreach (var asm in _assemblies)
+        {
+            foreach (var t in SafeTypes(asm))
+                if (t.Name == typeName || t.FullName == typeName) { type = t; break; }
+            if (type != null) break;
+        }
+        if (type == null) throw new ScriptError($"unknown type \"{typeName}\"");
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.FlattenHierarchy;
+        MemberInfo? member = (MemberInfo?)type.GetField(memberName, flags) ?? type.GetProperty(memberName, flags);
+        if (member == null) throw new ScriptError($"type {typeName} has no member \"{memberName}\"");
+        return (type, member);
+    }
+
+    private static IEnumerable<Type> SafeTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t != null)!; }
+    }
+
+    private object? TargetFor(Type type, MemberInfo member)
+    {
+        bool isStatic = member is FieldInfo f ? f.IsStatic : ((PropertyInfo)member).GetMethod?.IsStatic ?? false;
+        if (isStatic) return null;
+        foreach (var c in _engine.Scene.Components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        throw new ScriptError($"no {type.Name} in scene {_engine.Scene.Name}");
+    }
+
+    private object? GetField(string spec)
+    {
+        var (type, member) = ResolveMember(spec);
+        object? target = TargetFor(type, member);
+        return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+    }
+
+    private void SetField(string spec, string text)
+    {
+        var (type, member) = ResolveMember(spec);
+        object? target = TargetFor(type, member);
+        Type valueType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+        object value = ParseValue(valueType, text);
+        if (member is FieldInfo fi) fi.SetValue(target, value);
+        else if (member is PropertyInfo pi && pi.CanWrite) pi.SetValue(target, value);
+        else throw new ScriptError($"{spec} cannot be written");
+    }
+
+    private static object ParseValue(Type t, string text)
+    {
+        if (t == typeof(int)) return ParseInt(text);
+        if (t == typeof(float)) return ParseFloat(text);
+        if (t == typeof(double)) return (double)ParseFloat(text);
+        if (t == typeof(bool))
+            return text switch { "true" => true, "false" => false, _ => throw new ScriptError($"bad boolean \"{text}\"") };
+        if (t == typeof(string)) return text.Replace("\\n", "\n");
+        throw new ScriptError($"fields of type {t.Name} cannot be set from a script");
+    }
+
+    // ---- formatting and parsing ----
+
+    public static string Format(object? v) => v switch
+    {
+        null => "",
+        bool b => b ? "true" : "false",
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        float f => Num(f),
+        double d => Num((float)d),
+        string s => Escape(s),
+        Vector3 v3 => $"{Num(v3.X)} {Num(v3.Y)} {Num(v3.Z)}",
+        Vector2 v2 => $"{Num(v2.X)} {Num(v2.Y)}",
+        SceneObject o => o.Name,
+        Component c => c.Object.Name,
+        IFormattable fmt => fmt.ToString(null, CultureInfo.InvariantCulture),
+        _ => v.ToString() ?? "",
+    };
+
+    public static string Num(float f) => Math.Round(f, 4).ToString("0.####", CultureInfo.InvariantCulture);
+
+    private static string Escape(string s)
+    {
+        if (s.IndexOf('\n') < 0 && s.IndexOf('\r') < 0) return s;
+        var sb = new StringBuilder(s.Length + 4);
+        foreach (char ch in s)
+        {
+            if (ch == '\n') sb.Append("\\n");
+            else if (ch != '\r') sb.Append(ch);
+        }
+        return sb.ToString();
+    }
+
+    private static void Need(string[] words, int n)
+    {
+        if (words.Length < n) throw new ScriptError($"step \"{words[0]}\" needs {n - 1} argument(s)");
+    }
+
+    private static string Rest(string line, int skipWords)
+    {
+        string s = line.TrimStart();
+        for (int i = 0; i < skipWords; i++)
+        {
+            int sp = s.IndexOfAny(new[] { ' ', '\t' });
+            if (sp < 0) return "";
+            s = s[sp..].TrimStart();
+        }
+        return s.TrimEnd();
+    }
+
+    private static int ParseInt(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ScriptError($"bad number \"{s}\"");
+
+    private static int ParseCount(string s)
+    {
+        int v = ParseInt(s);
+        return v < 0 ? throw new ScriptError($"bad number \"{s}\"") : v;
+    }
+
+    private static float ParseFloat(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw new ScriptError($"bad number \"{s}\"");
+
+    private static Vector2 ParsePoint(string x, string y) => new(ParseFloat(x), ParseFloat(y));
+}

@@ -1,0 +1,32 @@
+namespace Timberline.Platform;
+
+/// <summary>No window, no GPU, no sound device: frames advance by a fixed 1/60 s and nothing is drawn.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public HeadlessBackend(int width = 1024, int height = 768)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public bool CloseRequested => false;
+    public IAudioOutput Audio { get; } = new SilentAudio();
+    public int PresentCount { get; private set; }
+
+    /// <summary>Changes the screen size, as a window resize would.</summary>
+    public void Resize(int width, int height, RawInput input)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        input.Resized = true;
+    }
+
+    public float WaitForNextFrame(int targetFrameRate) => 1f / 60f;
+    public void PollInput(RawInput input) { }
+    public void Present(Engine engine) => PresentCount++;
+    public bool Screenshot(string path) => false;
+    public void Dispose() { }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Timberline.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the virtual hooks in the frame order:
+/// created, enabled, started, per frame, per physics step, per GUI pass, plus collision, trigger and pointer events.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; private set; } = null!;
+    public Transform Transform => Object.Transform;
+    public Scene Scene => Object.Scene;
+    public Engine Engine => Object.Scene.Engine;
+    public GameTime Time => Object.Scene.Engine.Time;
+    public Input Input => Object.Scene.Engine.Input;
+    public Gui Gui => Object.Scene.Engine.Gui;
+    public ProfileStore Profile => Object.Scene.Engine.Profile;
+    public Log Log => Object.Scene.Engine.Log;
+    public Random Random => Object.Scene.Engine.Random;
+
+    public string Name => Object.Name;
+    public bool IsDestroyed { get; private set; }
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal int Order;
+
+    /// <summary>Turned off components get no frame, physics-step or GUI calls.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object?.Scene.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    internal void Attach(SceneObject obj) => Object = obj;
+    internal void MarkDestroyedInternal() => IsDestroyed = true;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnGUI() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnPointerEnter() { }
+    protected internal virtual void OnPointerLeave() { }
+    protected internal virtual void OnPointerDown() { }
+
+    // Convenience helpers shared by every game component.
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
+
+    /// <summary>Starts a resumable routine owned by this component; it ends with the component's object.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the object is gone by then.</summary>
+    public void Invoke(Action action, float seconds) => Scene.Routines.Delay(this, action, seconds);
+
+    public SceneObject Instantiate(Template template) => Scene.Instantiate(template, null, null);
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation) => Scene.Instantiate(template, position, rotation);
+
+    public void Destroy(SceneObject obj, float delay = 0f) => Scene.Destroy(obj, delay);
+    public void Destroy(Component c) => Scene.Destroy(c);
+}

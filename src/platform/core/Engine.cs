@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Timberline.Platform;
+
+public sealed class EngineOptions
+{
+    public string? ProfilePath { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Every frame lasts exactly 1/60 s of real time (scripts and tests).</summary>
+    public bool FixedFrameStep { get; init; }
+    public bool OpenLinks { get; init; }
+    public Log? Log { get; init; }
+}
+
+/// <summary>
+/// The frame loop: input, per-frame updates, routines, physics steps, GUI passes, then removals, a pending scene
+/// load and the profile save. Everything runs on one thread.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly RawInput _raw = new();
+    private int? _pendingLoad;
+    private bool _quit;
+    private const int MaxPhysicsStepsPerFrame = 8;
+
+    public Engine(IBackend backend, SceneCatalog catalog, EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Backend = backend;
+        Catalog = catalog;
+        Options = options;
+        Log = options.Log ?? new Log();
+        Time = new GameTime();
+        Input = new Input();
+        Gui = new Gui();
+        Random = new Random(options.Seed);
+        Profile = new ProfileStore(Log, options.ProfilePath);
+        Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
+        Scene = new Scene(this, "", -1);
+    }
+
+    public IBackend Backend { get; }
+    public SceneCatalog Catalog { get; }
+    public EngineOptions Options { get; }
+    public GameTime Time { get; }
+    public Input Input { get; }
+    public Gui Gui { get; }
+    public Log Log { get; }
+    public Random Random { get; private set; }
+    public ProfileStore Profile { get; }
+    public LinkOpener Links { get; }
+    public IVideoAdService VideoAds { get; set; } = new OfflineVideoAds();
+    public IInterstitialService Interstitials { get; set; } = new OfflineInterstitials();
+    public IAudioOutput Audio => Backend.Audio;
+    /// <summary>Names of the clips started in the current frame and the one before, for scripts and tests.</summary>
+    public List<string> AudioEvents { get; } = new();
+    public Scene Scene { get; private set; }
+    public int ScreenWidth => Math.Max(1, Backend.ScreenWidth);
+    public int ScreenHeight => Math.Max(1, Backend.ScreenHeight);
+    public bool QuitRequested => _quit || Backend.CloseRequested;
+    /// <summary>The small activity indicator; stays up until the next scene replaces this one.</summary>
+    public bool BusyIndicator { get; private set; }
+    public int FrameCount => Time.FrameCount;
+
+    /// <summary>Raw device state of the coming frame, for the backend and the automation host.</summary>
+    public RawInput RawInput => _raw;
+
+    public void ShowBusyIndicator() => BusyIndicator = true;
+    public void Quit() => _quit = true;
+    public bool OpenLink(string? url) => Links.Open(url);
+
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    /// <summary>Loads a scene by name at the end of this frame; an unknown name is logged and the scene kept.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Catalog.TryResolve(name, out int index))
+        {
+            Log.Write($"scene \"{name}\" is not in the scene catalogue; staying in \"{Scene.Name}\"");
+            return false;
+        }
+        _pendingLoad = index;
+        return true;
+    }
+
+    public bool LoadScene(int buildIndex)
+    {
+        if (!Catalog.IsValidIndex(buildIndex))
+        {
+            Log.Write($"scene index {buildIndex} is not in the scene catalogue; staying in \"{Scene.Name}\"");
+            return false;
+        }
+        _pendingLoad = buildIndex;
+        return true;
+    }
+
+    public bool IsLoadPending => _pendingLoad.HasValue;
+
+    /// <summary>Replaces the current scene at once (start-up and tests); game code uses <see cref="LoadScene(string)"/>.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!Catalog.TryResolve(name, out int index)) throw new ArgumentException($"unknown scene {name}");
+        SwitchTo(index);
+    }
+
+    private void SwitchTo(int index)
+    {
+        Scene.Unload();
+        Input.ReleaseAllVirtualFingers();
+        BusyIndicator = false;
+        var scene = new Scene(this, Catalog.NameOf(index), index);
+        Scene = scene;
+        scene.BeginBuild();
+        try { Catalog.BuilderOf(index)(scene); }
+        finally { scene.EndBuild(); }
+    }
+
+    /// <summary>Runs one frame with the given real step (seconds).</summary>
+    public void RunFrame(float realDelta)
+    {
+        if (Options.FixedFrameStep) realDelta = 1f / 60f;
+        if (AudioEvents.Count > 64) AudioEvents.RemoveRange(0, AudioEvents.Count - 64);
+        Backend.PollInput(_raw);
+        Input.Update(_raw, ScreenHeight);
+        _raw.EndFrame();
+        Time.BeginFrame(realDelta);
+        var scene = Scene;
+
+        scene.RunUpdate();
+        if (!scene.IsUnloaded) scene.Routines.RunDue();
+
+        int steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime && !scene.IsUnloaded)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            if (++steps > MaxPhysicsStepsPerFrame) { Time.FixedAccumulator = 0; break; }
+            Time.EnterFixedStep();
+            try
+            {
+                scene.RunFixedUpdate();
+                scene.Physics.Step(Time.FixedDeltaTime);
+            }
+            finally { Time.ExitFixedStep(); }
+        }
+
+        Gui.BeginPass(Input, ScreenWidth, ScreenHeight);
+        if (!scene.IsUnloaded)
+        {
+            scene.RunGui();
+            PictureElements.Dispatch(this, scene);
+        }
+        Gui.EndPass();
+
+        scene.ProcessRemovals();
+        if (_pendingLoad is int next)
+        {
+            _pendingLoad = null;
+            SwitchTo(next);
+        }
+        Audio.Update();
+        Profile.SaveIfDirty();
+    }
+
+    /// <summary>Presents the current frame through the backend.</summary>
+    public void Present()
+    {
+        foreach (var c in Scene.Components)
+            if (c is ImageEffect fx && fx.IsActiveAndEnabled) fx.RunRenderImage();
+        Backend.Present(this);
+    }
+
+    /// <summary>Plays until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (!QuitRequested)
+        {
+            float dt = Backend.WaitForNextFrame(Time.TargetFrameRate);
+            RunFrame(dt);
+            Present();
+        }
+    }
+
+    public void Dispose()
+    {
+        Profile.SaveIfDirty();
+        Scene.Unload();
+        Backend.Dispose();
+        Log.Close();
+    }
+}

@@ -1,0 +1,44 @@
+namespace Timberline.Platform;
+
+/// <summary>The platform log: standard error, an optional file, and the lines since the last read for scripts and tests.</summary>
+public sealed class Log
+{
+    private readonly List<string> _recent = new();
+    private readonly List<string> _all = new();
+    private TextWriter? _file;
+
+    public bool EchoToStandardError { get; set; } = true;
+    public IReadOnlyList<string> Lines => _all;
+
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Write($"log file {path} could not be opened: {e.Message}");
+        }
+    }
+
+    public void Write(string line)
+    {
+        _recent.Add(line);
+        if (_all.Count < 10000) _all.Add(line);
+        if (EchoToStandardError) Console.Error.WriteLine(line);
+        _file?.WriteLine(line);
+    }
+
+    /// <summary>The lines written since the previous call.</summary>
+    public List<string> TakeRecent()
+    {
+        var copy = new List<string>(_recent);
+        _recent.Clear();
+        return copy;
+    }
+
+    public void Close() { _file?.Dispose(); _file = null; }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+
+namespace Timberline.Platform;
+
+/// <summary>One loaded scene: its objects, the components in creation order, routines, physics and render settings.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<(SceneObject Obj, double Due)> _timedRemovals = new();
+    private readonly List<SceneObject> _removeNow = new();
+    private readonly List<Component> _removeComponents = new();
+    private int _buildDepth;
+    private int _nextOrder;
+
+    public Scene(Engine engine, string name, int buildIndex)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Render = new RenderSettings();
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderSettings Render { get; }
+
+    /// <summary>Every live object of the scene, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    /// <summary>Every live component, in creation order (the order of GUI passes).</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    internal bool IsUnloaded { get; private set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) o.SetParent(parent);
+        return o;
+    }
+
+    internal void Register(SceneObject o) => _objects.Add(o);
+
+    /// <summary>While building (a scene builder or a template), components are woken only when the build ends, after the builder has set their fields.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth > 0) _buildDepth--;
+        if (_buildDepth == 0) FlushAwake();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Order = _nextOrder++;
+        _components.Add(c);
+        if (c is Collider col) Physics.Add(col);
+        if (c is Rigidbody rb) Physics.Add(rb);
+        if (_buildDepth > 0) _pendingAwake.Add(c);
+        else TryAwake(c);
+    }
+
+    internal void FlushAwake()
+    {
+        for (int i = 0; i < _pendingAwake.Count; i++) TryAwake(_pendingAwake[i]);
+        _pendingAwake.Clear();
+    }
+
+    private void TryAwake(Component c)
+    {
+        if (c.IsDestroyed || c.Awoken || !c.Object.ActiveInHierarchy) return;
+        c.Awoken = true;
+        c.Awake();
+        if (c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy && !c.EnableCalled)
+        {
+            c.EnableCalled = true;
+            c.OnEnable();
+        }
+    }
+
+    internal void OnActiveChanged(Component c, bool active)
+    {
+        if (active)
+        {
+            if (!c.Awoken) { if (_buildDepth == 0) TryAwake(c); else if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); return; }
+            if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.OnEnable(); }
+        }
+        else
+        {
+            Routines.StopAll(c);
+            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Awoken || !c.Object.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.OnEnable(); }
+        else if (!c.Enabled && c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first object of that name, searching the top level first and then downwards; null if none (active or not).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects) if (!o.IsDestroyed && o.Parent == null && o.Name == name) return o;
+        foreach (var o in _objects) if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with the tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    public void FindObjectsWithTag(string tag, List<SceneObject> results)
+    {
+        foreach (var o in _objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
+    }
+
+    /// <summary>The first component of type T on an active object.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Object.ActiveInHierarchy)) results.Add(t);
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _components)
+                if (c is Camera cam && !c.IsDestroyed && cam.IsActiveAndEnabled && c.Object.Tag == "MainCamera") return cam;
+            return null;
+        }
+    }
+
+    // ---- templates and removal ----
+
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation)
+    {
+        BeginBuild();
+        SceneObject o;
+        try
+        {
+            o = template.Build(this);
+            if (position.HasValue) o.Transform.Position = position.Value;
+            if (rotation.HasValue) o.Transform.Rotation = rotation.Value;
+        }
+        finally { EndBuild(); }
+        return o;
+    }
+
+    /// <summary>Removes the object and its children at the end of the frame, or once <paramref name="delay"/> seconds of game time have passed.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delay <= 0f) { if (!_removeNow.Contains(obj)) _removeNow.Add(obj); }
+        else _timedRemovals.Add((obj, Engine.Time.TimeAsDouble + delay));
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.IsDestroyed) return;
+        if (!_removeComponents.Contains(c)) _removeComponents.Add(c);
+    }
+
+    /// <summary>Called by the engine at the end of every frame.</summary>
+    internal void ProcessRemovals()
+    {
+        double now = Engine.Time.TimeAsDouble;
+        for (int i = _timedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (_timedRemovals[i].Due <= now)
+            {
+                var o = _timedRemovals[i].Obj;
+                _timedRemovals.RemoveAt(i);
+                if (!o.IsDestroyed && !_removeNow.Contains(o)) _removeNow.Add(o);
+            }
+        }
+        if (_removeNow.Count == 0 && _removeComponents.Count == 0) return;
+
+        foreach (var c in _removeComponents)
+        {
+            if (c.IsDestroyed) continue;
+            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            c.OnDestroy();
+            c.MarkDestroyedInternal();
+            c.Object.RemoveComponentEntry(c);
+        }
+        _removeComponents.Clear();
+
+        foreach (var o in _removeNow)
+        {
+            if (o.IsDestroyed) continue;
+            NotifyDestroy(o);
+            o.MarkDestroyed();
+            o.Transform.SetParent(null);
+        }
+        _removeNow.Clear();
+        Compact();
+    }
+
+    private static void NotifyDestroy(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c.IsDestroyed) continue;
+            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            c.OnDestroy();
+        }
+        foreach (var child in o.Transform.Children) NotifyDestroy(child.Object);
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        Physics.RemoveDestroyed();
+        Routines.RemoveDead();
+    }
+
+    /// <summary>Called once when the engine replaces this scene.</summary>
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        foreach (var o in _objects)
+            foreach (var c in o.Components)
+                if (!c.IsDestroyed) { if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); } c.OnDestroy(); }
+        foreach (var o in _objects) o.MarkDestroyed();
+        _objects.Clear();
+        _components.Clear();
+        Routines.Clear();
+        Physics.Clear();
+    }
+
+    // ---- the frame ----
+
+    internal void RunUpdate()
+    {
+        FlushAwake();
+        int count = _components.Count; // components added during the pass wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.Awoken || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
+            if (!c.Started)
+            {
+                c.Started = true;
+                c.Start();
+                if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
+            }
+            c.Update();
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.Started || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
+            c.FixedUpdate();
+        }
+    }
+
+    internal void RunGui()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !c.Started || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
+            c.OnGUI();
+        }
+    }
+}

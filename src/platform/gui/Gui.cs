@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Timberline.Platform;
+
+public enum GuiKind { Button, Label, Picture, Box, Element }
+
+public enum ScaleMode { StretchToFill, ScaleToFit, ScaleAndCrop }
+
+/// <summary>One thing a GUI pass drew, in screen pixels; the backend paints these, scripts and tests read them.</summary>
+public struct GuiElement
+{
+    public GuiKind Kind;
+    public Rect Rect;
+    public GuiStyle? Style;
+    public Picture? Picture;
+    public string? Text;
+    public Color Tint;
+    /// <summary>0 normal, 1 hover, 2 pressed.</summary>
+    public int State;
+    /// <summary>The GUI scale when drawn, so text sizes follow the virtual screen.</summary>
+    public float TextScale;
+    public ScaleMode ScaleMode;
+
+    /// <summary>The style name, or the picture name when drawn without a style.</summary>
+    public readonly string StyleOrPictureName => Style?.Name ?? Picture?.Name ?? "-";
+}
+
+/// <summary>
+/// Immediate-mode GUI. Every pass redraws from the game state; a button reports true in the pass in which a finger
+/// that went down inside it is lifted inside it. Everything drawn is recorded.
+/// </summary>
+public sealed class Gui
+{
+    private readonly List<GuiElement> _building = new(128);
+    private List<GuiElement> _last = new(128);
+    private List<GuiElement> _spare = new(128);
+    private readonly List<int> _consumed = new(4);
+    private Input? _input;
+
+    public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+    /// <summary>Tint applied to everything drawn after it is set.</summary>
+    public Color Color { get; set; } = Color.White;
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>What the last completed pass drew, in drawing order.</summary>
+    public IReadOnlyList<GuiElement> LastPass => _last;
+
+    /// <summary>The matrix that maps a virtual screen onto the real one, as every GUI pass of the game uses.</summary>
+    public Matrix3x2 VirtualScreen(float virtualWidth, float virtualHeight) =>
+        Matrix3x2.CreateScale(ScreenWidth / virtualWidth, ScreenHeight / virtualHeight);
+
+    internal void BeginPass(Input input, int screenWidth, int screenHeight)
+    {
+        _input = input;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Matrix = Matrix3x2.Identity;
+        Color = Color.White;
+        _building.Clear();
+        _consumed.Clear();
+    }
+
+    internal void EndPass()
+    {
+        (_spare, _last) = (_last, _spare);
+        _last.Clear();
+        _last.AddRange(_building);
+        _building.Clear();
+    }
+
+    /// <summary>Adds an already-placed element (picture elements) to the record.</summary>
+    internal void RecordScreen(in GuiElement e) => _building.Add(e);
+
+    public Rect ToScreen(Rect r)
+    {
+        Vector2 a = Vector2.Transform(new Vector2(r.X, r.Y), Matrix);
+        Vector2 b = Vector2.Transform(new Vector2(r.XMax, r.YMax), Matrix);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private float TextScale => MathF.Sqrt(MathF.Abs(Matrix.M11 * Matrix.M22));
+
+    public bool Button(Rect rect, GuiStyle? style) => Button(rect, null, style);
+
+    public bool Button(Rect rect, string? text, GuiStyle? style)
+    {
+        Rect screen = ToScreen(rect);
+        int state = StateOf(screen, out int clickedBy);
+        Add(GuiKind.Button, screen, style, null, text, state);
+        if (clickedBy < 0) return false;
+        _consumed.Add(clickedBy);
+        return true;
+    }
+
+    /// <summary>True in every pass while a finger that went down inside is held inside.</summary>
+    public bool RepeatButton(Rect rect, GuiStyle? style)
+    {
+        Rect screen = ToScreen(rect);
+        int state = StateOf(screen, out _);
+        Add(GuiKind.Button, screen, style, null, null, state);
+        return state == 2;
+    }
+
+    public void Label(Rect rect, string? text, GuiStyle? style) =>
+        Add(GuiKind.Label, ToScreen(rect), style, null, text, 0);
+
+    public void Label(Rect rect, int value, GuiStyle? style) => Label(rect, NumberText.Of(value), style);
+
+    public void Box(Rect rect, string? text, GuiStyle? style) =>
+        Add(GuiKind.Box, ToScreen(rect), style, null, text, 0);
+
+    public void DrawTexture(Rect rect, Picture? picture, ScaleMode mode = ScaleMode.StretchToFill)
+    {
+        if (picture == null) return;
+        Add(GuiKind.Picture, ToScreen(rect), null, picture, null, 0, mode);
+    }
+
+    private void Add(GuiKind kind, Rect screen, GuiStyle? style, Picture? picture, string? text, int state, ScaleMode mode = ScaleMode.StretchToFill)
+    {
+        _building.Add(new GuiElement
+        {
+            Kind = kind, Rect = screen, Style = style, Picture = picture, Text = text,
+            Tint = Color, State = state, TextScale = TextScale, ScaleMode = mode,
+        });
+    }
+
+    /// <summary>0 normal, 1 hover, 2 pressed; <paramref name="clickedBy"/> is the finger that tapped it in this pass, or -1.</summary>
+    private int StateOf(Rect screen, out int clickedBy)
+    {
+        clickedBy = -1;
+        if (_input == null) return 0;
+        int state = screen.Contains(_input.PointerPosition) ? 1 : 0;
+        var touches = _input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (!screen.Contains(t.StartScreenPosition)) continue;
+            bool inside = screen.Contains(t.ScreenPosition);
+            if (t.Phase == TouchPhase.Ended)
+            {
+                if (inside && clickedBy < 0 && !_consumed.Contains(t.Id)) clickedBy = t.Id;
+            }
+            else if (inside) state = 2;
+        }
+        return state;
+    }
+}

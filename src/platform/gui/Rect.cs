@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Timberline.Platform;
+
+/// <summary>A rectangle (left, top, width, height) with y downwards.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    /// <summary>Bounds inclusive on every side.</summary>
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+
+    public Rect Scaled(float sx, float sy, float tx = 0f, float ty = 0f) => new(X * sx + tx, Y * sy + ty, Width * sx, Height * sy);
+}
