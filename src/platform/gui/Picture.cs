@@ -26,6 +26,21 @@ public sealed class Picture
     public bool Smooth { get; set; } = true;
     public bool Repeat { get; set; }
 
+    /// <summary>
+    /// Texts baked into the picture with the system font when the backend uploads it (button captions, panel
+    /// headings). Headless, they are kept but not rasterised.
+    /// </summary>
+    public List<PictureText> Texts { get; } = new();
+
+    public Picture AddText(string text, Rect rect, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = true, bool shadow = true)
+    {
+        Texts.Add(new PictureText(text, rect, size, color, align, bold, shadow));
+        return this;
+    }
+
     /// <summary>Backend data (the uploaded texture); the core never reads it.</summary>
     public object? BackendHandle { get; set; }
 }
+
+/// <summary>A text drawn into a picture: its rectangle in the picture's pixels, size in pixels, colour and alignment.</summary>
+public sealed record PictureText(string Text, Rect Rect, float Size, Color Color, TextAnchor Align, bool Bold, bool Shadow);
