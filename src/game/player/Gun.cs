@@ -70,11 +70,17 @@ public class Gun : Component
     private Camera? ViewCamera => NormalCamera?.GetComponent<Camera>();
     private bool ViewCameraOn => ViewCamera is { } cam && cam.IsActiveAndEnabled;
 
-    protected override void Awake()
+    private bool _restTaken;
+
+    protected override void Awake() => TakeRestPose();
+
+    /// <summary>Keeps the placed pose as the rest pose and starts a unit low; the sway eases it up, which reads as raising the rifle.</summary>
+    private void TakeRestPose()
     {
+        if (_restTaken) return;
+        _restTaken = true;
         rotationTemp = Transform.LocalRotation;
         positionTemp = Transform.LocalPosition;
-        // Starts a unit low; the sway eases it up, which reads as raising the rifle.
         Transform.LocalPosition = positionTemp - Lowered;
     }
 
@@ -90,6 +96,8 @@ public class Gun : Component
 
     public void SetActive(bool active)
     {
+        // A rifle placed switched off has not been woken yet: its placed pose is still its rest pose.
+        TakeRestPose();
         Active = active;
         Object.SetActive(active);
         Zooming = false;
