@@ -4,7 +4,7 @@ using Timberline.Platform;
 
 namespace Timberline;
 
-/// <summary>The pictures of the player's controls: the scope view, the crosshair, the fire and zoom buttons.</summary>
+/// <summary>The pictures of the player's controls: the scope view, the crosshair, the fire and zoom buttons (in the game skin's colours).</summary>
 public static class PlayerPictures
 {
     private static Picture? _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
@@ -15,10 +15,10 @@ public static class PlayerPictures
     /// <summary>Four short strokes around a dot, light with a dark outline so it reads on sky and on grass.</summary>
     public static Picture CrosshairPicture => _crosshair ??= MakeCrosshair();
 
-    public static Picture Fire => _fire ??= MakeButton("fire button", "FIRE", Color.Hex("#d9482b"), false, Icon.Bullet);
-    public static Picture FirePressed => _firePressed ??= MakeButton("fire button pressed", "FIRE", Color.Hex("#ff7a3d"), true, Icon.Bullet);
-    public static Picture Zoom => _zoom ??= MakeButton("zoom button", "ZOOM", Color.Hex("#2f8fb8"), false, Icon.Scope);
-    public static Picture ZoomPressed => _zoomPressed ??= MakeButton("zoom button pressed", "ZOOM", Color.Hex("#56c2ea"), true, Icon.Scope);
+    public static Picture Fire => _fire ??= MakeButton("fire button", "FIRE", Palette.UiRed, false, Icon.Bullet);
+    public static Picture FirePressed => _firePressed ??= MakeButton("fire button pressed", "FIRE", Palette.Shade(Palette.UiRed, 1.3f), true, Icon.Bullet);
+    public static Picture Zoom => _zoom ??= MakeButton("zoom button", "ZOOM", Palette.UiAccent, false, Icon.Scope);
+    public static Picture ZoomPressed => _zoomPressed ??= MakeButton("zoom button pressed", "ZOOM", Palette.UiAccentLight, true, Icon.Scope);
 
     private enum Icon { Bullet, Scope }
 
@@ -94,7 +94,7 @@ public static class PlayerPictures
         canvas.Disc(c, r, new Color(0.08f, 0.09f, 0.1f, pressed ? 0.8f : 0.62f));
         canvas.Ring(c, r - 2f, pressed ? 5f : 4f, tone);
         canvas.Ring(c, r - 9f, 1.5f, tone.WithAlpha(0.45f));
-        var ink = new Color(0.96f, 0.94f, 0.9f, pressed ? 1f : 0.92f);
+        var ink = Palette.UiText.WithAlpha(pressed ? 1f : 0.92f);
         if (icon == Icon.Bullet)
         {
             // A cartridge standing up.

@@ -15,7 +15,7 @@ public static class PlayerRigPart
     /// <summary>Height of the eye above the player object's origin, standing still (the camera rests 0.3 above its place).</summary>
     public const float EyeHeight = 0.7f;
     /// <summary>Where a rifle rests in front of the eye: low and to the right, as held at the shoulder.</summary>
-    public static readonly Vector3 RiflePlace = new(0.13f, EyeHeight - 0.15f, 0.3f);
+    public static readonly Vector3 RiflePlace = new(0.16f, EyeHeight - 0.165f, 0.52f);
 
     [MissionRigPart(MissionRig.Orders.Player)]
     static void Add(MissionRig rig)
@@ -66,12 +66,6 @@ public static class PlayerRigPart
         view.FPSCamera = cam;
         view.GunView = gunCam;
         var holder = player.AddComponent<GunHanddle>();
-        var controls = player.AddComponent<FPSInputController>();
-        controls.btn_GUITexture = fire;
-        controls.btn_Textures = new Picture?[] { PlayerPictures.Fire, PlayerPictures.FirePressed };
-        controls.zoomButton = new GuiStyle("zoom button") { Normal = PlayerPictures.Zoom, Hover = PlayerPictures.Zoom, Active = PlayerPictures.ZoomPressed };
-        controls.shootstyle = new GuiStyle("fire button");
-        player.AddComponent<DesktopControls>();
 
         var shell = CaseTemplate();
         var guns = new Gun?[Rifles.All.Length];
@@ -80,7 +74,7 @@ public static class PlayerRigPart
             var spec = Rifles.All[i];
             var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, player);
             rifle.Transform.LocalPosition = RiflePlace;
-            rifle.Transform.LocalRotation = MathX.Euler(0f, -1.5f, 0f);
+            rifle.Transform.LocalRotation = MathX.Euler(0f, -4f, -3f);
             rifle.AddComponent<AudioSource>();
             var gun = rifle.AddComponent<Gun>();
             Configure(gun, spec);
@@ -96,6 +90,14 @@ public static class PlayerRigPart
             guns[i] = gun;
         }
         holder.Guns = guns;
+
+        // GUI passes run in creation order: the controls come after the rifles so the zoom button stays above the scope picture.
+        var controls = player.AddComponent<FPSInputController>();
+        controls.btn_GUITexture = fire;
+        controls.btn_Textures = new Picture?[] { PlayerPictures.Fire, PlayerPictures.FirePressed };
+        controls.zoomButton = new GuiStyle("zoom button") { Normal = PlayerPictures.Zoom, Hover = PlayerPictures.Zoom, Active = PlayerPictures.ZoomPressed };
+        controls.shootstyle = new GuiStyle("fire button");
+        player.AddComponent<DesktopControls>();
         return new Parts(player, camObj, gunCam, holder, controls, view);
     }
 
