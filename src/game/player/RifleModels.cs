@@ -270,14 +270,14 @@ public static class RifleModels
                 break;
             case StockKind.Tactical:
                 Slab(b, 0.03f, wood, V(-0.13f, -0.05f), V(-0.07f, -0.05f), V(-0.1f, -0.15f), V(-0.16f, -0.15f));
-                b.Box(new Vector3(0, 0.0f, -0.27f), new Vector3(0.03f, 0.03f, 0.28f), wood);
+                b.Box(new Vector3(0, 0.0f, -0.26f), new Vector3(0.03f, 0.03f, 0.31f), wood);
                 b.Box(new Vector3(0, -0.06f, -0.36f), new Vector3(0.04f, 0.11f, 0.14f), wood);
                 b.Box(new Vector3(0, 0.025f, -0.32f), new Vector3(0.036f, 0.022f, 0.16f), wood * 1.1f);
                 b.Box(new Vector3(0, -0.05f, -0.435f), new Vector3(0.044f, 0.14f, 0.02f), Rubber);
                 break;
             case StockKind.Heavy:
                 Slab(b, 0.034f, wood, V(-0.13f, -0.04f), V(-0.07f, -0.04f), V(-0.1f, -0.15f), V(-0.16f, -0.15f));
-                b.Box(new Vector3(0, -0.01f, -0.30f), new Vector3(0.04f, 0.045f, 0.32f), r.Body);
+                b.Box(new Vector3(0, -0.01f, -0.29f), new Vector3(0.04f, 0.045f, 0.36f), r.Body);
                 b.Box(new Vector3(0, 0.03f, -0.34f), new Vector3(0.04f, 0.025f, 0.15f), wood);
                 b.Box(new Vector3(0, 0.012f, -0.34f), new Vector3(0.006f, 0.02f, 0.02f), Black);
                 b.Box(new Vector3(0, -0.07f, -0.46f), new Vector3(0.046f, 0.17f, 0.03f), Rubber);
@@ -359,9 +359,12 @@ public static class RifleModels
                 break;
             case MagazineKind.Curved:
                 // Segments turning forward as they go down: the banana curve.
-                for (int i = 0; i < 4; i++)
-                    b.Box(new Vector3(0.03f, 0.04f, 0.075f), c,
-                        MeshBuilder.Place(new Vector3(0, -0.02f - i * 0.035f, 0.004f + i * i * 0.006f), new Vector3(-(6f + i * 9f), 0f, 0f)));
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = 4f + i * 7f;
+                    float y = -0.02f - i * 0.027f, z = 0.004f + i * i * 0.0045f;
+                    b.Box(new Vector3(0.03f, 0.042f, 0.075f - i * 0.002f), c, MeshBuilder.Place(new Vector3(0, y, z), new Vector3(-a, 0f, 0f)));
+                }
                 break;
             case MagazineKind.Box:
                 b.Box(new Vector3(0, -0.035f, 0f), new Vector3(0.04f, 0.07f, 0.09f), c);
