@@ -20,6 +20,7 @@ internal static class BodySolver
     private const float Slop = 0.002f;
     private const int MaxContacts = 64;
     private const float MaxPushSpeed = 10f;
+    private const float RollingDamping = 1.5f;
 
     [ThreadStatic] private static List<Collider>? t_shapes;
     [ThreadStatic] private static List<Collider>? t_near;
@@ -125,7 +126,7 @@ internal static class BodySolver
                     ct.Other = other;
                     ct.Normal = n;
                     ct.Depth = depth - Margin;
-                    ct.Point = c - n * r;
+                    ct.Point = c - n * (r - ct.Depth); // on the other shape's surface
                     ct.Bounce = 0.5f * (own.Bounciness + other.Bounciness);
                     ct.Friction = 0.5f * (own.Friction + other.Friction);
                     var ob = other.AttachedRigidbody;
@@ -208,6 +209,8 @@ internal static class BodySolver
                 w += Vector3.Cross(ct.Arm, fi) * invI;
             }
         }
+        // Rolling resistance: balls and lying cases come to rest on level ground instead of rolling for ever.
+        w *= 1f / (1f + RollingDamping * dt);
         body.ApplySolvedVelocity(v, w);
         return true;
     }
