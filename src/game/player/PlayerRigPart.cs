@@ -62,6 +62,8 @@ public static class PlayerRigPart
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
 
+        // A standing capsule two units tall around the object's origin: the feet are one unit below it.
+        player.AddComponent<CharacterMotor>();
         var view = player.AddComponent<FPSController>();
         view.FPSCamera = cam;
         view.GunView = gunCam;
@@ -77,6 +79,7 @@ public static class PlayerRigPart
             rifle.Transform.LocalRotation = MathX.Euler(0f, -4f, -3f);
             rifle.AddComponent<AudioSource>();
             var gun = rifle.AddComponent<Gun>();
+            rifle.AddComponent<MuzzleFlash>();
             Configure(gun, spec);
             gun.NormalCamera = camObj;
             gun.ShellSpawn = rifle.Transform.Find(RifleModels.Port);
@@ -132,6 +135,9 @@ public static class PlayerRigPart
             .Cylinder(0.0065f, 0.0055f, 0.05f, 8, Color.Hex("#d6a84a"), MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)))
             .Build("case");
         r.Material = new Material("case") { Color = Color.White };
+        // Cases tumble onto the ground but never stop a bullet: they sit on the ray-ignore layer.
+        o.Layer = 2;
+        o.AddComponent<BoxCollider>().Size = new Vector3(0.013f, 0.013f, 0.05f);
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 0.05f;
         body.AngularDrag = 3f;

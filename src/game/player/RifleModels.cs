@@ -21,6 +21,7 @@ public static class RifleModels
     public const string Magazine = "Magazine";
     public const string Glow = "Glow";
     public const string Port = "Port";
+    public const string Flash = "Flash";
 
     /// <summary>Where the bolt and the magazine hinge, and where cases leave the receiver.</summary>
     public static readonly Vector3 BoltPlace = new(0f, 0.018f, -0.03f);
@@ -65,6 +66,8 @@ public static class RifleModels
         var port = scene.CreateObject(Port, pivot);
         port.Layer = layer;
         port.Transform.LocalPosition = PortPlace;
+        var flash = Part(scene, pivot, Flash, FlashMesh, FlashMaterial, layer, new Vector3(0f, 0f, MuzzleZ(spec)));
+        flash.SetActive(false);
 
         var anim = root.AddComponent<Animation>();
         foreach (var clip in ClipCache[spec.Number - 1] ??= RifleClips.Make(spec)) anim.AddClip(clip);
@@ -81,6 +84,32 @@ public static class RifleModels
         r.Mesh = mesh;
         r.Material = material;
         return o;
+    }
+
+    /// <summary>Distance of the muzzle ahead of the action, brake included.</summary>
+    public static float MuzzleZ(RifleSpec r) => 0.17f + r.BarrelLength * 0.72f + (r.MuzzleBrake ? 0.075f : 0f);
+
+    private static Mesh? _flashMesh;
+    private static Material? _flashMaterial;
+    private static Material FlashMaterial => _flashMaterial ??= new Material("muzzle flash") { Color = Color.White, Unlit = true, Emission = 1f };
+
+    /// <summary>A star of flame: crossed blades and a short cone, pointing along the bore.</summary>
+    private static Mesh FlashMesh => _flashMesh ??= MakeFlash();
+
+    private static Mesh MakeFlash()
+    {
+        var b = new MeshBuilder(5);
+        var core = Color.Hex("#fff3b0");
+        var flame = Color.Hex("#ffb347");
+        b.Cone(0.03f, 0.14f, 7, core, AlongZ(Vector3.Zero));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 0.07f;
+            b.DoubleTriangle(side, -side, new Vector3(0, 0, 0.2f), flame);
+            b.DoubleTriangle(side * 1.4f, -side * 1.4f, new Vector3(0, 0, -0.02f), flame * 0.9f);
+        }
+        return b.Build("muzzle flash");
     }
 
     // ---- parts ----

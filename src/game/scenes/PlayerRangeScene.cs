@@ -43,6 +43,9 @@ internal static class PlayerRangeScene
         var r = ground.AddComponent<MeshRenderer>();
         r.Mesh = b.Build("range");
         r.Material = new Material("range");
+        var floor = scene.CreateObject("Range Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 150);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 500);
 
         // The holder reads the equipped rifle when the scene starts; a fresh profile holds rifle 1.
         if (scene.Engine.Profile.Get(Keys.Gun) == 0) scene.Engine.Profile.Set(Keys.Gun, 1);
