@@ -89,9 +89,25 @@ public class Gun : Component
         _animation = GetComponent<Animation>();
         if (_animation != null) _animation.AnimateWhenOffscreen = true;
         FPSmotor = Object.Parent?.GetComponent<FPSController>();
-        if (ViewCamera is { } cam) fovTemp = cam.FieldOfView;
+        fovTemp = SceneStartFieldOfView();
         Zooming = false;
         audiosource = GetComponent<AudioSource>();
+    }
+
+    private bool _fovTaken;
+
+    /// <summary>
+    /// The unzoomed view. A rifle switched on later than the scene start takes the value its started siblings took,
+    /// not the camera's current (maybe zoomed) one.
+    /// </summary>
+    private float SceneStartFieldOfView()
+    {
+        var guns = new List<Gun>();
+        Scene.FindComponents(guns, includeInactive: true);
+        _fovTaken = true;
+        foreach (var other in guns)
+            if (other != this && other._fovTaken && other.NormalCamera == NormalCamera && other.fovTemp > 0f) return other.fovTemp;
+        return ViewCamera?.FieldOfView ?? fovTemp;
     }
 
     public void SetActive(bool active)
