@@ -12,8 +12,10 @@ public partial class GUI_Controller
 
     public GuiStyle? startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
     public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
-    /// <summary>The captions beside the figures of the result panels.</summary>
-    public GuiStyle? captionstyle;
+    /// <summary>The captions beside the figures of the result panels, and the note under the failed panel's figures.</summary>
+    public GuiStyle? captionstyle, notestyle;
+    /// <summary>The plate behind each caption and figure row.</summary>
+    public Picture? rowplate;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -56,12 +58,14 @@ public partial class GUI_Controller
     public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
     public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
 
-    /// <summary>A caption's plate spans the row from here to the figure's right edge.</summary>
-    private const float CaptionLeft = 312, CaptionPlateHeight = 40;
+    /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
+    private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
+    public const string FailedNote = "Stags pay nothing on a failed hunt.";
 
     private static Rect Figure(int row) => new(FigureLeft, FigureRows[row], FigureWidth, FigureHeight);
-    private static Rect CaptionPlate(int row) =>
-        new(CaptionLeft, FigureRows[row] + FigureHeight / 2 - CaptionPlateHeight / 2, FigureLeft + FigureWidth - CaptionLeft, CaptionPlateHeight);
+    private static Rect Plate(int row) => new(PlateLeft, FigureRows[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
+    // Same height and top as the figure, so caption and figure share one text line.
+    private static Rect Caption(int row) => new(PlateLeft + CaptionInset, FigureRows[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
 
     protected override void OnGUI()
     {
@@ -163,6 +167,7 @@ public partial class GUI_Controller
         Gui.Label(Figure(1), bonus, rewardstyle);
         Gui.Label(Figure(2), total, rewardstyle);
         Gui.Label(Figure(3), earn, rewardstyle);
+        Gui.Label(Plate(4), FailedNote, notestyle);
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
@@ -172,7 +177,11 @@ public partial class GUI_Controller
 
     private void Captions(string[] captions)
     {
-        for (int i = 0; i < captions.Length; i++) Gui.Label(CaptionPlate(i), captions[i], captionstyle);
+        for (int i = 0; i < captions.Length; i++)
+        {
+            Gui.DrawTexture(Plate(i), rowplate);
+            Gui.Label(Caption(i), captions[i], captionstyle);
+        }
     }
 
     // ---- the health text, cached so the HUD allocates nothing while health stands still ----

@@ -34,7 +34,8 @@ public static class MissionArt
     {
         public required Picture Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
-        public required GuiStyle textstyle, Timerstyle, countstyle, rewardstyle, captionstyle;
+        public required GuiStyle textstyle, Timerstyle, countstyle, rewardstyle, captionstyle, notestyle;
+        public required Picture rowplate;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
     }
 
@@ -48,7 +49,7 @@ public static class MissionArt
         c.startstyle = s.startstyle; c.pausebtn = s.pausebtn; c.resumestyle = s.resumestyle; c.retrystyle = s.retrystyle;
         c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn;
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle;
-        c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle;
+        c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
     }
 
@@ -73,11 +74,10 @@ public static class MissionArt
         textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 26, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
         Timerstyle = new GuiStyle("Timerstyle") { TextColor = Cream, FontSize = 30, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         countstyle = new GuiStyle("countstyle") { TextColor = Gold, FontSize = 36, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
-        rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight, Padding = 14 },
-        captionstyle = new GuiStyle("captionstyle")
-        {
-            Normal = RowPlate(), TextColor = Cream, FontSize = 20, Bold = true, Alignment = TextAnchor.MiddleLeft, Padding = 18,
-        },
+        rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight },
+        captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
+        notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
+        rowplate = RowPlate(),
         btnaudio = MissionSounds.Click(),
         completesound = MissionSounds.Complete(),
         failedsound = MissionSounds.Failed(),
@@ -129,7 +129,7 @@ public static class MissionArt
     {
         var c = new Canvas("upgradeweapongtexture", 280, 140);
         c.RoundedRect(new Rect(0, 0, 280, 140), 18, Color.Hex("#3a2a0cee"), Color.Hex("#21170aee"), Gold, 3);
-        DrawIcon(c, Icon.Rifle, new Vector2(140, 40), 30, Gold);
+        DrawIcon(c, Icon.Rifle, new Vector2(144, 40), 24, Gold);
         c.Text("Missing the target?", new Rect(10, 68, 260, 30), 20, Cream, TextAnchor.MiddleCenter);
         c.Text("A better rifle hits harder.", new Rect(10, 98, 260, 28), 16, Muted, TextAnchor.MiddleCenter, bold: false);
         return c.Picture;
@@ -161,16 +161,15 @@ public static class MissionArt
                 float d = Vector2.Distance(new Vector2(x, y), centre) / 626f;
                 c.Set(x, y, new Color(0.02f, 0.04f, 0.03f, 0.55f + 0.3f * d * d));
             }
-        c.RoundedRect(new Rect(298, 260, 424, 352), 24, Shadow);
-        c.RoundedRect(new Rect(292, 252, 424, 352), 24, Panel, PanelLow, Rim, 3);
-        c.Text("Rewards are paid into your balance", new Rect(300, 574, 408, 26), 14, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
+        c.RoundedRect(new Rect(290, 260, 444, 352), 24, Shadow);
+        c.RoundedRect(new Rect(284, 252, 444, 352), 24, Panel, PanelLow, Rim, 3);
         return c.Picture;
     }
 
     private static Picture RowPlate()
     {
-        var c = new Canvas("captionplate", 390, 40);
-        c.RoundedRect(new Rect(1, 1, 388, 38), 10, Color.Hex("#ffffff1f"), Color.Hex("#ffffff0d"), Color.Hex("#c9a45a55"), 1.5f);
+        var c = new Canvas("rowplate", 400, 40);
+        c.RoundedRect(new Rect(1, 1, 398, 38), 10, Color.Hex("#ffffff1f"), Color.Hex("#ffffff0d"), Color.Hex("#c9a45a55"), 1.5f);
         return c.Picture;
     }
 
@@ -222,12 +221,13 @@ public static class MissionArt
         Picture P(string name, float light)
         {
             var c = new Canvas(name, 300, 150);
-            c.RoundedRect(new Rect(20, 8, 276, 140), 22, Shadow);
-            c.RoundedRect(new Rect(16, 2, 276, 138), 22, Amber.Top * light, Amber.Bottom * light, Color.Hex("#fff1c8dd"), 2.5f);
-            c.RoundedRect(new Rect(22, 6, 264, 52), 18, Color.Hex("#ffffff30"), Color.Hex("#ffffff06"));
-            DrawIcon(c, Icon.Rifle, new Vector2(154, 44), 34, Color.Hex("#2a1a05"));
-            c.Text("UPGRADE", new Rect(16, 70, 276, 36), 30, Cream, TextAnchor.MiddleCenter);
-            c.Text("better rifles in the gun shop", new Rect(16, 104, 276, 26), 15, Color.Hex("#fff5dc"), TextAnchor.MiddleCenter, bold: false);
+            // The face keeps clear of the left edge, where the result card ends.
+            c.RoundedRect(new Rect(34, 8, 262, 140), 22, Shadow);
+            c.RoundedRect(new Rect(30, 2, 262, 138), 22, Amber.Top * light, Amber.Bottom * light, Color.Hex("#fff1c8dd"), 2.5f);
+            c.RoundedRect(new Rect(36, 6, 250, 52), 18, Color.Hex("#ffffff30"), Color.Hex("#ffffff06"));
+            DrawIcon(c, Icon.Rifle, new Vector2(163, 40), 24, Color.Hex("#2a1a05"));
+            c.Text("UPGRADE", new Rect(30, 70, 262, 36), 30, Cream, TextAnchor.MiddleCenter);
+            c.Text("better rifles in the gun shop", new Rect(30, 104, 262, 26), 15, Color.Hex("#fff5dc"), TextAnchor.MiddleCenter, bold: false);
             return c.Picture;
         }
         return new GuiStyle("upgradebtn") { Normal = P("upgradebtn", 1f), Hover = P("upgradebtn-hover", 1.1f), Active = P("upgradebtn-pressed", 0.78f) };
@@ -309,13 +309,22 @@ public static class MissionArt
                 break;
             case Icon.Rifle:
             {
-                // A side view: stock, receiver, barrel and scope.
+                // A side view, muzzle to the right: stock, grip, receiver with magazine, barrel, scope on mounts.
                 float u = s / 10f;
-                k.Polygon(new[] { c + new Vector2(-38 * u, 2 * u), c + new Vector2(-18 * u, -2 * u), c + new Vector2(-18 * u, 4 * u), c + new Vector2(-36 * u, 10 * u) }, ink);
-                k.FillRect(new Rect(c.X - 18 * u, c.Y - 2 * u, 26 * u, 6 * u), ink);
-                k.FillRect(new Rect(c.X + 8 * u, c.Y - 1 * u, 32 * u, 2.5f * u), ink);
-                k.RoundedRect(new Rect(c.X - 12 * u, c.Y - 8 * u, 18 * u, 4.5f * u), 2 * u, ink);
-                k.Line(c + new Vector2(-6 * u, 4 * u), c + new Vector2(-9 * u, 10 * u), 2.2f * u, ink);
+                Vector2 P(float x, float y) => c + new Vector2(x * u, y * u);
+                k.Polygon(new[] { P(-40, 0.5f), P(-22, -2.5f), P(-17, -2.5f), P(-17, 3.5f), P(-23, 4.5f), P(-39, 8.5f) }, ink);
+                k.Line(P(-18, 3), P(-21.5f, 9), 3f * u, ink);
+                k.RoundedRect(new Rect(c.X - 18 * u, c.Y - 2.5f * u, 25 * u, 5.5f * u), 1.2f * u, ink);
+                k.FillRect(new Rect(c.X - 7 * u, c.Y + 2.5f * u, 4.5f * u, 4.5f * u), ink);
+                k.FillRect(new Rect(c.X + 6 * u, c.Y - 1.6f * u, 34 * u, 2.2f * u), ink);
+                k.FillRect(new Rect(c.X + 37 * u, c.Y - 2.2f * u, 3 * u, 3.4f * u), ink);
+                k.RoundedRect(new Rect(c.X - 13 * u, c.Y - 8 * u, 16 * u, 3.4f * u), 1.5f * u, ink);
+                k.RoundedRect(new Rect(c.X + 2 * u, c.Y - 9.2f * u, 4 * u, 5.8f * u), 1.2f * u, ink);
+                k.RoundedRect(new Rect(c.X - 16 * u, c.Y - 8.8f * u, 3.4f * u, 5 * u), 1.2f * u, ink);
+                k.FillRect(new Rect(c.X - 10 * u, c.Y - 4.8f * u, 2 * u, 2.4f * u), ink);
+                k.FillRect(new Rect(c.X - 1 * u, c.Y - 4.8f * u, 2 * u, 2.4f * u), ink);
+                k.Line(P(-4, -2.5f), P(-3, -5), 1.2f * u, ink);
+                k.Disc(P(-3, -5.2f), 1.1f * u, ink);
                 break;
             }
         }
