@@ -103,9 +103,12 @@ public sealed class PanelTests
         m.Host.Frame();
         Assert.Equal(new[] { m.Controller.timeCount.ToString(), "100 / 100" }, m.Texts("Timerstyle"));
         Assert.Equal(new[] { "2", "/", "5" }, m.Texts("countstyle"));
-        PlayerHealth.playerhealth = 99.5f;
+        PlayerHealth.playerhealth = 100f - 0.8f * 3; // a snow bear's bite, three frames
         m.Host.Frame();
-        Assert.Equal("99.5 / 100", m.Texts("Timerstyle")[1]);
+        Assert.Equal("97.6 / 100", m.Texts("Timerstyle")[1]);
+        PlayerHealth.playerhealth = -0.8f;
+        m.Host.Frame();
+        Assert.Equal("-0.8 / 100", m.Texts("Timerstyle")[1]);
     }
 
     [Fact]

@@ -184,27 +184,20 @@ public partial class GUI_Controller
         }
     }
 
-    // ---- the health text, cached so the HUD allocates nothing while health stands still ----
+    // ---- the health text ----
 
-    private static readonly string[] WholeHealthTexts = BuildWholeHealthTexts();
-    private float _healthShown = float.NaN;
-    private string _healthText = "";
+    // Health is shown to a tenth ("99.2 / 100"), so drains of 0.8 a frame read cleanly; the texts of every tenth
+    // from -10 to 100 are made once, so the HUD allocates nothing while a predator bites.
+    private const int HealthTenthsMin = -100, HealthTenthsMax = 1000;
+    private static readonly string?[] HealthTexts = new string?[HealthTenthsMax - HealthTenthsMin + 1];
 
-    private static string[] BuildWholeHealthTexts()
+    public static string HealthText(float health)
     {
-        var t = new string[(int)PlayerHealth.Full + 1];
-        for (int i = 0; i < t.Length; i++) t[i] = NumberText.Of(i) + HealthSuffix;
-        return t;
+        if (!float.IsFinite(health)) return HealthSuffix;
+        int tenths = (int)MathF.Round(health * 10f);
+        if (tenths < HealthTenthsMin || tenths > HealthTenthsMax) return Format(tenths);
+        return HealthTexts[tenths - HealthTenthsMin] ??= Format(tenths);
     }
 
-    private string HealthText(float health)
-    {
-        if (health == _healthShown) return _healthText;
-        _healthShown = health;
-        int whole = (int)health;
-        _healthText = whole == health && whole >= 0 && whole < WholeHealthTexts.Length
-            ? WholeHealthTexts[whole]
-            : health.ToString(CultureInfo.InvariantCulture) + HealthSuffix;
-        return _healthText;
-    }
+    private static string Format(int tenths) => (tenths / 10f).ToString("0.#", CultureInfo.InvariantCulture) + HealthSuffix;
 }
