@@ -48,7 +48,7 @@ public sealed class AdvertTests
         using var m = new MissionHost();
         var ads = new ReadyLater { ReadyAfterCalls = 5 };
         m.Engine.VideoAds = ads;
-        m.Controller.StartRoutine(ShowAdWhenReady.Routine(m.Engine));
+        m.Controller.StartRoutine(ShowAdWhenReady.Routine(ads));
         m.Host.Frame(3);
         Assert.Equal(0, ads.Shown);
         m.Host.Frame(5);

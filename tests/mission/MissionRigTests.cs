@@ -39,7 +39,7 @@ public sealed class MissionRigTests
     public void The_mission_test_scene_holds_the_rig_a_camera_and_a_target_that_falls_when_killed()
     {
         using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
-        GUI_Controller.hint = null;
+        GUI_Controller.hint = "";
         host.Engine.LoadSceneNow(Timberline.Scenes.MissionTestScene.Name);
         host.Frame();
         Assert.NotNull(host.Scene.FindComponent<GUI_Controller>());
