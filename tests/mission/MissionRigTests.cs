@@ -50,4 +50,17 @@ public sealed class MissionRigTests
         host.Seconds(1);
         Assert.True(target.Transform.LocalEulerAngles.X > 80f);
     }
+
+    [Fact]
+    public void The_mission_panels_draw_over_every_other_piece_of_the_rig()
+    {
+        using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow(SceneNames.MissionTest);
+        host.Frame();
+        var components = host.Scene.Components;
+        int controller = components.ToList().FindIndex(c => c is GUI_Controller);
+        var drawsGui = components.Where(c => c is not GUI_Controller && c.GetType()
+            .GetMethod("OnGUI", BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component)).ToList();
+        Assert.All(drawsGui, c => Assert.True(components.ToList().IndexOf(c) < controller, $"{c.GetType().Name} draws over the panels"));
+    }
 }
