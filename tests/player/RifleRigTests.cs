@@ -12,6 +12,9 @@ public class RifleRigTests
     {
         var host = new TestHost();
         host.Engine.Profile.Set(Keys.Gun, gunKey);
+        // The mission a level button would hand over: one target, ten minutes.
+        GUI_Controller.time_Limit = 600;
+        DragonCounter.totalanimals = 1;
         MissionRig? rig = null;
         host.Load("Mission", s => rig = MissionRig.Build(s));
         return (host, rig!);
@@ -153,10 +156,13 @@ public class RifleRigTests
     {
         var (host, rig) = Mission(gunKey: 4);
         using var _ = host;
-        PlayerRig.SetMission(true);
         try
         {
             host.Seconds(1f);
+            // The mission controller opens with its briefing; begin the mission as its start button does.
+            host.Scene.FindComponent<GUI_Controller>()?.overmethod();
+            host.Frame();
+            Assert.False(GUI_Controller.gameover, $"failed {GUI_Controller.missionfailed} won {GUI_Controller.missionsuccess} paused {GUI_Controller.pause}");
             var holder = rig.Player!.GetComponent<GunHanddle>()!;
             Assert.Same(holder.Guns[3], holder.CurrentGun);
             Assert.False(holder.Guns[0]!.Object.ActiveSelf);
