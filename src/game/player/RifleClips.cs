@@ -79,7 +79,7 @@ public static class RifleClips
         var reload = new AnimationClip(Reload, rl, WrapMode.Once,
             new PartTrack(RifleModels.Pivot, Times(rl, 0f, 0.15f, 0.85f, 1f),
                 new[] { zero, new Vector3(-0.02f, -0.03f, 0.02f), new Vector3(-0.02f, -0.03f, 0.02f), zero },
-                new[] { rest, MathX.Euler(-10f, 6f, 28f), MathX.Euler(-10f, 6f, 28f), rest }),
+                new[] { rest, MathX.Euler(-12f, -5f, -32f), MathX.Euler(-12f, -5f, -32f), rest }),
             new PartTrack(RifleModels.Magazine, Times(rl, 0f, 0.12f, 0.3f, 0.55f, 0.74f, 0.8f, 1f),
                 new[] { mag, mag, outside, outside, mag - new Vector3(0, 0.02f, 0), mag, mag }, null));
 
