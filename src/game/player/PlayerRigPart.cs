@@ -73,14 +73,14 @@ public static class PlayerRigPart
         var guns = new Gun?[Rifles.All.Length];
         for (int i = 0; i < guns.Length; i++)
         {
-            var spec = Rifles.All[i];
+            var type = Rifles.All[i];
             var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, player);
             rifle.Transform.LocalPosition = RiflePlace;
             rifle.Transform.LocalRotation = MathX.Euler(0f, -4f, -3f);
             rifle.AddComponent<AudioSource>();
             var gun = rifle.AddComponent<Gun>();
             rifle.AddComponent<MuzzleFlash>();
-            Configure(gun, spec);
+            Configure(gun, type);
             gun.NormalCamera = camObj;
             gun.ShellSpawn = rifle.Transform.Find(RifleModels.Port);
             gun.Shell = shell;
@@ -105,18 +105,18 @@ public static class PlayerRigPart
     }
 
     /// <summary>The scene values of a rifle from the rifle table.</summary>
-    public static void Configure(Gun gun, RifleSpec spec)
+    public static void Configure(Gun gun, RifleType rifle)
     {
-        gun.FireRate = spec.FireRate;
-        gun.KickPower = spec.KickPower;
-        gun.CooldownTime = spec.CooldownTime;
-        gun.SemiAuto = spec.SemiAuto;
-        gun.ClipSize = spec.ClipSize;
-        gun.Clip = spec.ClipSize;
-        gun.ZoomFOVLists = Rifles.ZoomSteps(spec);
+        gun.FireRate = rifle.FireRate;
+        gun.KickPower = rifle.KickPower;
+        gun.CooldownTime = rifle.CooldownTime;
+        gun.SemiAuto = rifle.SemiAuto;
+        gun.ClipSize = rifle.ClipSize;
+        gun.Clip = rifle.ClipSize;
+        gun.ZoomFOVLists = Rifles.ZoomSteps(rifle);
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
         gun.CrosshairZoom = PlayerPictures.Scope;
-        var sounds = RifleSounds.For(spec);
+        var sounds = RifleSounds.For(rifle);
         gun.SoundGunFire = sounds.Fire;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;

@@ -16,7 +16,7 @@ public static class RifleClips
     public const string Reload = "Reload";
 
     /// <summary>Seconds of the bolt and reload clips: heavy rifles work more slowly.</summary>
-    public static float BoltLength(RifleSpec r) => r.Stock switch
+    public static float BoltLength(RifleType r) => r.Stock switch
     {
         StockKind.Heavy => 1.2f,
         StockKind.Thumbhole => 1.1f,
@@ -25,9 +25,9 @@ public static class RifleClips
         _ => 1.0f,
     };
 
-    public static float ReloadLength(RifleSpec r) => r.Stock is StockKind.Heavy or StockKind.Thumbhole ? 2.4f : 2.0f;
+    public static float ReloadLength(RifleType r) => r.Stock is StockKind.Heavy or StockKind.Thumbhole ? 2.4f : 2.0f;
 
-    public static AnimationClip[] Make(RifleSpec r)
+    public static AnimationClip[] Make(RifleType r)
     {
         Vector3 zero = Vector3.Zero;
         Quaternion rest = Quaternion.Identity;

@@ -34,7 +34,7 @@ public static class RifleModels
     private static readonly AnimationClip[]?[] ClipCache = new AnimationClip[]?[Rifles.All.Length];
 
     /// <summary>True for rifles worked by a turning bolt handle; the others pull a straight charging handle.</summary>
-    public static bool TurnBolt(RifleSpec r) => r.Stock is StockKind.Hunting or StockKind.Thumbhole or StockKind.Scout or StockKind.Heavy;
+    public static bool TurnBolt(RifleType r) => r.Stock is StockKind.Hunting or StockKind.Thumbhole or StockKind.Scout or StockKind.Heavy;
 
     /// <summary>
     /// Builds rifle <paramref name="index"/> (0 … 6, shop order) with its parts on <paramref name="layer"/> and an
@@ -42,11 +42,11 @@ public static class RifleModels
     /// </summary>
     public static SceneObject Build(Scene scene, int index, int layer = 0, SceneObject? parent = null)
     {
-        var spec = Rifles.All[Math.Clamp(index, 0, Rifles.All.Length - 1)];
-        var meshes = Cache[spec.Number - 1] ??= MakeMeshes(spec);
-        var material = new Material("Rifle" + spec.Number) { Color = Color.White };
+        var rifle = Rifles.All[Math.Clamp(index, 0, Rifles.All.Length - 1)];
+        var meshes = Cache[rifle.Number - 1] ??= MakeMeshes(rifle);
+        var material = new Material("Rifle" + rifle.Number) { Color = Color.White };
 
-        var root = scene.CreateObject("Rifle" + spec.Number, parent);
+        var root = scene.CreateObject("Rifle" + rifle.Number, parent);
         root.Layer = layer;
         var pivot = scene.CreateObject(Pivot, root);
         pivot.Layer = layer;
@@ -58,19 +58,19 @@ public static class RifleModels
         var mag = Part(scene, pivot, Magazine, meshes.Magazine, material, layer, MagazinePlace);
         if (meshes.Glow != null)
         {
-            var glow = new Material("Rifle" + spec.Number + " glow") { Color = Color.White, Emission = 1f, Unlit = true };
+            var glow = new Material("Rifle" + rifle.Number + " glow") { Color = Color.White, Emission = 1f, Unlit = true };
             Part(scene, pivot, Glow, meshes.Glow, glow, layer, Vector3.Zero);
             // The energy cell glows with the rest of the accents.
-            if (spec.Magazine == MagazineKind.Cell) mag.GetComponent<MeshRenderer>()!.Material = glow;
+            if (rifle.Magazine == MagazineKind.Cell) mag.GetComponent<MeshRenderer>()!.Material = glow;
         }
         var port = scene.CreateObject(Port, pivot);
         port.Layer = layer;
         port.Transform.LocalPosition = PortPlace;
-        var flash = Part(scene, pivot, Flash, FlashMesh, FlashMaterial, layer, new Vector3(0f, 0f, MuzzleZ(spec)));
+        var flash = Part(scene, pivot, Flash, FlashMesh, FlashMaterial, layer, new Vector3(0f, 0f, MuzzleZ(rifle)));
         flash.SetActive(false);
 
         var anim = root.AddComponent<Animation>();
-        foreach (var clip in ClipCache[spec.Number - 1] ??= RifleClips.Make(spec)) anim.AddClip(clip);
+        foreach (var clip in ClipCache[rifle.Number - 1] ??= RifleClips.Make(rifle)) anim.AddClip(clip);
         anim.Clip = anim[RifleClips.Idle]!.Clip;
         return root;
     }
@@ -87,7 +87,7 @@ public static class RifleModels
     }
 
     /// <summary>Distance of the muzzle ahead of the action, brake included.</summary>
-    public static float MuzzleZ(RifleSpec r) => 0.17f + r.BarrelLength * 0.72f + (r.MuzzleBrake ? 0.075f : 0f);
+    public static float MuzzleZ(RifleType r) => 0.17f + r.BarrelLength * 0.72f + (r.MuzzleBrake ? 0.075f : 0f);
 
     private static Mesh? _flashMesh;
     private static Material? _flashMaterial;
@@ -129,7 +129,7 @@ public static class RifleModels
 
     private static Vector2 V(float forward, float up) => new(forward, up);
 
-    private static PartMeshes MakeMeshes(RifleSpec r)
+    private static PartMeshes MakeMeshes(RifleType r)
     {
         var receiver = new MeshBuilder(r.Number) { Jitter = 0.04f };
         var barrel = new MeshBuilder(r.Number + 10) { Jitter = 0.03f };
@@ -151,7 +151,7 @@ public static class RifleModels
             scope.Build(n + Scope), bolt.Build(n + Bolt), mag.Build(n + Magazine), glow?.Build(n + Glow));
     }
 
-    private static void MakeReceiver(MeshBuilder b, RifleSpec r)
+    private static void MakeReceiver(MeshBuilder b, RifleType r)
     {
         Color body = r.Body;
         switch (r.Stock)
@@ -190,7 +190,7 @@ public static class RifleModels
             b.Box(new Vector3(0, top + 0.006f, z), new Vector3(0.026f, 0.005f, 0.009f), color);
     }
 
-    private static void MakeBarrel(MeshBuilder b, RifleSpec r)
+    private static void MakeBarrel(MeshBuilder b, RifleType r)
     {
         float start = 0.17f;
         float length = r.BarrelLength * 0.72f;
@@ -264,7 +264,7 @@ public static class RifleModels
         }
     }
 
-    private static void MakeStock(MeshBuilder b, RifleSpec r, MeshBuilder? glow)
+    private static void MakeStock(MeshBuilder b, RifleType r, MeshBuilder? glow)
     {
         Color wood = r.Furniture;
         Color dark = wood * 0.75f;
@@ -324,7 +324,7 @@ public static class RifleModels
         }
     }
 
-    private static void MakeScope(MeshBuilder b, RifleSpec r, MeshBuilder? glow)
+    private static void MakeScope(MeshBuilder b, RifleType r, MeshBuilder? glow)
     {
         float R = r.ScopeRadius * 0.75f;
         float L = r.ScopeLength;
@@ -359,7 +359,7 @@ public static class RifleModels
         }
     }
 
-    private static void MakeBolt(MeshBuilder b, RifleSpec r)
+    private static void MakeBolt(MeshBuilder b, RifleType r)
     {
         if (TurnBolt(r))
         {
@@ -377,7 +377,7 @@ public static class RifleModels
         }
     }
 
-    private static void MakeMagazine(MeshBuilder b, RifleSpec r)
+    private static void MakeMagazine(MeshBuilder b, RifleType r)
     {
         Color c = r.Magazine == MagazineKind.Cell ? r.Accent : Color.Lerp(r.Body, Black, 0.35f);
         switch (r.Magazine)

@@ -13,9 +13,9 @@ public static class RifleSounds
 
     private static readonly Set?[] Cache = new Set?[Rifles.All.Length];
 
-    public static Set For(RifleSpec r) => Cache[r.Number - 1] ??= Make(r);
+    public static Set For(RifleType r) => Cache[r.Number - 1] ??= Make(r);
 
-    private static Set Make(RifleSpec r)
+    private static Set Make(RifleType r)
     {
         int seed = 100 * r.Number;
         float pitch = r.FirePitch;
