@@ -92,7 +92,7 @@ public static class MenuArt
                 textLeft = height * 0.9f;
             }
             if (caption.Length > 0)
-                c.Text(caption, new Rect(textLeft, 4 + sink, width - textLeft - 8, height - 14), MathF.Min(height * 0.42f, width * 0.9f / MathF.Max(4, caption.Length) * 1.7f), Cream);
+                c.Text(caption, new Rect(textLeft, 4 + sink, width - textLeft - 8, height - 14), MathF.Min(height * 0.42f, (width - textLeft - 16) / MathF.Max(3, caption.Length) * 1.5f), Cream);
         });
     }
 
@@ -234,10 +234,11 @@ public static class MenuArt
         {
             Normal = Cached("balance.pill", width, height, c =>
             {
-                c.RoundedRect(new Rect(0, 0, width, height), height / 2f, new Color(0, 0, 0, 0.55f), null, Brass.WithAlpha(0.8f), 2f);
+                c.RoundedRect(new Rect(0, 0, width, height), height / 2f, Brass);
+                c.RoundedRect(new Rect(2, 2, width - 4, height - 4), height / 2f - 2, MenuArt.Forest.WithAlpha(0.95f));
                 Coin(c, new Vector2(height / 2f, height / 2f), height * 0.38f);
             }),
-            FontSize = 24, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleLeft, Bold = true, Shadow = true, Padding = height + 4,
+            FontSize = 24, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
         });
     }
 }

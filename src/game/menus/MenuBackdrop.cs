@@ -34,7 +34,7 @@ public static class MenuBackdrop
             Pine(scene, pos + new Vector3(0, 1.6f + (r - 62f) * 0.1f, 0), 6f + (float)rng.NextDouble() * 7f, H("#1d2e22"), rng.Next());
         }
         for (int i = 0; i < 10; i++)
-            Rock(scene, new Vector3(-14 + i * 3.1f + (float)rng.NextDouble(), -0.6f, 10 + (float)rng.NextDouble() * 5f), 0.6f + (float)rng.NextDouble() * 1.2f, H("#6a6560"), rng.Next());
+            Rock(scene, new Vector3(-30 + i * 6.5f + (float)rng.NextDouble() * 2f, -0.9f, 16 + (float)rng.NextDouble() * 6f), 0.4f + (float)rng.NextDouble() * 0.7f, H("#8a8580"), rng.Next());
     }
 
     /// <summary>A sunny clearing for the animal showcase, with grass pads at the showcase places.</summary>
@@ -73,11 +73,11 @@ public static class MenuBackdrop
         p.Box(new Vector3(0, 3.2f, 5.85f), new Vector3(14f, 0.15f, 0.3f), H("#8a6338"));
         p.Box(new Vector3(0, -0.55f, 5.6f), new Vector3(14f, 0.15f, 0.6f), H("#8a6338"));
         // an antler trophy on the wall
-        p.Box(new Vector3(-3.6f, 2.4f, 5.85f), new Vector3(0.7f, 0.9f, 0.1f), H("#3b2414"));
+        p.Box(new Vector3(-2.7f, 1.9f, 5.85f), new Vector3(0.7f, 0.9f, 0.1f), H("#3b2414"));
         foreach (float s in new[] { -1f, 1f })
         {
-            p.Cylinder(new Vector3(-3.6f + s * 0.1f, 2.6f, 5.7f), new Vector3(-3.6f + s * 0.6f, 3.3f, 5.6f), 0.05f, 0.02f, H("#e6d6b0"), 4);
-            p.Cylinder(new Vector3(-3.6f + s * 0.4f, 3.0f, 5.62f), new Vector3(-3.6f + s * 0.3f, 3.5f, 5.6f), 0.03f, 0.01f, H("#e6d6b0"), 4);
+            p.Cylinder(new Vector3(-2.7f + s * 0.1f, 2.1f, 5.7f), new Vector3(-2.7f + s * 0.6f, 2.8f, 5.6f), 0.05f, 0.02f, H("#e6d6b0"), 4);
+            p.Cylinder(new Vector3(-2.7f + s * 0.4f, 2.5f, 5.62f), new Vector3(-2.7f + s * 0.3f, 3.0f, 5.6f), 0.03f, 0.01f, H("#e6d6b0"), 4);
         }
         p.Attach(scene, scene.CreateObject("Lodge"), "LodgeWall", LowPoly.Painted("lodge"));
     }
@@ -152,7 +152,7 @@ public static class MenuBackdrop
     {
         var rng = new Random(seed);
         var p = new LowPoly();
-        p.Ellipsoid(Vector3.Zero, new Vector3(size, size * 0.6f, size * 0.8f), color, 5, 3, MathX.Euler(0, (float)rng.NextDouble() * 180f, 0));
+        p.Ellipsoid(Vector3.Zero, new Vector3(size, size * 0.7f, size * 0.85f), color, 6, 4, MathX.Euler(0, (float)rng.NextDouble() * 180f, 0));
         var o = scene.CreateObject("Rock");
         o.Transform.Position = at;
         p.Attach(scene, o, "RockMesh", LowPoly.Painted("rock"));

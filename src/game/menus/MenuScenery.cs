@@ -104,9 +104,9 @@ public static class MenuScenery
         Region(c, new Rect(210, 40, 300, 220), H("#a98d5b"), stage >= 3, "NIGHT RIDGE");
         Region(c, new Rect(180, 400, 300, 330), H("#e8eef2"), stage >= 4, "SNOW PEAKS");
         // lake and river
-        c.Polygon(stackalloc Vector2[] { new(360, 480), new(470, 440), new(560, 470), new(590, 560), new(500, 620), new(380, 590) }, H("#5d90b5"));
-        c.Line(new Vector2(560, 470), new Vector2(700, 430), 8, H("#5d90b5"));
-        c.Line(new Vector2(700, 430), new Vector2(1024, 470), 10, H("#5d90b5"));
+        c.Polygon(stackalloc Vector2[] { new(540, 500), new(640, 460), new(730, 490), new(760, 580), new(670, 640), new(560, 610) }, H("#5d90b5"));
+        c.Line(new Vector2(700, 470), new Vector2(760, 430), 8, H("#5d90b5"));
+        c.Line(new Vector2(760, 430), new Vector2(1024, 470), 10, H("#5d90b5"));
         // trail between the level pins
         ReadOnlySpan<Vector2> trail = stackalloc Vector2[]
         {
@@ -114,11 +114,16 @@ public static class MenuScenery
             new(618, 363), new(688, 303), new(723, 203), new(798, 313), new(848, 183), new(888, 333), new(958, 223), new(983, 343),
         };
         for (int i = 0; i + 1 < trail.Length; i++) Dashes(c, trail[i], trail[i + 1], H("#7a4f22"));
+        // the title plate behind the headline
+        c.RoundedRect(new Rect(292, 10, 440, 72), 20, H("#6b4a22"));
+        c.RoundedRect(new Rect(296, 14, 432, 64), 17, H("#3d2a12"));
         // compass and frame
         c.Ring(new Vector2(950, 680), 48, 4, H("#7a4f22"));
         c.Polygon(stackalloc Vector2[] { new(950, 628), new(962, 680), new(950, 732), new(938, 680) }, H("#7a4f22"));
         c.Text("N", new Rect(930, 600, 40, 30), 22, H("#5a3a18"), TextAnchor.MiddleCenter, true, false);
-        c.RoundedRect(new Rect(2, 2, 1020, 764), 12, Color.Clear, null, H("#6b4a22"), 8);
+        var frame = H("#6b4a22");
+        c.FillRect(new Rect(0, 0, 1024, 8), frame).FillRect(new Rect(0, 760, 1024, 8), frame);
+        c.FillRect(new Rect(0, 0, 8, 768), frame).FillRect(new Rect(1016, 0, 8, 768), frame);
     });
 
     private static void Region(Canvas c, Rect r, Color color, bool open, string name)
@@ -147,7 +152,7 @@ public static class MenuScenery
         c.RoundedRect(new Rect(50, 180, 924, 400), 26, new Color(0, 0, 0, 0.45f));
         c.RoundedRect(new Rect(44, 172, 930, 400), 26, MenuArt.Brass, MenuArt.BrassDark);
         c.RoundedRect(new Rect(50, 178, 918, 388), 22, MenuArt.ForestLight.WithAlpha(0.96f), MenuArt.Forest);
-        c.FillRect(new Rect(70, 290, 878, 2), MenuArt.Brass.WithAlpha(0.6f));
+        c.FillRect(new Rect(70, 290, 660, 2), MenuArt.Brass.WithAlpha(0.6f));
         c.RoundedRect(new Rect(748, 200, 208, 120), 12, new Color(0, 0, 0, 0.3f));
         c.Text("Targets", new Rect(760, 210, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
         c.Text("Reward", new Rect(760, 243, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
@@ -222,7 +227,8 @@ public static class MenuScenery
     /// <summary>The dark plate under a balance.</summary>
     public static Picture CashBackground() => MenuArt.Cached("cashbg", 282, 70, c =>
     {
-        c.RoundedRect(new Rect(2, 4, 278, 62), 31, new Color(0, 0, 0, 0.6f), null, MenuArt.Brass, 3f);
+        c.RoundedRect(new Rect(2, 4, 278, 62), 31, MenuArt.Brass);
+        c.RoundedRect(new Rect(5, 7, 272, 56), 28, MenuArt.Forest);
     });
 
     // ---------------------------------------------------------------- simple level picker

@@ -30,7 +30,7 @@ public static class ShopRifles
         Color stock = H(look.Stock), metal = H("#2a2d31"), steel = H("#5b6168"), glass = H("#6fa8c8");
         var p = new LowPoly();
         // stock, grip and fore-end
-        p.Box(new Vector3(-0.55f, -0.02f, 0), new Vector3(0.38f, 0.12f, 0.06f), stock, MathX.Euler(0, 0, 6));
+        p.Box(new Vector3(-0.5f, -0.02f, 0), new Vector3(0.44f, 0.12f, 0.06f), stock, MathX.Euler(0, 0, 4));
         p.Box(new Vector3(-0.3f, -0.07f, 0), new Vector3(0.1f, 0.14f, 0.05f), stock, MathX.Euler(0, 0, -18));
         p.Box(new Vector3(-0.05f, 0.0f, 0), new Vector3(0.5f, 0.08f, 0.065f), stock);
         // receiver and bolt

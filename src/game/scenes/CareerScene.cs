@@ -42,10 +42,9 @@ public static class CareerScene
     {
         var style = MenuArt.Button("buytyle", "", 220, 70, ButtonTone.Green, (c, sink) =>
         {
-            MenuArt.Padlock(c, new System.Numerics.Vector2(34, 30 + sink), 30, Color.Hex("#d8a93c"));
-            MenuArt.Coin(c, new System.Numerics.Vector2(70, 30 + sink), 14);
+            MenuArt.Padlock(c, new System.Numerics.Vector2(26, 30 + sink), 28, Color.Hex("#d8a93c"));
+            MenuArt.Coin(c, new System.Numerics.Vector2(54, 32 + sink), 12);
         });
-        style.Padding = 40;
         style.FontSize = 30;
         return style;
     }

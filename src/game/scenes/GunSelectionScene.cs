@@ -10,6 +10,15 @@ public static class GunSelectionScene
     /// <summary>The rifle models of the shop; one place to swap in the rifles' own models.</summary>
     public static Func<Scene, int, SceneObject> RifleModel = ShopRifles.Build;
 
+    // A brass plate whose middle sits where the rifle's name is written.
+    private static Picture NamePlate() => MenuArt.Cached("gunshop.labelBG", 500, 90, c =>
+    {
+        c.RoundedRect(new Rect(4, 24, 492, 64), 14, new Color(0, 0, 0, 0.4f));
+        c.RoundedRect(new Rect(2, 20, 492, 64), 14, MenuArt.Brass, Color.Hex("#b48a3e"), MenuArt.BrassDark, 3f);
+        c.Disc(new System.Numerics.Vector2(20, 52), 5, MenuArt.BrassDark);
+        c.Disc(new System.Numerics.Vector2(476, 52), 5, MenuArt.BrassDark);
+    });
+
     [SceneBuilder(SceneNames.GunSelection)]
     static void Build(Scene scene)
     {
@@ -19,14 +28,17 @@ public static class GunSelectionScene
         // the display spot sits between the name plate and the buy button, right of the figures
         var display = scene.CreateObject("Display");
         display.Transform.Position = new Vector3(0.42f, 0.33f, 2.6f);
-        display.AddComponent<Turntable>().speed = 18f;
+        var turn = display.AddComponent<Turntable>();
+        turn.speed = 40f;
+        turn.swing = 28f;
+        turn.roll = -4f;
         var guns = new SceneObject[8];
         for (int i = 0; i < 8; i++)
         {
             guns[i] = RifleModel(scene, i + 1);
             guns[i].SetParent(display);
             guns[i].Transform.LocalPosition = Vector3.Zero;
-            guns[i].Transform.LocalScale = new Vector3(0.85f, 0.85f, 0.85f);
+            guns[i].Transform.LocalScale = new Vector3(1.05f, 1.05f, 1.05f);
         }
         guns[7].SetActive(false);
 
@@ -51,7 +63,7 @@ public static class GunSelectionScene
         g.buyStyle1 = MenuArt.Button("buyStyle1", "BUY", 192, 68);
         g.priceStyle = MenuArt.Text("priceStyle", 34, MenuArt.Gold, TextAnchor.MiddleCenter, true);
         g.closestyle = MenuArt.Close("closestyle", 80, 80);
-        g.labelBG = MenuArt.Banner("gunshop.labelBG", "", 500, 90);
+        g.labelBG = NamePlate();
         g.DescriptionBG = MenuArt.Panel("gunshop.DescriptionBG", 230, 200);
         g.coinpopup = MenuArt.Panel("gunshop.coinpopup", 550, 324, "NOT ENOUGH CASH");
         g.coinpopup.AddText("You have insufficent cash.", new Rect(20, 110, 510, 50), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);

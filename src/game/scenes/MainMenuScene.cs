@@ -79,7 +79,7 @@ public static class MainMenuScene
     {
         if (p.Texts.Count > 0) return p;
         p.AddText(caption, new Rect(10, 6 + sink, p.Width - 20, h * 0.5f), h * 0.38f, MenuArt.Cream);
-        p.AddText(hint, new Rect(10, h * 0.5f + sink, p.Width - 20, h * 0.3f), h * 0.2f, MenuArt.Brass, TextAnchor.MiddleCenter, false);
+        p.AddText(hint, new Rect(10, h * 0.5f + sink, p.Width - 20, h * 0.3f), h * 0.2f, MenuArt.Cream.WithAlpha(0.85f), TextAnchor.MiddleCenter, false);
         return p;
     }
 

@@ -78,6 +78,8 @@ internal sealed class RaylibBackend : IBackend
             _captureOk = false;
             if (!minimised)
             {
+                // The GUI is still in raylib's batch until the frame ends; draw it before reading the screen back.
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
                 Image shot = RL.LoadImageFromScreen();
                 _captureOk = RL.ExportImage(shot, _capturePath);
                 RL.UnloadImage(shot);
