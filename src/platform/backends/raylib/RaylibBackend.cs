@@ -78,8 +78,7 @@ internal sealed class RaylibBackend : IBackend
             _captureOk = false;
             if (!minimised)
             {
-                // The GUI is still in raylib's batch until the frame ends; draw it before reading the screen back.
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                Rlgl.DrawRenderBatchActive(); // the GUI is still batched until EndDrawing
                 Image shot = RL.LoadImageFromScreen();
                 _captureOk = RL.ExportImage(shot, _capturePath);
                 RL.UnloadImage(shot);
