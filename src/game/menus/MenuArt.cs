@@ -16,21 +16,32 @@ public static class MenuArt
     private static readonly Dictionary<string, Picture> Pictures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, GuiStyle> Styles = new(StringComparer.Ordinal);
 
-    // Palette: warm wood and brass over deep forest green.
-    public static readonly Color Cream = Color.Hex("#f6ecd2");
-    public static readonly Color Brass = Color.Hex("#d9b46a");
-    public static readonly Color BrassDark = Color.Hex("#7a5a24");
-    public static readonly Color Forest = Color.Hex("#17261c");
-    public static readonly Color ForestLight = Color.Hex("#2c4632");
-    public static readonly Color Ink = Color.Hex("#20150b");
-    public static readonly Color Gold = Color.Hex("#ffd25a");
+    // The game skin's palette: warm wood, amber accents, cream text.
+    public static readonly Color Cream = Palette.UiText;
+    public static readonly Color Brass = Palette.UiAccent;
+    public static readonly Color BrassDark = Palette.Shade(Palette.UiAccent, 0.55f);
+    public static readonly Color Forest = Color.Hex("#2e1d13");
+    public static readonly Color ForestLight = Color.Hex("#4a3020");
+    public static readonly Color Ink = Palette.UiInk;
+    public static readonly Color Gold = Palette.UiAccentLight;
+
+    private static ButtonLook LookOf(ButtonTone tone) => tone switch
+    {
+        ButtonTone.Green => ButtonLook.Green,
+        ButtonTone.Red => ButtonLook.Red,
+        ButtonTone.Slate => ButtonLook.Wood,
+        _ => ButtonLook.Accent,
+    };
+
+    /// <summary>The caption colour that reads on a tone.</summary>
+    public static Color CaptionColor(ButtonTone tone) => Skin.CaptionColor(LookOf(tone));
 
     private static (Color Top, Color Bottom, Color Border) ToneColors(ButtonTone tone) => tone switch
     {
-        ButtonTone.Green => (Color.Hex("#6fae4f"), Color.Hex("#2f6427"), Color.Hex("#173214")),
-        ButtonTone.Red => (Color.Hex("#d9553e"), Color.Hex("#8c2418"), Color.Hex("#4a120b")),
-        ButtonTone.Slate => (Color.Hex("#5c6f78"), Color.Hex("#2c3a42"), Color.Hex("#141c21")),
-        _ => (Color.Hex("#f5b443"), Color.Hex("#c2611c"), Color.Hex("#5a2a0c")),
+        ButtonTone.Green => (Color.Hex("#86b152"), Palette.UiGreen, Palette.Shade(Palette.UiGreen, 0.5f)),
+        ButtonTone.Red => (Color.Hex("#d8654a"), Palette.UiRed, Palette.Shade(Palette.UiRed, 0.5f)),
+        ButtonTone.Slate => (Palette.UiWoodLight, Palette.UiWood, Palette.Shade(Palette.UiWood, 0.5f)),
+        _ => (Palette.UiAccentLight, Palette.UiAccent, Palette.Shade(Palette.UiAccent, 0.55f)),
     };
 
     /// <summary>A picture painted once and reused by every scene that asks for the same name.</summary>
@@ -70,30 +81,30 @@ public static class MenuArt
         });
     }
 
-    /// <summary>The picture of one state of a button: 0 normal, 1 hover, 2 pressed.</summary>
+    /// <summary>
+    /// The picture of one state of a button (0 normal, 1 hover, 2 pressed): the game skin's button, with an icon
+    /// painted on its left when given (the caption then moves right of it).
+    /// </summary>
     public static Picture ButtonPicture(string name, string caption, int width, int height, ButtonTone tone, int state, Action<Canvas, int>? icon = null)
     {
-        return Cached(name, width, height, c =>
+        if (Pictures.TryGetValue(name, out var cached)) return cached;
+        var look = LookOf(tone);
+        float size = MathF.Min(height * 0.42f, (width - 24f) / MathF.Max(3, caption.Length) * 1.55f);
+        var skin = Skin.ButtonPicture(name, width, height, icon == null && caption.Length > 0 ? caption : null, look, state, size);
+        if (icon != null)
         {
-            var (top, bottom, border) = ToneColors(tone);
-            if (state == 1) { top = Color.Lerp(top, Color.White, 0.18f); bottom = Color.Lerp(bottom, Color.White, 0.12f); }
-            if (state == 2) { top = Color.Lerp(top, Color.Black, 0.2f); bottom = Color.Lerp(bottom, Color.Black, 0.2f); }
-            float r = MathF.Min(height * 0.28f, 22f);
-            float sink = state == 2 ? 3f : 0f;
-            // drop shadow, brass rim, body, then a soft highlight on the upper half
-            c.RoundedRect(new Rect(4, 7, width - 8, height - 9), r, new Color(0, 0, 0, 0.45f));
-            c.RoundedRect(new Rect(3, 2 + sink, width - 6, height - 9), r, Brass, BrassDark);
-            c.RoundedRect(new Rect(7, 6 + sink, width - 14, height - 17), r - 3, top, bottom, border, 2f);
-            c.RoundedRect(new Rect(12, 9 + sink, width - 24, (height - 17) * 0.38f), r - 6, new Color(1, 1, 1, state == 2 ? 0.08f : 0.22f));
-            float textLeft = 8;
-            if (icon != null)
-            {
-                icon(c, (int)sink);
-                textLeft = height * 0.9f;
-            }
+            var c = new Canvas(name, width, height);
+            Array.Copy(skin.Pixels, c.Picture.Pixels, skin.Pixels.Length);
+            int sink = state == 2 ? (int)MathF.Max(2f, height * 0.06f) : 0;
+            icon(c, sink);
+            float textLeft = height * 0.9f;
             if (caption.Length > 0)
-                c.Text(caption, new Rect(textLeft, 4 + sink, width - textLeft - 8, height - 14), MathF.Min(height * 0.42f, (width - textLeft - 16) / MathF.Max(3, caption.Length) * 1.5f), Cream);
-        });
+                c.Text(caption, new Rect(textLeft, sink, width - textLeft - 8, height - MathF.Max(2f, height * 0.06f)),
+                    MathF.Min(height * 0.42f, (width - textLeft - 16) / MathF.Max(3, caption.Length) * 1.5f), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
+            skin = c.Picture;
+        }
+        Pictures[name] = skin;
+        return skin;
     }
 
     /// <summary>A round arrow plate (previous / next).</summary>
@@ -121,7 +132,7 @@ public static class MenuArt
             Span<Vector2> tri = right
                 ? stackalloc Vector2[] { new(cx - s * 0.7f, cy - s * 1.2f), new(cx + s, cy), new(cx - s * 0.7f, cy + s * 1.2f) }
                 : stackalloc Vector2[] { new(cx + s * 0.7f, cy - s * 1.2f), new(cx - s, cy), new(cx + s * 0.7f, cy + s * 1.2f) };
-            c.Polygon(tri, Cream);
+            c.Polygon(tri, Ink);
         });
     }
 
@@ -155,21 +166,13 @@ public static class MenuArt
 
     // ---------------------------------------------------------------- panels and icons
 
-    /// <summary>A dark wooden panel with a brass frame; an optional title band.</summary>
+    /// <summary>The game skin's wooden panel, with an optional title band.</summary>
     public static Picture Panel(string name, int width, int height, string? title = null, float alpha = 0.92f)
     {
-        return Cached(name, width, height, c =>
-        {
-            float r = MathF.Min(26f, height * 0.2f);
-            c.RoundedRect(new Rect(4, 8, width - 8, height - 10), r, new Color(0, 0, 0, 0.45f));
-            c.RoundedRect(new Rect(2, 2, width - 6, height - 8), r, Brass, BrassDark);
-            c.RoundedRect(new Rect(7, 7, width - 16, height - 18), r - 4, ForestLight.WithAlpha(alpha), Forest.WithAlpha(alpha));
-            if (title != null)
-            {
-                c.RoundedRect(new Rect(7, 7, width - 16, MathF.Min(64, height * 0.22f)), r - 4, new Color(0, 0, 0, 0.25f));
-                c.Text(title, new Rect(10, 8, width - 20, MathF.Min(62, height * 0.22f)), MathF.Min(36, height * 0.12f), Brass);
-            }
-        });
+        if (Pictures.TryGetValue(name, out var p)) return p;
+        p = Skin.Panel(name, width, height, title, MathF.Min(30f, height * 0.1f));
+        Pictures[name] = p;
+        return p;
     }
 
     /// <summary>A ribbon plate for a heading, with its text painted in.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Content;
+using Palette = Timberline.Content.Palette;
 using Timberline.Platform;
 
 namespace Timberline.Menus;
@@ -202,7 +203,7 @@ public static class MenuScenery
 
     private static Picture TilePicture(string name, int level, bool open, int s, int state) => MenuArt.Cached(name, s, s, c =>
     {
-        Color top = open ? H("#f5b443") : H("#6d7478"), bottom = open ? H("#b8561a") : H("#3b4145");
+        Color top = open ? Palette.UiAccentLight : H("#6d6a64"), bottom = open ? Palette.UiAccent : H("#3b3935");
         if (state == 1) { top = Color.Lerp(top, Color.White, 0.2f); bottom = Color.Lerp(bottom, Color.White, 0.1f); }
         if (state == 2) { top = Color.Lerp(top, Color.Black, 0.2f); bottom = Color.Lerp(bottom, Color.Black, 0.2f); }
         c.RoundedRect(new Rect(4, 8, s - 8, s - 10), 20, new Color(0, 0, 0, 0.45f));
@@ -210,8 +211,8 @@ public static class MenuScenery
         c.RoundedRect(new Rect(7, 7, s - 16, s - 18), 16, top, bottom);
         if (open)
         {
-            c.Text(NumberText.Of(level), new Rect(0, 6, s, s * 0.62f), s * 0.5f, MenuArt.Cream);
-            c.Text("LEVEL", new Rect(0, s * 0.6f, s, s * 0.24f), s * 0.17f, MenuArt.Cream);
+            c.Text(NumberText.Of(level), new Rect(0, 6, s, s * 0.62f), s * 0.5f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
+            c.Text("LEVEL", new Rect(0, s * 0.6f, s, s * 0.24f), s * 0.17f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
         }
         else MenuArt.Padlock(c, new Vector2(s / 2f, s / 2f - 2), s * 0.5f, H("#d8a93c"));
     });

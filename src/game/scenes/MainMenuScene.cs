@@ -68,18 +68,19 @@ public static class MainMenuScene
         o.AddComponent<AudioSource>();
         var b = o.AddComponent<T>();
         int w = (int)rect.Width, h = (int)rect.Height;
-        b.normalTexture = Captioned(MenuArt.ButtonPicture(name + ".normal", "", w, h, tone, 0), caption, hint, h, 0);
-        b.hoverTexture = Captioned(MenuArt.ButtonPicture(name + ".hover", "", w, h, tone, 1), caption, hint, h, 0);
+        b.normalTexture = Captioned(MenuArt.ButtonPicture(name + ".normal", "", w, h, tone, 0), caption, hint, h, MenuArt.CaptionColor(tone));
+        b.hoverTexture = Captioned(MenuArt.ButtonPicture(name + ".hover", "", w, h, tone, 1), caption, hint, h, MenuArt.CaptionColor(tone));
         b.btnClick = MenuSounds.Click();
         e.Texture = b.normalTexture;
     }
 
     // a big caption with a small line under it, once per picture
-    private static Picture Captioned(Picture p, string caption, string hint, int h, int sink)
+    private static Picture Captioned(Picture p, string caption, string hint, int h, Color color)
     {
         if (p.Texts.Count > 0) return p;
-        p.AddText(caption, new Rect(10, 6 + sink, p.Width - 20, h * 0.5f), h * 0.38f, MenuArt.Cream);
-        p.AddText(hint, new Rect(10, h * 0.5f + sink, p.Width - 20, h * 0.3f), h * 0.2f, MenuArt.Cream.WithAlpha(0.85f), TextAnchor.MiddleCenter, false);
+        bool light = color.R > 0.5f;
+        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), h * 0.38f, color, TextAnchor.MiddleCenter, true, light);
+        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), h * 0.2f, color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
         return p;
     }
 
