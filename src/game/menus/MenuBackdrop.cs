@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Platform;
 
 namespace Timberline.Menus;
@@ -127,35 +128,25 @@ public static class MenuBackdrop
         return child;
     }
 
-    /// <summary>A conifer: a trunk and three stacked cones.</summary>
-    public static SceneObject Pine(Scene scene, Vector3 foot, float height, Color needles, int seed)
+    /// <summary>A conifer of the game's flora, tinted toward the scene's light.</summary>
+    public static SceneObject Pine(Scene scene, Vector3 foot, float height, Color tint, int seed)
     {
-        var rng = new Random(seed);
-        var p = new LowPoly();
-        Color trunk = H("#4a3220");
-        p.Cylinder(Vector3.Zero, new Vector3(0, height * 0.3f, 0), height * 0.05f, height * 0.04f, trunk, 5);
-        for (int t = 0; t < 3; t++)
-        {
-            float y = height * (0.2f + t * 0.24f), r = height * (0.3f - t * 0.07f);
-            Color c = Color.Lerp(needles, Color.Black, (float)rng.NextDouble() * 0.25f);
-            p.Cylinder(new Vector3(0, y, 0), new Vector3(0, y + height * 0.42f, 0), r, 0f, c, 6);
-        }
         var o = scene.CreateObject("Pine");
         o.Transform.Position = foot;
-        o.Transform.LocalRotation = MathX.Euler(0, (float)rng.NextDouble() * 360f, 0);
-        p.Attach(scene, o, "PineMesh", LowPoly.Painted("pine"));
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Flora.Pine(seed, height);
+        r.Material = new Material("pine") { Color = Color.Lerp(Color.White, tint, 0.35f) };
         return o;
     }
 
-    /// <summary>A faceted boulder.</summary>
-    public static SceneObject Rock(Scene scene, Vector3 at, float size, Color color, int seed)
+    /// <summary>A boulder of the game's flora.</summary>
+    public static SceneObject Rock(Scene scene, Vector3 at, float size, Color tint, int seed)
     {
-        var rng = new Random(seed);
-        var p = new LowPoly();
-        p.Ellipsoid(Vector3.Zero, new Vector3(size, size * 0.7f, size * 0.85f), color, 6, 4, MathX.Euler(0, (float)rng.NextDouble() * 180f, 0));
         var o = scene.CreateObject("Rock");
         o.Transform.Position = at;
-        p.Attach(scene, o, "RockMesh", LowPoly.Painted("rock"));
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Flora.Rock(seed, size, mossy: seed % 2 == 0);
+        r.Material = new Material("rock") { Color = Color.Lerp(Color.White, tint, 0.2f) };
         return o;
     }
 
