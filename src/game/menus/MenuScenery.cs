@@ -115,9 +115,6 @@ public static class MenuScenery
             new(618, 363), new(688, 303), new(723, 203), new(798, 313), new(848, 183), new(888, 333), new(958, 223), new(983, 343),
         };
         for (int i = 0; i + 1 < trail.Length; i++) Dashes(c, trail[i], trail[i + 1], H("#7a4f22"));
-        // the title plate behind the headline
-        c.RoundedRect(new Rect(292, 10, 440, 72), 20, H("#6b4a22"));
-        c.RoundedRect(new Rect(296, 14, 432, 64), 17, H("#3d2a12"));
         // compass and frame
         c.Ring(new Vector2(950, 680), 48, 4, H("#7a4f22"));
         c.Polygon(stackalloc Vector2[] { new(950, 628), new(962, 680), new(950, 732), new(938, 680) }, H("#7a4f22"));

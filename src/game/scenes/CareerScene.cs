@@ -25,7 +25,15 @@ public static class CareerScene
         s.coinpopup.AddText("Every clean shot pays. Head shots pay more.", new Rect(98, 330, 740, 40), 22, MenuArt.Brass, TextAnchor.MiddleLeft, false);
         s.coinpopupstyle = MenuArt.Text("coinpopupstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
         s.btnaudio = MenuSounds.Click();
-        s.headlinestyle = MenuArt.Text("headlinestyle", 46, MenuArt.Cream, TextAnchor.MiddleCenter, true);
+        s.headlinestyle = new GuiStyle("headlinestyle")
+        {
+            Normal = MenuArt.Cached("career.headline", 300, 80, c =>
+            {
+                c.RoundedRect(new Rect(0, 6, 300, 68), 18, Color.Hex("#6b4a22"));
+                c.RoundedRect(new Rect(4, 10, 292, 60), 15, Color.Hex("#3d2a12").WithAlpha(0.92f));
+            }),
+            FontSize = 40, TextColor = MenuArt.Cream, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
+        };
         s.coinstyle = MenuArt.Balance("coinstyle");
         s.menustyle = MenuArt.Back("menustyle", 91, 78);
         s.Labelstyle = MenuArt.Text("Labelstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
