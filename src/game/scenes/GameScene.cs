@@ -68,6 +68,11 @@ public static class GameScene
             face.Cylinder(new Vector3(0, 0, -0.02f - r * 0.005f), new Vector3(0, 0, 0.02f + r * 0.005f), 0.5f - r * 0.1f, 0.5f - r * 0.1f, rings[r], 16);
         var board = face.Attach(scene, stand, "Board", LowPoly.Painted("targetface"), new Vector3(0, 1.55f, 0));
         board.Transform.LocalRotation = MathX.Euler(0, 180, 0);
+        var hit = board.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(1f, 1f, 0.1f);
+        var postHit = stand.AddComponent<BoxCollider>();
+        postHit.Center = new Vector3(0, 0.6f, 0);
+        postHit.Size = new Vector3(0.12f, 1.2f, 0.12f);
         return stand;
     }
 
@@ -77,6 +82,9 @@ public static class GameScene
         var o = ShowcaseModels.Stag(scene, name);
         o.Transform.Position = foot;
         o.Transform.LocalRotation = MathX.Euler(0, 90, 0);
+        var body = o.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0, 1.3f, 0.2f);
+        body.Size = new Vector3(0.6f, 1.4f, 1.8f);
         return o;
     }
 
