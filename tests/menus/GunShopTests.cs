@@ -70,7 +70,7 @@ public class GunShopTests
         m.Host.Frame();
         Assert.Equal(3, m.Profile.Get(Keys.Gun));
         Assert.True(m.Shows("equipedStyle"));
-        Assert.Contains("menu.equip", m.Engine.AudioEvents);
+        Assert.Contains(MenuSounds.Equip().Name, m.Engine.AudioEvents);
         m.Tap("previousbtn");
         m.Tap("previousbtn");
         m.Tap("equipStyle");

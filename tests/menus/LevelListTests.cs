@@ -96,6 +96,6 @@ public class LevelListTests
             m.Host.Seconds(0.2f);
             Assert.Equal(SceneNames.AnimalSelection, m.Scene.Name);
         }
-        Assert.Equal(!atOnce, m.Engine.AudioEvents.Contains("menu.click"));
+        Assert.Equal(!atOnce, m.Engine.AudioEvents.Contains(MenuSounds.Click().Name));
     }
 }

@@ -126,7 +126,7 @@ public class MainMenuTests
         m.Engine.Log.TakeRecent();
         m.Tap("playstyle");
         Assert.Contains("audio playstyle", m.Engine.Log.TakeRecent());
-        Assert.Contains("menu.click", m.Engine.AudioEvents);
+        Assert.Contains(MenuSounds.Click().Name, m.Engine.AudioEvents);
         m.Host.Seconds(0.8f);
         Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
         m.Host.Seconds(0.3f);

@@ -1,34 +1,19 @@
+using Timberline.Content;
 using Timberline.Platform;
 
 namespace Timberline.Menus;
 
-/// <summary>The menu screens' sounds, synthesised once per run: button clicks, the equip clack and the calm outdoor music loop.</summary>
+/// <summary>The menu screens' sounds: the game's click and bolt from the content sounds, and the calm outdoor music loop made here.</summary>
 public static class MenuSounds
 {
     private const int Rate = 22050;
-    private static AudioClip? _click, _equip, _music, _birdCall;
+    private static AudioClip? _music, _birdCall;
 
-    /// <summary>A short wooden click.</summary>
-    public static AudioClip Click() => _click ??= Make("menu.click", 0.09f, (t, rng) =>
-    {
-        float env = MathF.Exp(-t * 70f);
-        return env * (0.6f * MathF.Sin(2 * MathF.PI * 1800f * t) + 0.4f * ((float)rng.NextDouble() * 2f - 1f)) * 0.5f;
-    });
+    /// <summary>The game's button click.</summary>
+    public static AudioClip Click() => Sounds.Click;
 
-    /// <summary>A rifle bolt being worked: two metallic clacks.</summary>
-    public static AudioClip Equip() => _equip ??= Make("menu.equip", 0.45f, (t, rng) =>
-    {
-        float a = Clack(t, 0f, rng), b = Clack(t, 0.22f, rng);
-        return (a + b) * 0.6f;
-    });
-
-    private static float Clack(float t, float at, Random rng)
-    {
-        float u = t - at;
-        if (u < 0) return 0;
-        float env = MathF.Exp(-u * 45f);
-        return env * (0.5f * MathF.Sin(2 * MathF.PI * 2600f * u) + 0.3f * MathF.Sin(2 * MathF.PI * 900f * u) + 0.4f * ((float)rng.NextDouble() * 2f - 1f));
-    }
+    /// <summary>A rifle bolt being worked: the equip sound of the gun shop.</summary>
+    public static AudioClip Equip() => Sounds.BoltClack;
 
     /// <summary>A song thrush's phrase, played once as the music starts.</summary>
     public static AudioClip BirdCall() => _birdCall ??= Make("menu.birdcall", 1.6f, (t, _) => Chirps(t, 0f, 0.35f));
