@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
 
@@ -24,6 +25,7 @@ public static class AnimalSelectionScene
             place.Tag = NumberText.Of(i);
             place.Transform.Position = new Vector3(i * Spacing, 0.6f, 0);
             Pad(scene, place);
+            Dressing(scene, place.Transform.Position, 100 + i);
             models[i] = ShowcaseModels.Build(scene, (Animal)i, AnimalNames[i].ToLowerInvariant());
             bool bird = i >= 4;
             // birds hover over their pad with wings spread; ground animals stand on it, turned three-quarters
@@ -44,6 +46,36 @@ public static class AnimalSelectionScene
         sel.btnClick = MenuSounds.Click();
         sel.nameplates = new Picture[6];
         for (int i = 0; i < 6; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
+    }
+
+    // Grass tufts, a bush and a couple of stones around a showcase place, so the ground reads as a meadow.
+    private static void Dressing(Scene scene, Vector3 center, int seed)
+    {
+        var rng = new Random(seed);
+        var grass = new Material("grass") { Color = Color.White };
+        for (int k = 0; k < 40; k++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI * 2f, r = 2.6f + (float)rng.NextDouble() * 7f;
+            var o = scene.CreateObject("Grass");
+            o.Transform.Position = center + new Vector3(MathF.Cos(a) * r, -0.75f, MathF.Sin(a) * r);
+            var mr = o.AddComponent<MeshRenderer>();
+            mr.Mesh = Flora.GrassTuft(rng.Next(), 0.5f + (float)rng.NextDouble() * 0.4f);
+            mr.Material = grass;
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI * 2f, r = 4f + (float)rng.NextDouble() * 5f;
+            var at = center + new Vector3(MathF.Cos(a) * r, -0.9f, MathF.Sin(a) * r);
+            if (k == 0)
+            {
+                var bush = scene.CreateObject("Bush");
+                bush.Transform.Position = at;
+                var mr = bush.AddComponent<MeshRenderer>();
+                mr.Mesh = Flora.Bush(rng.Next(), 1f);
+                mr.Material = grass;
+            }
+            else MenuBackdrop.Rock(scene, at, 0.5f + (float)rng.NextDouble() * 0.4f, Color.White, rng.Next());
+        }
     }
 
     private static void Pad(Scene scene, SceneObject place)
