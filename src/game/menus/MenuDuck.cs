@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline.Menus;
+namespace Timberline;
 
 /// <summary>A decorative duck that flies a triangle over a menu screen forever: point3 → point1 → point2 → point3.</summary>
 public class MenuDuck : Component

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline.Menus;
+namespace Timberline;
 
 /// <summary>A decorative eagle of a menu screen. It keeps the place the scene gives it; its wings beat by their own clip.</summary>
 public class MenuEagle : Component

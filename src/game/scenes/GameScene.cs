@@ -41,7 +41,7 @@ public static class GameScene
         for (int i = 0; i < 3; i++)
         {
             var deer = DeerCutout(scene, "StatusTarget" + (i + 1), new Vector3(-9f + i * 9f, 0, 50f + i * 12f));
-            LateComponents.TryAdd(deer, "Status");
+            LateComponents.TryAdd(deer, "Status", ("deadbody", new[] { Ragdoll }), ("deadbodyRootName", "Root"));
         }
 
         var ui = scene.CreateObject("RangeMenu");
@@ -87,6 +87,17 @@ public static class GameScene
         body.Size = new Vector3(0.6f, 1.4f, 1.8f);
         return o;
     }
+
+    /// <summary>The fallen copy of a deer target: the same model on a body that physics throws over.</summary>
+    private static readonly Template Ragdoll = new("DeerRagdoll", scene =>
+    {
+        var o = ShowcaseModels.Stag(scene, "Root");
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.3f, 0.2f);
+        box.Size = new Vector3(0.6f, 1.4f, 1.8f);
+        o.AddComponent<Rigidbody>().Mass = 60f;
+        return o;
+    });
 
     /// <summary>An earth bank behind the targets that stops the bullets.</summary>
     private static void Berm(Scene scene)
