@@ -6,11 +6,12 @@ namespace Timberline.Tests.Menus;
 public class MainMenuTests
 {
     [Fact]
-    public void A_fresh_profile_leaves_the_main_menu_with_music_and_effects_on()
+    public void A_fresh_profile_leaves_the_main_menu_with_music_effects_and_the_opening_balance()
     {
         using var m = new MenuHost().Open(SceneNames.MainMenu);
         Assert.Equal(1, m.Profile.Get(Keys.Music));
         Assert.Equal(1, m.Profile.Get(Keys.FX));
+        Assert.Equal(600, m.Profile.Get(Keys.Earnings));
         Assert.True(m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 

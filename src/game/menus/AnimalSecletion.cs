@@ -25,7 +25,7 @@ public class AnimalSecletion : Component
     protected override void Start()
     {
         _source = GetComponent<AudioSource>();
-        Engine.VideoAds.Initialize(StoreConfig.VideoAdGameId);
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
         if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
         counter = 0;
         counerstring = "0";

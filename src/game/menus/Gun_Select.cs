@@ -27,7 +27,7 @@ public class Gun_Select : Component
     protected override void Start()
     {
         _source = GetComponent<AudioSource>();
-        Engine.VideoAds.Initialize(StoreConfig.VideoAdGameId);
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
         if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
         no = 1;
         coinbox = false;

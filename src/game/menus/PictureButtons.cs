@@ -8,9 +8,10 @@ public class PlayButton : PictureButton
     protected override void Start()
     {
         base.Start();
-        Engine.VideoAds.Initialize(StoreConfig.VideoAdGameId);
-        Engine.Interstitials.RequestInterstitial(StoreConfig.InterstitialUnit);
-        Engine.Interstitials.RequestBanner();
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+        var kit = AdConfig.Find(Scene);
+        kit?.RequestInterstitial();
+        kit?.RequestBanner();
         Profile.Set(Keys.FX, 1);
         Time.TimeScale = 1f;
     }
@@ -22,8 +23,9 @@ public class PlayButton : PictureButton
         if (Engine.VideoAds.IsReady()) StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
         else
         {
-            Engine.Interstitials.ShowInterstitial();
-            Engine.Interstitials.RequestInterstitial(StoreConfig.InterstitialUnit);
+            var kit = AdConfig.Find(Scene);
+            kit?.ShowInterstitial();
+            kit?.RequestInterstitial();
         }
     }
 }
@@ -34,7 +36,7 @@ public class WeaponButton : PictureButton
     protected override void Start()
     {
         base.Start();
-        Engine.VideoAds.Initialize(StoreConfig.VideoAdGameId);
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
     }
 
     protected override void Act()

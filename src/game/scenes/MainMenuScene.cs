@@ -14,6 +14,10 @@ public static class MainMenuScene
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
 
+        scene.CreateObject(AdConfig.AdKitObject).AddComponent<AdKit>();
+        // the first screen holds the coin holder, so a new player starts with the opening balance everywhere
+        scene.CreateObject("Coins").AddComponent<Coins>();
+
         var menu = scene.CreateObject("Menu");
         var ms = menu.AddComponent<MenuScript>();
         menu.AddComponent<AudioSource>();
