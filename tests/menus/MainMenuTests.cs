@@ -95,6 +95,14 @@ public class MainMenuTests
         Assert.True(m.Shows("exitbg"));
         Assert.False(m.Engine.QuitRequested);
 
+        // the picture buttons stay clear of the dialog, so its buttons cannot be tapped through them
+        foreach (var e in m.Drawn.Where(d => d.Kind == GuiKind.Element))
+            foreach (var name in new[] { "exitbg", "yesstyle", "nostyle" })
+            {
+                var r = m.Find(name)!.Value.Rect;
+                Assert.False(e.Rect.X < r.XMax && r.X < e.Rect.XMax && e.Rect.Y < r.YMax && r.Y < e.Rect.YMax, $"{e.StyleOrPictureName} overlaps {name}");
+            }
+
         m.Tap("yesstyle");
         Assert.True(m.Shows("exitbg"));
         Assert.False(m.Engine.QuitRequested);

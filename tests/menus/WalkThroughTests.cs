@@ -11,7 +11,7 @@ public class WalkThroughTests
         seconds 3
         print profile Music
         print profile FX
-        tap 178 372
+        tap 122 372
         print scene
         print profile Gun
         # two animals to the right: the wolf, then hunt
@@ -37,7 +37,7 @@ public class WalkThroughTests
         # gun shop: buy the second rifle and equip it
         profile Earnings 5000
         seconds 1
-        tap 178 560
+        tap 122 560
         print scene
         tap 970 419
         tap 840 722
@@ -52,7 +52,7 @@ public class WalkThroughTests
         profile LastLevel 3
         profile Earnings 2000
         seconds 1
-        tap 178 466
+        tap 122 466
         print scene
         tap 136 313
         tap 874 653

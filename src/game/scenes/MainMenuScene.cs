@@ -33,10 +33,10 @@ public static class MainMenuScene
         ms.nostyle = MenuArt.Button("nostyle", "EXIT", 230, 70, ButtonTone.Red);
         ms.freecoins = FreeCoins();
 
-        // the picture buttons, stacked on the left between the logo and the free coins
-        PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(28, 330, 300, 84), ButtonTone.Amber);
-        PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(28, 424, 300, 84), ButtonTone.Green);
-        PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(28, 518, 300, 84), ButtonTone.Slate);
+        // the picture buttons, stacked on the left between the logo and the free coins, clear of the exit dialog
+        PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
+        PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
+        PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
 
         var loading = scene.CreateObject("LoadingImage");
         var le = loading.AddComponent<PictureElement>();
