@@ -21,6 +21,23 @@ public class PracticeRangeTests
     }
 
     [Fact]
+    public void A_board_stays_put_until_pushed_and_a_push_off_centre_turns_it()
+    {
+        using var m = new MenuHost().Open(SceneNames.Game);
+        var board = m.Scene.Find("DummyTarget3")!.FindChild("Board")!;
+        var start = board.Transform.Position;
+        var rotation = board.Transform.Rotation;
+        m.Host.Seconds(3f);
+        Assert.True(System.Numerics.Vector3.Distance(start, board.Transform.Position) < 1e-3f);
+        Assert.True(MathX.Angle(rotation, board.Transform.Rotation) < 0.1f);
+
+        var body = board.GetComponent<Rigidbody>()!;
+        body.AddForceAtPosition(new System.Numerics.Vector3(0, 0, 20f), board.Transform.Position + new System.Numerics.Vector3(0.4f, 0.3f, 0), ForceMode.Impulse);
+        m.Host.Seconds(0.5f);
+        Assert.True(MathX.Angle(rotation, board.Transform.Rotation) > 5f);
+    }
+
+    [Fact]
     public void Late_components_are_added_by_class_name_with_their_fields_and_unknown_names_add_nothing()
     {
         using var m = new MenuHost().Open(SceneNames.Game);

@@ -52,13 +52,13 @@ public static class GameScene
         menu.hint = "Target boards stand at 15, 25, 40, 60 and 80 metres.";
     }
 
-    /// <summary>A round target face on a post; the face is the part a hit knocks over.</summary>
+    /// <summary>A round target face over a post; the face is the part a hit knocks round.</summary>
     private static SceneObject TargetBoard(Scene scene, string name, Vector3 foot)
     {
         var stand = scene.CreateObject(name);
         stand.Transform.Position = foot;
         var post = new LowPoly();
-        post.Box(new Vector3(0, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f), Palette.Bark);
+        post.Box(new Vector3(0, 0.5f, 0), new Vector3(0.12f, 1.0f, 0.12f), Palette.Bark);
         post.Box(new Vector3(0, 0.05f, 0), new Vector3(0.9f, 0.1f, 0.5f), Palette.BarkLight);
         post.Attach(scene, stand, name + "Post", LowPoly.Painted("post"));
 
@@ -70,9 +70,15 @@ public static class GameScene
         board.Transform.LocalRotation = MathX.Euler(0, 180, 0);
         var hit = board.AddComponent<BoxCollider>();
         hit.Size = new Vector3(1f, 1f, 0.1f);
+        // A hit swings the face round and drifts it back a little; it floats, so it needs no hinge to stay up.
+        var swing = board.AddComponent<Rigidbody>();
+        swing.UseGravity = false;
+        swing.Mass = 2f;
+        swing.Drag = 4f;
+        swing.AngularDrag = 3f;
         var postHit = stand.AddComponent<BoxCollider>();
-        postHit.Center = new Vector3(0, 0.6f, 0);
-        postHit.Size = new Vector3(0.12f, 1.2f, 0.12f);
+        postHit.Center = new Vector3(0, 0.5f, 0);
+        postHit.Size = new Vector3(0.12f, 1.0f, 0.12f);
         return stand;
     }
 
