@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Content;
+using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
 
@@ -32,7 +33,7 @@ public static class PlayerRigPart
     {
         // The fire button comes first so that its placement is fresh when the touch controls read it.
         var fireObj = scene.CreateObject("FireButton");
-        fireObj.AddComponent<VirtualPlacement>().VirtualRect = FPSInputController.FireButtonRect;
+        fireObj.AddComponent<VirtualPlacement>().virtualRect = FPSInputController.FireButtonRect;
         var fire = fireObj.AddComponent<PictureElement>();
         fire.Texture = PlayerPictures.Fire;
         fire.Depth = 1;
