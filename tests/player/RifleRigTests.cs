@@ -179,4 +179,22 @@ public class RifleRigTests
         }
         finally { PlayerRig.SetMission(false); }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void A_shop_model_lies_along_x_centred_on_its_holder(int number)
+    {
+        using var host = new TestHost();
+        SceneObject? holder = null;
+        host.Load("Shop", s => holder = RifleModels.BuildForShop(s, number));
+        var renderers = new List<MeshRenderer>();
+        holder!.GetComponentsInChildren(renderers);
+        Bounds b = renderers[0].WorldBounds;
+        foreach (var r in renderers) b = b.Encapsulate(r.WorldBounds);
+        Assert.True(b.Size.X > 1.2f && b.Size.Z < 0.3f, $"size {b.Size}");
+        Assert.InRange(b.Center.X, -0.1f, 0.1f);
+        Assert.Equal("Gun" + number, holder.Name);
+    }
 }

@@ -75,6 +75,23 @@ public static class RifleModels
         return root;
     }
 
+    /// <summary>
+    /// A shop display model of rifle <paramref name="number"/> (1 … 7; 8 is the spare the shop keeps hidden): the
+    /// rifle turned so its barrel runs along +X and its right side faces -Z, centred on the holder's origin.
+    /// </summary>
+    public static SceneObject BuildForShop(Scene scene, int number)
+    {
+        int index = Math.Clamp(number, 1, Rifles.All.Length) - 1;
+        var rifle = Rifles.All[index];
+        var holder = scene.CreateObject("Gun" + number);
+        var model = Build(scene, index, 0, holder);
+        model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
+        // Centre the length between the butt and the muzzle on the holder.
+        float middle = (MuzzleZ(rifle) - 0.49f) / 2f;
+        model.Transform.LocalPosition = new Vector3(-middle, 0f, 0f);
+        return holder;
+    }
+
     private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, int layer, Vector3 at)
     {
         var o = scene.CreateObject(name, parent);
