@@ -9,9 +9,9 @@ namespace Timberline.Content;
 /// </summary>
 public sealed class TerrainData
 {
-    internal TerrainData(TerrainSpec rifle, float[] heights, float[] pathMask)
+    internal TerrainData(TerrainSpec spec, float[] heights, float[] pathMask)
     {
-        Spec = rifle;
+        Spec = spec;
         Heights = heights;
         PathMask = pathMask;
     }
@@ -84,31 +84,31 @@ public sealed class TerrainData
     }
 }
 
-/// <summary>Makes terrains: heights from a rifle, and the mesh chunks that draw them.</summary>
+/// <summary>Makes terrains: heights from a spec, and the mesh chunks that draw them.</summary>
 public static class TerrainBuilder
 {
-    public static TerrainData Generate(TerrainSpec rifle)
+    public static TerrainData Generate(TerrainSpec spec)
     {
-        if (rifle.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(rifle), "resolution must be at least 2");
-        int n = rifle.Resolution + 1;
+        if (spec.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(spec), "resolution must be at least 2");
+        int n = spec.Resolution + 1;
         var heights = new float[n * n];
         var mask = new float[n * n];
-        var noise = new Noise(rifle.Seed);
-        float cell = rifle.Size / rifle.Resolution;
+        var noise = new Noise(spec.Seed);
+        float cell = spec.Size / spec.Resolution;
         for (int j = 0; j < n; j++)
         {
             for (int i = 0; i < n; i++)
             {
-                float x = rifle.Origin.X + i * cell, z = rifle.Origin.Z + j * cell;
-                float fx = x / rifle.FeatureSize, fz = z / rifle.FeatureSize;
-                float rolling = noise.Fractal(fx, fz, rifle.Octaves);
-                float ridged = noise.Ridged(fx * 0.7f + 31f, fz * 0.7f - 17f, rifle.Octaves) * 2f - 0.6f;
-                float h = (rolling * (1f - rifle.Ridges) + ridged * rifle.Ridges) * rifle.Amplitude;
+                float x = spec.Origin.X + i * cell, z = spec.Origin.Z + j * cell;
+                float fx = x / spec.FeatureSize, fz = z / spec.FeatureSize;
+                float rolling = noise.Fractal(fx, fz, spec.Octaves);
+                float ridged = noise.Ridged(fx * 0.7f + 31f, fz * 0.7f - 17f, spec.Octaves) * 2f - 0.6f;
+                float h = (rolling * (1f - spec.Ridges) + ridged * spec.Ridges) * spec.Amplitude;
                 // A rim of hills closes the view at the edge of the map.
                 float edge = MathF.Min(MathF.Min(i, n - 1 - i), MathF.Min(j, n - 1 - j)) / (float)(n - 1);
-                float rim = 1f - MathX.Clamp01(edge / MathF.Max(1e-3f, rifle.RimWidth));
-                h += rim * rim * (3f - 2f * rim) * rifle.RimHeight * (0.75f + 0.5f * (noise.Sample(fx * 3f, fz * 3f) * 0.5f + 0.5f));
-                foreach (var (c, r, depth) in rifle.Basins)
+                float rim = 1f - MathX.Clamp01(edge / MathF.Max(1e-3f, spec.RimWidth));
+                h += rim * rim * (3f - 2f * rim) * spec.RimHeight * (0.75f + 0.5f * (noise.Sample(fx * 3f, fz * 3f) * 0.5f + 0.5f));
+                foreach (var (c, r, depth) in spec.Basins)
                 {
                     float d = Vector2.Distance(c, new Vector2(x, z)) / r;
                     if (d < 1f) h -= depth * (1f - d * d) * (1f - d * d) + 0f;
@@ -118,13 +118,13 @@ public static class TerrainBuilder
         }
 
         // Clearings: level to the height at their centre, softly at the edge.
-        foreach (var c in rifle.Clearings)
+        foreach (var c in spec.Clearings)
         {
-            float hc = Sample(heights, n, rifle, cell, c.Center);
+            float hc = Sample(heights, n, spec, cell, c.Center);
             for (int j = 0; j < n; j++)
                 for (int i = 0; i < n; i++)
                 {
-                    Vector2 p = new(rifle.Origin.X + i * cell, rifle.Origin.Z + j * cell);
+                    Vector2 p = new(spec.Origin.X + i * cell, spec.Origin.Z + j * cell);
                     float d = Vector2.Distance(p, c.Center) / c.Radius;
                     if (d >= 1.3f) continue;
                     float w = 1f - Ramp.Smooth(0.8f, 1.3f, d);
@@ -133,13 +133,13 @@ public static class TerrainBuilder
         }
 
         // Paths: a sunk, levelled trail; the mask colours it and keeps scenery off it.
-        foreach (var path in rifle.Paths)
+        foreach (var path in spec.Paths)
         {
             if (path.Points.Length < 2) continue;
             for (int j = 0; j < n; j++)
                 for (int i = 0; i < n; i++)
                 {
-                    Vector2 p = new(rifle.Origin.X + i * cell, rifle.Origin.Z + j * cell);
+                    Vector2 p = new(spec.Origin.X + i * cell, spec.Origin.Z + j * cell);
                     float d = DistanceToPolyline(p, path.Points);
                     float half = path.Width * 0.5f;
                     if (d > half + cell) continue;
@@ -148,13 +148,13 @@ public static class TerrainBuilder
                     mask[j * n + i] = MathF.Max(mask[j * n + i], w);
                 }
         }
-        return new TerrainData(rifle, heights, mask);
+        return new TerrainData(spec, heights, mask);
     }
 
-    private static float Sample(float[] h, int n, TerrainSpec rifle, float cell, Vector2 p)
+    private static float Sample(float[] h, int n, TerrainSpec spec, float cell, Vector2 p)
     {
-        int i = Math.Clamp((int)MathF.Round((p.X - rifle.Origin.X) / cell), 0, n - 1);
-        int j = Math.Clamp((int)MathF.Round((p.Y - rifle.Origin.Z) / cell), 0, n - 1);
+        int i = Math.Clamp((int)MathF.Round((p.X - spec.Origin.X) / cell), 0, n - 1);
+        int j = Math.Clamp((int)MathF.Round((p.Y - spec.Origin.Z) / cell), 0, n - 1);
         return h[j * n + i];
     }
 
@@ -173,18 +173,18 @@ public static class TerrainBuilder
     /// <summary>The flat-shaded meshes of the terrain, one per chunk, in world coordinates.</summary>
     public static List<Mesh> BuildMeshes(TerrainData t, string name = "Terrain")
     {
-        var rifle = t.Spec;
-        int chunks = Math.Clamp(rifle.Chunks, 1, rifle.Resolution);
+        var spec = t.Spec;
+        int chunks = Math.Clamp(spec.Chunks, 1, spec.Resolution);
         var meshes = new List<Mesh>(chunks * chunks);
-        var noise = new Noise(rifle.Seed + 101);
-        var b = new MeshBuilder(rifle.Seed) { Jitter = rifle.Jitter };
+        var noise = new Noise(spec.Seed + 101);
+        var b = new MeshBuilder(spec.Seed) { Jitter = spec.Jitter };
         for (int cz = 0; cz < chunks; cz++)
         {
             for (int cx = 0; cx < chunks; cx++)
             {
                 b.Clear();
-                int i0 = cx * rifle.Resolution / chunks, i1 = (cx + 1) * rifle.Resolution / chunks;
-                int j0 = cz * rifle.Resolution / chunks, j1 = (cz + 1) * rifle.Resolution / chunks;
+                int i0 = cx * spec.Resolution / chunks, i1 = (cx + 1) * spec.Resolution / chunks;
+                int j0 = cz * spec.Resolution / chunks, j1 = (cz + 1) * spec.Resolution / chunks;
                 for (int j = j0; j < j1; j++)
                 {
                     for (int i = i0; i < i1; i++)
@@ -204,18 +204,18 @@ public static class TerrainBuilder
 
     private static Color ColorOf(TerrainData t, Noise noise, Vector3 a, Vector3 b, Vector3 c, float path)
     {
-        var rifle = t.Spec;
-        var cols = rifle.Colors;
+        var spec = t.Spec;
+        var cols = spec.Colors;
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        float h = (a.Y + b.Y + c.Y) / 3f - rifle.Origin.Y;
+        float h = (a.Y + b.Y + c.Y) / 3f - spec.Origin.Y;
         Vector3 centre = (a + b + c) / 3f;
         float wobble = noise.Fractal(centre.X / 25f, centre.Z / 25f, 3) * 0.5f + 0.5f;
-        float hn = MathX.Clamp01((h + rifle.Amplitude) / (2f * rifle.Amplitude + rifle.RimHeight * 0.6f) + (wobble - 0.5f) * 0.35f);
+        float hn = MathX.Clamp01((h + spec.Amplitude) / (2f * spec.Amplitude + spec.RimHeight * 0.6f) + (wobble - 0.5f) * 0.35f);
         Color ground = hn < 0.5f ? Color.Lerp(cols.Low, cols.Mid, hn * 2f) : Color.Lerp(cols.Mid, cols.High, (hn - 0.5f) * 2f);
-        if (h > rifle.SnowHeight + (wobble - 0.5f) * 3f) ground = n.Y > 0.8f ? Palette.Snow : Palette.SnowShade;
+        if (h > spec.SnowHeight + (wobble - 0.5f) * 3f) ground = n.Y > 0.8f ? Palette.Snow : Palette.SnowShade;
         float steep = Ramp.Smooth(0.86f, 0.7f, n.Y);
         ground = Color.Lerp(ground, cols.Slope, steep);
-        if (h < rifle.ShoreHeight + 0.6f) ground = Color.Lerp(ground, cols.Shore, Ramp.Smooth(rifle.ShoreHeight + 0.6f, rifle.ShoreHeight, h));
+        if (h < spec.ShoreHeight + 0.6f) ground = Color.Lerp(ground, cols.Shore, Ramp.Smooth(spec.ShoreHeight + 0.6f, spec.ShoreHeight, h));
         if (path > 0.25f) ground = Color.Lerp(ground, cols.Path, Ramp.Smooth(0.25f, 0.7f, path));
         return ground;
     }
