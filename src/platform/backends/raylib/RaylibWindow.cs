@@ -22,7 +22,7 @@ public static class RaylibWindow
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
         }
