@@ -41,8 +41,8 @@ internal static class LookBookScene
         PlantScenery(scene, terrain, sceneryMaterial);
 
         var deer = Creatures.Deer(scene, "Stag", new Material("Deer"));
-        deer.Transform.Position = terrain.PointAt(3f, -34f);
-        deer.Transform.EulerAngles = new Vector3(0, -120f, 0);
+        deer.Transform.Position = terrain.PointAt(1f, -38f);
+        deer.Transform.EulerAngles = new Vector3(0, -125f, 0);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
@@ -50,8 +50,8 @@ internal static class LookBookScene
         camera.FieldOfView = 55f;
         camera.FarClip = 700f;
         cam.AddComponent<AudioListener>();
-        cam.Transform.Position = terrain.PointAt(-4f, -44f) + new Vector3(0, 1.8f, 0);
-        cam.Transform.LookAt(terrain.PointAt(8f, -26f) + new Vector3(0, 2.6f, 0));
+        cam.Transform.Position = terrain.PointAt(6f, -50f) + new Vector3(0, 2.2f, 0);
+        cam.Transform.LookAt(terrain.PointAt(-10f, -18f) + new Vector3(0, 3.2f, 0));
 
         Skies.Apply(scene, Skies.Day);
 
