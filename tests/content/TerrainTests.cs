@@ -25,7 +25,11 @@ public class TerrainTests
         {
             tris += m.TriangleCount;
             // Every vertex lies on the ground the queries report.
-            foreach (var v in m.Vertices) Assert.Equal(t.HeightAt(v.X, v.Z), v.Y, 3);
+            foreach (var local in m.Vertices)
+            {
+                var v = local + t.Origin;
+                Assert.Equal(t.HeightAt(v.X, v.Z), v.Y, 3);
+            }
             for (int i = 0; i < m.Normals.Length; i++) Assert.True(m.Normals[i].Y > 0f, "terrain facets face up");
         }
         Assert.Equal(2 * 32 * 32, tris);
@@ -47,7 +51,7 @@ public class TerrainTests
             float? drawn = null;
             foreach (var m in meshes)
                 for (int i = 0; i < m.Indices.Length && drawn == null; i += 3)
-                    drawn = HeightOnTriangle(m.Vertices[m.Indices[i]], m.Vertices[m.Indices[i + 1]], m.Vertices[m.Indices[i + 2]], x, z);
+                    drawn = HeightOnTriangle(m.Vertices[m.Indices[i]] + t.Origin, m.Vertices[m.Indices[i + 1]] + t.Origin, m.Vertices[m.Indices[i + 2]] + t.Origin, x, z);
             Assert.NotNull(drawn);
             Assert.Equal(drawn!.Value, t.HeightAt(x, z), 3);
         }
@@ -62,6 +66,39 @@ public class TerrainTests
         const float e = -1e-4f;
         if (l1 < e || l2 < e || l3 < e) return null;
         return l1 * a.Y + l2 * b.Y + l3 * c.Y;
+    }
+
+    [Fact]
+    public void The_collider_stands_where_the_ground_is_drawn()
+    {
+        var t = TerrainBuilder.Generate(Spec());
+        using var host = new TestHost();
+        host.Load("terrain", s => TerrainBuilder.CreateObject(s, t, new Material("ground")));
+        var scene = host.Scene;
+        var terrain = scene.Physics.ActiveTerrain;
+        Assert.NotNull(terrain);
+        var collider = terrain!.GetComponent<TerrainCollider>()!;
+        var rng = new Random(8);
+        for (int k = 0; k < 60; k++)
+        {
+            float x = t.Origin.X + 1f + (float)rng.NextDouble() * 98f, z = t.Origin.Z + 1f + (float)rng.NextDouble() * 98f;
+            Assert.True(scene.Physics.Raycast(new Vector3(x, 200f, z), -Vector3.UnitY, out var hit, 500f));
+            Assert.Same(collider, hit.Collider);
+            Assert.Equal(t.HeightAt(x, z), hit.Point.Y, 0.01f);
+            // Height queries agree at the samples exactly and between them within the cell's bend.
+            Assert.Equal(t.HeightAt(x, z), terrain.SampleHeight(new Vector3(x, 0, z)), 0.5f);
+        }
+        for (int i = 0; i <= 32; i += 4)
+            for (int j = 0; j <= 32; j += 4)
+            {
+                var p = t.GridPoint(i, j);
+                Assert.Equal(p.Y, collider.SampleHeight(p.X, p.Z), 0.001f);
+            }
+        // Drawn chunks sit under the ground object.
+        var renderers = new List<MeshRenderer>();
+        terrain.Object.GetComponentsInChildren(renderers);
+        Assert.Equal(16, renderers.Count);
+        Assert.True(renderers.All(r => r.WorldBounds.Min.X >= t.Origin.X - 0.01f && r.WorldBounds.Max.X <= t.Origin.X + 100.01f));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ internal sealed class RaylibBackend : IBackend
         _gpu.BeginFrame(engine.Log);
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 2 || RL.GetScreenHeight() < 2;
+        bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 1 || RL.GetScreenHeight() < 1;
         if (!minimised)
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
