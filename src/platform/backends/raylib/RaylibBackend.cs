@@ -22,6 +22,7 @@ internal sealed class RaylibBackend : IBackend
     private readonly bool _stats = Environment.GetEnvironmentVariable("TIMBERLINE_RENDER_STATS") == "1";
     private double _statsMs;
     private int _statsFrames;
+    private long _statsAllocated = GC.GetAllocatedBytesForCurrentThread();
 
     public RaylibBackend()
     {
@@ -101,9 +102,11 @@ internal sealed class RaylibBackend : IBackend
         Rlgl.DrawRenderBatchActive();
         _statsMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (++_statsFrames < 60) return;
-        engine.Log.Write($"render: {_scene.DrawCalls} draw calls, {_scene.Triangles} triangles, {_statsMs / _statsFrames:F1} ms to draw, {RL.GetFrameTime() * 1000f:F1} ms a frame");
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        engine.Log.Write($"render: {_scene.DrawCalls} draw calls, {_scene.Triangles} triangles, {_statsMs / _statsFrames:F1} ms to draw, {RL.GetFrameTime() * 1000f:F1} ms a frame, {(allocated - _statsAllocated) / _statsFrames} bytes allocated a frame");
         _statsMs = 0;
         _statsFrames = 0;
+        _statsAllocated = GC.GetAllocatedBytesForCurrentThread(); // after the report's own string
     }
 
     public bool Screenshot(string path)
