@@ -78,7 +78,7 @@ internal static class LookBookScene
             model.Part(x < 0 ? "PostL" : "PostR", null, new Vector3(x, 0, 0), b => b.Cylinder(0.07f, 0.06f, 1.7f, 6, Palette.Bark));
         var wood = Textures.Wood("Sign board", 512, 160, 5, Palette.Shade(Palette.BarkLight, 1.35f), Palette.BarkLight);
         wood.Repeat = false;
-        wood.AddText("Timberline Valley", new Rect(0, 0, 512, 160), 70f, Palette.UiPaper, TextAnchor.MiddleCenter, true, true);
+        wood.AddText("Timberline Valley", new Rect(0, 0, 512, 160), 58f, Palette.UiPaper, TextAnchor.MiddleCenter, true, true);
         const float w = 2.1f, h = 0.66f;
         var board = new MeshBuilder().Box(new Vector3(w / 2f, -h / 2f, 0f), new Vector3(w, h, 0.08f), Color.White).Build("Sign board", new Vector2(w, h));
         var boardObject = model.Group("Board", null, new Vector3(-w / 2f, 1.65f, -0.1f));
