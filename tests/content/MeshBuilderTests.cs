@@ -6,7 +6,11 @@ namespace Timberline.Tests.Content;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Parts => new() { "box", "cylinder", "cone", "sphere", "lathe", "extrude", "rock", "pine" };
+    public static TheoryData<string> Parts => new()
+    {
+        "box", "cylinder", "cone", "sphere", "lathe", "extrude",
+        "rock", "snowy rock", "pine", "snowy pine", "broadleaf", "bush", "grass", "reeds", "water",
+    };
 
     private static Mesh Make(string part)
     {
@@ -21,7 +25,14 @@ public class MeshBuilderTests
             case "lathe": b.Lathe(new[] { new Vector2(0, -1), new Vector2(1, -0.5f), new Vector2(0.8f, 0.5f), new Vector2(0, 1) }, 9, c); break;
             case "extrude": b.Extrude(new[] { new Vector2(-1, 1), new Vector2(1, 1), new Vector2(1.3f, 0), new Vector2(1, -1), new Vector2(-1, -1) }, 2f, c, MeshBuilder.Place(new Vector3(0, 0, -1))); break;
             case "rock": return Flora.Rock(5, 1f);
+            case "snowy rock": return Flora.Rock(6, 1f, snowy: true);
             case "pine": return Flora.Pine(5, 8f);
+            case "snowy pine": return Flora.Pine(5, 8f, snowy: true);
+            case "broadleaf": return Flora.Broadleaf(5, 8f);
+            case "bush": return Flora.Bush(5);
+            case "grass": return Flora.GrassTuft(5);
+            case "reeds": return Flora.Reeds(5);
+            case "water": return Flora.WaterPlane(10f);
         }
         return b.Build(part);
     }
@@ -69,6 +80,20 @@ public class MeshBuilderTests
         Assert.Equal(x, size.X, 1);
         Assert.Equal(y, size.Y, 1);
         Assert.Equal(z, size.Z, 1);
+    }
+
+    [Theory]
+    [InlineData("pine")]
+    [InlineData("snowy pine")]
+    [InlineData("broadleaf")]
+    [InlineData("rock")]
+    [InlineData("grass")]
+    public void Scenery_stands_on_its_origin_within_a_small_triangle_budget(string part)
+    {
+        var m = Make(part);
+        Assert.InRange(m.Bounds.Min.Y, -0.3f, 0.3f);
+        Assert.InRange(MathF.Abs(m.Bounds.Center.X), 0f, m.Bounds.Size.X * 0.25f + 0.1f);
+        Assert.InRange(m.TriangleCount, 4, 260);
     }
 
     [Fact]
