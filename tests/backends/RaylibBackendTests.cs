@@ -70,14 +70,16 @@ public class RaylibBackendTests
         Assert.Equal(keyboardKeys, DesktopInput.MappedKeyCount);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_declines_with_one_line()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")] // set, but no server answers there
+    public void Without_a_display_the_window_declines_with_one_line(string? displayValue)
     {
         if (!OperatingSystem.IsLinux()) return;
         string? display = Environment.GetEnvironmentVariable("DISPLAY"), wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", displayValue);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Assert.Null(RaylibWindow.TryCreate(1024, 768, out string? error));
             Assert.Equal("no display: run under a desktop or use --headless", error);
