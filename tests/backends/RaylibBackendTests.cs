@@ -91,3 +91,36 @@ public class RaylibBackendTests
         }
     }
 }
+
+public class TextLayoutTests
+{
+    // Every character 10 px wide at scale 1.
+    private static readonly float[] Mono = Enumerable.Repeat(10f, 256).ToArray();
+
+    private static string[] Lay(string text, bool wrap, float width)
+    {
+        var lines = new List<TextLine>();
+        TextLayout.Lines(text, Mono, 1f, wrap, width, lines);
+        foreach (var l in lines) Assert.True(!wrap || l.Width <= width || l.Length == 1, $"line \"{text.Substring(l.Start, l.Length)}\" is {l.Width} px wide");
+        return lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
+    }
+
+    [Theory]
+    [InlineData("one two three", 70f, new[] { "one two", "three" })]
+    [InlineData("one two three", 60f, new[] { "one", "two", "three" })]
+    [InlineData("abcdef", 30f, new[] { "abc", "def" })]                 // a word longer than the line
+    [InlineData("abc def", 30f, new[] { "abc", "def" })]                // the space itself overflows
+    [InlineData("ab\ncd ef", 100f, new[] { "ab", "cd ef" })]
+    [InlineData("", 50f, new[] { "" })]
+    public void Wrapping_breaks_at_spaces_to_fit_the_width(string text, float width, string[] expected) =>
+        Assert.Equal(expected, Lay(text, true, width));
+
+    [Fact]
+    public void Without_wrapping_only_line_breaks_split()
+    {
+        Assert.Equal(new[] { "a long line", "next" }, Lay("a long line\nnext", false, 20f));
+        var lines = new List<TextLine>();
+        TextLayout.Lines("abc", Mono, 0.5f, false, 0f, lines);
+        Assert.Equal(15f, lines[0].Width);
+    }
+}
