@@ -70,6 +70,9 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         int slot = FreeSlot();
         if (slot < 0) return -1;
         Sound s = PickSound(sounds);
+        // A finished voice may still hold this sound until the next update; it must not stop the new one.
+        for (int i = 0; i < _voices.Length; i++)
+            if (_voices[i].Active && _voices[i].Sound.Stream.Buffer == s.Stream.Buffer) _voices[i].Active = false;
         RL.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
         RL.SetSoundPitch(s, Math.Clamp(pitch, 0.05f, 3f));
         RL.PlaySound(s);
