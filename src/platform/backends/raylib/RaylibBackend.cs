@@ -87,8 +87,6 @@ internal sealed class RaylibBackend : IBackend
             if (!minimised)
             {
                 Rlgl.DrawRenderBatchActive(); // the GUI is still batched until EndDrawing
-                // The GUI is still in raylib's batch until the frame ends; flush it so the picture holds it.
-                Rlgl.DrawRenderBatchActive();
                 Image shot = RL.LoadImageFromScreen();
                 _captureOk = RL.ExportImage(shot, _capturePath);
                 RL.UnloadImage(shot);
