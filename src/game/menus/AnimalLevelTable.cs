@@ -7,12 +7,20 @@ public sealed record AnimalLevel(Animal Animal, int Level, string Flag, string S
 public static class AnimalLevelTable
 {
     private static readonly string[] None = Array.Empty<string>();
+
+    private static string[] Flags(Animal a, params int[] levels)
+    {
+        var flags = new string[levels.Length];
+        for (int i = 0; i < levels.Length; i++) flags[i] = Keys.LevelFlag(a, levels[i]);
+        return flags;
+    }
+
     // Flags of another animal that the same mission scene also reads, cleared so only the chosen level shows there.
-    private static readonly string[] StagRabbits = { "RabbitLevel1", "RabbitLevel2", "RabbitLevel4", "RabbitLevel6", "RabbitLevel7" };
-    private static readonly string[] RabbitStags = { "Staglevel1", "Staglevel2", "Staglevel7" };
-    private static readonly string[] WolfStags = { "Staglevel3", "Staglevel6" };
-    private static readonly string[] BoarWolvesDay = { "Wolflevel1", "Wolflevel2" };
-    private static readonly string[] BoarWolvesNight = { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8" };
+    private static readonly string[] StagRabbits = Flags(Animal.Rabbit, 1, 2, 4, 6, 7);
+    private static readonly string[] RabbitStags = Flags(Animal.Stag, 1, 2, 7);
+    private static readonly string[] WolfStags = Flags(Animal.Stag, 3, 6);
+    private static readonly string[] BoarWolvesDay = Flags(Animal.Wolf, 1, 2);
+    private static readonly string[] BoarWolvesNight = Flags(Animal.Wolf, 3, 4, 6, 8);
 
     // The flag and the mission scene of a level come from the profile keys and the scene table, which say it once.
     private static AnimalLevel R(Animal a, int n, int targets, int time, string text, string[]? also = null) =>
