@@ -83,15 +83,15 @@ public static class BallisticsTemplates
 
     /// <summary>Dirt thrown up along the ground's normal.</summary>
     public static readonly Template DirtPuff = PuffTemplate(new Puff("DirtPuff",
-        Color.Hex("#6b5536"), Color.Hex("#8a775a").WithAlpha(0f), 26, 0.08f, 0.3f, 1.5f, 5f, 35f, 6f, 0.5f, 1.3f, false));
+        Palette.Dirt * 0.8f, Palette.Path.WithAlpha(0f), 26, 0.08f, 0.3f, 1.5f, 5f, 35f, 6f, 0.5f, 1.3f, false));
 
     /// <summary>Powder snow thrown up along the ground's normal; light, slow to settle.</summary>
     public static readonly Template SnowPuff = PuffTemplate(new Puff("SnowPuff",
-        Color.Hex("#f4f8ff"), Color.Hex("#dfe8f5").WithAlpha(0f), 30, 0.1f, 0.35f, 1f, 3.5f, 45f, 1.5f, 0.8f, 1.8f, false));
+        Palette.Snow, Palette.SnowShade.WithAlpha(0f), 30, 0.1f, 0.35f, 1f, 3.5f, 45f, 1.5f, 0.8f, 1.8f, false));
 
     /// <summary>Bark and stone chips flying back toward the shooter (the effect faces along the bullet).</summary>
     public static readonly Template BarkPuff = PuffTemplate(new Puff("BarkPuff",
-        Color.Hex("#5a3f28"), Color.Hex("#9b8a70").WithAlpha(0f), 18, 0.04f, 0.14f, 2f, 6f, 40f, 9f, 0.4f, 0.9f, true));
+        Palette.Bark, Palette.BarkLight.WithAlpha(0f), 18, 0.04f, 0.14f, 2f, 6f, 40f, 9f, 0.4f, 0.9f, true));
 
     /// <summary>A spray of blood at a hit zone, toward the shooter.</summary>
     public static readonly Template BloodPuff = PuffTemplate(new Puff("BloodPuff",
