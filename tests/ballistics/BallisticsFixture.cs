@@ -3,42 +3,6 @@ using Timberline.Platform;
 
 namespace Timberline.Tests.Ballistics;
 
-/// <summary>An axis-aligned box collider around its object's position, for ballistics scenes.</summary>
-internal sealed class TestBox : Collider
-{
-    public Vector3 HalfExtents = new(0.5f);
-
-    public override Bounds WorldBounds => new(Transform.Position - HalfExtents, Transform.Position + HalfExtents);
-
-    public override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
-    {
-        distance = 0f;
-        normal = Vector3.Zero;
-        var b = WorldBounds;
-        float tMin = 0f, tMax = maxDistance;
-        int axisHit = -1;
-        float sign = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
-            float d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
-            float lo = axis == 0 ? b.Min.X : axis == 1 ? b.Min.Y : b.Min.Z;
-            float hi = axis == 0 ? b.Max.X : axis == 1 ? b.Max.Y : b.Max.Z;
-            if (MathF.Abs(d) < 1e-9f) { if (o < lo || o > hi) return false; continue; }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            float s = -1f;
-            if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
-            if (t1 > tMin) { tMin = t1; axisHit = axis; sign = s; }
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return false;
-        }
-        if (axisHit < 0) return false; // starting inside does not count as a hit
-        distance = tMin;
-        normal = axisHit == 0 ? new Vector3(sign, 0, 0) : axisHit == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
-        return true;
-    }
-}
-
 /// <summary>A preset that records the calls a bullet makes, then does what the base does.</summary>
 internal sealed class SpyPreset : AS_ActionPreset
 {
@@ -90,7 +54,7 @@ internal sealed class Range : IDisposable
     {
         var o = Scene.CreateObject(name);
         o.Transform.Position = new Vector3(x, y, z);
-        o.AddComponent<TestBox>().HalfExtents = new Vector3(1f, 1f, halfDepth);
+        o.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f * halfDepth);
         return o;
     }
 

@@ -17,6 +17,7 @@ public static class BallisticsTemplates
     /// <summary>Light enough that the rifles' single push gives them sniper speeds (≈ 120 … 800 units a second).</summary>
     public const float BulletMass = 0.05f;
     public const float CaseMass = 0.02f;
+    public const float BulletRadius = 0.05f;
 
     private static Mesh? _tracerMesh, _caseMesh;
     private static readonly Material TracerMaterial = new("Tracer") { Color = new Color(1f, 0.86f, 0.55f), Unlit = true, Emission = 1f };
@@ -49,6 +50,10 @@ public static class BallisticsTemplates
         body.Mass = BulletMass;
         body.UseGravity = false;
         body.FreezeRotation = true;
+        // A trigger: the rays decide what the bullet hits, so it must never bounce off anything; traps still feel it.
+        var shape = o.AddComponent<SphereCollider>();
+        shape.Radius = BulletRadius;
+        shape.IsTrigger = true;
         var tracer = scene.CreateObject("Tracer", o);
         tracer.Layer = IgnoreRayLayer;
         var renderer = tracer.AddComponent<MeshRenderer>();
@@ -68,6 +73,12 @@ public static class BallisticsTemplates
         var body = o.AddComponent<Rigidbody>();
         body.Mass = CaseMass;
         body.AngularDrag = 0.5f;
+        // A little fatter than the brass so the small, fast-falling case cannot slip through the ground between steps.
+        var shape = o.AddComponent<CapsuleCollider>();
+        shape.Direction = 1;
+        shape.Radius = 0.012f;
+        shape.Height = 0.066f;
+        shape.Bounciness = 0.35f;
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = CaseMesh;
         renderer.Material = BrassMaterial;
