@@ -44,6 +44,7 @@ public class AS_ActionCamera : Component
     private readonly List<Camera> _found = new();
     private Camera? _camera;
     private AudioListener? _listener;
+    private Camera? _shooterView;
 
     protected override void Awake()
     {
@@ -156,6 +157,22 @@ public class AS_ActionCamera : Component
         if (cameraTemp && cams != null)
             for (int i = 0; i < cams.Length; i++)
                 if (cams[i] != _camera && !cams[i].IsDestroyed) cams[i].Enabled = false;
+
+        if (!InAction && !cameraTemp) RestAtShooterView();
+    }
+
+    /// <summary>
+    /// While idle the camera rides along with the player's view, so the presets' turns toward the bullet or the target
+    /// start from the shooter's eye and the cut into an action begins from what the player saw.
+    /// </summary>
+    private void RestAtShooterView()
+    {
+        if (_shooterView == null || _shooterView.IsDestroyed || !_shooterView.IsActiveAndEnabled)
+        {
+            _shooterView = Scene.MainCamera;
+            if (_shooterView == null || _shooterView == _camera) { _shooterView = null; return; }
+        }
+        Transform.SetPositionAndRotation(_shooterView.Transform.Position, _shooterView.Transform.Rotation);
     }
 
     protected override void FixedUpdate()

@@ -23,9 +23,9 @@ public static class BallisticsTemplates
     private static readonly Material TracerMaterial = new("Tracer") { Color = new Color(1f, 0.86f, 0.55f), Unlit = true, Emission = 1f };
     private static readonly Material BrassMaterial = new("Brass") { Color = Color.White, Emission = 0.15f };
 
-    /// <summary>A bright streak trailing 1.2 units behind the bullet's nose.</summary>
+    /// <summary>A bright streak trailing 1.4 units behind the bullet's nose.</summary>
     private static Mesh TracerMesh => _tracerMesh ??= new MeshBuilder()
-        .Box(new Vector3(0f, 0f, -0.6f), new Vector3(0.035f, 0.035f, 1.2f), new Color(1f, 0.93f, 0.7f))
+        .Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.05f, 0.05f, 1.4f), new Color(1f, 0.93f, 0.7f))
         .Build("tracer");
 
     /// <summary>A rifle case: a brass tube with a necked shoulder, standing along +Y.</summary>
