@@ -249,4 +249,20 @@ public class ActionCameraTests
         Assert.Equal(100f - 0.5f - 5f, p.Z, 3); // the zone's front face, five units further toward the shooter
         Assert.True(p.Y > 100f);
     }
+
+    [Fact]
+    public void The_idle_camera_rides_with_the_shooters_view_and_stays_where_a_preset_put_it_during_an_action()
+    {
+        using var range = new Range(actionCamera: true);
+        var cam = range.Action!;
+        range.MainCamera.Transform.SetPositionAndRotation(new Vector3(3f, 2f, 1f), MathX.Euler(0f, 40f, 0f));
+        range.Host.Frame();
+        Assert.Equal(new Vector3(3f, 2f, 1f), cam.Transform.Position);
+        Assert.True(Vector3.Dot(cam.Transform.Forward, range.MainCamera.Transform.Forward) > 0.9999f);
+
+        cam.Transform.Position = new Vector3(50f, 5f, 50f);
+        cam.ActionBullet(1f);
+        range.Host.Frame(10);
+        Assert.Equal(new Vector3(50f, 5f, 50f), cam.Transform.Position);
+    }
 }
