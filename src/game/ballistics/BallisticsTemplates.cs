@@ -106,7 +106,7 @@ public static class BallisticsTemplates
 
     /// <summary>A spray of blood at a hit zone, toward the shooter.</summary>
     public static readonly Template BloodPuff = PuffTemplate(new Puff("BloodPuff",
-        Color.Hex("#9a0f0f"), Color.Hex("#5a0606").WithAlpha(0f), 22, 0.05f, 0.16f, 1.5f, 4.5f, 35f, 9f, 0.35f, 0.8f, true));
+        Color.Hex("#9a0f0f"), Color.Hex("#5a0606").WithAlpha(0f), 32, 0.07f, 0.22f, 1.5f, 4.5f, 40f, 9f, 0.4f, 0.9f, true));
 
     private static Template PuffTemplate(Puff p) => new(p.Name, scene =>
     {
