@@ -54,9 +54,7 @@ public static class BallisticsTemplates
         var shape = o.AddComponent<SphereCollider>();
         shape.Radius = BulletRadius;
         shape.IsTrigger = true;
-        var tracer = scene.CreateObject("Tracer", o);
-        tracer.Layer = IgnoreRayLayer;
-        var renderer = tracer.AddComponent<MeshRenderer>();
+        var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = TracerMesh;
         renderer.Material = TracerMaterial;
         var bullet = o.AddComponent<AS_Bullet>();
