@@ -19,6 +19,8 @@ internal static class BallisticsRig
         camera.FieldOfView = 45f;
         camera.NearClip = 0.05f;
         camera.Depth = 10f;
+        // The rifle in the player's hands is drawn by the player's own gun view only; out here it would float in the air.
+        camera.CullingMask = ~(1 << Rifles.GunLayer);
         var listener = obj.AddComponent<AudioListener>();
         listener.Enabled = false;
         var action = obj.AddComponent<AS_ActionCamera>();
@@ -36,10 +38,16 @@ internal static class BallisticsRig
         if (rig.Player != null) ArmRifles(rig.Player, impacts);
     }
 
-    /// <summary>Gives every rifle under the player the bullet and case templates.</summary>
+    /// <summary>Gives every rifle under the player, held or not, the bullet and case templates.</summary>
     private static void ArmRifles(SceneObject player, BulletImpacts impacts)
     {
-        _ = player;
-        _ = impacts;
+        var bullet = BallisticsTemplates.Bullet(impacts);
+        var guns = new List<Gun>();
+        player.GetComponentsInChildren(guns, includeInactive: true);
+        foreach (var gun in guns)
+        {
+            gun.Bullets = bullet;
+            gun.Shell = BallisticsTemplates.Shell;
+        }
     }
 }

@@ -32,15 +32,7 @@ public static class BulletRangeScene
         var spec = new TerrainSpec { Seed = 5, Size = 320f, Resolution = 80, Origin = new Vector3(-160f, 0f, -160f), Amplitude = 5f, FeatureSize = 70f, RimHeight = 30f, Colors = TerrainColors.Meadow };
         spec.Clearings.Add(new TerrainClearing(new Vector2(0f, 10f), 45f));
         var land = TerrainBuilder.Generate(spec);
-        var ground = TerrainBuilder.CreateObject(scene, land, material);
-        var field = new HeightField(land.Samples, spec.Size);
-        for (int z = 0; z < land.Samples; z++)
-            for (int x = 0; x < land.Samples; x++)
-                field[x, z] = land.GridHeight(x, z);
-        ground.Transform.Position = land.Origin;
-        foreach (var chunk in ground.Transform.Children) chunk.LocalPosition = -land.Origin;
-        ground.AddComponent<Terrain>().Data = field;
-        ground.AddComponent<TerrainCollider>();
+        TerrainBuilder.CreateObject(scene, land, material); // drawn chunks over a terrain collider
 
         Stag(scene, land.PointAt(0f, StagZ), material);
         Plate(scene, land.PointAt(9f, 25f), material);
