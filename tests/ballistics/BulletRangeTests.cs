@@ -58,4 +58,42 @@ public class BulletRangeTests
         Assert.Equal(1, FPSInputController.firecount);
         Assert.NotNull(host.Scene.Find("DirtPuff"));
     }
+
+    private const string ShotScript = """
+        profile Gun 6
+        load BulletRange
+        set field AS_ActionCamera.PresetIndex 1
+        tap 220 610          # start the hunt
+        frames 40
+        aim Stag1Body
+        frames 2
+        press 943 667 1      # fire
+        frames 2
+        print field AS_ActionCamera.InAction
+        print field Camera.Enabled
+        frames 20
+        print field Hit_Body.name
+        print field Hit_Body.bodyshoot
+        seconds 4
+        print field AS_ActionCamera.InAction
+        print field Camera.Enabled
+        """;
+
+    [Fact]
+    public void A_shot_through_the_players_rifle_is_followed_by_the_bullet_camera_hits_the_stag_and_the_view_comes_back()
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        var output = new StringWriter();
+        int status = new ScriptHost(host.Engine, output, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt }.Run(new StringReader(ShotScript));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        Assert.Equal(0, status);
+        // The first camera of the scene is the player's main view: off while the bullet camera has the view, on after.
+        Assert.Equal(new[]
+        {
+            "field AS_ActionCamera.InAction true", "field Camera.Enabled false",
+            "field Hit_Body.name Stag1Body", "field Hit_Body.bodyshoot true",
+            "field AS_ActionCamera.InAction false", "field Camera.Enabled true",
+        }, lines);
+    }
 }
