@@ -265,4 +265,19 @@ public class ActionCameraTests
         range.Host.Frame(10);
         Assert.Equal(new Vector3(50f, 5f, 50f), cam.Transform.Position);
     }
+
+    [Fact]
+    public void A_scene_started_in_slow_motion_takes_the_full_speed_physics_step_and_gives_it_back_when_it_ends()
+    {
+        using var host = new TestHost();
+        host.Time.TimeScale = 0.3f;
+        host.Time.FixedDeltaTime = 0.02f * 0.3f; // as a slowed action left it
+        host.Load("slowed", s => s.CreateObject("ActionCamera").AddComponent<AS_ActionCamera>());
+        host.Frame();
+        Assert.Equal(0.02f, AS_ActionCamera.initialFixedTimeStep, 5);
+        host.Time.TimeScale = 0f; // paused, then the player leaves for the menu
+        host.Frame();
+        host.Load("menu", _ => { });
+        Assert.Equal(0.02f, host.Time.FixedDeltaTime, 5);
+    }
 }

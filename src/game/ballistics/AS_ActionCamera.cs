@@ -45,6 +45,7 @@ public class AS_ActionCamera : Component
     private Camera? _camera;
     private AudioListener? _listener;
     private Camera? _shooterView;
+    private bool _scalesPhysics;
 
     protected override void Awake()
     {
@@ -57,6 +58,13 @@ public class AS_ActionCamera : Component
         // The step a previous scene's slow motion left behind is the scaled one; at full speed they are the same.
         float scale = Time.TimeScale;
         if (scale > 0f) initialFixedTimeStep = Time.FixedDeltaTime / scale;
+        _scalesPhysics = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Scenes without a bullet camera (the menus) must not inherit a slowed, or paused, physics step.
+        if (_scalesPhysics) Time.FixedDeltaTime = initialFixedTimeStep;
     }
 
     /// <summary>The preset for a new bullet, or null when there are none.</summary>
