@@ -11,9 +11,17 @@ public class Hit_Body : AS_BulletHiter
     public bool bodyshoot;
     public string bodyname = "";
 
+    private static Scene? _clearedFor;
+
     protected override void Start()
     {
-        name = "";
+        // The record is cleared once per scene load: a zone switched on or spawned later keeps it, so an animal of a
+        // name already hit dies as soon as it appears.
+        if (_clearedFor != Scene)
+        {
+            _clearedFor = Scene;
+            name = "";
+        }
         bodyshoot = false;
         bodyname = "";
     }
