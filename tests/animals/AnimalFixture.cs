@@ -38,6 +38,7 @@ public sealed class AnimalFixture : IDisposable
     public TestHost Host { get; }
     public Scene Scene { get; private set; } = null!;
     public Transform Player { get; private set; } = null!;
+    public ProfileStore Profile => Host.Engine.Profile;
 
     public T Spawn<T>(string name, Vector3 at, float yaw = 0f) where T : AnimalBehaviour, new() => AnimalSpawner.Spawn<T>(Scene, name, at, yaw);
 

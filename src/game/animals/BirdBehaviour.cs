@@ -58,7 +58,7 @@ public abstract class BirdBehaviour : AnimalBehaviour
     {
         var model = Model;
         if (model == null) return;
-        if (Scene.Physics.Raycast(model.Position, -Vector3.UnitY, out hit, float.PositiveInfinity, ~0))
+        if (GroundRay(model.Position, out hit))
         {
             heightAboveGround = hit.Distance;
             _groundY = hit.Point.Y;
@@ -102,6 +102,29 @@ public abstract class BirdBehaviour : AnimalBehaviour
             OnLanded();
             StartWait(WaitFall, 0f);
         }
+    }
+
+    private static readonly List<RaycastHit> Hits = new(16);
+
+    /// <summary>The nearest thing straight below, not counting the bird's own body and head (they tumble round it as it falls).</summary>
+    private bool GroundRay(Vector3 from, out RaycastHit nearest)
+    {
+        nearest = default;
+        bool any = false;
+        Scene.Physics.RaycastAll(from, -Vector3.UnitY, float.PositiveInfinity, ~0, Hits);
+        foreach (var h in Hits)
+        {
+            if (IsOwn(h.Collider.Transform)) continue;
+            if (!any || h.Distance < nearest.Distance) { nearest = h; any = true; }
+        }
+        return any;
+    }
+
+    private bool IsOwn(Transform t)
+    {
+        var own = myobject != null ? myobject.Transform : Transform;
+        for (var p = t; p != null; p = p.Parent) if (p == own || p == Transform) return true;
+        return false;
     }
 
     private void Settle()
