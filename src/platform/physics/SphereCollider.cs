@@ -5,35 +5,38 @@ namespace Timberline.Platform;
 /// <summary>A ball around a local centre; the radius grows with the largest scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
 
-    private float WorldRadius
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float Radius { get => _radius; set { _radius = MathF.Max(0f, value); ShapeChanged(); } }
+
+    /// <summary>World centre and radius as of the last pose sync.</summary>
+    public Vector3 WorldCenter { get { SyncPose(); return _worldCenter; } }
+    public float WorldRadius { get { SyncPose(); return _worldRadius; } }
+
+    private Vector3 _worldCenter;
+    private float _worldRadius;
+
+    protected override void UpdatePose()
     {
-        get { var s = Transform.LossyScale; return Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
+        _worldCenter = Transform.TransformPoint(_center);
+        Vector3 s = Transform.LossyScale;
+        _worldRadius = _radius * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
+        var e = new Vector3(_worldRadius);
+        CachedBounds = new Bounds(_worldCenter - e, _worldCenter + e);
     }
 
-    public override Bounds WorldBounds
+    protected override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+        => Shapes.RaySphere(origin, direction, maxDistance, _worldCenter, _worldRadius, out distance, out normal);
+
+    protected override Vector3 ClosestPointShape(Vector3 point)
     {
-        get { var c = Transform.TransformPoint(Center); var e = new Vector3(WorldRadius); return new Bounds(c - e, c + e); }
+        Vector3 d = point - _worldCenter;
+        float len = d.Length();
+        return len <= _worldRadius ? point : _worldCenter + d * (_worldRadius / len);
     }
 
-    public override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
-    {
-        distance = 0f;
-        normal = Vector3.Zero;
-        Vector3 c = Transform.TransformPoint(Center);
-        float r = WorldRadius;
-        Vector3 m = origin - c;
-        float b = Vector3.Dot(m, direction), q = Vector3.Dot(m, m) - r * r;
-        if (q <= 0f) return false;
-        if (b > 0f) return false;
-        float disc = b * b - q;
-        if (disc < 0f) return false;
-        float t = -b - MathF.Sqrt(disc);
-        if (t > maxDistance) return false;
-        distance = t;
-        normal = Vector3.Normalize(origin + direction * t - c);
-        return true;
-    }
+    protected override bool SphereContactShape(Vector3 center, float radius, out Vector3 normal, out float depth)
+        => Shapes.SphereSphere(center, radius, _worldCenter, _worldRadius, out normal, out depth);
 }

@@ -2,49 +2,91 @@ using System.Numerics;
 
 namespace Timberline.Platform;
 
-/// <summary>Ground from the height field of the <see cref="Terrain"/> beside it; rays hit it from above.</summary>
+/// <summary>
+/// Ground from a height field whose origin is the object's position (rotation and scale are ignored, as terrain
+/// is laid out in world axes). Without its own field it uses the field of the <see cref="Terrain"/> beside it.
+/// Rays hit it from above only.
+/// </summary>
 public sealed class TerrainCollider : Collider
 {
-    private Terrain? Ground => Object.GetComponent<Terrain>();
+    private HeightField? _data;
+    private int _dataVersion = -1;
+    private Vector3 _origin;
 
-    public override Bounds WorldBounds
+    public HeightField? Data
     {
-        get
-        {
-            var f = Ground?.Data;
-            Vector3 o = Transform.Position;
-            if (f == null) return new Bounds(o, o);
-            float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
-            for (int z = 0; z < f.ResolutionZ; z++)
-                for (int x = 0; x < f.ResolutionX; x++) { float h = f[x, z]; lo = MathF.Min(lo, h); hi = MathF.Max(hi, h); }
-            return new Bounds(o + new Vector3(0, lo, 0), o + new Vector3(f.SizeX, hi, f.SizeZ));
-        }
+        get => _data ?? (Object != null ? Object.GetComponent<Terrain>()?.Data : null);
+        set { _data = value; ShapeChanged(); }
     }
 
-    public override bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    /// <summary>World height of the ground at a world position (the field's edge height beyond its edges).</summary>
+    public float SampleHeight(float worldX, float worldZ)
     {
-        distance = 0f;
-        normal = Vector3.UnitY;
-        var ground = Ground;
-        if (ground?.Data == null) return false;
-        float Above(float t) { var p = origin + direction * t; return p.Y - ground.SampleHeight(p); }
-        if (Above(0f) < 0f) return false;
-        // March in steps of half a cell, then bisect the crossing.
-        float step = MathF.Max(0.05f, MathF.Min(ground.Data.CellX, ground.Data.CellZ) * 0.5f);
-        float limit = float.IsFinite(maxDistance) ? maxDistance : 100000f;
-        float prev = 0f;
-        for (float t = step; ; t += step)
-        {
-            if (t > limit) t = limit;
-            if (Above(t) <= 0f)
-            {
-                float a = prev, b = t;
-                for (int i = 0; i < 24; i++) { float m = (a + b) * 0.5f; if (Above(m) > 0f) a = m; else b = m; }
-                distance = b;
-                return true;
-            }
-            if (t >= limit) return false;
-            prev = t;
-        }
+        var f = Data;
+        Vector3 o = Transform.Position;
+        return f == null ? o.Y : o.Y + f.SampleHeight(worldX - o.X, worldZ - o.Z);
+    }
+
+    /// <summary>Unit ground normal at a world position.</summary>
+    public Vector3 GetNormal(float worldX, float worldZ)
+    {
+        var f = Data;
+        Vector3 o = Transform.Position;
+        return f == null ? Vector3.UnitY : f.GetNormal(worldX - o.X, worldZ - o.Z);
+    }
+
+    /// <summary>Whether a world position lies over the field.</summary>
+    public bool Covers(float worldX, float worldZ)
+    {
+        var f = Data;
+        Vector3 o = Transform.Position;
+        return f != null && f.Covers(worldX - o.X, worldZ - o.Z);
+    }
+
+    internal void FieldChanged() => ShapeChanged();
+
+    protected override bool ShapeStale => (Data?.Version ?? -2) != _dataVersion;
+
+    protected override void UpdatePose()
+    {
+        _origin = Transform.Position;
+        var f = Data;
+        _dataVersion = f?.Version ?? -2;
+        CachedBounds = f == null
+            ? new Bounds(_origin, _origin)
+            : new Bounds(_origin + new Vector3(0, f.MinHeight, 0), _origin + new Vector3(f.SizeX, f.MaxHeight, f.SizeZ));
+    }
+
+    protected override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0; normal = default;
+        var f = Data;
+        return f != null && f.Raycast(origin - _origin, direction, maxDistance, out distance, out normal);
+    }
+
+    protected override Vector3 ClosestPointShape(Vector3 point)
+    {
+        var f = Data;
+        if (f == null) return _origin;
+        Vector3 l = point - _origin;
+        float x = Math.Clamp(l.X, 0, f.SizeX), z = Math.Clamp(l.Z, 0, f.SizeZ);
+        float h = f.SampleHeight(x, z);
+        bool under = l.X == x && l.Z == z && l.Y <= h;
+        return _origin + (under ? l : new Vector3(x, h, z));
+    }
+
+    /// <summary>Treats the ground under the ball as its tangent plane; anything under the surface is pushed up and out.</summary>
+    protected override bool SphereContactShape(Vector3 center, float radius, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY; depth = 0;
+        var f = Data;
+        if (f == null) return false;
+        Vector3 l = center - _origin;
+        if (!f.Covers(l.X, l.Z)) return false;
+        float h = f.SampleHeight(l.X, l.Z);
+        normal = f.GetNormal(l.X, l.Z);
+        float dist = (l.Y - h) * normal.Y;
+        depth = radius - dist;
+        return depth > 0f;
     }
 }
