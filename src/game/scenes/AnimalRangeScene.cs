@@ -19,6 +19,8 @@ public sealed class AnimalRange : Component
     public static bool shootHead;
     /// <summary>Name of the object the view turns to.</summary>
     public static string lookAt = "";
+    /// <summary>Field of view of the camera in degrees, as through a scope (0 keeps the scene's).</summary>
+    public static float fov;
 
     private Transform? _view;
 
@@ -28,6 +30,7 @@ public sealed class AnimalRange : Component
         shootAt = "";
         lookAt = "";
         shootHead = false;
+        fov = 0f;
         if (string.IsNullOrEmpty(GUI_Controller.hint))
         {
             GUI_Controller.hint = "Hunt the herd before the wolves reach you.";
@@ -112,6 +115,7 @@ public sealed class AnimalRange : Component
 
     protected override void Update()
     {
+        if (fov > 0f && _view?.Object.GetComponent<Camera>() is { } cam) cam.FieldOfView = fov;
         if (lookAt.Length > 0 && _view != null && Scene.Find(lookAt) is { } target)
         {
             var c = target.GetComponent<Collider>();
