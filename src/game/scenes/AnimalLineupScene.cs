@@ -39,7 +39,7 @@ public sealed class AnimalLineup : Component
             x += width * 0.5f;
             var o = AnimalModels.Build(scene, kind, kind.ToString());
             o.Transform.Position = new Vector3(x, spec.Flies ? 1.1f : 0f, 0);
-            o.Transform.Rotation = MathX.Euler(0, -60, 0);
+            o.Transform.Rotation = MathX.Euler(0, -70, 0);
             var anim = o.GetComponent<Animation>()!;
             anim.PlayAutomatically = false;
             o.AddComponent<AnimalLineup>().kind = kind;
@@ -49,10 +49,10 @@ public sealed class AnimalLineup : Component
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
         var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 40f;
+        c.FieldOfView = 42f;
         cam.AddComponent<AudioListener>();
-        cam.Transform.Position = new Vector3(0, 2.4f, -15f);
-        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        cam.Transform.Position = new Vector3(0, 1.7f, -11.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
     }
 
     public AnimalKind kind;

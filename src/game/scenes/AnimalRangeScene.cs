@@ -42,7 +42,7 @@ public sealed class AnimalRange : Component
 
         var spec = new TerrainSpec { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
         spec.Clearings.Add(new TerrainClearing(new Vector2(0, 45), 35f));
-        spec.Basins.Add((new Vector2(-45, 70), 14f, 2.5f));
+        spec.Basins.Add((new Vector2(-38, 22), 9f, 1.5f));
         var terrain = TerrainBuilder.Generate(spec);
         var scenery = new Material("range.scenery");
         TerrainBuilder.CreateObject(scene, terrain, scenery);
@@ -81,15 +81,15 @@ public sealed class AnimalRange : Component
             AnimalSpawner.AttackRoute(wolf, player.Transform, new Vector3(x0 - 8, 0, 20), new Vector3(8 + i * 3, 0, 8));
         }
 
-        var lion = AnimalSpawner.Spawn<LionController>(scene, "Lion1", new Vector3(-40, 0, 25), 45f);
-        AnimalSpawner.Loop(lion, new Vector3(-40, 0, 25), new Vector3(-32, 0, 30), new Vector3(-40, 0, 36), new Vector3(-48, 0, 30));
+        var lion = AnimalSpawner.Spawn<LionController>(scene, "Lion1", new Vector3(-55, 0, 45), 45f);
+        AnimalSpawner.Loop(lion, new Vector3(-55, 0, 45), new Vector3(-47, 0, 50), new Vector3(-55, 0, 56), new Vector3(-63, 0, 50));
         lion.runSpeed = 6f;
         AnimalSpawner.AttackRoute(lion, player.Transform, new Vector3(-25, 0, 15), new Vector3(-6, 0, 4), attackDistance: 3.5f);
 
         // Ducks over the pond, an eagle higher up.
         for (int i = 0; i < 3; i++)
         {
-            var c = new Vector3(-45 + i * 4, AnimalSpawner.Ground(scene, new Vector3(-45, 0, 70)).Y + 9 + i * 2, 70 - i * 3);
+            var c = new Vector3(-30 + i * 4, AnimalSpawner.Ground(scene, new Vector3(-30, 0, 30)).Y + 8 + i * 2, 30 - i * 3);
             var duck = AnimalSpawner.Spawn<Duck_ControllerNew>(scene, "Duck" + (i + 1), c + new Vector3(0, 0, -12));
             duck.moveSpeed = 7f;
             AnimalSpawner.Circuit(duck, c + new Vector3(0, 0, -12), c + new Vector3(14, 2, 0), c + new Vector3(0, -1, 12), c + new Vector3(-14, 1, 0));
