@@ -44,11 +44,17 @@ public static class AnimalSpawner
     /// </summary>
     public static T Spawn<T>(Scene scene, string name, Vector3 position, float yaw = 0f, SceneObject? parent = null) where T : AnimalBehaviour, new()
     {
-        var kind = Kind<T>();
-        var root = AnimalModels.Build(scene, kind, name, parent, headZone: typeof(StagBase).IsAssignableFrom(typeof(T)));
-        var spec = AnimalModels.Spec(kind);
-        root.Transform.Position = spec.Flies ? position : Ground(scene, position);
+        var root = scene.CreateObject(name, parent);
+        root.Transform.Position = AnimalModels.Spec(Kind<T>()).Flies ? position : Ground(scene, position);
         root.Transform.Rotation = MathX.Euler(0, yaw, 0);
+        return Equip<T>(root);
+    }
+
+    /// <summary>Makes an existing root object (named after its animal, already placed) a complete animal of the component's kind.</summary>
+    public static T Equip<T>(SceneObject root) where T : AnimalBehaviour, new()
+    {
+        var kind = Kind<T>();
+        AnimalModels.Dress(root, kind, headZone: typeof(StagBase).IsAssignableFrom(typeof(T)));
         root.AddComponent<AudioSource>();
         var animal = root.AddComponent<T>();
         var death = AnimalSounds.Death(kind);
@@ -80,6 +86,46 @@ public static class AnimalSpawner
         var calls = root.AddComponent<AnimalCalls>();
         calls.call = AnimalSounds.Call(kind);
         return animal;
+    }
+
+    /// <summary>
+    /// Wires an animal to markers placed by a scene: its loop (or circuit) in walking order, its flee route, its
+    /// attack points and the player, each as far as the animal has a use for it.
+    /// </summary>
+    public static void Routes(AnimalBehaviour animal, Transform[] loop, Transform[] flee, Transform[] attack, Transform? player)
+    {
+        Transform? At(Transform[] a, int i) => i < a.Length ? a[i] : null;
+        switch (animal)
+        {
+            case StagHeadShoot_Controller h:
+                h.target1 = At(loop, 0); h.target2 = At(loop, 1); h.target3 = At(loop, 2); h.target4 = At(loop, 3);
+                break;
+            case WalkLoopAnimal w:
+                w.starttarget = At(loop, 0); w.target2 = At(loop, 1); w.target3 = At(loop, 2); w.target4 = At(loop, 3);
+                break;
+            case CircuitBird b:
+                b.starttarget = At(loop, 0); b.target2 = At(loop, 1); b.target3 = At(loop, 2); b.target4 = At(loop, 3);
+                break;
+        }
+        switch (animal)
+        {
+            case FleeingStag s:
+                s.runpoint1 = At(flee, 0); s.runpoint2 = At(flee, 1); s.runpoint3 = At(flee, 2);
+                s.player = player;
+                break;
+            case Wolf_Controller wolf:
+                wolf.attackpoint1 = At(attack, 0); wolf.attackpoint2 = At(attack, 1); wolf.attackpoint3 = At(attack, 2);
+                wolf.attackpoint4 = At(attack, 3); wolf.attackpoint5 = At(attack, 4);
+                wolf.player = player;
+                break;
+            case LionController lion:
+                lion.attackpoint1 = At(attack, 0); lion.attackpoint2 = At(attack, 1);
+                lion.player = player;
+                break;
+            case Bear_Controller_Snow bear: bear.player = player; break;
+            case BearEnemy1 bear: bear.myplayer = player; break;
+            case BearEnemy bear: bear.myplayer = player; break;
+        }
     }
 
     /// <summary>An empty marker object (waypoint, attack point, start point) at a place.</summary>

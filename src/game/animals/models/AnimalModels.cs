@@ -45,9 +45,18 @@ public static class AnimalModels
     /// </summary>
     public static SceneObject Build(Scene scene, AnimalKind kind, string name, SceneObject? parent, bool headZone)
     {
+        var root = scene.CreateObject(name, parent);
+        Dress(root, kind, headZone);
+        return root;
+    }
+
+    /// <summary>Builds the model onto an existing root object (named after its animal): parts, animation player, collider and zones.</summary>
+    public static void Dress(SceneObject root, AnimalKind kind, bool headZone)
+    {
+        var scene = root.Scene;
+        string name = root.Name;
         var spec = Spec(kind);
         var material = Materials[(int)kind] ??= new Material("animal." + kind);
-        var root = scene.CreateObject(name, parent);
         var made = new Dictionary<string, SceneObject>(spec.Parts.Length);
         foreach (var part in spec.Parts)
         {
@@ -77,7 +86,6 @@ public static class AnimalModels
         zone.AddComponent<SphereCollider>().Radius = spec.HeadRadius;
         if (headZone) zone.AddComponent<Hit_Head>().RootObject = root;
         else zone.AddComponent<Hit_Body>().RootObject = root;
-        return root;
     }
 
     /// <summary>A template that builds the model (for copies made while the game runs).</summary>

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Timberline.Platform;
+using Xunit;
+
+namespace Timberline.Tests.Animals;
+
+public class SpawnerTests
+{
+    [Fact]
+    public void A_root_placed_by_a_scene_becomes_a_complete_animal_wired_to_the_scenes_markers()
+    {
+        Wolf_Controller wolf = null!;
+        Transform[] loop = null!, attack = null!;
+        using var f = new AnimalFixture(x =>
+        {
+            var root = x.Scene.CreateObject("wolfnight3");
+            root.Transform.Position = new Vector3(0, 0, 30);
+            Transform M(string n, Vector3 p) => AnimalSpawner.Marker(x.Scene, n, p);
+            loop = new[] { M("a", new Vector3(0, 0, 30)), M("b", new Vector3(10, 0, 30)), M("c", new Vector3(10, 0, 40)), M("d", new Vector3(0, 0, 40)) };
+            attack = new[] { M("p1", new Vector3(-5, 0, 20)), M("p2", new Vector3(-5, 0, 10)) };
+            wolf = AnimalSpawner.Equip<Wolf_Controller>(root);
+            AnimalSpawner.Routes(wolf, loop, Array.Empty<Transform>(), attack, x.Player);
+        });
+        f.Frame();
+        Assert.Equal("wolfnight3", wolf.transformname);
+        Assert.Same(wolf.Transform, wolf.myTransform);
+        Assert.Equal((loop[0], loop[3], attack[1], (Transform?)null, f.Player), (wolf.starttarget!, wolf.target4!, wolf.attackpoint2!, wolf.attackpoint3, wolf.player!));
+        var zones = new List<Hit_Body>();
+        wolf.Object.GetComponentsInChildren(zones, true);
+        Assert.Equal(2, zones.Count);
+        Assert.All(zones, z => Assert.Equal("wolfnight3", z.Name));
+        FPSInputController.firestatus = true;
+        f.Seconds(15);
+        Assert.Equal(6f, wolf.attacknumber);
+        Assert.True(PlayerHealth.playerhealth < 100f);
+    }
+}
