@@ -16,7 +16,12 @@ public static class AnimalSounds
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
     private readonly record struct Voice(float Seconds, float F0, float F1, float F2, float[] Harmonics, float Noise, float Tremolo, float Attack, float Release, float Vibrato = 0f);
 
-    public static AudioClip Call(AnimalKind kind) { lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind)); }
+    public static AudioClip Call(AnimalKind kind)
+    {
+        // The wolf shares the game's own howl with the night ambience.
+        if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
+        lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+    }
     public static AudioClip Death(AnimalKind kind) { lock (Deaths) return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
 
     private static Voice[] CallVoice(AnimalKind kind) => kind switch

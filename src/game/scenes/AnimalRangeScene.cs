@@ -37,7 +37,7 @@ public sealed class AnimalRange : Component
             GUI_Controller.time_Limit = 180;
             DragonCounter.totalanimals = 4;
         }
-        MissionRig.Build(scene);
+        var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
         var spec = new TerrainSpec { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
@@ -52,14 +52,19 @@ public sealed class AnimalRange : Component
         Terrain.Create(scene, "Ground", field, spec.Origin);
         Plant(scene, terrain, scenery);
 
-        var player = scene.CreateObject("Player");
+        // The rig's player when it brings one, else a plain view on a post.
+        var player = rig.Player ?? scene.CreateObject("Player");
         player.Tag = "Player";
         player.Transform.Position = AnimalSpawner.Ground(scene, new Vector3(0, 0, -5)) + new Vector3(0, 1.7f, 0);
-        var cam = scene.CreateObject("Main Camera", player);
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().FieldOfView = 50f;
-        cam.AddComponent<AudioListener>();
-        cam.Transform.LocalRotation = MathX.Euler(4, 0, 0);
+        var cam = rig.MainCamera;
+        if (cam == null)
+        {
+            cam = scene.CreateObject("Main Camera", player);
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>().FieldOfView = 50f;
+            cam.AddComponent<AudioListener>();
+            cam.Transform.LocalRotation = MathX.Euler(4, 0, 0);
+        }
         player.AddComponent<AnimalRange>()._view = cam.Transform;
 
         // The herd: four loops side by side in the clearing, all fleeing north-west.
