@@ -34,4 +34,28 @@ public class SpawnerTests
         Assert.Equal(6f, wolf.attacknumber);
         Assert.True(PlayerHealth.playerhealth < 100f);
     }
+
+    [Fact]
+    public void Every_animal_behaviour_of_the_game_has_a_model_kind()
+    {
+        var members = typeof(AnimalBehaviour).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && typeof(AnimalBehaviour).IsAssignableFrom(t)).ToList();
+        Assert.Equal(20, members.Count);
+        var spawn = typeof(AnimalSpawner).GetMethod(nameof(AnimalSpawner.Kind))!;
+        foreach (var t in members) spawn.MakeGenericMethod(t).Invoke(null, null);
+    }
+
+    [Fact]
+    public void The_proving_ground_builds_and_runs_headless_with_its_herd_predators_and_birds()
+    {
+        using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow("AnimalRange");
+        host.Frame(2);
+        var animals = new List<AnimalBehaviour>();
+        host.Scene.FindComponents(animals);
+        Assert.Equal(11, animals.Count);
+        Assert.All(animals, a => Assert.Equal(a.Name, a.IdentityName));
+        host.Seconds(2);
+        GUI_Controller.gameover = true;
+    }
 }
