@@ -45,7 +45,7 @@ public static class AnimalSpawner
     public static T Spawn<T>(Scene scene, string name, Vector3 position, float yaw = 0f, SceneObject? parent = null) where T : AnimalBehaviour, new()
     {
         var root = scene.CreateObject(name, parent);
-        root.Transform.Position = AnimalModels.Spec(Kind<T>()).Flies ? position : Ground(scene, position);
+        root.Transform.Position = AnimalModels.Blueprint(Kind<T>()).Flies ? position : Ground(scene, position);
         root.Transform.Rotation = MathX.Euler(0, yaw, 0);
         return Equip<T>(root);
     }

@@ -34,11 +34,11 @@ public sealed class AnimalLineup : Component
         float x = -7.7f;
         foreach (var kind in kinds)
         {
-            var spec = AnimalModels.Spec(kind);
+            var plan = AnimalModels.Blueprint(kind);
             float width = kind switch { AnimalKind.Eagle => 2.4f, AnimalKind.Bear => 2.3f, AnimalKind.Lion or AnimalKind.Stag => 2.2f, AnimalKind.Rabbit or AnimalKind.Duck => 1.2f, _ => 1.9f };
             x += width * 0.5f;
             var o = AnimalModels.Build(scene, kind, kind.ToString());
-            o.Transform.Position = new Vector3(x, spec.Flies ? 1.1f : 0f, 0);
+            o.Transform.Position = new Vector3(x, plan.Flies ? 1.1f : 0f, 0);
             o.Transform.Rotation = MathX.Euler(0, -70, 0);
             var anim = o.GetComponent<Animation>()!;
             anim.PlayAutomatically = false;

@@ -40,16 +40,16 @@ public sealed class AnimalRange : Component
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
-        var spec = new TerrainSpec { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
-        spec.Clearings.Add(new TerrainClearing(new Vector2(0, 45), 35f));
-        spec.Basins.Add((new Vector2(-38, 22), 9f, 1.5f));
-        var terrain = TerrainBuilder.Generate(spec);
+        var plan = new TerrainSpec { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
+        plan.Clearings.Add(new TerrainClearing(new Vector2(0, 45), 35f));
+        plan.Basins.Add((new Vector2(-38, 22), 9f, 1.5f));
+        var terrain = TerrainBuilder.Generate(plan);
         var scenery = new Material("range.scenery");
         TerrainBuilder.CreateObject(scene, terrain, scenery);
-        var field = new HeightField(terrain.Samples, spec.Size);
+        var field = new HeightField(terrain.Samples, plan.Size);
         for (int z = 0; z < terrain.Samples; z++)
             for (int x = 0; x < terrain.Samples; x++) field[x, z] = terrain.GridHeight(x, z);
-        Terrain.Create(scene, "Ground", field, spec.Origin);
+        Terrain.Create(scene, "Ground", field, plan.Origin);
         Plant(scene, terrain, scenery);
 
         // The rig's player when it brings one, else a plain view on a post.

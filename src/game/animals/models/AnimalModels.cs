@@ -13,15 +13,15 @@ public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }
 /// </summary>
 public static class AnimalModels
 {
-    private static readonly ModelSpec?[] Specs = new ModelSpec?[8];
+    private static readonly AnimalBlueprint?[] Blueprints = new AnimalBlueprint?[8];
     private static readonly Material?[] Materials = new Material?[8];
 
     /// <summary>The parts, zones and clips of a kind.</summary>
-    public static ModelSpec Spec(AnimalKind kind)
+    public static AnimalBlueprint Blueprint(AnimalKind kind)
     {
-        lock (Specs)
+        lock (Blueprints)
         {
-            return Specs[(int)kind] ??= kind switch
+            return Blueprints[(int)kind] ??= kind switch
             {
                 AnimalKind.Stag => Quadrupeds.Stag(),
                 AnimalKind.Rabbit => Quadrupeds.Rabbit(),
@@ -55,10 +55,10 @@ public static class AnimalModels
     {
         var scene = root.Scene;
         string name = root.Name;
-        var spec = Spec(kind);
+        var plan = Blueprint(kind);
         var material = Materials[(int)kind] ??= new Material("animal." + kind);
-        var made = new Dictionary<string, SceneObject>(spec.Parts.Length);
-        foreach (var part in spec.Parts)
+        var made = new Dictionary<string, SceneObject>(plan.Parts.Length);
+        foreach (var part in plan.Parts)
         {
             var under = part.Parent != null && made.TryGetValue(part.Parent, out var p) ? p : root;
             var o = scene.CreateObject(part.Name, under);
@@ -73,17 +73,17 @@ public static class AnimalModels
         }
 
         var anim = root.AddComponent<Animation>();
-        foreach (var clip in spec.Clips) anim.AddClip(clip);
-        anim.Clip = anim[spec.DefaultClip]?.Clip;
+        foreach (var clip in plan.Clips) anim.AddClip(clip);
+        anim.Clip = anim[plan.DefaultClip]?.Clip;
 
         var body = root.AddComponent<BoxCollider>();
-        body.Center = spec.BodyCenter;
-        body.Size = spec.BodySize;
+        body.Center = plan.BodyCenter;
+        body.Size = plan.BodySize;
         root.AddComponent<Hit_Body>().RootObject = root;
 
-        var zone = scene.CreateObject(name, made[spec.HeadPart]);
-        zone.Transform.LocalPosition = spec.HeadCenter;
-        zone.AddComponent<SphereCollider>().Radius = spec.HeadRadius;
+        var zone = scene.CreateObject(name, made[plan.HeadPart]);
+        zone.Transform.LocalPosition = plan.HeadCenter;
+        zone.AddComponent<SphereCollider>().Radius = plan.HeadRadius;
         if (headZone) zone.AddComponent<Hit_Head>().RootObject = root;
         else zone.AddComponent<Hit_Body>().RootObject = root;
     }
@@ -95,7 +95,7 @@ public static class AnimalModels
     /// <summary>Clip names of a kind (for scripts and checks).</summary>
     public static IEnumerable<string> ClipNames(AnimalKind kind)
     {
-        foreach (var c in Spec(kind).Clips) yield return c.Name;
+        foreach (var c in Blueprint(kind).Clips) yield return c.Name;
     }
 
 }

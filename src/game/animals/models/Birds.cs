@@ -12,7 +12,7 @@ internal static class Birds
 {
     private static Color H(string hex) => Color.Hex(hex);
 
-    public static ModelSpec Duck()
+    public static AnimalBlueprint Duck()
     {
         Color body = H("#8a7560"), belly = H("#c8b8a0"), head = H("#2f6b3a"), bill = H("#e8a030"), wing = H("#75634f"), band = H("#3a5fa8");
         var b = Shapes.New(21);
@@ -25,7 +25,7 @@ internal static class Birds
             bodySize: new(0.3f, 0.26f, 0.56f), headRadius: 0.09f, flyClip: "fly", flap: 0.42f, landClip: "FallingToHitTheFloor");
     }
 
-    public static ModelSpec Eagle()
+    public static AnimalBlueprint Eagle()
     {
         Color body = H("#4a3020"), head = H("#f0eee8"), beak = H("#e8c030"), wing = H("#3e2818"), tip = H("#1e140c");
         var b = Shapes.New(31);
@@ -37,7 +37,7 @@ internal static class Birds
             bodySize: new(0.36f, 0.34f, 0.86f), headRadius: 0.12f, flyClip: "flyNormal", flap: 1.1f, landClip: "hitTheGround");
     }
 
-    private static ModelSpec Make(AnimalKind kind, MeshBuilder body, MeshBuilder head, MeshBuilder tail, float span, float chord, Color wing, Color accent,
+    private static AnimalBlueprint Make(AnimalKind kind, MeshBuilder body, MeshBuilder head, MeshBuilder tail, float span, float chord, Color wing, Color accent,
         Vector3 headPivot, Vector3 tailPivot, Vector3 bodySize, float headRadius, string flyClip, float flap, string landClip)
     {
         Mesh Wing(float side)
@@ -53,14 +53,14 @@ internal static class Birds
         float wx = bodySize.X * 0.4f;
         var parts = new[]
         {
-            new PartSpec("Rig", null, Vector3.Zero, null),
-            new PartSpec("Body", "Rig", Vector3.Zero, body.Build(kind + ".Body")),
-            new PartSpec("Head", "Body", headPivot, head.Build(kind + ".Head")),
-            new PartSpec("WingL", "Body", new(-wx, 0.05f, 0.02f), Wing(-1f)),
-            new PartSpec("WingR", "Body", new(wx, 0.05f, 0.02f), Wing(1f)),
-            new PartSpec("Tail", "Body", tailPivot, tail.Build(kind + ".Tail")),
+            new PartPlan("Rig", null, Vector3.Zero, null),
+            new PartPlan("Body", "Rig", Vector3.Zero, body.Build(kind + ".Body")),
+            new PartPlan("Head", "Body", headPivot, head.Build(kind + ".Head")),
+            new PartPlan("WingL", "Body", new(-wx, 0.05f, 0.02f), Wing(-1f)),
+            new PartPlan("WingR", "Body", new(wx, 0.05f, 0.02f), Wing(1f)),
+            new PartPlan("Tail", "Body", tailPivot, tail.Build(kind + ".Tail")),
         };
-        return new ModelSpec
+        return new AnimalBlueprint
         {
             Kind = kind,
             Parts = parts,

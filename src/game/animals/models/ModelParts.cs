@@ -5,16 +5,16 @@ using Timberline.Platform;
 namespace Timberline.Animals;
 
 /// <summary>One named part of an animal model: its parent, its pivot in the parent's space and its mesh.</summary>
-public sealed record PartSpec(string Name, string? Parent, Vector3 Pivot, Mesh? Mesh);
+public sealed record PartPlan(string Name, string? Parent, Vector3 Pivot, Mesh? Mesh);
 
 /// <summary>
 /// The parts, zones and clips of one kind of animal, built once and shared by every animal of that kind.
 /// Zones: the body box on the root, the head ball on the part <see cref="HeadPart"/>.
 /// </summary>
-public sealed class ModelSpec
+public sealed class AnimalBlueprint
 {
     public required AnimalKind Kind { get; init; }
-    public required PartSpec[] Parts { get; init; }
+    public required PartPlan[] Parts { get; init; }
     public required AnimationClip[] Clips { get; init; }
     public required string DefaultClip { get; init; }
     public required Vector3 BodyCenter { get; init; }

@@ -18,7 +18,7 @@ internal static class Quadrupeds
 
     private static Color H(string hex) => Color.Hex(hex);
 
-    public static ModelSpec Stag() => Make(AnimalKind.Stag,
+    public static AnimalBlueprint Stag() => Make(AnimalKind.Stag,
         new Build(Hip: 0.95f, LegR: 0.055f, BodyR: new(0.27f, 0.3f, 0.72f), NeckLen: 0.5f, NeckAngle: 38f, NeckR: 0.15f,
             HeadR: new(0.12f, 0.13f, 0.2f), SnoutLen: 0.14f, Coat: H("#9a6236"), Belly: H("#d9b98c"), Dark: H("#3b2414"), Seed: 11, TailLen: 0.14f, TailDroop: 20f),
         head: (b, s) =>
@@ -38,7 +38,7 @@ internal static class Quadrupeds
         },
         body: (b, s) => b.Blob(new(0, -0.1f, 0.05f), new Vector3(s.BodyR.X * 0.85f, s.BodyR.Y * 0.7f, s.BodyR.Z * 0.8f), s.Belly));
 
-    public static ModelSpec Rabbit() => Make(AnimalKind.Rabbit,
+    public static AnimalBlueprint Rabbit() => Make(AnimalKind.Rabbit,
         new Build(Hip: 0.16f, LegR: 0.035f, BodyR: new(0.13f, 0.14f, 0.22f), NeckLen: 0.06f, NeckAngle: 40f, NeckR: 0.08f,
             HeadR: new(0.08f, 0.085f, 0.1f), SnoutLen: 0.03f, Coat: H("#a08a6e"), Belly: H("#e8e0d0"), Dark: H("#4a3b2c"), Seed: 12, TailLen: 0.05f, TailDroop: -30f),
         head: (b, s) =>
@@ -53,7 +53,7 @@ internal static class Quadrupeds
         body: (b, s) => b.Blob(new(0, 0.02f, -0.1f), new(0.14f, 0.13f, 0.14f), s.Coat),
         tail: (b, s) => b.Blob(Vector3.Zero, new(0.05f, 0.05f, 0.05f), s.Belly));
 
-    public static ModelSpec Wolf() => Make(AnimalKind.Wolf,
+    public static AnimalBlueprint Wolf() => Make(AnimalKind.Wolf,
         new Build(Hip: 0.55f, LegR: 0.045f, BodyR: new(0.19f, 0.22f, 0.55f), NeckLen: 0.3f, NeckAngle: 60f, NeckR: 0.13f,
             HeadR: new(0.11f, 0.1f, 0.15f), SnoutLen: 0.18f, Coat: H("#7d7b74"), Belly: H("#c9c4b8"), Dark: H("#2e2c2a"), Seed: 13, TailLen: 0.45f, TailDroop: 55f),
         head: (b, s) =>
@@ -63,7 +63,7 @@ internal static class Quadrupeds
         body: (b, s) => b.Blob(new(0, 0.08f, 0.3f), new(0.2f, 0.2f, 0.25f), s.Coat),
         tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.06f, 0.03f, s.Coat, 6));
 
-    public static ModelSpec Boar() => Make(AnimalKind.Boar,
+    public static AnimalBlueprint Boar() => Make(AnimalKind.Boar,
         new Build(Hip: 0.32f, LegR: 0.05f, BodyR: new(0.26f, 0.28f, 0.56f), NeckLen: 0.12f, NeckAngle: 100f, NeckR: 0.2f,
             HeadR: new(0.17f, 0.18f, 0.24f), SnoutLen: 0.2f, Coat: H("#4a3a2e"), Belly: H("#6b5544"), Dark: H("#1e1712"), Seed: 14, TailLen: 0.15f, TailDroop: 70f, Hump: 0.16f),
         head: (b, s) =>
@@ -81,7 +81,7 @@ internal static class Quadrupeds
         // Bristled shoulders standing well above a low back.
         body: (b, s) => b.Blob(new(0, 0.2f, 0.28f), new(0.24f, 0.24f, 0.28f), s.Coat).Blob(new(0, 0.34f, 0.22f), new(0.06f, 0.1f, 0.3f), s.Dark));
 
-    public static ModelSpec Bear() => Make(AnimalKind.Bear,
+    public static AnimalBlueprint Bear() => Make(AnimalKind.Bear,
         new Build(Hip: 0.55f, LegR: 0.11f, BodyR: new(0.45f, 0.48f, 0.85f), NeckLen: 0.25f, NeckAngle: 75f, NeckR: 0.28f,
             HeadR: new(0.22f, 0.21f, 0.24f), SnoutLen: 0.15f, Coat: H("#5c3b22"), Belly: H("#6f4a2e"), Dark: H("#241710"), Seed: 15, TailLen: 0.08f, TailDroop: 60f, Hump: 0.2f),
         head: (b, s) =>
@@ -90,7 +90,7 @@ internal static class Quadrupeds
         },
         body: (b, s) => b.Blob(new(0, 0.25f, 0.35f), new(0.42f, 0.4f, 0.4f), s.Coat));
 
-    public static ModelSpec Lion() => Make(AnimalKind.Lion,
+    public static AnimalBlueprint Lion() => Make(AnimalKind.Lion,
         new Build(Hip: 0.7f, LegR: 0.07f, BodyR: new(0.28f, 0.32f, 0.8f), NeckLen: 0.3f, NeckAngle: 55f, NeckR: 0.2f,
             HeadR: new(0.16f, 0.16f, 0.2f), SnoutLen: 0.12f, Coat: H("#c89a5a"), Belly: H("#e0c08a"), Dark: H("#3a2614"), Seed: 16, TailLen: 0.8f, TailDroop: 60f),
         head: (b, s) =>
@@ -103,7 +103,7 @@ internal static class Quadrupeds
         },
         tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.035f, 0.025f, s.Coat, 5).Blob(new(0, 0, -s.TailLen), new(0.07f, 0.07f, 0.09f), H("#6e4222")));
 
-    private static ModelSpec Make(AnimalKind kind, Build s,
+    private static AnimalBlueprint Make(AnimalKind kind, Build s,
         Action<MeshBuilder, Build>? head = null, Action<MeshBuilder, Build>? body = null, Action<MeshBuilder, Build>? tail = null)
     {
         float bodyY = s.Hip + s.BodyR.Y * 0.55f;
@@ -161,21 +161,21 @@ internal static class Quadrupeds
 
         var parts = new[]
         {
-            new PartSpec("Rig", null, rigPivot, null),
-            new PartSpec("Body", "Rig", bodyPivot, torso),
-            new PartSpec("LegFL", "Body", new(-legX, hipY - bodyY, zFront), legF),
-            new PartSpec("LegFR", "Body", new(legX, hipY - bodyY, zFront), legF),
-            new PartSpec("LegBL", "Body", new(-legX, hipY - bodyY, zBack), legB),
-            new PartSpec("LegBR", "Body", new(legX, hipY - bodyY, zBack), legB),
-            new PartSpec("Neck", "Body", neckPivot, neck),
-            new PartSpec("Head", "Neck", headPivot, headMesh),
-            new PartSpec("Tail", "Body", tailPivot, tailMesh),
+            new PartPlan("Rig", null, rigPivot, null),
+            new PartPlan("Body", "Rig", bodyPivot, torso),
+            new PartPlan("LegFL", "Body", new(-legX, hipY - bodyY, zFront), legF),
+            new PartPlan("LegFR", "Body", new(legX, hipY - bodyY, zFront), legF),
+            new PartPlan("LegBL", "Body", new(-legX, hipY - bodyY, zBack), legB),
+            new PartPlan("LegBR", "Body", new(legX, hipY - bodyY, zBack), legB),
+            new PartPlan("Neck", "Body", neckPivot, neck),
+            new PartPlan("Head", "Neck", headPivot, headMesh),
+            new PartPlan("Tail", "Body", tailPivot, tailMesh),
         };
 
         var clips = QuadrupedClips.For(kind, rigPivot, bodyPivot, s.BodyR, tailPitch);
         float width = s.BodyR.X * 2f;
         Vector3 headWorld = bodyPivot + rigPivot + neckPivot + headPivot;
-        return new ModelSpec
+        return new AnimalBlueprint
         {
             Kind = kind,
             Parts = parts,
