@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Timberline.Tests.Animals;
 
-public class SpawnerTests
+public class SpawnerTests : IDisposable
 {
     [Fact]
     public void A_root_placed_by_a_scene_becomes_a_complete_animal_wired_to_the_scenes_markers()
@@ -55,7 +55,37 @@ public class SpawnerTests
         host.Scene.FindComponents(animals);
         Assert.Equal(11, animals.Count);
         Assert.All(animals, a => Assert.Equal(a.Name, a.IdentityName));
-        host.Seconds(2);
+        GUI_Controller.gameover = false;
+        host.Seconds(3);
+        // The herd keeps to the ground while it walks.
+        var terrain = host.Scene.FindComponent<Terrain>()!;
+        var stags = animals.OfType<Stag_Controller>().ToList();
+        Assert.All(stags, s => Assert.Equal(terrain.SampleHeight(s.Transform.Position), s.Transform.Position.Y, 3));
+        Timberline.Scenes.AnimalRange.shootHead = true;
+        Timberline.Scenes.AnimalRange.shootAt = "Stag3";
+        host.Frame(2);
+        Assert.Equal(1, DragonCounter.headshoots);
+        Assert.All(stags, s => Assert.True(s.death || s.bulletfire));
+        Timberline.Scenes.AnimalRange.shootHead = false;
+        Timberline.Scenes.AnimalRange.shootAt = "Duck1";
+        host.Seconds(3.5f);
+        Assert.All(stags.Where(s => !s.death), s => Assert.True(s.runmode));
+        var duck = animals.OfType<Duck_ControllerNew>().First(d => d.Name == "Duck1");
+        Assert.True(duck.fallen);
+        Assert.Equal(1, DragonCounter.killedanimals);
+        host.Seconds(12);
+        Assert.True(PlayerHealth.playerhealth < 100f, "the wolves reached the player");
+    }
+
+    public SpawnerTests() => Reset();
+
+    public void Dispose() => Reset();
+
+    private static void Reset()
+    {
         GUI_Controller.gameover = true;
+        FPSInputController.firestatus = false;
+        Hit_Body.name = "";
+        PlayerHealth.playerhealth = 100f;
     }
 }
