@@ -15,7 +15,7 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
 
     // Kinds of wait; the loop's four set the loop leg to their number.
     protected const int WaitOne = 1, WaitTwo = 2, WaitThree = 3, WaitFour = 4;
-    protected const int WaitLook = 5, WaitFall = 6, WaitBite = 7, WaitFly = 8;
+    protected const int WaitLook = 5, WaitFall = 6, WaitBite = 7;
 
     private readonly AnimalWaits _waits = new();
     private Terrain? _terrain;
@@ -23,9 +23,6 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
     private Animation? _anim;
     private Transform? _animOwner;
     private AudioSource? _audio;
-
-    /// <summary>Waits still pending (for tests and scripts).</summary>
-    public AnimalWaits Waits => _waits;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
     public abstract bool IsDead { get; }
@@ -109,9 +106,6 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         float len = d.Length();
         return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
     }
-
-    /// <summary>Position equality as the engine judges it (within a hundred-thousandth of a unit).</summary>
-    protected static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 
     // ---- clips ----
 

@@ -19,15 +19,6 @@ public sealed class AnimalWaits
 
     private readonly List<Run> _runs = new(8);
 
-    public int PendingCount => _runs.Count;
-
-    /// <summary>Is a wait of this kind still pending?</summary>
-    public bool IsPending(int action)
-    {
-        foreach (var r in _runs) if (r.Action == action) return true;
-        return false;
-    }
-
     /// <summary>Starts a wait of <paramref name="seconds"/> game seconds that ends in <paramref name="action"/>.</summary>
     public void Start(int action, float seconds, double now, int frame)
     {

@@ -91,11 +91,4 @@ public static class AnimalModels
     /// <summary>A template that builds the model (for copies made while the game runs).</summary>
     public static Template Template(AnimalKind kind, string? name = null) =>
         new(name ?? kind.ToString(), s => Build(s, kind, name));
-
-    /// <summary>Clip names of a kind (for scripts and checks).</summary>
-    public static IEnumerable<string> ClipNames(AnimalKind kind)
-    {
-        foreach (var c in Blueprint(kind).Clips) yield return c.Name;
-    }
-
 }
