@@ -164,8 +164,9 @@ public sealed class Engine : IDisposable
     /// <summary>Presents the current frame through the backend.</summary>
     public void Present()
     {
-        foreach (var c in Scene.Components)
-            if (c is ImageEffect fx && fx.IsActiveAndEnabled) fx.RunRenderImage();
+        var components = Scene.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ImageEffect fx && fx.IsActiveAndEnabled) fx.RunRenderImage();
         Backend.Present(this);
     }
 

@@ -69,11 +69,11 @@ internal sealed class BroadPhase
     public int MovingCount => _moving.Count;
 
     /// <summary>Brings cached shapes up to date, moves colliders between tree and list, rebuilds when worthwhile.</summary>
-    public void Sync(List<Collider> all, int frame)
+    public void Sync(List<Collider> touched, List<Collider> all, int frame)
     {
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < touched.Count; i++)
         {
-            var c = all[i];
+            var c = touched[i];
             if (c.IsDestroyed) continue;
             bool isNew = c.Slot == BroadPhaseSlot.None;
             c.SyncPose();
