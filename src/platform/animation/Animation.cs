@@ -128,12 +128,12 @@ public sealed class Animation : Component
         s.FadeTarget = 0f;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayAutomatically && Clip != null && !IsPlaying()) Play(Clip.Name);
     }
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    protected override void Update() => Advance(Time.DeltaTime);
 
     /// <summary>Moves every playing clip on by dt seconds and poses the parts.</summary>
     public void Advance(float dt)

@@ -47,7 +47,7 @@ public sealed class AudioSource : Component
     private bool _playing;
     public bool IsPlaying => _playing && (Loop || Time.TimeAsDouble < _endsAt);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake && Clip != null && !_playing) Play();
     }
@@ -84,15 +84,15 @@ public sealed class AudioSource : Component
         Engine.AudioEvents.Add(clip.Name);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!Engine.Audio.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         if (_playing && !Loop && Time.TimeAsDouble >= _endsAt) { _playing = false; _voice = -1; }
     }
 
-    protected internal override void OnDisable() { Stop(); StopOneShots(); }
-    protected internal override void OnDestroy() { Stop(); StopOneShots(); }
+    protected override void OnDisable() { Stop(); StopOneShots(); }
+    protected override void OnDestroy() { Stop(); StopOneShots(); }
 
     private void StopOneShots()
     {

@@ -48,21 +48,39 @@ public abstract class Component
     internal void Attach(SceneObject obj) => Object = obj;
     internal void MarkDestroyedInternal() => IsDestroyed = true;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnGUI() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnPointerEnter() { }
-    protected internal virtual void OnPointerLeave() { }
-    protected internal virtual void OnPointerDown() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnGUI() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnPointerEnter() { }
+    protected virtual void OnPointerLeave() { }
+    protected virtual void OnPointerDown() { }
+
+
+    // The engine calls the hooks through these, so game components override them as plain protected members.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnGUI() => OnGUI();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallCollisionEnter(Collision c) => OnCollisionEnter(c);
+    internal void CallCollisionExit(Collision c) => OnCollisionExit(c);
+    internal void CallTriggerEnter(Collider c) => OnTriggerEnter(c);
+    internal void CallTriggerExit(Collider c) => OnTriggerExit(c);
+    internal void CallPointerEnter() => OnPointerEnter();
+    internal void CallPointerLeave() => OnPointerLeave();
+    internal void CallPointerDown() => OnPointerDown();
 
     // Convenience helpers shared by every game component.
 

@@ -44,9 +44,9 @@ internal static class PictureElements
             if (!c.IsActiveAndEnabled) continue;
             switch (what)
             {
-                case 0: c.OnPointerEnter(); break;
-                case 1: c.OnPointerLeave(); break;
-                default: c.OnPointerDown(); break;
+                case 0: c.CallPointerEnter(); break;
+                case 1: c.CallPointerLeave(); break;
+                default: c.CallPointerDown(); break;
             }
         }
     }

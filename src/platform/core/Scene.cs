@@ -82,11 +82,11 @@ public sealed class Scene
     {
         if (c.IsDestroyed || c.Awoken || !c.Object.ActiveInHierarchy) return;
         c.Awoken = true;
-        c.Awake();
+        c.CallAwake();
         if (c.Enabled && !c.IsDestroyed && c.Object.ActiveInHierarchy && !c.EnableCalled)
         {
             c.EnableCalled = true;
-            c.OnEnable();
+            c.CallOnEnable();
         }
     }
 
@@ -95,20 +95,20 @@ public sealed class Scene
         if (active)
         {
             if (!c.Awoken) { if (_buildDepth == 0) TryAwake(c); else if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); return; }
-            if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.OnEnable(); }
+            if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.CallOnEnable(); }
         }
         else
         {
             Routines.StopAll(c);
-            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            if (c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); }
         }
     }
 
     internal void OnEnabledChanged(Component c)
     {
         if (!c.Awoken || !c.Object.ActiveInHierarchy) return;
-        if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.OnEnable(); }
-        else if (!c.Enabled && c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+        if (c.Enabled && !c.EnableCalled) { c.EnableCalled = true; c.CallOnEnable(); }
+        else if (!c.Enabled && c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); }
     }
 
     // ---- finding ----
@@ -205,8 +205,8 @@ public sealed class Scene
         foreach (var c in _removeComponents)
         {
             if (c.IsDestroyed) continue;
-            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
-            c.OnDestroy();
+            if (c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); }
+            c.CallOnDestroy();
             c.MarkDestroyedInternal();
             c.Object.RemoveComponentEntry(c);
         }
@@ -228,8 +228,8 @@ public sealed class Scene
         foreach (var c in o.Components)
         {
             if (c.IsDestroyed) continue;
-            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
-            c.OnDestroy();
+            if (c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); }
+            c.CallOnDestroy();
         }
         foreach (var child in o.Transform.Children) NotifyDestroy(child.Object);
     }
@@ -249,7 +249,7 @@ public sealed class Scene
         IsUnloaded = true;
         foreach (var o in _objects)
             foreach (var c in o.Components)
-                if (!c.IsDestroyed) { if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); } c.OnDestroy(); }
+                if (!c.IsDestroyed) { if (c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); } c.CallOnDestroy(); }
         foreach (var o in _objects) o.MarkDestroyed();
         _objects.Clear();
         _components.Clear();
@@ -270,10 +270,10 @@ public sealed class Scene
             if (!c.Started)
             {
                 c.Started = true;
-                c.Start();
+                c.CallStart();
                 if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
             }
-            c.Update();
+            c.CallUpdate();
         }
     }
 
@@ -284,7 +284,7 @@ public sealed class Scene
         {
             var c = _components[i];
             if (c.IsDestroyed || !c.Started || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
-            c.FixedUpdate();
+            c.CallFixedUpdate();
         }
     }
 
@@ -295,7 +295,7 @@ public sealed class Scene
         {
             var c = _components[i];
             if (c.IsDestroyed || !c.Started || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
-            c.OnGUI();
+            c.CallOnGUI();
         }
     }
 }

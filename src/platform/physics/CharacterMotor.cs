@@ -49,7 +49,7 @@ public sealed class CharacterMotor : Component
     public Vector3 Velocity => _velocity;
     public CapsuleCollider? Capsule => _capsule;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _capsule = GetComponent<CapsuleCollider>();
         if (_capsule == null)
@@ -64,8 +64,8 @@ public sealed class CharacterMotor : Component
         _capsule.Motor = this;
     }
 
-    protected internal override void OnEnable() => Scene.Physics.AddMotor(this);
-    protected internal override void OnDisable() => Scene.Physics.RemoveMotor(this);
+    protected override void OnEnable() => Scene.Physics.AddMotor(this);
+    protected override void OnDisable() => Scene.Physics.RemoveMotor(this);
 
     /// <summary>Puts the character at a position with no speed, grounded again by the next step.</summary>
     public void Teleport(Vector3 position)
@@ -75,7 +75,7 @@ public sealed class CharacterMotor : Component
         _verticalSpeed = 0f;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f || _capsule == null) return;

@@ -132,10 +132,10 @@ internal sealed class ContactEvents
             if (!c.IsActiveAndEnabled) continue;
             switch (what)
             {
-                case 0: c.OnCollisionEnter(collision!); break;
-                case 1: c.OnCollisionExit(collision!); break;
-                case 2: c.OnTriggerEnter(other!); break;
-                default: c.OnTriggerExit(other!); break;
+                case 0: c.CallCollisionEnter(collision!); break;
+                case 1: c.CallCollisionExit(collision!); break;
+                case 2: c.CallTriggerEnter(other!); break;
+                default: c.CallTriggerExit(other!); break;
             }
         }
         _targets.Clear();

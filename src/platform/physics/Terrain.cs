@@ -41,6 +41,6 @@ public sealed class Terrain : Component
         return terrain;
     }
 
-    protected internal override void OnEnable() => Scene.Physics.AddTerrain(this);
-    protected internal override void OnDisable() => Scene.Physics.RemoveTerrain(this);
+    protected override void OnEnable() => Scene.Physics.AddTerrain(this);
+    protected override void OnDisable() => Scene.Physics.RemoveTerrain(this);
 }

@@ -17,6 +17,6 @@ public abstract class ImageEffect : Component
     public float GetFloat(string name) => _floats.TryGetValue(name, out float v) ? v : 0f;
 
     /// <summary>Called by the engine once a frame before drawing, while the effect is on; set parameters here.</summary>
-    protected internal virtual void OnRenderImage() { }
+    protected virtual void OnRenderImage() { }
     internal void RunRenderImage() => OnRenderImage();
 }

@@ -48,12 +48,12 @@ public sealed class ParticleEmitter : Component
     public ReadOnlySpan<Particle> Particles => _particles;
     public int AliveCount { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         for (int i = 0; i < Burst; i++) Spawn();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         int alive = 0;

@@ -49,8 +49,8 @@ internal sealed class EventLog : Component
     public int CollisionEnters, CollisionExits, TriggerEnters, TriggerExits;
     public Collision? LastCollision;
 
-    protected internal override void OnCollisionEnter(Collision c) { CollisionEnters++; LastCollision = c; Lines.Add("enter " + c.Other.Name); }
-    protected internal override void OnCollisionExit(Collision c) { CollisionExits++; Lines.Add("exit " + c.Other.Name); }
-    protected internal override void OnTriggerEnter(Collider other) { TriggerEnters++; Lines.Add("trigger-enter " + other.Name); }
-    protected internal override void OnTriggerExit(Collider other) { TriggerExits++; Lines.Add("trigger-exit " + other.Name); }
+    protected override void OnCollisionEnter(Collision c) { CollisionEnters++; LastCollision = c; Lines.Add("enter " + c.Other.Name); }
+    protected override void OnCollisionExit(Collision c) { CollisionExits++; Lines.Add("exit " + c.Other.Name); }
+    protected override void OnTriggerEnter(Collider other) { TriggerEnters++; Lines.Add("trigger-enter " + other.Name); }
+    protected override void OnTriggerExit(Collider other) { TriggerExits++; Lines.Add("trigger-exit " + other.Name); }
 }

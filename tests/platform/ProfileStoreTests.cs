@@ -1,0 +1,102 @@
+using Timberline.Platform;
+
+namespace Timberline.Tests.Platform;
+
+public sealed class ProfileStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "timberline-store-" + Guid.NewGuid().ToString("N"));
+    private string ProfilePath => Path.Combine(_dir, "profile.json");
+    private static Log QuietLog() => new() { EchoToStandardError = false };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Absent_keys_read_zero_writes_show_at_once_and_survive_a_restart()
+    {
+        var store = new ProfileStore(QuietLog(), ProfilePath);
+        Assert.Equal(0, store.Get("Earnings"));
+        store.Set("Earnings", 600);
+        store.Set("RabbitLevel1", 1);
+        Assert.Equal(600, store.Get("Earnings"));
+        Assert.Equal(0, store.Get("Rabbitlevel1")); // keys are case-sensitive
+        store.SaveIfDirty();
+
+        var again = new ProfileStore(QuietLog(), ProfilePath);
+        Assert.Equal(600, again.Get("Earnings"));
+        Assert.Equal(1, again.Get("RabbitLevel1"));
+        Assert.Equal(int.MinValue, Roundtrip(int.MinValue));
+        Assert.Equal(int.MaxValue, Roundtrip(int.MaxValue));
+    }
+
+    private int Roundtrip(int v)
+    {
+        var s = new ProfileStore(QuietLog(), ProfilePath);
+        s.Set("X", v);
+        s.SaveIfDirty();
+        return new ProfileStore(QuietLog(), ProfilePath).Get("X");
+    }
+
+    [Fact]
+    public void The_engine_saves_at_the_end_of_the_frame_that_wrote()
+    {
+        var catalog = new SceneCatalog().Add("e", _ => { });
+        using (var host = new TestHost(catalog, profilePath: ProfilePath))
+        {
+            host.Engine.LoadSceneNow("e");
+            host.Engine.Profile.Set("FX", 1);
+            host.Frame();
+            Assert.Equal(1, ProfileStore.Parse(File.ReadAllText(ProfilePath))!["FX"]);
+        }
+    }
+
+    [Fact]
+    public void A_save_killed_half_way_leaves_the_previous_profile_readable()
+    {
+        var store = new ProfileStore(QuietLog(), ProfilePath);
+        store.Set("Earnings", 1234);
+        store.SaveIfDirty();
+        // A process killed while writing leaves at most a partial temporary file beside the profile.
+        File.WriteAllText(ProfilePath + ".tmp", "{\"Earnings\": 99");
+        var after = new ProfileStore(QuietLog(), ProfilePath);
+        Assert.Equal(1234, after.Get("Earnings"));
+        after.Set("Earnings", 5);
+        after.SaveIfDirty();
+        Assert.Equal(5, new ProfileStore(QuietLog(), ProfilePath).Get("Earnings"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Earnings\": 60")]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Earnings\": \"lots\"}")]
+    [InlineData("{\"Earnings\": 1.5}")]
+    [InlineData("{\"Earnings\": 99999999999}")]
+    public void A_corrupt_profile_is_kept_aside_with_one_log_line_and_the_game_starts_fresh(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(ProfilePath, content);
+        var log = QuietLog();
+        var store = new ProfileStore(log, ProfilePath);
+        Assert.Equal(0, store.Get("Earnings"));
+        Assert.Single(log.Lines);
+        Assert.Contains("fresh profile", log.Lines[0]);
+        Assert.False(File.Exists(ProfilePath));
+        var aside = Directory.GetFiles(_dir, "profile.json.bad-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_profile_in_a_missing_folder_creates_the_folder()
+    {
+        string deep = Path.Combine(_dir, "a", "b", "profile.json");
+        var store = new ProfileStore(QuietLog(), deep);
+        store.Set("Gun", 3);
+        store.SaveIfDirty();
+        Assert.Equal(3, new ProfileStore(QuietLog(), deep).Get("Gun"));
+    }
+}
