@@ -86,7 +86,7 @@ public sealed class FrameBench : IBenchmark
             w._angle = rng.NextSingle() * MathF.Tau;
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             _angle += _speed / _radius * Time.DeltaTime;
             var p = _centre + new Vector3(MathF.Cos(_angle), 0, MathF.Sin(_angle)) * _radius;
@@ -116,7 +116,7 @@ public sealed class FrameBench : IBenchmark
             k._next = i * 0.1f;
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Time.Now < _next) return;
             _next = Time.Now + 1.5f;
@@ -131,9 +131,9 @@ public sealed class FrameBench : IBenchmark
         private CharacterMotor _motor = null!;
         private readonly List<RaycastHit> _hits = new();
 
-        protected internal override void Start() => _motor = GetComponent<CharacterMotor>()!;
+        protected override void Start() => _motor = GetComponent<CharacterMotor>()!;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             float a = Time.Now * 0.3f;
             _motor.InputMoveDirection = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.5f;

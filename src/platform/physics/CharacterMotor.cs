@@ -205,7 +205,7 @@ public sealed class CharacterMotor : Component
             if (!t.IsActiveAndEnabled || t.Data == null) continue;
             Vector3 o = t.Transform.Position;
             if (!t.Data.Covers(a.X - o.X, a.Z - o.Z)) continue;
-            float h = t.SampleHeight(a);
+            float h = o.Y + t.Data.SurfaceHeight(a.X - o.X, a.Z - o.Z); // the drawn triangles, as rays see them
             if (h > ground) { ground = h; normal = t.GetNormal(a); }
         }
 

@@ -156,7 +156,7 @@ internal sealed class ContactEvents
     {
         var list = o.Components;
         for (int i = 0; i < list.Count; i++)
-            if (HandlesCollisions.GetOrAdd(list[i].GetType(), static t => Overrides(t, nameof(Component.OnCollisionEnter)) || Overrides(t, nameof(Component.OnCollisionExit))))
+            if (HandlesCollisions.GetOrAdd(list[i].GetType(), static t => Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionExit")))
                 return true;
         return false;
     }

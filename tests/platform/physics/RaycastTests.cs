@@ -101,7 +101,9 @@ public class RaycastTests
             var dir = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, -1f, rng.NextSingle() - 0.5f));
             Assert.True(scene.Physics.Raycast(p, dir, out var hit, 200f));
             Assert.Same(terrain.Object, hit.Object);
-            // The triangles and the bilinear height agree to within the relief of one cell.
+            // Rays hit the cell triangles exactly; the bilinear height differs by a little of one cell's relief.
+            Vector3 o = terrain.Transform.Position;
+            Assert.Equal(o.Y + terrain.Data!.SurfaceHeight(hit.Point.X - o.X, hit.Point.Z - o.Z), hit.Point.Y, 3);
             Assert.InRange(hit.Point.Y - terrain.SampleHeight(hit.Point), -0.1f, 0.1f);
             Assert.True(hit.Normal.Y > 0.5f);
             Assert.False(scene.Physics.Raycast(hit.Point - dir * 0.01f + new Vector3(0, -0.5f, 0), -dir, out _, 200f),
@@ -298,5 +300,23 @@ public class RaycastTests
             }
             host.Frame(round * 12);
         }
+    }
+
+    [Fact]
+    public void A_height_field_samples_bilinearly_between_its_grid_points_and_copies_given_heights()
+    {
+        var heights = new float[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 }; // 3 × 3, rows along z
+        var f = new HeightField(3, 3, 10f, 20f, heights);
+        heights[0] = 99f;
+        Assert.Equal(0f, f[0, 0]);
+        Assert.Equal(5f, f[2, 1]);
+        Assert.Equal(4f, f.SampleHeight(5f, 10f), 4);
+        Assert.Equal(0.5f, f.SampleHeight(2.5f, 0f), 4);
+        Assert.Equal(8f, f.SampleHeight(50f, 50f), 4);         // clamped beyond the edge
+        Assert.Equal(0f, f.MinHeight);
+        Assert.Equal(8f, f.MaxHeight);
+        var n = f.GetNormal(2f, 2f);                           // slope 1/5 along x and 3/10 along z
+        AssertNear(Vector3.Normalize(new Vector3(-0.2f, 1f, -0.3f)), n, 1e-4f);
+        Assert.Throws<ArgumentException>(() => new HeightField(3, 3, 1f, 1f, new float[4]));
     }
 }
