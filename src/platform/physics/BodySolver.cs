@@ -80,6 +80,8 @@ internal static class BodySolver
         if (shapes.Count == 0) return move;
         Vector3 dir = move / len;
         float allowed = len;
+        Vector3 normal = Vector3.Zero;
+        float bounce = 0f;
         var filter = new QueryFilter { Mask = PhysicsWorld.AllLayers, IgnoreBody = body, SolidsOnly = true };
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -87,10 +89,21 @@ internal static class BodySolver
             Vector3 e = b.Extents;
             float r = MathF.Min(e.X, MathF.Min(e.Y, e.Z));
             if (len <= r * 0.5f) continue;
-            if (world.Raycast(b.Center, dir, len + r, filter, out var hit))
-                allowed = MathF.Min(allowed, MathF.Max(0f, hit.Distance - r));
+            if (world.Raycast(b.Center, dir, len + r, filter, out var hit) && hit.Distance - r < allowed)
+            {
+                allowed = MathF.Max(0f, hit.Distance - r);
+                normal = hit.Normal;
+                bounce = 0.5f * (shapes[i].Bounciness + hit.Collider.Bounciness);
+            }
         }
         shapes.Clear();
+        if (allowed < len)
+        {
+            // Stopped short of a surface: the impact takes the approach speed away (and bounces some back).
+            Vector3 v = body.Velocity;
+            float vn = Vector3.Dot(v, normal);
+            if (vn < 0f) body.ApplySolvedVelocity(v - normal * (vn * (1f + (vn < -1f ? bounce : 0f))), body.AngularVelocity);
+        }
         return dir * allowed;
     }
 
@@ -148,7 +161,9 @@ internal static class BodySolver
             if (i == 0 || contacts[i - 1].Other != ct.Other || contacts[i - 1].Own != ct.Own)
                 world.Events.Contact(ct.Own, ct.Other, ct.Point, ct.Normal, rel);
             float vn = Vector3.Dot(rel, ct.Normal);
-            ct.Target = vn < -1f ? -ct.Bounce * vn : 0f;
+            // Pressing in: bounce off a real impact, else just stop. Still apart: may close the gap within the step.
+            float gap = MathF.Max(0f, -ct.Depth);
+            ct.Target = vn < -1f && vn * dt + gap < 0f ? -ct.Bounce * vn : ct.Depth > 0f ? 0f : -gap / dt;
         }
         if (!solve) return true;
 
@@ -182,7 +197,6 @@ internal static class BodySolver
             for (int i = 0; i < count; i++)
             {
                 ref var ct = ref contacts[i];
-                if (ct.Depth <= 0f) continue;
                 Vector3 rel = v + Vector3.Cross(w, ct.Arm) - ct.OtherVelocity;
                 float vn = Vector3.Dot(rel, ct.Normal);
                 float jn = (ct.Target - vn) * ct.MassN;

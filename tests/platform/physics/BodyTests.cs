@@ -169,4 +169,31 @@ public class BodyTests
         Assert.Equal(1, wallLog!.CollisionEnters);
         Assert.Equal("bullet", wallLog.LastCollision!.Other.Name);
     }
+
+    [Fact]
+    public void A_resting_body_sleeps_and_falls_again_when_its_support_goes()
+    {
+        using var host = new TestHost();
+        Rigidbody? body = null;
+        BoxCollider? shelf = null;
+        host.Load("shelf", s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            shelf = Box(s, "shelf", new Vector3(0, 2, 0), new Vector3(2, 0.2f, 2));
+            body = Body(s, "crate", new Vector3(0, 3, 0), "box");
+        });
+        host.Seconds(4);
+        Assert.True(body!.IsSleeping);
+        Assert.InRange(body.Transform.Position.Y, 2.1f, 2.3f);
+        shelf!.Enabled = false;
+        host.Seconds(6);
+        Assert.InRange(body.Transform.Position.Y, 0f, 0.3f);
+
+        // A push wakes a sleeper.
+        Assert.True(body.IsSleeping);
+        body.AddForce(new Vector3(0, 3, 0), ForceMode.VelocityChange);
+        Assert.False(body.IsSleeping);
+        host.Seconds(0.1f);
+        Assert.True(body.Transform.Position.Y > 0.2f, $"at {body.Transform.Position.Y}");
+    }
 }
