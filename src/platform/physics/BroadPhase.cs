@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Timberline.Platform;
 
@@ -48,6 +49,8 @@ internal sealed class BroadPhase
     }
 
     private const int LeafSize = 2;
+    private const int MaxMidpointDepth = 40;
+    private const int StackSize = 128;
     private const int SettleFrames = 30;
     private const int NeverMoved = -1_000_000;
 
@@ -60,9 +63,10 @@ internal sealed class BroadPhase
     private int _lastRebuild = NeverMoved;
 
     // Build scratch, kept to stay allocation-free once grown.
-    private float[] _keys = new float[8];
     private int[] _order = new int[8];
     private Vector3[] _centers = new Vector3[8];
+    private Vector3[] _mins = new Vector3[8];
+    private Vector3[] _maxs = new Vector3[8];
     private Collider[] _scratch = new Collider[8];
 
     public int TreeCount => _itemCount;
@@ -137,6 +141,8 @@ internal sealed class BroadPhase
         return body == null || body.IsKinematic;
     }
 
+    // Rebuilds are rare, so without this they would run unoptimised code for a long while.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rebuild(List<Collider> all, int frame)
     {
         _lastRebuild = frame;
@@ -158,14 +164,18 @@ internal sealed class BroadPhase
         if (n == 0) return;
 
         Grow(ref _items, n);
-        Grow(ref _keys, n);
         Grow(ref _order, n);
         Grow(ref _centers, n);
+        Grow(ref _mins, n);
+        Grow(ref _maxs, n);
         Grow(ref _nodes, 2 * n);
         for (int i = 0; i < n; i++)
         {
             _order[i] = i;
-            _centers[i] = _scratch[i].CachedBounds.Center;
+            var b = _scratch[i].CachedBounds;
+            _mins[i] = b.Min;
+            _maxs[i] = b.Max;
+            _centers[i] = (b.Min + b.Max) * 0.5f;
         }
         BuildNode(0, n);
         for (int i = 0; i < n; i++) _items[i] = _scratch[_order[i]];
@@ -173,43 +183,52 @@ internal sealed class BroadPhase
         _itemCount = n;
     }
 
-    private int BuildNode(int first, int count)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int BuildNode(int first, int count, int depth = 0)
     {
         int index = _nodeCount++;
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         Vector3 cmin = min, cmax = max;
         for (int i = first; i < first + count; i++)
         {
-            var b = _scratch[_order[i]].CachedBounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-            Vector3 c = _centers[_order[i]];
+            int o = _order[i];
+            min = Vector3.Min(min, _mins[o]);
+            max = Vector3.Max(max, _maxs[o]);
+            Vector3 c = _centers[o];
             cmin = Vector3.Min(cmin, c);
             cmax = Vector3.Max(cmax, c);
         }
-        ref var node = ref _nodes[index];
-        node.Min = min;
-        node.Max = max;
+        _nodes[index].Min = min;
+        _nodes[index].Max = max;
         if (count <= LeafSize)
         {
-            node.First = first;
-            node.Count = count;
+            _nodes[index].First = first;
+            _nodes[index].Count = count;
             return index;
         }
+        // Split at the middle of the centres' spread along its longest axis (one linear pass); when that leaves
+        // one side empty, or the tree grows deep on clustered input, split by count instead.
         Vector3 ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        for (int i = first; i < first + count; i++)
-        {
-            Vector3 c = _centers[_order[i]];
-            _keys[i] = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
-        }
-        Array.Sort(_keys, _order, first, count);
+        float mid = axis == 0 ? (cmin.X + cmax.X) * 0.5f : axis == 1 ? (cmin.Y + cmax.Y) * 0.5f : (cmin.Z + cmax.Z) * 0.5f;
         int half = count / 2;
-        int left = BuildNode(first, half);
-        int right = BuildNode(first + half, count - half);
-        // _nodes may not move during the build (grown up front), but the ref above is stale after recursion.
-        _nodes[index].Left = left;
-        _nodes[index].Right = right;
+        if (depth < MaxMidpointDepth)
+        {
+            int i = first, j = first + count - 1;
+            while (i <= j)
+            {
+                Vector3 c = _centers[_order[i]];
+                float k = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
+                if (k < mid) i++;
+                else { (_order[i], _order[j]) = (_order[j], _order[i]); j--; }
+            }
+            int left = i - first;
+            if (left > 0 && left < count) half = left;
+        }
+        int l = BuildNode(first, half, depth + 1);
+        int r = BuildNode(first + half, count - half, depth + 1);
+        _nodes[index].Left = l;
+        _nodes[index].Right = r;
         _nodes[index].Count = 0;
         return index;
     }
@@ -237,7 +256,7 @@ internal sealed class BroadPhase
         }
         if (_nodeCount == 0) return any;
         Vector3 inv = Shapes.Inverse(d);
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -285,7 +304,7 @@ internal sealed class BroadPhase
                 results.Add(new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t });
         if (_nodeCount == 0) return;
         Vector3 inv = Shapes.Inverse(d);
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -314,7 +333,7 @@ internal sealed class BroadPhase
         foreach (var c in _moving)
             if (c.IsLive && c.CachedBounds.Intersects(box)) results.Add(c);
         if (_nodeCount == 0) return;
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
