@@ -129,7 +129,8 @@ public sealed class Rigidbody : Component
 
     internal void Step(float dt, PhysicsWorld world)
     {
-        if (_isKinematic)
+        // A character motor on the same object moves it; the body then only follows, as a kinematic one.
+        if (_isKinematic || Object.GetComponent<CharacterMotor>() is { IsActiveAndEnabled: true })
         {
             Vector3 before = Transform.Position;
             if (_movePosition is Vector3 p) { Transform.Position = p; _velocity = (p - before) / dt; }
