@@ -14,13 +14,13 @@ public abstract class Collider : Component
     public float Bounciness { get; set; } = 0.2f;
     /// <summary>Coulomb friction coefficient against bodies (the two sides are averaged).</summary>
     public float Friction { get; set; } = 0.6f;
-    /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
+    /// <summary>The rigid body this collider moves with (on its object or a parent; the outermost of nested bodies), if any.</summary>
     public Rigidbody? AttachedRigidbody
     {
         get
         {
             int v = Scene.BodyLayoutVersion;
-            if (v != _bodyVersion) { _body = Object.GetComponentInParent<Rigidbody>(); _bodyVersion = v; }
+            if (v != _bodyVersion) { _body = Object.GetComponentInParent<Rigidbody>()?.Root; _bodyVersion = v; }
             return _body;
         }
     }

@@ -32,9 +32,48 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
 
     public float Mass { get => _mass; set => _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f; }
-    public Vector3 Velocity { get => _velocity; set { _velocity = value; WakeUp(); } }
+
+    /// <summary>World velocity (that of the outermost body when this one is nested in another).</summary>
+    public Vector3 Velocity
+    {
+        get { var root = Root; return root == this ? _velocity : root.Velocity; }
+        set { var root = Root; if (root != this) { root.Velocity = value; return; } _velocity = value; WakeUp(); }
+    }
+
     /// <summary>Radians per second about the world axis.</summary>
-    public Vector3 AngularVelocity { get => _angularVelocity; set { _angularVelocity = value; WakeUp(); } }
+    public Vector3 AngularVelocity
+    {
+        get { var root = Root; return root == this ? _angularVelocity : root.AngularVelocity; }
+        set { var root = Root; if (root != this) { root.AngularVelocity = value; return; } _angularVelocity = value; WakeUp(); }
+    }
+
+    /// <summary>
+    /// The outermost body this one sits in (itself when none). Bodies nested in another body (a ragdoll built with
+    /// a body per limb) move as one compound with it: their colliders are its shapes and their pushes go to it.
+    /// </summary>
+    public Rigidbody Root
+    {
+        get
+        {
+            if (Object == null) return this;
+            int v = Scene.BodyLayoutVersion;
+            if (v != _rootVersion)
+            {
+                _rootVersion = v;
+                var root = this;
+                for (var o = Object.Parent; o != null; o = o.Parent)
+                {
+                    var b = o.GetComponent<Rigidbody>();
+                    if (b != null) root = b;
+                }
+                _root = root;
+            }
+            return _root!;
+        }
+    }
+
+    private Rigidbody? _root;
+    private int _rootVersion = int.MinValue;
     public bool UseGravity { get; set; } = true;
     /// <summary>Moved only by its owner (transform or <see cref="MovePosition"/>), never by forces or contacts.</summary>
     public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; WakeUp(); } }
@@ -50,14 +89,39 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the body touched something solid in the last step.</summary>
     public bool HasContacts { get; private set; }
 
-    /// <summary>The point forces without a lever act on: the centre of the body's shapes, or its position without shapes.</summary>
+    /// <summary>The point forces without a lever act on: the centre of the body's shapes (its position without shapes).</summary>
     public Vector3 WorldCenterOfMass
     {
         get
         {
-            var own = Object.GetComponent<Collider>();
-            return own != null && !own.IsTrigger ? own.WorldBounds.Center : Transform.Position;
+            if (_inertia < 0f) RefreshMassShape();
+            return Transform.TransformPoint(_localCenterOfMass);
         }
+    }
+
+    private Vector3 _localCenterOfMass;
+    private float _inertia = -1f;
+
+    [ThreadStatic] private static List<Collider>? t_shapes;
+
+    /// <summary>Centre and turning resistance from the bounds of all the body's shapes (limbs of a ragdoll included).</summary>
+    private void RefreshMassShape()
+    {
+        var shapes = t_shapes ??= new List<Collider>();
+        shapes.Clear();
+        CollectShapes(shapes, includeTriggers: false);
+        if (shapes.Count == 0)
+        {
+            _localCenterOfMass = Vector3.Zero;
+            _inertia = MathF.Max(1e-6f, _mass * (2f / 9f) * (3f * 0.25f * 0.25f));
+            return;
+        }
+        Bounds b = shapes[0].WorldBounds;
+        for (int i = 1; i < shapes.Count; i++) b = b.Encapsulate(shapes[i].WorldBounds);
+        shapes.Clear();
+        _localCenterOfMass = Transform.InverseTransformPoint(b.Center);
+        Vector3 e = Vector3.Max(b.Extents, new Vector3(0.01f));
+        _inertia = MathF.Max(1e-6f, _mass * (2f / 9f) * e.LengthSquared());
     }
 
     public void WakeUp() { IsSleeping = false; _stillTime = 0f; }
@@ -66,6 +130,8 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(force)) return;
+        var root = Root;
+        if (root != this) { root.AddForce(force, mode); return; }
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -78,6 +144,8 @@ public sealed class Rigidbody : Component
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        var root = Root;
+        if (root != this) { root.AddForceAtPosition(force, position, mode); return; }
         AddForce(force, mode);
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
@@ -85,6 +153,8 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(torque)) return;
+        var root = Root;
+        if (root != this) { root.AddTorque(torque, mode); return; }
         float inertia = Inertia;
         switch (mode)
         {
@@ -105,10 +175,8 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            Vector3 e = Vector3.One * 0.25f;
-            var own = Object.GetComponentInChildren<Collider>();
-            if (own != null) e = Vector3.Max(own.WorldBounds.Extents, new Vector3(0.01f));
-            return MathF.Max(1e-6f, _mass * (2f / 9f) * e.LengthSquared());
+            if (_inertia < 0f) RefreshMassShape();
+            return _inertia;
         }
     }
 
@@ -129,6 +197,7 @@ public sealed class Rigidbody : Component
 
     internal void Step(float dt, PhysicsWorld world)
     {
+        if (Root != this) return; // moves with the body it is nested in
         // A character motor on the same object moves it; the body then only follows, as a kinematic one.
         if (_isKinematic || Object.GetComponent<CharacterMotor>() is { IsActiveAndEnabled: true })
         {
@@ -151,7 +220,8 @@ public sealed class Rigidbody : Component
             else return;
         }
 
-        float inertia = Inertia;
+        RefreshMassShape();
+        float inertia = _inertia;
         Vector3 acc = _force / _mass + (UseGravity ? world.Gravity : Vector3.Zero);
         _velocity += acc * dt;
         if (Drag > 0f) _velocity *= 1f / (1f + Drag * dt);

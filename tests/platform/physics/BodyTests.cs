@@ -196,4 +196,45 @@ public class BodyTests
         host.Seconds(0.1f);
         Assert.True(body.Transform.Position.Y > 0.2f, $"at {body.Transform.Position.Y}");
     }
+
+    [Fact]
+    public void A_ragdoll_with_a_body_per_limb_lands_as_one_and_pushes_on_a_limb_move_it_all()
+    {
+        using var host = new TestHost();
+        Rigidbody? pelvis = null, head = null;
+        Transform? leg = null;
+        var scene = host.Load("ragdoll-limbs", s =>
+        {
+            Ground(s, (x, z) => 0f, new Vector3(-32, 0, -32));
+            var root = s.CreateObject("deadbody");
+            root.Transform.Position = new Vector3(0, 3, 0);
+            root.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 1f);
+            pelvis = root.AddComponent<Rigidbody>();
+            pelvis.Mass = 40f;
+            var h = s.CreateObject("head", root);
+            h.Transform.LocalPosition = new Vector3(0, 0.1f, 0.8f);
+            h.AddComponent<SphereCollider>().Radius = 0.2f;
+            head = h.AddComponent<Rigidbody>();
+            var l = s.CreateObject("leg", root);
+            l.Transform.LocalPosition = new Vector3(0.15f, -0.3f, -0.5f);
+            l.AddComponent<CapsuleCollider>().Radius = 0.08f;
+            l.AddComponent<Rigidbody>();
+            leg = l.Transform;
+        });
+        Assert.Same(pelvis, head!.Root);
+        Assert.Same(pelvis, scene.Find("head")!.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        host.Seconds(5);
+        // The limbs kept their places on the body: nothing fell apart or through the ground.
+        AssertNear(new Vector3(0.15f, -0.3f, -0.5f), leg!.LocalPosition, 1e-4f);
+        Assert.True(pelvis!.IsSleeping || pelvis.Velocity.Length() < 0.05f);
+        foreach (var c in scene.Find("deadbody")!.Transform.Children)
+            Assert.True(c.Object.GetComponent<Collider>()!.WorldBounds.Min.Y > -0.1f, $"{c.Object.Name} sank");
+
+        // A bullet's push on the head moves the whole body.
+        Vector3 before = pelvis.Transform.Position;
+        head.AddForceAtPosition(new Vector3(0, 0, 400), head.Transform.Position, ForceMode.Impulse);
+        Assert.Equal(10f, head.Velocity.Z, 3);
+        host.Seconds(0.2f);
+        Assert.True(pelvis.Transform.Position.Z > before.Z + 0.5f);
+    }
 }
