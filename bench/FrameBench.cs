@@ -6,12 +6,13 @@ namespace Timberline.Bench;
 
 /// <summary>
 /// A whole headless frame of a busy level: terrain, 300 static props, and 40 movers (animals walking and probing the
-/// ground, spent cases and bodies kicked about by physics, the player walking with a character motor).
+/// ground, spent cases and bodies kicked about by physics, the player walking with a character motor), plus the
+/// rest of the loop a mission runs: a HUD drawn every GUI pass, a countdown routine, on-screen picture buttons.
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
     public string Name => "frame";
-    public string Description => "headless frame, 40 moving objects and 300 static colliders: median time and bytes per frame";
+    public string Description => "headless frame, 40 moving objects, 300 static colliders and a HUD: median time and bytes per frame";
 
     private const int Walkers = 20;
     private const int Bodies = 19;
@@ -32,6 +33,7 @@ public sealed class FrameBench : IBenchmark
             player.Transform.Position = new Vector3(0, 20, 0);
             player.AddComponent<CharacterMotor>();
             player.AddComponent<Stroller>();
+            Hud.Build(scene);
         });
         var time = engine.Time;
 
@@ -139,6 +141,51 @@ public sealed class FrameBench : IBenchmark
             _motor.InputMoveDirection = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.5f;
             Vector3 eye = Transform.Position + new Vector3(0, 0.8f, 0);
             Scene.Physics.RaycastAll(eye, new Vector3(MathF.Sin(a), -0.05f, MathF.Cos(a)), 2000f, PhysicsWorld.DefaultMask, _hits);
+        }
+    }
+
+    /// <summary>A mission HUD: labels with counters, two buttons, a countdown routine and two picture elements.</summary>
+    private sealed class Hud : Component
+    {
+        private readonly GuiStyle _style = new("hud");
+        private int _seconds = 300;
+        private int _ticks;
+
+        public static void Build(Scene scene)
+        {
+            var o = scene.CreateObject("HUD");
+            o.AddComponent<Hud>();
+            var picture = new Picture("button", 8, 8);
+            for (int i = 0; i < 2; i++)
+            {
+                var e = scene.CreateObject("fire" + i).AddComponent<PictureElement>();
+                e.Texture = picture;
+                e.Anchor = new Vector2(0.8f + 0.1f * i, 0.1f);
+                e.PixelInset = new Rect(0, 0, 64, 64);
+            }
+        }
+
+        protected override void Start() => StartRoutine(Countdown());
+
+        private System.Collections.IEnumerator Countdown()
+        {
+            while (_seconds > 0)
+            {
+                _ticks++;
+                if (_ticks % 60 == 0) _seconds--;
+                yield return null;
+            }
+        }
+
+        protected override void OnGUI()
+        {
+            Gui.Matrix = Gui.VirtualScreen(1024, 728);
+            Gui.Label(new Rect(10, 10, 100, 30), _seconds, _style);
+            Gui.Label(new Rect(10, 50, 100, 30), _ticks % 600, _style); // number texts are cached once per value
+            Gui.Label(new Rect(10, 90, 200, 30), "Kill 3 stags", _style);
+            if (Gui.Button(new Rect(900, 10, 100, 40), "Pause", _style)) _seconds = 300;
+            if (Gui.RepeatButton(new Rect(900, 600, 100, 100), _style)) _ticks++;
+            Gui.Matrix = Matrix3x2.Identity;
         }
     }
 }
