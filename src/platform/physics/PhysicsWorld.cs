@@ -98,9 +98,9 @@ public sealed class PhysicsWorld
 
     // ---- queries ----
 
-    /// <summary>The nearest hit along the ray within maxDistance, skipping layers outside the mask and triggers.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
-        => Raycast(origin, direction, maxDistance, QueryFilter.Rays(layerMask), out hit);
+    /// <summary>The nearest hit along the ray within maxDistance, skipping layers outside the mask and (unless asked) triggers.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask, bool hitTriggers = false)
+        => Raycast(origin, direction, maxDistance, new QueryFilter { Mask = layerMask, Triggers = hitTriggers }, out hit);
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
@@ -111,12 +111,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every hit along the ray within maxDistance (in no particular order) into <paramref name="results"/>, which is cleared first.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, bool hitTriggers = false)
     {
         results.Clear();
         if (!Normalize(ref direction) || !(maxDistance >= 0f)) return 0;
         Refresh();
-        _broad.RaycastAll(origin, direction, maxDistance, QueryFilter.Rays(layerMask), results);
+        _broad.RaycastAll(origin, direction, maxDistance, new QueryFilter { Mask = layerMask, Triggers = hitTriggers }, results);
         return results.Count;
     }
 

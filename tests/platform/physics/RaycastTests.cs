@@ -159,7 +159,11 @@ public class RaycastTests
         Assert.Equal("near-ignore", hit.Object.Name);
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 1 << 7));
 
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, PhysicsWorld.DefaultMask, hitTriggers: true));
+        Assert.Equal("trigger", hit.Object.Name);
+
         var hits = new List<RaycastHit>();
+        Assert.Equal(3, physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.DefaultMask, hits, hitTriggers: true));
         physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.DefaultMask & ~(1 << 4), hits);
         Assert.Equal(new[] { "far-default" }, hits.Select(h => h.Object.Name).ToArray());
         physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.AllLayers, hits);
