@@ -259,4 +259,22 @@ public sealed class Rigidbody : Component
     }
 
     internal void ApplySolvedVelocity(Vector3 v, Vector3 w) { _velocity = v; _angularVelocity = FreezeRotation ? Vector3.Zero : w; }
+
+    private static int s_nextId;
+    /// <summary>Orders bodies so that a touching pair is solved once per step.</summary>
+    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+
+    internal float InverseMass => 1f / _mass;
+    internal float InverseInertia => FreezeRotation ? 0f : 1f / Inertia;
+
+    /// <summary>Velocity of the body's material at a world point.</summary>
+    internal Vector3 PointVelocity(Vector3 arm) => _velocity + Vector3.Cross(_angularVelocity, arm);
+
+    /// <summary>An instant push at a lever arm from the centre of mass (contact solving).</summary>
+    internal void ApplyImpulse(Vector3 impulse, Vector3 arm)
+    {
+        _velocity += impulse * InverseMass;
+        if (!FreezeRotation) _angularVelocity += Vector3.Cross(arm, impulse) * InverseInertia;
+        if (IsSleeping && impulse.LengthSquared() > 1e-8f) WakeUp();
+    }
 }

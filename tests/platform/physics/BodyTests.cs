@@ -237,4 +237,38 @@ public class BodyTests
         host.Seconds(0.2f);
         Assert.True(pelvis.Transform.Position.Z > before.Z + 0.5f);
     }
+
+    [Fact]
+    public void Bodies_land_on_each_other_and_a_heavy_one_knocks_a_light_one_away()
+    {
+        using var host = new TestHost();
+        Rigidbody? lower = null, upper = null, heavy = null, light = null;
+        host.Load("pile", s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            lower = Body(s, "lower", new Vector3(0, 0.5f, 0), "none");
+            lower.Object.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+            lower.Mass = 20f;
+            upper = Body(s, "upper", new Vector3(0.2f, 3f, 0), "none");
+            upper.Object.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
+
+            heavy = Body(s, "heavy", new Vector3(-10, 5f, 8), "none");
+            heavy.Object.AddComponent<SphereCollider>().Radius = 0.5f;
+            heavy.Mass = 10f;
+            heavy.UseGravity = false;
+            heavy.Velocity = new Vector3(6, 0, 0);
+            light = Body(s, "light", new Vector3(-5, 5f, 8), "none");
+            light.Object.AddComponent<SphereCollider>().Radius = 0.5f;
+            light.Mass = 1f;
+            light.UseGravity = false;
+        });
+        host.Seconds(4);
+        // The small box rests on the big one (top at 1), not inside it or on the floor.
+        Assert.InRange(upper!.Transform.Position.Y, 1.15f, 1.4f);
+        Assert.InRange(lower!.Transform.Position.Y, 0.45f, 0.55f);
+        // Floating balls meeting head on: the light one flies off faster than the heavy one follows, momentum kept.
+        Assert.True(light!.Velocity.X > heavy!.Velocity.X + 1f, $"light {light.Velocity}, heavy {heavy.Velocity}");
+        Assert.InRange(10f * heavy.Velocity.X + light.Velocity.X, 60f * 0.97f, 60f * 1.03f);
+        Assert.True(light.Transform.Position.X > heavy.Transform.Position.X + 1f);
+    }
 }
