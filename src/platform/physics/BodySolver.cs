@@ -23,7 +23,7 @@ internal static class BodySolver
     private const int MaxContacts = 64;
     private const float MaxPushSpeed = 10f;
     private const float RollingDamping = 0.5f;
-    private const float RollingFriction = 1.5f;
+    private const float RollingResistance = 0.2f;
 
     [ThreadStatic] private static List<Collider>? t_shapes;
     [ThreadStatic] private static List<Collider>? t_near;
@@ -345,11 +345,14 @@ internal static class BodySolver
                 w += Vector3.Cross(ct.Arm, fi) * invI;
             }
         }
-        // Rolling resistance (a little in proportion, a little constant): balls and lying cases come to rest
-        // on level ground instead of rolling for ever, while a fast roll is barely slowed.
+        // Rolling resistance, as of ground like grass: it slows a roll by a deceleration of about a fifth of
+        // gravity at the contact, so a thin case comes to rest on a gentle slope instead of rolling away.
+        float lever = float.PositiveInfinity;
+        for (int i = 0; i < count; i++) lever = MathF.Min(lever, contacts[i].Arm.Length());
+        float brake = RollingResistance * world.Gravity.Length() / MathF.Max(lever, 0.01f) * dt;
         w *= 1f / (1f + RollingDamping * dt);
         float spin = w.Length();
-        w = spin > RollingFriction * dt ? w * (1f - RollingFriction * dt / spin) : Vector3.Zero;
+        w = spin > brake ? w * (1f - brake / spin) : Vector3.Zero;
         body.ApplySolvedVelocity(v, w);
         return true;
     }

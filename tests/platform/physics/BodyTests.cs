@@ -271,4 +271,28 @@ public class BodyTests
         Assert.InRange(10f * heavy.Velocity.X + light.Velocity.X, 60f * 0.97f, 60f * 1.03f);
         Assert.True(light.Transform.Position.X > heavy.Transform.Position.X + 1f);
     }
+
+    [Fact]
+    public void An_ejected_rifle_case_tumbles_down_and_stops_on_a_gentle_slope()
+    {
+        using var host = new TestHost();
+        Rigidbody? shell = null;
+        var scene = host.Load("case", s =>
+        {
+            Ground(s, (x, z) => 0.05f * x, new Vector3(-32, 0, -32));
+            var o = s.CreateObject("Shell");
+            o.Transform.Position = new Vector3(0, 3.3f, 0);
+            o.AddComponent<BoxCollider>().Size = new Vector3(0.013f, 0.013f, 0.05f);
+            shell = o.AddComponent<Rigidbody>();
+            shell.Mass = 0.05f;
+            shell.AddForce(new Vector3(2, 0, 0));
+            shell.AddTorque(new Vector3(3000, 1200, 2000));
+        });
+        var terrain = scene.ActiveTerrain!;
+        host.Seconds(3);
+        Assert.True(shell!.IsSleeping, $"still moving at {shell.Velocity}");
+        var p = shell.Transform.Position;
+        Assert.InRange(p.Y - terrain.SampleHeight(p), 0.004f, 0.015f);
+        Assert.InRange(new Vector2(p.X, p.Z).Length(), 0.1f, 1.5f); // thrown aside, not rolled away
+    }
 }
