@@ -48,7 +48,7 @@ internal sealed class BroadPhase
         public int First, Count;  // item range, leaves (Count > 0)
     }
 
-    private const int LeafSize = 2;
+    private const int LeafSize = 4;
     private const int MaxMidpointDepth = 40;
     private const int StackSize = 128;
     private const int SettleFrames = 30;
@@ -57,8 +57,11 @@ internal sealed class BroadPhase
     private Node[] _nodes = new Node[16];
     private int _nodeCount;
     private Collider[] _items = new Collider[8];
+    private Vector3[] _itemMin = new Vector3[8], _itemMax = new Vector3[8]; // item bounds, in leaf order
     private int _itemCount;
     private readonly List<Collider> _moving = new();
+    // Terrains span the whole world: kept beside the tree and tested last, when the nearest hit so far cuts their cell walk short.
+    private readonly List<Collider> _grounds = new();
     private int _stale;
     private int _lastRebuild = NeverMoved;
 
@@ -69,7 +72,7 @@ internal sealed class BroadPhase
     private Vector3[] _maxs = new Vector3[8];
     private Collider[] _scratch = new Collider[8];
 
-    public int TreeCount => _itemCount;
+    public int TreeCount => _itemCount + _grounds.Count;
     public int MovingCount => _moving.Count;
 
     /// <summary>Brings cached shapes up to date, moves colliders between tree and list, rebuilds when worthwhile.</summary>
@@ -125,6 +128,7 @@ internal sealed class BroadPhase
     public void Clear()
     {
         _moving.Clear();
+        _grounds.Clear();
         Array.Clear(_items, 0, _itemCount);
         _itemCount = _nodeCount = _stale = 0;
     }
@@ -149,6 +153,7 @@ internal sealed class BroadPhase
         Array.Clear(_items, 0, _itemCount);
         _itemCount = 0;
         _moving.Clear();
+        _grounds.Clear();
         Grow(ref _scratch, all.Count);
         int n = 0;
         for (int i = 0; i < all.Count; i++)
@@ -157,7 +162,8 @@ internal sealed class BroadPhase
             if (c.IsDestroyed) continue;
             if (c.Slot == BroadPhaseSlot.Moving && !Settled(c, frame)) { _moving.Add(c); continue; }
             c.Slot = BroadPhaseSlot.Tree;
-            _scratch[n++] = c;
+            if (c is TerrainCollider) _grounds.Add(c);
+            else _scratch[n++] = c;
         }
         _stale = 0;
         _nodeCount = 0;
@@ -178,7 +184,15 @@ internal sealed class BroadPhase
             _centers[i] = (b.Min + b.Max) * 0.5f;
         }
         BuildNode(0, n);
-        for (int i = 0; i < n; i++) _items[i] = _scratch[_order[i]];
+        Grow(ref _itemMin, n);
+        Grow(ref _itemMax, n);
+        for (int i = 0; i < n; i++)
+        {
+            int o = _order[i];
+            _items[i] = _scratch[o];
+            _itemMin[i] = _mins[o];
+            _itemMax[i] = _maxs[o];
+        }
         Array.Clear(_scratch, 0, n);
         _itemCount = n;
     }
@@ -254,7 +268,21 @@ internal sealed class BroadPhase
                 hit = new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t };
             }
         }
-        if (_nodeCount == 0) return any;
+        if (_nodeCount > 0) any |= NearestInTree(o, d, filter, ref best, ref hit);
+        foreach (var c in _grounds)
+        {
+            if (c.Slot == BroadPhaseSlot.Tree && filter.Accepts(c) && c.Raycast(o, d, best, out float t, out var n) && t <= best)
+            {
+                best = t; any = true;
+                hit = new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t };
+            }
+        }
+        return any;
+    }
+
+    private bool NearestInTree(Vector3 o, Vector3 d, in QueryFilter filter, ref float best, ref RaycastHit hit)
+    {
+        bool any = false;
         Vector3 inv = Shapes.Inverse(d);
         Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
@@ -267,6 +295,7 @@ internal sealed class BroadPhase
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
+                    if (Shapes.RayAabb(o, inv, _itemMin[i], _itemMax[i], best) > best) continue;
                     var c = _items[i];
                     if (c.Slot != BroadPhaseSlot.Tree || !filter.Accepts(c)) continue;
                     if (c.Raycast(o, d, best, out float t, out var n) && t <= best)
@@ -302,6 +331,9 @@ internal sealed class BroadPhase
         foreach (var c in _moving)
             if (filter.Accepts(c) && c.Raycast(o, d, maxDistance, out float t, out var n))
                 results.Add(new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t });
+        foreach (var c in _grounds)
+            if (c.Slot == BroadPhaseSlot.Tree && filter.Accepts(c) && c.Raycast(o, d, maxDistance, out float t, out var n))
+                results.Add(new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t });
         if (_nodeCount == 0) return;
         Vector3 inv = Shapes.Inverse(d);
         Span<int> stack = stackalloc int[StackSize];
@@ -315,6 +347,7 @@ internal sealed class BroadPhase
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
+                    if (float.IsPositiveInfinity(Shapes.RayAabb(o, inv, _itemMin[i], _itemMax[i], maxDistance))) continue;
                     var c = _items[i];
                     if (c.Slot != BroadPhaseSlot.Tree || !filter.Accepts(c)) continue;
                     if (c.Raycast(o, d, maxDistance, out float t, out var n))
@@ -332,6 +365,8 @@ internal sealed class BroadPhase
     {
         foreach (var c in _moving)
             if (c.IsLive && c.CachedBounds.Intersects(box)) results.Add(c);
+        foreach (var c in _grounds)
+            if (c.Slot == BroadPhaseSlot.Tree && c.IsLive && c.CachedBounds.Intersects(box)) results.Add(c);
         if (_nodeCount == 0) return;
         Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
