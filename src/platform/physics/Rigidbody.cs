@@ -16,8 +16,9 @@ public enum ForceMode
 
 /// <summary>
 /// A moving body: mass, velocity, forces, torque, gravity, drag, a kinematic switch and frozen rotation. Its
-/// shapes are the colliders on its object and on children without a body of their own; they collide with
-/// everything that is not another moving body (solids, kinematic bodies, terrain), bounce, slide and come to rest.
+/// shapes are the colliders on its object and its children (bodies nested in it included); they collide with
+/// solids, terrain, kinematic bodies and other bodies, bounce, slide and come to rest. Character motors' capsules
+/// are left alone. The solving itself is <see cref="BodySolver"/>.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -30,6 +31,8 @@ public sealed class Rigidbody : Component
     private Quaternion? _moveRotation;
     private float _stillTime;
     private float _mass = 1f;
+    private Rigidbody? _root;
+    private int _rootVersion = int.MinValue;
 
     public float Mass { get => _mass; set => _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f; }
 
@@ -72,8 +75,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    private Rigidbody? _root;
-    private int _rootVersion = int.MinValue;
     public bool UseGravity { get; set; } = true;
     /// <summary>Moved only by its owner (transform or <see cref="MovePosition"/>), never by forces or contacts.</summary>
     public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; WakeUp(); } }
@@ -182,7 +183,7 @@ public sealed class Rigidbody : Component
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>The body's own colliders (its object's, and its children's that have no body of their own).</summary>
+    /// <summary>The colliders that move with this body: its object's and its children's (nested bodies' included).</summary>
     internal void CollectShapes(List<Collider> into, bool includeTriggers)
     {
         int start = into.Count;
