@@ -24,6 +24,8 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Colliders ever added here; when non-zero, moves of this object are reported to the physics world.</summary>
+    internal int ColliderCount;
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
