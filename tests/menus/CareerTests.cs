@@ -160,4 +160,17 @@ public class CareerTests
             Assert.Equal(career.LevelTime[k - 1], GUI_Controller.time_Limit);
         }
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(25, true)]
+    public void A_launch_shows_the_large_busy_indicator_but_level_8_the_small_one(int level, bool large)
+    {
+        using var m = Career(26);
+        m.Scene.FindComponent<SelectLevelScript>()!.Launch(level);
+        Assert.True(m.Engine.BusyIndicator);
+        Assert.Equal(large, m.Engine.BusyIndicatorLarge);
+    }
 }

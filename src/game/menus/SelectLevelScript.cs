@@ -115,7 +115,7 @@ public class SelectLevelScript : Component
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
             {
-                Engine.ShowBusyIndicator();
+                Engine.ShowBusyIndicator(large: true);
                 Engine.LoadScene(SceneNames.MainMenu);
             }
         }
@@ -164,7 +164,7 @@ public class SelectLevelScript : Component
     public void Launch(int k)
     {
         var row = CareerMissions.Of(k);
-        Engine.ShowBusyIndicator();
+        Engine.ShowBusyIndicator(large: k != 8);
         foreach (var flag in CareerMissions.FlagGroups[row.Scene]) Profile.Set(flag, flag == row.Flag ? 1 : 0);
         DragonCounter.totalanimals = row.Targets;
         GUI_Controller.time_Limit = k - 1 < LevelTime.Length ? LevelTime[k - 1] : 0;
@@ -177,7 +177,7 @@ public class SelectLevelScript : Component
     {
         _source?.PlayOneShot(btnaudio);
         yield return new WaitSeconds(1f);
-        Engine.ShowBusyIndicator();
+        Engine.ShowBusyIndicator(large: true);
         Engine.LoadScene(SceneNames.MainMenu);
     }
 
