@@ -12,24 +12,27 @@ public class MenuSteadyStateTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    public static TheoryData<string, string?> Screens() => new()
+    public static TheoryData<string, string?, int> Screens() => new()
     {
-        { SceneNames.MainMenu, null },
-        { SceneNames.AnimalSelection, null },
-        { SceneNames.LevelSelection, null },
-        { SceneNames.GunSelection, null },
-        { SceneNames.Career, null },
-        { SceneNames.Career, "levelstyle1" },
-        { SceneNames.Levels, null },
+        { SceneNames.MainMenu, null, 25000 },
+        { SceneNames.AnimalSelection, null, 25000 },
+        { SceneNames.LevelSelection, null, 25000 },
+        { SceneNames.GunSelection, null, 25000 },
+        { SceneNames.Career, null, 25000 },
+        { SceneNames.Career, "levelstyle1", 25000 },
+        { SceneNames.Levels, null, 25000 },
+        // a long career's balance is past the small numbers whose texts are made up front
+        { SceneNames.GunSelection, null, 250000 },
+        { SceneNames.Career, null, 1234567 },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void A_settled_screen_allocates_next_to_nothing_per_frame(string scene, string? tap)
+    public void A_settled_screen_allocates_next_to_nothing_per_frame(string scene, string? tap, int earnings)
     {
         using var m = new MenuHost();
         m.Profile.Set(Keys.LastLevel, 26);
-        m.Profile.Set(Keys.Earnings, 25000);
+        m.Profile.Set(Keys.Earnings, earnings);
         m.Open(scene);
         if (tap != null)
         {
