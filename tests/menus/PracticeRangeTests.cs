@@ -147,6 +147,8 @@ public class PracticeRangeTests
             int frames = 0;
             while (status.hp > 100 - shot * GameScene.BodyDamage && frames++ < 240) m.Host.Frame();
             Assert.Equal(100 - shot * GameScene.BodyDamage, status.hp);
+            WaitReady(m);
+            Assert.True(m.Shows("range.bar.fill"), "a wounded deer shows its health");
         }
         Assert.Equal(10, status.hp);
         Assert.False(deer.IsDestroyed);

@@ -50,6 +50,7 @@ public static class GameScene
             var stand = TargetBoard(scene, "DummyTarget" + (i + 1), new Vector3(x, 0, z));
             stand.AddComponent<DummyTarget>().Target = stand.FindChild("Board");
         }
+        var spots = new StatusRespawn[DeerSpots.Length];
         for (int i = 0; i < DeerSpots.Length; i++)
         {
             string name = "StatusTarget" + (i + 1);
@@ -62,6 +63,7 @@ public static class GameScene
             var again = spot.AddComponent<StatusRespawn>();
             again.Target = new Template(name, s => DeerTarget(s, name));
             again.current = deer.GetComponent<Status>();
+            spots[i] = again;
         }
 
         // A fresh profile holds rifle 1, as the menus have it.
@@ -76,10 +78,13 @@ public static class GameScene
         menu.title = MenuArt.Banner("range.title", "PRACTICE RANGE", 360, 64);
         menu.homestyle = MenuArt.Home("homestyle", 80);
         menu.hintstyle = MenuArt.Text("hintstyle", 18, MenuArt.Cream, TextAnchor.MiddleCenter);
-        menu.hint = "Drag on the right to aim. Hold FIRE to shoot, ZOOM for the scope.";
+        menu.hint = "Drag on the right to aim. Hold FIRE (Space) to shoot, tap ZOOM (Z) for the scope.";
         menu.hint2 = "Boards stand at 15, 25, 40, 60 and 80 m. Deer fall to four body hits, or one to the head.";
         menu.holder = shooter.Holder;
         menu.view = shooter.MainCamera.GetComponent<Camera>();
+        menu.deer = spots;
+        menu.barBack = MenuArt.Cached("range.bar.back", 64, 9, c => c.FillRect(new Rect(0, 0, 64, 9), new Color(0.08f, 0.06f, 0.04f, 0.8f)));
+        menu.barFill = MenuArt.Cached("range.bar.fill", 62, 7, c => c.FillRect(new Rect(0, 0, 62, 7), Palette.UiRed));
     }
 
     /// <summary>The lane's ground for physics and bullets: the same heights as the drawn ground.</summary>
