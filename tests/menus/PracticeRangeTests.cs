@@ -213,4 +213,84 @@ public class PracticeRangeTests
         Assert.True(Vector3.Distance(spot, fresh.Transform.Position) < 1e-3f);
         Assert.NotNull(m.Scene.Find("StatusTarget3Body")!.GetComponent<Hit_Damage>()!.status);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 4)]
+    public void The_shooter_holds_the_equipped_rifle_armed_with_the_range_bullets_a_fresh_profile_holding_rifle_1(int stored, int held)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.Gun, stored);
+        m.Open(SceneNames.Game);
+        m.Host.Frame();
+        var holder = m.Scene.FindComponent<GunHanddle>()!;
+        Assert.Equal(held - 1, holder.GunIndex);
+        Assert.True(holder.CurrentGun!.Active);
+        Assert.Equal(held, m.Profile.Get(Keys.Gun));
+        foreach (var gun in holder.Guns)
+        {
+            Assert.NotNull(gun!.Bullets);
+            Assert.NotNull(gun.Shell);
+        }
+        // The held rifle reaches the shoulder's view controller for its kick, sway and hidden model while scoped.
+        Assert.NotNull(holder.CurrentGun.FPSmotor);
+        Assert.NotNull(m.Scene.FindComponent<AS_ActionCamera>());
+        Assert.NotNull(m.Scene.FindComponent<mobilebuttons>());
+        Assert.NotNull(m.Scene.FindComponent<Weapon_Rotation>());
+    }
+
+    [Fact]
+    public void A_drag_on_the_right_half_turns_the_view_and_one_on_the_left_half_does_not()
+    {
+        using var m = Range();
+        var look = m.Scene.FindComponent<MouseLooking>()!;
+        void Drag(float x0, float y, float dx)
+        {
+            for (int i = 0; i <= 10; i++)
+            {
+                m.Engine.RawInput.SetFinger(ScriptHost.ScriptFinger, new Vector2(x0 + dx * i / 10f, y));
+                m.Host.Frame();
+            }
+            m.Engine.RawInput.ReleaseFinger(ScriptHost.ScriptFinger);
+            m.Host.Frame();
+        }
+        Drag(300, 300, 100);
+        Assert.Equal(0f, look.rotationX);
+        Drag(700, 300, 100);
+        Assert.True(look.rotationX > 5f, $"turned {look.rotationX}°");
+        Drag(700, 300, -100);
+        Assert.True(look.rotationX < 5f);
+    }
+
+    [Fact]
+    public void Space_fires_and_Z_toggles_the_scope_which_hides_the_crosshair_and_slows_the_look()
+    {
+        using var m = Range();
+        var holder = m.Scene.FindComponent<GunHanddle>()!;
+        var crosshair = m.Scene.FindComponent<Crosshair>()!;
+        var look = m.Scene.FindComponent<MouseLooking>()!;
+        WaitReady(m);
+        float unscoped = look.sensitivityX;
+        Assert.True(crosshair.Enabled);
+
+        m.Host.Key(Key.Z);
+        m.Host.Frame(3);
+        Assert.True(holder.CurrentGun!.Zooming);
+        Assert.False(crosshair.Enabled);
+        // Slowed as the rifle asks for its magnification (rifle 1's widest scoped step is only 2 x).
+        Assert.Equal(unscoped * holder.CurrentGun.MouseSensitiveZoom, look.sensitivityX, 3);
+        Assert.True(look.sensitivityX < unscoped * 0.6f);
+        Assert.True(m.Shows("scope view"));
+
+        float fired = holder.CurrentGun.timefire;
+        m.Engine.RawInput.HoldKey(Key.Space, true);
+        m.Host.Frame(2);
+        m.Engine.RawInput.HoldKey(Key.Space, false);
+        m.Host.Frame();
+        Assert.True(holder.CurrentGun.timefire > fired, "Space did not fire");
+
+        m.Host.Key(Key.Z);
+        m.Host.Frame(3);
+        Assert.False(holder.CurrentGun.Zooming);
+    }
 }
