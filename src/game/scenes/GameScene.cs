@@ -15,7 +15,7 @@ public static class GameScene
 {
     private static readonly float[] BoardDistances = { 15f, 25f, 40f, 60f, 80f };
     /// <summary>Deer spots, clear of the boards' line of sight from the bench.</summary>
-    private static readonly Vector3[] DeerSpots = { new(-10f, 0, 38f), new(12f, 0, 55f), new(-13f, 0, 72f) };
+    private static readonly Vector3[] DeerSpots = { new(-10f, 0, 30f), new(11f, 0, 45f), new(-12f, 0, 60f) };
     /// <summary>Height of a board's hinge above its foot; the face stands above it.</summary>
     public const float HingeHeight = 1.1f, FaceRadius = 0.5f;
     /// <summary>Forward lean of a standing board, degrees: gravity holds it against its front stop.</summary>
