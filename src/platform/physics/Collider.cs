@@ -6,6 +6,8 @@ namespace Timberline.Platform;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+    /// <summary>The surface material this collider shares with others, if any.</summary>
+    public PhysicsMaterial? SharedMaterial { get; set; }
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
     public Rigidbody? AttachedRigidbody => Object.GetComponentInParent<Rigidbody>();
     /// <summary>World-space bounds.</summary>
