@@ -42,7 +42,7 @@ public abstract class NightSetup : MissionSetup
 
     protected override void OnGUI()
     {
-        if (Mission.GUI_Controller.gameover) return;
+        if (GUI_Controller.gameover) return;
         scale = new Vector3(Gui.ScreenWidth / originalWidth, Gui.ScreenHeight / originalHeight, 1f);
         // One toggle even when several groups offer it: two buttons in one place would flip twice per tap.
         if (!ToggleOffered()) return;
