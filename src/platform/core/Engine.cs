@@ -164,8 +164,9 @@ public sealed class Engine : IDisposable
     /// <summary>Presents the current frame through the backend.</summary>
     public void Present()
     {
-        foreach (var c in Scene.Components)
-            if (c is ImageEffect fx && fx.IsActiveAndEnabled) fx.RunRenderImage();
+        var comps = Scene.Components; // indexed: a foreach over the interface would allocate every frame
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ImageEffect fx && fx.IsActiveAndEnabled) fx.RunRenderImage();
         Backend.Present(this);
     }
 

@@ -1,12 +1,121 @@
+using RL = Raylib_cs.Raylib;
+using Raylib_cs;
+
 namespace Timberline.Platform.Raylib;
 
-/// <summary>The window backend (being written).</summary>
-public static class RaylibWindow
+/// <summary>The desktop backend: one raylib window, its OpenGL context, the mouse, the keyboard and the sound device.</summary>
+internal sealed class RaylibBackend : IBackend
 {
-    /// <summary>Opens the window; null and a one-line reason when there is no display.</summary>
-    public static IBackend? TryCreate(int width, int height, out string? error)
+    private readonly DesktopInput _input = new();
+    private readonly GpuCache _gpu;
+    private readonly TextRenderer _text;
+    private readonly SceneRenderer _scene;
+    private readonly GuiPainter _gui;
+    private int _targetFps = -1;
+    private int _lastWidth, _lastHeight;
+    private Engine? _lastEngine;
+    private string? _capturePath;
+    private bool _captureOk;
+    private bool _disposed;
+
+    public RaylibBackend()
     {
-        error = "no display: run under a desktop or use --headless";
-        return null;
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        RL.SetWindowMinSize(1, 1);
+        _lastWidth = RL.GetScreenWidth();
+        _lastHeight = RL.GetScreenHeight();
+        _text = new TextRenderer();
+        _gpu = new GpuCache(_text);
+        _scene = new SceneRenderer(_gpu);
+        _gui = new GuiPainter(_gpu, _text);
+        Audio = RaylibAudio.TryOpen() ?? (IAudioOutput)new SilentAudio();
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
+    public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
+    public bool CloseRequested => RL.WindowShouldClose();
+    public IAudioOutput Audio { get; }
+
+    public float WaitForNextFrame(int targetFrameRate)
+    {
+        // Raylib waits inside EndDrawing; only a played game is capped, scripts run as fast as they can.
+        if (targetFrameRate != _targetFps)
+        {
+            _targetFps = targetFrameRate;
+            RL.SetTargetFPS(Math.Max(0, targetFrameRate));
+        }
+        return RL.GetFrameTime();
+    }
+
+    public void PollInput(RawInput input)
+    {
+        _input.Poll(input);
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (RL.IsWindowResized() || w != _lastWidth || h != _lastHeight)
+        {
+            _lastWidth = w;
+            _lastHeight = h;
+            input.Resized = true;
+        }
+    }
+
+    public void Present(Engine engine)
+    {
+        _lastEngine = engine;
+        _gpu.BeginFrame(engine.Log);
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 2 || RL.GetScreenHeight() < 2;
+        if (!minimised)
+        {
+            _scene.Draw(engine, ScreenWidth, ScreenHeight);
+            _gui.Draw(engine);
+        }
+        if (_capturePath != null)
+        {
+            _captureOk = false;
+            if (!minimised)
+            {
+                Image shot = RL.LoadImageFromScreen();
+                _captureOk = RL.ExportImage(shot, _capturePath);
+                RL.UnloadImage(shot);
+            }
+            _capturePath = null;
+        }
+        RL.EndDrawing();
+        _gpu.EndFrame();
+    }
+
+    public bool Screenshot(string path)
+    {
+        if (_lastEngine == null || string.IsNullOrWhiteSpace(path)) return false;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        // The back buffer is undefined after a swap, so draw the same state once more and read it before swapping.
+        _capturePath = full;
+        Present(_lastEngine);
+        return _captureOk && File.Exists(full);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (Audio is IDisposable a) a.Dispose();
+        _scene.Dispose();
+        _gpu.Dispose();
+        _text.Dispose();
+        RL.CloseWindow();
     }
 }

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Content;
+
+/// <summary>
+/// Builds flat-shaded low-poly meshes from parametric parts (boxes, cylinders, cones, spheres, lathes, extrusions),
+/// each facet with its own normal and vertex colour. Parts are placed by a matrix (row-vector, as the platform's),
+/// and whole meshes can be appended to merge static scenery into one draw call.
+/// Triangles wind clockwise seen from their front, as the world convention requires.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _v = new();
+    private readonly List<Vector3> _n = new();
+    private readonly List<Color> _c = new();
+    private readonly List<int> _i = new();
+    private Random _random;
+
+    public MeshBuilder(int seed = 1) => _random = new Random(seed);
+
+    /// <summary>Brightness variation per facet, 0 … 1 (0.06 gives the hand-painted low-poly look).</summary>
+    public float Jitter { get; set; }
+
+    public int VertexCount => _v.Count;
+    public int TriangleCount => _i.Count / 3;
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    public Mesh Build(string name) =>
+        new(name, _v.ToArray(), _n.ToArray(), _c.ToArray(), _i.ToArray());
+
+    public void Clear()
+    {
+        _v.Clear(); _n.Clear(); _c.Clear(); _i.Clear();
+    }
+
+    // ---- facets ----
+
+    /// <summary>A triangle, clockwise seen from its front, with its own flat normal.</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len < 1e-12f) return this; // degenerate: nothing to see
+        n /= len;
+        Color col = Shade(color);
+        int at = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c);
+        _n.Add(n); _n.Add(n); _n.Add(n);
+        _c.Add(col); _c.Add(col); _c.Add(col);
+        _i.Add(at); _i.Add(at + 1); _i.Add(at + 2);
+        return this;
+    }
+
+    /// <summary>A quad a-b-c-d, clockwise seen from its front, as one flat facet of two triangles.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-20f) n = Vector3.Cross(c - a, d - a);
+        float len = n.Length();
+        if (len < 1e-12f) return this;
+        n /= len;
+        Color col = Shade(color);
+        int at = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c); _v.Add(d);
+        for (int k = 0; k < 4; k++) { _n.Add(n); _c.Add(col); }
+        _i.Add(at); _i.Add(at + 1); _i.Add(at + 2);
+        _i.Add(at); _i.Add(at + 2); _i.Add(at + 3);
+        return this;
+    }
+
+    /// <summary>Both sides of a thin sheet (leaves, blades of grass, reeds).</summary>
+    public MeshBuilder DoubleTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Triangle(a, b, c, color);
+        return Triangle(a, c, b, color * 0.85f);
+    }
+
+    private Color Shade(Color c)
+    {
+        if (Jitter <= 0f) return c;
+        float k = 1f + ((float)_random.NextDouble() * 2f - 1f) * Jitter;
+        return new Color(MathX.Clamp01(c.R * k), MathX.Clamp01(c.G * k), MathX.Clamp01(c.B * k), c.A);
+    }
+
+    private static Vector3 P(Vector3 p, in Matrix4x4 m) => Vector3.Transform(p, m);
+
+    // ---- parts ----
+
+    /// <summary>An axis-aligned box of a size centred on the origin, placed by a matrix.</summary>
+    public MeshBuilder Box(Vector3 size, Color color, Matrix4x4? placement = null)
+    {
+        var m = placement ?? Matrix4x4.Identity;
+        Vector3 h = size * 0.5f;
+        Vector3 C(float x, float y, float z) => P(new Vector3(x * h.X, y * h.Y, z * h.Z), m);
+        // Each face listed clockwise as seen from outside.
+        Quad(C(-1, 1, -1), C(1, 1, -1), C(1, -1, -1), C(-1, -1, -1), color);   // front (-Z)
+        Quad(C(1, 1, 1), C(-1, 1, 1), C(-1, -1, 1), C(1, -1, 1), color);       // back (+Z)
+        Quad(C(-1, 1, 1), C(1, 1, 1), C(1, 1, -1), C(-1, 1, -1), color);       // top
+        Quad(C(-1, -1, -1), C(1, -1, -1), C(1, -1, 1), C(-1, -1, 1), color);   // bottom
+        Quad(C(1, 1, -1), C(1, 1, 1), C(1, -1, 1), C(1, -1, -1), color);       // right (+X)
+        Quad(C(-1, 1, 1), C(-1, 1, -1), C(-1, -1, -1), C(-1, -1, 1), color);   // left (-X)
+        return this;
+    }
+
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color) => Box(size, color, Matrix4x4.CreateTranslation(center));
+
+    /// <summary>
+    /// A surface of revolution about the Y axis through profile points (radius, height) from bottom to top, with
+    /// flat caps where the profile starts or ends off the axis.
+    /// </summary>
+    public MeshBuilder Lathe(Vector2[] profile, int segments, Color color, Matrix4x4? placement = null, bool caps = true, float twist = 0f)
+    {
+        if (profile.Length < 2 || segments < 3) return this;
+        var m = placement ?? Matrix4x4.Identity;
+        Vector3 Ring(int ring, int seg)
+        {
+            float a = (seg % segments) / (float)segments * MathF.Tau + twist * ring;
+            var pr = profile[ring];
+            return P(new Vector3(MathF.Sin(a) * pr.X, pr.Y, MathF.Cos(a) * pr.X), m);
+        }
+        for (int r = 0; r < profile.Length - 1; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                // Seen from outside, going round with growing angle (+Z towards +X) moves right to left: list clockwise.
+                Vector3 b0 = Ring(r, s), b1 = Ring(r, s + 1), t0 = Ring(r + 1, s), t1 = Ring(r + 1, s + 1);
+                if (profile[r + 1].X < 1e-6f) Triangle(b1, t0, b0, color);
+                else if (profile[r].X < 1e-6f) Triangle(t1, t0, b0, color);
+                else Quad(t1, t0, b0, b1, color);
+            }
+        }
+        if (caps)
+        {
+            var first = profile[0];
+            var last = profile[^1];
+            if (first.X > 1e-6f)
+            {
+                Vector3 c = P(new Vector3(0, first.Y, 0), m);
+                for (int s = 0; s < segments; s++) Triangle(c, Ring(0, s + 1), Ring(0, s), color);
+            }
+            if (last.X > 1e-6f)
+            {
+                int r = profile.Length - 1;
+                Vector3 c = P(new Vector3(0, last.Y, 0), m);
+                for (int s = 0; s < segments; s++) Triangle(c, Ring(r, s), Ring(r, s + 1), color);
+            }
+        }
+        return this;
+    }
+
+    /// <summary>A cylinder (or a cone frustum) standing on the origin, height along +Y.</summary>
+    public MeshBuilder Cylinder(float radiusBottom, float radiusTop, float height, int segments, Color color, Matrix4x4? placement = null, bool caps = true)
+    {
+        var profile = new[] { new Vector2(radiusBottom, 0f), new Vector2(radiusTop, height) };
+        return Lathe(profile, segments, color, placement, caps);
+    }
+
+    public MeshBuilder Cone(float radius, float height, int segments, Color color, Matrix4x4? placement = null) =>
+        Cylinder(radius, 0f, height, segments, color, placement);
+
+    /// <summary>An icosphere of a radius (subdivisions 0 … 3), optionally roughened by moving its corners.</summary>
+    public MeshBuilder Sphere(float radius, int subdivisions, Color color, Matrix4x4? placement = null, float roughness = 0f, Vector3? squash = null)
+    {
+        var m = placement ?? Matrix4x4.Identity;
+        Icosphere.Make(Math.Clamp(subdivisions, 0, 3), out var verts, out var tris);
+        Vector3 sq = squash ?? Vector3.One;
+        var moved = new Vector3[verts.Length];
+        for (int i = 0; i < verts.Length; i++)
+        {
+            float r = radius * (1f + (roughness > 0f ? ((float)_random.NextDouble() * 2f - 1f) * roughness : 0f));
+            moved[i] = P(verts[i] * r * sq, m);
+        }
+        for (int t = 0; t < tris.Length; t += 3) Triangle(moved[tris[t]], moved[tris[t + 1]], moved[tris[t + 2]], color);
+        return this;
+    }
+
+    /// <summary>A flat outline in the XY plane (listed clockwise seen from -Z) pushed along +Z by a depth.</summary>
+    public MeshBuilder Extrude(Vector2[] outline, float depth, Color color, Matrix4x4? placement = null)
+    {
+        if (outline.Length < 3) return this;
+        var m = placement ?? Matrix4x4.Identity;
+        int n = outline.Length;
+        // Front cap (facing -Z) as a fan: fine for the convex or star-shaped outlines parts use.
+        Vector3 F(int i) => P(new Vector3(outline[i % n], 0f), m);
+        Vector3 B(int i) => P(new Vector3(outline[i % n], depth), m);
+        for (int i = 1; i < n - 1; i++)
+        {
+            Triangle(F(0), F(i), F(i + 1), color);
+            Triangle(B(0), B(i + 1), B(i), color);
+        }
+        for (int i = 0; i < n; i++) Quad(F(i + 1), F(i), B(i), B(i + 1), color);
+        return this;
+    }
+
+    /// <summary>Appends a whole mesh under a placement, tinted: merges static scenery into one mesh.</summary>
+    public MeshBuilder Append(Mesh mesh, Matrix4x4 placement, Color? tint = null)
+    {
+        int at = _v.Count;
+        Color t = tint ?? Color.White;
+        bool tinted = tint.HasValue;
+        bool mirrored = placement.GetDeterminant() < 0f;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            _v.Add(Vector3.Transform(mesh.Vertices[i], placement));
+            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], placement);
+            float len = n.Length();
+            _n.Add(len > 1e-12f ? n / len : Vector3.UnitY);
+            _c.Add(tinted ? mesh.Colors[i] * t : mesh.Colors[i]);
+        }
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            // A mirroring placement turns the winding over; swap to keep fronts in front.
+            _i.Add(at + idx[i]);
+            _i.Add(at + (mirrored ? idx[i + 2] : idx[i + 1]));
+            _i.Add(at + (mirrored ? idx[i + 1] : idx[i + 2]));
+        }
+        return this;
+    }
+
+    /// <summary>Merges meshes with their placements into one.</summary>
+    public static Mesh Merge(string name, IEnumerable<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        var b = new MeshBuilder();
+        foreach (var (mesh, placement) in parts) b.Append(mesh, placement);
+        return b.Build(name);
+    }
+
+    /// <summary>Placement helper: scale, then rotation by Euler degrees, then translation.</summary>
+    public static Matrix4x4 Place(Vector3 position, Vector3? eulerDegrees = null, Vector3? scale = null) =>
+        Matrix4x4.CreateScale(scale ?? Vector3.One)
+        * Matrix4x4.CreateFromQuaternion(MathX.Euler(eulerDegrees ?? Vector3.Zero))
+        * Matrix4x4.CreateTranslation(position);
+
+    public static Matrix4x4 Place(Vector3 position, float yawDegrees, float scale) =>
+        Place(position, new Vector3(0, yawDegrees, 0), new Vector3(scale));
+}

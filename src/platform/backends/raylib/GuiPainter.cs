@@ -1,0 +1,100 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace Timberline.Platform.Raylib;
+
+/// <summary>Paints the record of the last GUI pass in order: backgrounds for their state, pictures, texts, the busy ring.</summary>
+internal sealed class GuiPainter
+{
+    private readonly GpuCache _gpu;
+    private readonly TextRenderer _text;
+
+    public GuiPainter(GpuCache gpu, TextRenderer text)
+    {
+        _gpu = gpu;
+        _text = text;
+    }
+
+    public void Draw(Engine engine)
+    {
+        var pass = engine.Gui.LastPass;
+        for (int i = 0; i < pass.Count; i++)
+        {
+            var e = pass[i];
+            switch (e.Kind)
+            {
+                case GuiKind.Picture:
+                case GuiKind.Element:
+                    if (e.Picture != null) DrawPicture(e.Picture, e.Rect, e.Tint, e.ScaleMode);
+                    break;
+                default:
+                    DrawStyled(e);
+                    break;
+            }
+        }
+        if (engine.BusyIndicator) DrawBusy(engine.ScreenWidth, engine.ScreenHeight);
+    }
+
+    private void DrawStyled(in GuiElement e)
+    {
+        var style = e.Style;
+        if (style == null)
+        {
+            // Unstyled texts still have to be readable: a plain white line.
+            if (!string.IsNullOrEmpty(e.Text))
+                _text.Draw(e.Text, e.Rect, 20f * Scale(e), false, TextAnchor.UpperLeft, false, Tinted(Color.White, e.Tint), true);
+            return;
+        }
+        var bg = style.Background(e.State);
+        if (bg != null) DrawPicture(bg, e.Rect, e.Tint, ScaleMode.StretchToFill);
+        if (string.IsNullOrEmpty(e.Text)) return;
+        float scale = Scale(e);
+        float pad = style.Padding * scale;
+        var inner = new Rect(e.Rect.X + pad, e.Rect.Y + pad, MathF.Max(0f, e.Rect.Width - 2 * pad), MathF.Max(0f, e.Rect.Height - 2 * pad));
+        var color = e.State > 0 && e.Kind == GuiKind.Button ? style.HoverTextColor : style.TextColor;
+        _text.Draw(e.Text, inner, style.FontSize * scale, style.Bold, style.Alignment, style.WordWrap, Tinted(color, e.Tint), style.Shadow);
+    }
+
+    private static float Scale(in GuiElement e) => e.TextScale > 0f ? e.TextScale : 1f;
+
+    private void DrawPicture(Picture p, Rect r, Color tint, ScaleMode mode)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || tint.A <= 0f) return;
+        Texture2D tex = _gpu.Get(p);
+        var src = new Rectangle(0, 0, p.Width, p.Height);
+        var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float pa = p.Width / (float)p.Height, ra = r.Width / r.Height;
+        if (mode == ScaleMode.ScaleToFit)
+        {
+            if (pa > ra) { float h = r.Width / pa; dst = new Rectangle(r.X, r.Y + (r.Height - h) / 2f, r.Width, h); }
+            else { float w = r.Height * pa; dst = new Rectangle(r.X + (r.Width - w) / 2f, r.Y, w, r.Height); }
+        }
+        else if (mode == ScaleMode.ScaleAndCrop)
+        {
+            if (pa > ra) { float w = p.Height * ra; src = new Rectangle((p.Width - w) / 2f, 0, w, p.Height); }
+            else { float h = p.Width / ra; src = new Rectangle(0, (p.Height - h) / 2f, p.Width, h); }
+        }
+        RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, SceneRenderer.ToRl(tint));
+    }
+
+    private static RColor Tinted(Color c, Color tint) => SceneRenderer.ToRl(c * tint);
+
+    /// <summary>A ring of twelve dots, brightest at the head, turning once a second in the lower right corner.</summary>
+    private static void DrawBusy(int w, int h)
+    {
+        float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f);
+        var c = new Vector2(w - size * 2.2f, h - size * 2.2f);
+        float head = (float)(RL.GetTime() % 1.0) * 12f;
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i / 12f * MathF.Tau;
+            float age = (head - i + 12f) % 12f;
+            byte alpha = (byte)(235f * (1f - age / 12f) + 20f);
+            var p = c + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * size;
+            RL.DrawCircleV(p + new Vector2(1.5f, 1.5f), size * 0.16f, new RColor((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)));
+            RL.DrawCircleV(p, size * 0.16f, new RColor((byte)255, (byte)244, (byte)220, alpha));
+        }
+    }
+}

@@ -1,0 +1,442 @@
+using System.Numerics;
+using System.Text;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using Raylib_cs;
+
+namespace Timberline.Platform.Raylib;
+
+/// <summary>
+/// Draws the scene through every enabled camera in depth order: sky or depth clear, lit meshes of the camera's
+/// layers that fall in its view, transparent meshes, particles, and the camera's image effects.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private readonly GpuCache _gpu;
+    private readonly Shader _lit, _sky;
+    private RMaterial _material;
+    private readonly Texture2D _white, _puff;
+    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locEmission, _locUnlit;
+    private readonly int _locViewport, _locRight, _locUp, _locForward, _locTanHalf, _locTop, _locHorizon, _locBottom, _locTint, _locStars, _locDiscDir, _locDiscColor, _locSkyTime;
+
+    private readonly List<Camera> _cameras = new(4);
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<MeshRenderer> _transparent = new(64);
+    private readonly List<ParticleEmitter> _emitters = new(16);
+    private readonly List<ImageEffect> _effects = new(4);
+    private readonly Dictionary<string, EffectShader?> _effectShaders = new(StringComparer.Ordinal);
+    private Light? _light;
+    private RenderTexture2D _rtA, _rtB;
+    private int _rtW, _rtH;
+    private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
+
+    /// <summary>Draw calls and triangles of the last frame, for the frame budget.</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        _gpu = gpu;
+        _lit = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _sky = LoadFragmentOnly(Shaders.SkyFragment);
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _lit;
+        _white = _material.Maps[0].Texture;
+        _locLightDir = RL.GetShaderLocation(_lit, "lightDir");
+        _locLightColor = RL.GetShaderLocation(_lit, "lightColor");
+        _locAmbient = RL.GetShaderLocation(_lit, "ambient");
+        _locViewPos = RL.GetShaderLocation(_lit, "viewPos");
+        _locFogColor = RL.GetShaderLocation(_lit, "fogColor");
+        _locFogDensity = RL.GetShaderLocation(_lit, "fogDensity");
+        _locEmission = RL.GetShaderLocation(_lit, "emission");
+        _locUnlit = RL.GetShaderLocation(_lit, "unlit");
+        _locViewport = RL.GetShaderLocation(_sky, "viewport");
+        _locRight = RL.GetShaderLocation(_sky, "camRight");
+        _locUp = RL.GetShaderLocation(_sky, "camUp");
+        _locForward = RL.GetShaderLocation(_sky, "camForward");
+        _locTanHalf = RL.GetShaderLocation(_sky, "tanHalf");
+        _locTop = RL.GetShaderLocation(_sky, "skyTop");
+        _locHorizon = RL.GetShaderLocation(_sky, "skyHorizon");
+        _locBottom = RL.GetShaderLocation(_sky, "skyBottom");
+        _locTint = RL.GetShaderLocation(_sky, "tint");
+        _locStars = RL.GetShaderLocation(_sky, "stars");
+        _locDiscDir = RL.GetShaderLocation(_sky, "discDir");
+        _locDiscColor = RL.GetShaderLocation(_sky, "discColor");
+        _locSkyTime = RL.GetShaderLocation(_sky, "time");
+
+        Image puff = RL.GenImageGradientRadial(32, 32, 0.1f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        _puff = RL.LoadTextureFromImage(puff);
+        RL.UnloadImage(puff);
+        RL.SetTextureFilter(_puff, TextureFilter.Bilinear);
+    }
+
+    private static Shader LoadFragmentOnly(string fragment)
+    {
+        byte[] fs = Encoding.UTF8.GetBytes(fragment + "\0");
+        fixed (byte* p = fs) return RL.LoadShaderFromMemory(null, (sbyte*)p);
+    }
+
+    private static bool IsValid(Shader s) => s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault();
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Collect(engine.Scene);
+        var render = engine.Scene.Render;
+        if (_cameras.Count == 0)
+        {
+            RL.ClearBackground(ToRl(render.Sky?.Horizon ?? render.FogColor));
+            return;
+        }
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            CollectEffects(cam);
+            if (_effects.Count == 0 || !EnsureTargets(width, height))
+            {
+                DrawCamera(engine, cam, width, height, RL.GetRenderWidth(), RL.GetRenderHeight(), false);
+                continue;
+            }
+            RL.BeginTextureMode(_rtA);
+            DrawCamera(engine, cam, width, height, width, height, true);
+            RL.EndTextureMode();
+            ApplyEffects(engine, width, height);
+        }
+    }
+
+    private void Collect(Scene scene)
+    {
+        _cameras.Clear();
+        _renderers.Clear();
+        _emitters.Clear();
+        _light = null;
+        var comps = scene.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.Mesh != null: _renderers.Add(r); break;
+                case Camera cam: InsertByDepth(cam); break;
+                case ParticleEmitter p: _emitters.Add(p); break;
+                case Light l when _light == null: _light = l; break;
+            }
+        }
+    }
+
+    private void InsertByDepth(Camera cam)
+    {
+        int at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Depth > cam.Depth) at--;
+        _cameras.Insert(at, cam);
+    }
+
+    private void CollectEffects(Camera cam)
+    {
+        _effects.Clear();
+        var comps = cam.Object.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ImageEffect fx && fx.IsActiveAndEnabled) _effects.Add(fx);
+    }
+
+    private void DrawCamera(Engine engine, Camera cam, int width, int height, int targetW, int targetH, bool offscreen)
+    {
+        var render = engine.Scene.Render;
+        var t = cam.Transform;
+        Vector3 pos = t.Position, fwd = t.Forward, right = t.Right, up = t.Up;
+        float aspect = width / (float)Math.Max(1, height);
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
+        float near = Math.Max(0.001f, cam.NearClip), far = Math.Max(near + 0.01f, cam.FarClip);
+
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                RL.ClearBackground(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
+                if (render.Sky != null) DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH);
+                break;
+            case CameraClear.DepthOnly:
+                if (offscreen) RL.ClearBackground(new RColor(0, 0, 0, 0));
+                else ClearDepthOnly();
+                break;
+        }
+
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.Perspective(fov, aspect, near, far));
+        Rlgl.SetMatrixModelView(GlSpace.View(pos, fwd, up));
+        SetLighting(engine.Scene.Render, pos);
+        // Mirroring X mirrors the camera with the world, so the picture keeps its hand and fronts still wind
+        // clockwise on screen: cull OpenGL's counter-clockwise "fronts", which are the world's backs.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+
+        var frustum = Frustum.Of(pos, fwd, right, up, fov, aspect, near, far);
+        _transparent.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!cam.DrawsLayer(r.Object.Layer)) continue;
+            if (!frustum.Sees(r.WorldBounds)) continue;
+            if (r.Material is { Transparent: true }) { _transparent.Add(r); continue; }
+            DrawRenderer(r);
+        }
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) DrawRenderer(_transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        DrawParticles(cam, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        RL.EndMode3D();
+    }
+
+    /// <summary>glClear obeys the colour mask, so masking colour clears depth alone.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect, int targetW, int targetH)
+    {
+        float tv = MathF.Tan(fov * MathF.PI / 360f);
+        SetVec4(_sky, _locViewport, new Vector4(0, 0, targetW, targetH));
+        SetVec3(_sky, _locRight, right);
+        SetVec3(_sky, _locUp, up);
+        SetVec3(_sky, _locForward, fwd);
+        SetVec2(_sky, _locTanHalf, new Vector2(tv * aspect, tv));
+        SetVec3(_sky, _locTop, Rgb(sky.Top));
+        SetVec3(_sky, _locHorizon, Rgb(sky.Horizon));
+        SetVec3(_sky, _locBottom, Rgb(sky.Bottom));
+        SetVec4(_sky, _locTint, new Vector4(sky.Tint.R, sky.Tint.G, sky.Tint.B, sky.Tint.A));
+        SetFloat(_sky, _locStars, sky.Stars);
+        Vector3 dd = sky.DiscDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sky.DiscDirection) : Vector3.UnitY;
+        SetVec3(_sky, _locDiscDir, dd);
+        SetVec4(_sky, _locDiscColor, new Vector4(sky.DiscColor.R, sky.DiscColor.G, sky.DiscColor.B, sky.DiscColor.A));
+        SetFloat(_sky, _locSkyTime, (float)RL.GetTime());
+        RL.BeginShaderMode(_sky);
+        RL.DrawRectangle(0, 0, Math.Max(targetW, RL.GetScreenWidth()), Math.Max(targetH, RL.GetScreenHeight()), new RColor(255, 255, 255, 255));
+        RL.EndShaderMode();
+    }
+
+    private void SetLighting(RenderSettings render, Vector3 viewPos)
+    {
+        Vector3 toLight;
+        Vector3 lightColor;
+        if (_light != null)
+        {
+            toLight = -_light.Transform.Forward;
+            lightColor = Rgb(_light.Color) * _light.Intensity;
+        }
+        else
+        {
+            toLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.4f));
+            lightColor = new Vector3(0.75f);
+        }
+        SetVec3(_lit, _locLightDir, Vector3.Normalize(GlSpace.ToGl(toLight)));
+        SetVec3(_lit, _locLightColor, lightColor);
+        SetVec3(_lit, _locAmbient, Rgb(render.AmbientColor));
+        SetVec3(_lit, _locViewPos, GlSpace.ToGl(viewPos));
+        SetVec3(_lit, _locFogColor, Rgb(render.FogColor));
+        SetFloat(_lit, _locFogDensity, render.Fog ? Math.Max(0f, render.FogDensity) : 0f);
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var gpu = _gpu.Get(r.Mesh!);
+        if (gpu == null) return;
+        var m = r.Material;
+        var map = _material.Maps;
+        map[0].Color = m == null ? new RColor(255, 255, 255, 255) : ToRl(m.Color);
+        map[0].Texture = m?.Texture != null ? _gpu.Get(m.Texture) : _white;
+        float emission = m?.Emission ?? 0f, unlit = m is { Unlit: true } ? 1f : 0f;
+        if (emission != _lastEmission) { SetFloat(_lit, _locEmission, emission); _lastEmission = emission; }
+        if (unlit != _lastUnlit) { SetFloat(_lit, _locUnlit, unlit); _lastUnlit = unlit; }
+        RL.DrawMesh(gpu.Mesh, _material, GlSpace.Model(r.Transform.WorldMatrix));
+        DrawCalls++;
+        Triangles += gpu.Mesh.TriangleCount;
+    }
+
+    private void DrawParticles(Camera cam, Vector3 right, Vector3 up)
+    {
+        bool any = false;
+        for (int e = 0; e < _emitters.Count; e++)
+        {
+            var em = _emitters[e];
+            if (em.AliveCount == 0 || !cam.DrawsLayer(em.Object.Layer)) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(_puff.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                any = true;
+            }
+            var ps = em.Particles;
+            for (int i = 0; i < ps.Length; i++)
+            {
+                ref readonly var p = ref ps[i];
+                if (p.Life <= 0f) continue;
+                var c = em.ColorOf(p);
+                Vector3 rx = right * (p.Size * 0.5f), uy = up * (p.Size * 0.5f);
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                Quad(p.Position, rx, uy);
+            }
+        }
+        if (!any) return;
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Quad(Vector3 c, Vector3 rx, Vector3 uy)
+    {
+        Vertex(c - rx + uy, 0, 0);
+        Vertex(c - rx - uy, 0, 1);
+        Vertex(c + rx - uy, 1, 1);
+        Vertex(c + rx + uy, 1, 0);
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+    }
+
+    // ---- image effects ----
+
+    private bool EnsureTargets(int w, int h)
+    {
+        if (w < 2 || h < 2) return false;
+        if (_rtW == w && _rtH == h && _rtA.Id != 0) return true;
+        if (_rtA.Id != 0) { RL.UnloadRenderTexture(_rtA); RL.UnloadRenderTexture(_rtB); }
+        _rtA = RL.LoadRenderTexture(w, h);
+        _rtB = RL.LoadRenderTexture(w, h);
+        _rtW = w;
+        _rtH = h;
+        return _rtA.Id != 0 && _rtB.Id != 0;
+    }
+
+    private void ApplyEffects(Engine engine, int w, int h)
+    {
+        var src = _rtA;
+        var spare = _rtB;
+        var srcRect = new Rectangle(0, 0, w, -h); // render textures are stored upside down
+        for (int i = 0; i < _effects.Count; i++)
+        {
+            var fx = _effects[i];
+            var shader = ShaderOf(fx, engine.Log);
+            bool last = i == _effects.Count - 1;
+            if (!last)
+            {
+                RL.BeginTextureMode(spare);
+                RL.ClearBackground(new RColor(0, 0, 0, 0));
+            }
+            if (shader != null)
+            {
+                shader.Apply(fx);
+                RL.BeginShaderMode(shader.Shader);
+            }
+            RL.DrawTextureRec(src.Texture, srcRect, Vector2.Zero, new RColor(255, 255, 255, 255));
+            if (shader != null) RL.EndShaderMode();
+            if (!last)
+            {
+                RL.EndTextureMode();
+                (src, spare) = (spare, src);
+            }
+        }
+    }
+
+    private EffectShader? ShaderOf(ImageEffect fx, Log log)
+    {
+        if (_effectShaders.TryGetValue(fx.ShaderName, out var s)) return s;
+        var shader = LoadFragmentOnly(fx.FragmentShader);
+        if (!IsValid(shader))
+        {
+            log.Write($"image effect \"{fx.ShaderName}\" did not compile; the camera is drawn without it");
+            s = null;
+        }
+        else s = new EffectShader(shader);
+        _effectShaders[fx.ShaderName] = s;
+        return s;
+    }
+
+    /// <summary>A compiled effect and the uniform locations of its parameters, looked up once per name.</summary>
+    private sealed class EffectShader
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly int _time, _resolution;
+
+        public EffectShader(Shader shader)
+        {
+            Shader = shader;
+            _time = RL.GetShaderLocation(shader, "time");
+            _resolution = RL.GetShaderLocation(shader, "resolution");
+        }
+
+        public Shader Shader { get; }
+
+        public void Apply(ImageEffect fx)
+        {
+            SetFloat(Shader, _time, (float)RL.GetTime());
+            SetVec2(Shader, _resolution, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+            if (fx.Floats is not Dictionary<string, float> floats) return;
+            foreach (var kv in floats)
+            {
+                if (!_locations.TryGetValue(kv.Key, out int loc))
+                {
+                    loc = RL.GetShaderLocation(Shader, kv.Key);
+                    _locations[kv.Key] = loc;
+                }
+                SetFloat(Shader, loc, kv.Value);
+            }
+        }
+    }
+
+    // ---- uniforms ----
+
+    private static void SetFloat(Shader s, int loc, float v)
+    {
+        if (loc >= 0) RL.SetShaderValue(s, loc, &v, ShaderUniformDataType.Float);
+    }
+
+    private static void SetVec2(Shader s, int loc, Vector2 v)
+    {
+        if (loc >= 0) RL.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec2);
+    }
+
+    private static void SetVec3(Shader s, int loc, Vector3 v)
+    {
+        if (loc >= 0) RL.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    private static void SetVec4(Shader s, int loc, Vector4 v)
+    {
+        if (loc >= 0) RL.SetShaderValue(s, loc, &v, ShaderUniformDataType.Vec4);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+    internal static RColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        if (_rtA.Id != 0) { RL.UnloadRenderTexture(_rtA); RL.UnloadRenderTexture(_rtB); }
+        foreach (var s in _effectShaders.Values) if (s != null) RL.UnloadShader(s.Shader);
+        _effectShaders.Clear();
+        RL.UnloadTexture(_puff);
+        _material.Maps[0].Texture = _white;
+        RL.UnloadShader(_lit);
+        RL.UnloadShader(_sky);
+    }
+}

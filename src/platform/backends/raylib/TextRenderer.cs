@@ -1,0 +1,249 @@
+using System.Numerics;
+using System.Text;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace Timberline.Platform.Raylib;
+
+/// <summary>
+/// The system font (DejaVu Sans, regular and bold) or raylib's built-in one, measured and drawn without allocating:
+/// glyph advances are cached and texts go to the GPU through one reused UTF-8 buffer.
+/// </summary>
+internal sealed unsafe class TextRenderer : IDisposable
+{
+    private const int AtlasSize = 64;
+    private static readonly string[] RegularPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    };
+    private static readonly string[] BoldPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    };
+
+    private readonly FontFace _regular, _bold;
+    private byte[] _utf8 = new byte[1024];
+    private readonly List<(int Start, int Length, float Width)> _lines = new(16);
+
+    public TextRenderer()
+    {
+        _regular = FontFace.Load(RegularPaths);
+        _bold = FontFace.Load(BoldPaths, _regular);
+    }
+
+    public bool HasSystemFont => _regular.Owned;
+
+    private FontFace Face(bool bold) => bold ? _bold : _regular;
+
+    public float Measure(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var f = Face(bold);
+        float w = 0f;
+        for (int i = 0; i < text.Length; i++) w += f.Advance(text[i]);
+        return w * size / f.BaseSize;
+    }
+
+    /// <summary>Breaks a text into lines (at line breaks, and at spaces to fit a width when wrapping).</summary>
+    public List<(int Start, int Length, float Width)> Layout(string text, float size, bool bold, bool wrap, float maxWidth)
+    {
+        _lines.Clear();
+        var f = Face(bold);
+        float k = size / f.BaseSize;
+        int lineStart = 0;
+        float width = 0f;
+        int lastSpace = -1;
+        float widthAtSpace = 0f;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i == text.Length || text[i] == '\n')
+            {
+                _lines.Add((lineStart, i - lineStart, width));
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            char c = text[i];
+            float adv = f.Advance(c) * k;
+            if (c == ' ') { lastSpace = i; widthAtSpace = width; }
+            if (wrap && width + adv > maxWidth && i > lineStart)
+            {
+                if (lastSpace > lineStart)
+                {
+                    _lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                    lineStart = lastSpace + 1;
+                    width = Measure(text.AsSpan(lineStart, i - lineStart), size, bold);
+                }
+                else
+                {
+                    _lines.Add((lineStart, i - lineStart, width));
+                    lineStart = i;
+                    width = 0f;
+                }
+                lastSpace = -1;
+            }
+            width += adv;
+        }
+        return _lines;
+    }
+
+    /// <summary>Draws a text in a rectangle with an alignment; lines are 1.2 sizes apart.</summary>
+    public void Draw(string text, Rect rect, float size, bool bold, TextAnchor align, bool wrap, RColor color, bool shadow)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f) return;
+        var lines = Layout(text, size, bold, wrap, rect.Width);
+        float lineH = size * 1.2f;
+        float total = lines.Count * lineH - (lineH - size);
+        float y = VerticalStart(align, rect, total);
+        var f = Face(bold);
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var (start, len, w) = lines[l];
+            float x = HorizontalStart(align, rect, w);
+            if (len > 0)
+            {
+                int bytes = Encode(text.AsSpan(start, len));
+                fixed (byte* p = _utf8)
+                {
+                    if (shadow)
+                    {
+                        float o = MathF.Max(1f, size / 14f);
+                        var sc = new RColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+                        RL.DrawTextEx(f.Font, (sbyte*)p, new Vector2(MathF.Round(x + o), MathF.Round(y + o)), size, 0f, sc);
+                    }
+                    RL.DrawTextEx(f.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
+                }
+            }
+            y += lineH;
+        }
+    }
+
+    /// <summary>Paints a picture's caption into its pixels before upload.</summary>
+    public void Bake(ref Image image, PictureText t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Size < 1f) return;
+        var f = Face(t.Bold);
+        var lines = Layout(t.Text, t.Size, t.Bold, false, t.Rect.Width);
+        float lineH = t.Size * 1.2f;
+        float total = lines.Count * lineH - (lineH - t.Size);
+        float y = VerticalStart(t.Align, t.Rect, total);
+        var color = new RColor(t.Color.R8, t.Color.G8, t.Color.B8, t.Color.A8);
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var (start, len, w) = lines[l];
+            float x = HorizontalStart(t.Align, t.Rect, w);
+            if (len > 0)
+            {
+                Encode(t.Text.AsSpan(start, len));
+                fixed (byte* p = _utf8)
+                fixed (Image* img = &image)
+                {
+                    if (t.Shadow)
+                    {
+                        float o = MathF.Max(1f, t.Size / 16f);
+                        var sc = new RColor((byte)0, (byte)0, (byte)0, (byte)(t.Color.A8 * 0.5f));
+                        RL.ImageDrawTextEx(img, f.Font, (sbyte*)p, new Vector2(MathF.Round(x + o), MathF.Round(y + o)), t.Size, 0f, sc);
+                    }
+                    RL.ImageDrawTextEx(img, f.Font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), t.Size, 0f, color);
+                }
+            }
+            y += lineH;
+        }
+    }
+
+    private static float VerticalStart(TextAnchor a, Rect r, float total) => a switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.Y,
+        TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => r.Y + (r.Height - total) * 0.5f,
+        _ => r.YMax - total,
+    };
+
+    private static float HorizontalStart(TextAnchor a, Rect r, float width) => a switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.X,
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => r.X + (r.Width - width) * 0.5f,
+        _ => r.XMax - width,
+    };
+
+    private int Encode(ReadOnlySpan<char> s)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
+        if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(s, _utf8);
+        _utf8[n] = 0;
+        return n;
+    }
+
+    public void Dispose()
+    {
+        _bold.Unload();
+        _regular.Unload();
+    }
+
+    /// <summary>One loaded font with a cache of its glyph advances in atlas pixels.</summary>
+    private sealed class FontFace
+    {
+        private readonly float[] _advance = new float[0x2200];
+        public Font Font;
+        public float BaseSize;
+        public bool Owned;
+
+        public static FontFace Load(string[] paths, FontFace? fallback = null)
+        {
+            foreach (var path in paths)
+            {
+                if (!File.Exists(path)) continue;
+                int[] codepoints = Codepoints();
+                Font font = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+                if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
+                RL.GenTextureMipmaps(ref font.Texture);
+                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                var face = new FontFace { Font = font, BaseSize = font.BaseSize, Owned = true };
+                face.FillAdvances();
+                return face;
+            }
+            if (fallback != null) return fallback;
+            var def = new FontFace { Font = RL.GetFontDefault(), Owned = false };
+            def.BaseSize = def.Font.BaseSize;
+            def.FillAdvances();
+            return def;
+        }
+
+        private static int[] Codepoints()
+        {
+            var list = new List<int>();
+            for (int c = 32; c < 127; c++) list.Add(c);
+            for (int c = 160; c < 384; c++) list.Add(c);
+            foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 })
+                list.Add(c);
+            return list.ToArray();
+        }
+
+        private void FillAdvances()
+        {
+            // Matches raylib's own advance: the glyph's advance, or its box width when the font gives none.
+            for (int c = 0; c < _advance.Length; c++)
+            {
+                if (c < 32 && c != 0) { _advance[c] = 0f; continue; }
+                int gi = RL.GetGlyphIndex(Font, c);
+                float adv = Font.Glyphs[gi].AdvanceX;
+                if (adv == 0f) adv = Font.Recs[gi].Width;
+                _advance[c] = adv;
+            }
+        }
+
+        public float Advance(char c) => c < _advance.Length ? _advance[c] : _advance['?'];
+
+        public void Unload()
+        {
+            if (!Owned) return;
+            Owned = false;
+            RL.UnloadFont(Font);
+        }
+    }
+}
