@@ -4,29 +4,157 @@ using Timberline.Platform;
 
 namespace Timberline.Scenes;
 
+/// <summary>
+/// The look-book: a day-lit valley of terrain, trees, rocks, grass and a pond, a grazing deer of named parts, and a
+/// small panel whose buttons fire a shot and switch between day and night.
+/// </summary>
 internal static class LookBookScene
 {
-    [SceneBuilder("LookBook")]
+    public const string Name = "LookBook";
+
+    [SceneBuilder(Name)]
     static void Build(Scene scene)
     {
+        var sceneryMaterial = new Material("Scenery");
+        var terrainSpec = new TerrainSpec
+        {
+            Seed = 7,
+            Amplitude = 7f,
+            FeatureSize = 80f,
+            RimHeight = 40f,
+            ShoreHeight = -1.2f,
+            Colors = TerrainColors.Meadow,
+        };
+        terrainSpec.Clearings.Add(new TerrainClearing(new Vector2(0, -30), 20f));
+        terrainSpec.Basins.Add((new Vector2(-32, 8), 26f, 5f));
+        terrainSpec.Paths.Add(new TerrainPath(new[] { new Vector2(30, -160), new Vector2(12, -80), new Vector2(4, -30), new Vector2(28, 40), new Vector2(70, 130) }, 5f));
+        var terrain = TerrainBuilder.Generate(terrainSpec);
+        TerrainBuilder.CreateObject(scene, terrain, sceneryMaterial);
+
+        // The pond sits at the shore height inside the basin.
+        var water = scene.CreateObject("Pond");
+        water.Transform.Position = new Vector3(-32, terrain.Origin.Y + terrainSpec.ShoreHeight, 8);
+        var wr = water.AddComponent<MeshRenderer>();
+        wr.Mesh = Flora.WaterPlane(60f);
+        wr.Material = Flora.WaterMaterial(night: false);
+
+        PlantScenery(scene, terrain, sceneryMaterial);
+
+        var deer = Creatures.Deer(scene, "Stag", new Material("Deer"));
+        deer.Transform.Position = terrain.PointAt(3f, -34f);
+        deer.Transform.EulerAngles = new Vector3(0, -120f, 0);
+
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 3, -8);
-        cam.Transform.LookAt(new Vector3(0, 1, 0));
-        var sun = scene.CreateObject("Sun");
-        sun.AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(40, 30, 0);
-        scene.Render.Sky = new SkyMaterial("Day", Color.Hex("#3a78c8"), Color.Hex("#f4d9a8"), Color.Hex("#6b5a40")) { DiscColor = Color.Hex("#fff2d0") };
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), Color.Hex("#c0603a"));
-        b.Box(new Vector3(2, 0.5f, 0), new Vector3(0.5f, 1, 2), Color.Hex("#60a03a"));
-        b.Box(new Vector3(0, -0.05f, 0), new Vector3(20, 0.1f, 20), Color.Hex("#8a9a50"));
-        b.Cylinder(0.5f, 0.3f, 2f, 8, Color.Hex("#d0b070"), MeshBuilder.Place(new Vector3(-2, 0, 0)));
-        b.Sphere(0.6f, 1, Color.Hex("#70a0d0"), MeshBuilder.Place(new Vector3(-2, 2.6f, 0)));
-        var o = scene.CreateObject("Things");
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = b.Build("things");
-        r.Material = new Material("things");
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClip = 700f;
+        cam.AddComponent<AudioListener>();
+        cam.Transform.Position = terrain.PointAt(-4f, -44f) + new Vector3(0, 1.8f, 0);
+        cam.Transform.LookAt(terrain.PointAt(8f, -26f) + new Vector3(0, 2.6f, 0));
+
+        Skies.Apply(scene, Skies.Day);
+
+        var ui = scene.CreateObject("LookBook");
+        var panel = ui.AddComponent<LookBookPanel>();
+        panel.shotSource = ui.AddComponent<AudioSource>();
+        var wind = ui.AddComponent<AudioSource>();
+        wind.Clip = Sounds.Wind;
+        wind.Loop = true;
+        wind.Volume = 0.35f;
+        wind.PlayOnAwake = true;
+        panel.water = wr;
+    }
+
+    private static void PlantScenery(Scene scene, TerrainData terrain, Material material)
+    {
+        var trees = new ChunkedScenery(terrain);
+        var ground = new ChunkedScenery(terrain);
+        var r = new Random(11);
+        // A few shapes each, reused with a turn and a scale, keeps building quick and the look varied.
+        var pines = new Mesh[6];
+        var broadleaves = new Mesh[4];
+        var rocks = new Mesh[5];
+        var tufts = new Mesh[4];
+        for (int i = 0; i < pines.Length; i++) pines[i] = Flora.Pine(100 + i, 10f);
+        for (int i = 0; i < broadleaves.Length; i++) broadleaves[i] = Flora.Broadleaf(200 + i, 8f, autumn: i == 3);
+        for (int i = 0; i < rocks.Length; i++) rocks[i] = Flora.Rock(300 + i, 1.2f, mossy: i % 2 == 0);
+        for (int i = 0; i < tufts.Length; i++) tufts[i] = Flora.GrassTuft(400 + i);
+        var reeds = Flora.Reeds(500);
+        var bush = Flora.Bush(600);
+
+        foreach (var p in Scatter.Points(terrain, 170, 1, 7f, 0.7f))
+            trees.Add(pines[r.Next(pines.Length)], MeshBuilder.Place(p - new Vector3(0, 0.2f, 0), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.5f));
+        foreach (var p in Scatter.Points(terrain, 55, 2, 9f, 0.4f, q => q.Y - terrain.Origin.Y < 6f))
+            trees.Add(broadleaves[r.Next(broadleaves.Length)], MeshBuilder.Place(p - new Vector3(0, 0.2f, 0), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.4f));
+        foreach (var p in Scatter.Points(terrain, 45, 3, 6f, 0.2f, null, 1.2f))
+            ground.Add(rocks[r.Next(rocks.Length)], MeshBuilder.Place(p, (float)r.NextDouble() * 360f, 0.6f + (float)r.NextDouble() * 1.4f));
+        foreach (var p in Scatter.Points(terrain, 40, 4, 4f, 0.5f))
+            ground.Add(bush, MeshBuilder.Place(p, (float)r.NextDouble() * 360f, 0.7f + (float)r.NextDouble() * 0.6f));
+        // Grass where it shows: around the clearing in front of the camera.
+        for (int i = 0; i < 260; i++)
+        {
+            float a = (float)r.NextDouble() * MathF.Tau, d = 4f + (float)r.NextDouble() * 40f;
+            float x = MathF.Sin(a) * d, z = -30f + MathF.Cos(a) * d;
+            if (terrain.PathAt(x, z) > 0.3f || terrain.HeightAt(x, z) - terrain.Origin.Y < terrain.Spec.ShoreHeight + 0.2f) continue;
+            ground.Add(tufts[r.Next(tufts.Length)], MeshBuilder.Place(terrain.PointAt(x, z), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.7f));
+        }
+        // Reeds along the pond's shore.
+        for (int i = 0; i < 36; i++)
+        {
+            float a = (float)r.NextDouble() * MathF.Tau, d = 13f + (float)r.NextDouble() * 8f;
+            float x = -32f + MathF.Sin(a) * d, z = 8f + MathF.Cos(a) * d;
+            float h = terrain.HeightAt(x, z) - terrain.Origin.Y;
+            if (MathF.Abs(h - terrain.Spec.ShoreHeight) > 0.8f) continue;
+            ground.Add(reeds, MeshBuilder.Place(terrain.PointAt(x, z), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.4f));
+        }
+        trees.CreateObject(scene, "Trees", material);
+        ground.CreateObject(scene, "Ground Cover", material);
+    }
+}
+
+/// <summary>The look-book's panel: a shot button with a counter, and a day/night switch.</summary>
+internal sealed class LookBookPanel : Component
+{
+    public AudioSource? shotSource;
+    public MeshRenderer? water;
+    public int shots;
+    public bool night;
+
+    private Picture? _panel;
+    private GuiStyle? _fire, _dayNight, _nightDay, _heading, _body, _counter;
+
+    protected override void Awake()
+    {
+        _panel = Skin.Panel("LookBook panel", 320, 272, "Timberline", 26f);
+        _fire = Skin.Button("Fire", 260, 56, "Fire a shot", ButtonLook.Accent);
+        _dayNight = Skin.Button("Night", 260, 56, "Switch to night");
+        _nightDay = Skin.Button("Day", 260, 56, "Switch to day");
+        _heading = Skin.Heading("LookBook heading");
+        _body = Skin.Body("LookBook body");
+        _body.TextColor = Palette.UiText;
+        _counter = Skin.Hud("LookBook counter", TextAnchor.MiddleLeft);
+        _counter.FontSize = 22;
+    }
+
+    protected override void OnGUI()
+    {
+        Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
+        Gui.DrawTexture(new Rect(24, 24, 320, 272), _panel);
+        Gui.Label(new Rect(52, 94, 200, 30), "Shots fired:", _counter);
+        Gui.Label(new Rect(204, 94, 100, 30), shots, _counter);
+        if (Gui.Button(new Rect(54, 134, 260, 56), _fire))
+        {
+            shots++;
+            shotSource?.PlayOneShot(Sounds.RifleShot);
+        }
+        if (Gui.Button(new Rect(54, 204, 260, 56), night ? _nightDay : _dayNight))
+        {
+            shotSource?.PlayOneShot(Sounds.Click);
+            night = !night;
+            Skies.Apply(Scene, night ? Skies.Night : Skies.Day);
+            if (water != null) water.Material = Flora.WaterMaterial(night);
+        }
+        Gui.Label(new Rect(24, 700, 980, 50), "Low-poly terrain, trees, rocks and a grazing stag drawn by the game's own content toolkit.", _body);
     }
 }

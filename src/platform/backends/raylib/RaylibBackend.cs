@@ -78,6 +78,7 @@ internal sealed class RaylibBackend : IBackend
             _captureOk = false;
             if (!minimised)
             {
+                Rlgl.DrawRenderBatchActive(); // the GUI is still batched until EndDrawing
                 Image shot = RL.LoadImageFromScreen();
                 _captureOk = RL.ExportImage(shot, _capturePath);
                 RL.UnloadImage(shot);
