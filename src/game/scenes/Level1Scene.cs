@@ -1,0 +1,54 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level1": a forest clearing under a rocky ridge, hunted at night. The player stands on a knoll at the south edge;
+/// wolves roam the west of the clearing, boars root in the east, the career's bears and lion come down from the ridge.
+/// </summary>
+internal static class Level1Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level1,
+        Seed = 101,
+        Roughness = 3f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(-90, 75, 90, 70, 38, 16),      // the rocky backstop behind the clearing
+            new Hill(-85, -20, 40, 9), new Hill(95, -5, 45, 11),
+            new Hill(-20, 35, 18, 3), new Hill(45, 25, 16, 2.5f),
+            new Basin(10, -35, 30, 2),               // the clearing's floor
+        },
+        Palette = WorldPalette.Forest,
+        Groves = new[]
+        {
+            new Grove(-115, 10, 55, 70, TreeStyle.Pine), new Grove(115, 10, 55, 70, TreeStyle.Pine),
+            new Grove(0, 125, 80, 70, TreeStyle.Pine), new Grove(-95, -115, 45, 35, TreeStyle.Pine),
+            new Grove(95, -115, 45, 35, TreeStyle.Pine), new Grove(-40, 95, 25, 12, TreeStyle.Broadleaf),
+        },
+        ScatterTrees = 50,
+        Rocks = 90,
+        Starts = new[] { StartPoint.Facing("PlayerStart", 0, -105, 0, 10) },
+        DefaultStart = "PlayerStart",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalKind.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
+            new AnimalGroup(AnimalKind.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
+            new AnimalGroup(AnimalKind.Bear, "Bear", 1, 2, 15, 40, 14, "PlayerStart"),
+            new AnimalGroup(AnimalKind.Lion, "Lion", 1, 1, -15, 45, 6, "PlayerStart"),
+        },
+        Sky = new WorldSky(
+            Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),
+            Color.Hex("#040916"), Color.Hex("#18293a"), Color.Hex("#070c0a"),
+            Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#6f8288"), 0.0055f),
+    };
+
+    // The boulders off the clearing's south edge: a day mission's cover, gone at night to open the wolves' ground.
+    public static readonly NamedScenery[] Named = { new("rocks", -8, -62, 16, 11, null) };
+
+    [SceneBuilder("Level1")]
+    static void Build(Scene scene) => MissionWorld.Build<LevelController>(scene, MissionRig.Build(scene), Layout, Named);
+}

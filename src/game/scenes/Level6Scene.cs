@@ -1,0 +1,57 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level6": a snow valley between two long ridges. Stags walk the valley floor below the south lookout; wolves
+/// prowl the upper valley seen from the east bank; the career's bears and eagles have lookouts of their own.
+/// </summary>
+internal static class Level6Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level6,
+        Seed = 606,
+        Roughness = 3.5f,
+        RimHeight = 60f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(-105, -150, -95, 150, 45, 26), new Ridge(110, -150, 100, 150, 45, 24),
+            new Ridge(-150, 135, 150, 130, 35, 30), new Basin(0, 10, 60, 3),
+        },
+        Palette = WorldPalette.Snow,
+        Groves = new[]
+        {
+            new Grove(-70, 60, 30, 28, TreeStyle.SnowPine), new Grove(75, 95, 30, 28, TreeStyle.SnowPine),
+            new Grove(-75, -95, 28, 22, TreeStyle.SnowPine), new Grove(-130, 0, 25, 18, TreeStyle.SnowPine),
+            new Grove(130, -10, 25, 18, TreeStyle.SnowPine),
+        },
+        ScatterTrees = 40,
+        ScatterStyle = TreeStyle.SnowPine,
+        Rocks = 45,
+        Starts = new[]
+        {
+            StartPoint.Facing("stagcampoint", 0, -105, 0, -10),
+            StartPoint.Facing("WolfCamPoint", 70, -55, 10, 45),
+            StartPoint.Facing("BearCamPoint", -65, -40, -25, 45),
+            StartPoint.Facing("EagleCamPoint", 35, -115, 0, 0),
+        },
+        DefaultStart = "stagcampoint",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalKind.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
+            new AnimalGroup(AnimalKind.AttackWolf, "Wolf", 1, 6, 10, 45, 26, "WolfCamPoint"),
+            new AnimalGroup(AnimalKind.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
+            new AnimalGroup(AnimalKind.Eagle, "Eagle", 1, 5, 0, 10, 35, "EagleCamPoint") { Altitude = 30, Loop = 22 },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),
+            Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
+            Color.Hex("#fffaf0"), 0.95f, new Color(0.58f, 0.62f, 0.68f), Color.Hex("#dfe7ee"), 0.0075f),
+    };
+
+    [SceneBuilder("Level6")]
+    static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionRig.Build(scene), Layout);
+}
