@@ -25,11 +25,12 @@ internal static class Level1Scene
         Palette = WorldPalette.Forest,
         Groves = new[]
         {
-            new Grove(-115, 10, 55, 70, TreeStyle.Pine), new Grove(115, 10, 55, 70, TreeStyle.Pine),
-            new Grove(0, 125, 80, 70, TreeStyle.Pine), new Grove(-95, -115, 45, 35, TreeStyle.Pine),
-            new Grove(95, -115, 45, 35, TreeStyle.Pine), new Grove(-40, 95, 25, 12, TreeStyle.Broadleaf),
+            new Grove(-100, 5, 45, 75, TreeStyle.Pine), new Grove(100, 5, 45, 75, TreeStyle.Pine),
+            new Grove(0, 115, 75, 70, TreeStyle.Pine), new Grove(-60, -100, 35, 40, TreeStyle.Pine),
+            new Grove(60, -100, 35, 40, TreeStyle.Pine), new Grove(-40, 95, 25, 12, TreeStyle.Broadleaf),
+            new Grove(-75, 60, 20, 14, TreeStyle.Pine), new Grove(75, 60, 20, 14, TreeStyle.Pine),
         },
-        ScatterTrees = 50,
+        ScatterTrees = 20,
         Rocks = 90,
         Starts = new[] { StartPoint.Facing("PlayerStart", 0, -105, 0, 10) },
         DefaultStart = "PlayerStart",
@@ -43,7 +44,7 @@ internal static class Level1Scene
         Sky = new WorldSky(
             Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),
             Color.Hex("#040916"), Color.Hex("#18293a"), Color.Hex("#070c0a"),
-            Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#6f8288"), 0.0055f),
+            Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#3b4a52"), 0.0045f),
     };
 
     // The boulders off the clearing's south edge: a day mission's cover, gone at night to open the wolves' ground.

@@ -37,7 +37,7 @@ internal static class Level2Scene
         Sky = new WorldSky(
             Color.Hex("#3d7fd0"), Color.Hex("#eadcb8"), Color.Hex("#6a7a48"),
             Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
-            Color.Hex("#fff0d0"), 1f, new Color(0.45f, 0.47f, 0.43f), Color.Hex("#7d8f98"), 0.0045f),
+            Color.Hex("#fff0d0"), 1f, new Color(0.45f, 0.47f, 0.43f), Color.Hex("#435566"), 0.0035f),
     };
 
     [SceneBuilder("Level2")]

@@ -49,7 +49,7 @@ internal static class Level6Scene
         Sky = new WorldSky(
             Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),
             Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
-            Color.Hex("#fffaf0"), 0.95f, new Color(0.58f, 0.62f, 0.68f), Color.Hex("#dfe7ee"), 0.0075f),
+            Color.Hex("#fff6e8"), 0.8f, new Color(0.46f, 0.5f, 0.56f), Color.Hex("#c9d5e0"), 0.0055f),
     };
 
     [SceneBuilder("Level6")]

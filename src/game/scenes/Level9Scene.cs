@@ -47,7 +47,7 @@ internal static class Level9Scene
         Sky = new WorldSky(
             Color.Hex("#3f74c4"), Color.Hex("#dae6f2"), Color.Hex("#c3cfd8"),
             Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
-            Color.Hex("#fffaf2"), 1f, new Color(0.6f, 0.63f, 0.7f), Color.Hex("#e2eaf1"), 0.006f),
+            Color.Hex("#fff6ea"), 0.85f, new Color(0.46f, 0.5f, 0.57f), Color.Hex("#cbd6e2"), 0.0045f),
     };
 
     [SceneBuilder("Level9")]

@@ -31,8 +31,8 @@ public static class EffectShaders
             uv.x += sin(uv.y * 90.0 + time * 40.0) * 0.0012 * time;
             vec3 c = texture(texture0, uv).rgb;
             float l = dot(c, vec3(0.299, 0.587, 0.114));
-            l = clamp(pow(l, 0.55) * 1.6, 0.0, 1.0);
-            float grain = (hash(uv * 731.0 + vec2(time * 17.0, time * 31.0)) - 0.5) * noiseFactor * 60.0;
+            l = clamp(pow(l, 0.6) * 1.5, 0.0, 1.0);
+            float grain = (hash(uv * 731.0 + vec2(time * 17.0, time * 31.0)) - 0.5) * noiseFactor * 40.0;
             float scan = 0.94 + 0.06 * sin(fragTexCoord.y * 900.0);
             vec2 d = fragTexCoord - vec2(0.5);
             float vignette = smoothstep(0.78, 0.25, length(d * vec2(1.25, 1.0)));

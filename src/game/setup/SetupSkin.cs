@@ -23,7 +23,7 @@ public static class SetupSkin
         Bold = true,
         Shadow = true,
         WordWrap = true,
-        Alignment = TextAnchor.UpperCenter,
+        Alignment = TextAnchor.LowerCenter, // below the button, which covers the top of the label's box
     };
 
     private static Picture Goggles(string name, float glow)

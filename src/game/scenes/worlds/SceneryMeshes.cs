@@ -73,13 +73,15 @@ public static class SceneryMeshes
     }
 
     /// <summary>A boulder about 1 unit across before scaling, sitting a little into the ground.</summary>
-    public static Mesh Rock(int variant, WorldPalette palette)
+    public static Mesh Rock(int variant, WorldPalette palette, bool boulder = false)
     {
         lock (Gate)
         {
+            if (boulder) variant += 100;
             if (RockMeshes.TryGetValue((variant, palette), out var m)) return m;
             var b = new MeshBuilder(300 + variant) { Jitter = 0.1f };
-            b.Sphere(1f, 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), 0.22f, new Vector3(1.2f, 0.7f, 1f));
+            b.Sphere(1f, boulder ? 1 : 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), boulder ? 0.16f : 0.22f,
+                boulder ? new Vector3(1.1f, 0.9f, 1f) : new Vector3(1.2f, 0.8f, 1f));
             m = b.Build("rock " + variant);
             RockMeshes[(variant, palette)] = m;
             return m;
@@ -114,7 +116,7 @@ public static class SceneryMeshes
         {
             if (_tuft != null) return _tuft;
             var b = new MeshBuilder(78) { Jitter = 0.1f };
-            var blade = Color.Hex("#6d913b");
+            var blade = Color.Hex("#a9c85e");
             for (int i = 0; i < 3; i++)
             {
                 float a = i * 2.1f;

@@ -98,7 +98,7 @@ public static class WorldScenery
                 else
                 {
                     float s = 2.2f + (float)rng.NextDouble() * 2.8f;
-                    b.Append(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette),
+                    b.Append(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette, boulder: true),
                         MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 61f, 0), new Vector3(s, s * 0.8f, s)));
                 }
             }, steepOk: true);
@@ -117,6 +117,12 @@ public static class WorldScenery
         sun.Color = layout.Sky.Sun;
         sun.Intensity = layout.Sky.SunIntensity;
         objects.Sun.Transform.Rotation = MathX.Euler(42f, -150f, 0f);
+        // Moonlight: the scene's light once the sun is switched off for a night level.
+        var moon = scene.CreateObject("Moon");
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Color = new Color(0.55f, 0.68f, 0.95f);
+        moonLight.Intensity = 0.32f;
+        moon.Transform.Rotation = MathX.Euler(35f, 140f, 0f);
         scene.Render.Sky = objects.DaySky;
         scene.Render.AmbientColor = layout.Sky.Ambient;
         scene.Render.Fog = true;
