@@ -3,17 +3,266 @@ using Timberline.Platform;
 namespace Timberline;
 
 /// <summary>
-/// The mission controller. Only the class-wide mission flags live here so far; the player's input reads them to
-/// decide whether a press may fire.
+/// The mission controller: briefing, countdown, pause, the result of the mission and its reward, the campaign
+/// progress; it draws the HUD and the panels (the other half of this class).
 /// </summary>
-public class GUI_Controller : Component
+public partial class GUI_Controller : Component
 {
+    // Mission flags, shared with every component of the scene; they outlive the scene.
     /// <summary>The world is frozen: before the start, while paused and once a result is reached.</summary>
     public static bool gameover = true;
-    /// <summary>The pause panel is up.</summary>
     public static bool pause;
-    /// <summary>The pause button may be offered (false while paused).</summary>
+    /// <summary>The pause button may be offered.</summary>
     public static bool resume = true;
+    /// <summary>The countdown is frozen because the targets are down.</summary>
+    public static bool timerstop;
     public static bool missionsuccess;
     public static bool missionfailed;
+    /// <summary>The end-of-mission step has not run yet.</summary>
+    public static bool adstatus = true;
+
+    // Mission parameters, set by the level button that launches the mission.
+    /// <summary>Seconds allowed for the mission.</summary>
+    public static int time_Limit;
+    /// <summary>The mission text of the start panel.</summary>
+    public static string? hint;
+
+    public const int HeadShotReward = 50;
+    public const int BodyShotReward = 25;
+    public const int SecondReward = 10;
+    public const int ConsolationPerAnimal = 50;
+    public const float StartDelay = 0.5f;
+    public const float UpgradeHintSeconds = 2f;
+    /// <summary>The warning beep sounds from this many seconds left down to 0.</summary>
+    public const int WarningSeconds = 4;
+
+    /// <summary>The start panel is up.</summary>
+    public bool start = true;
+    /// <summary>The start button was pressed; the panel hides while the short delay runs.</summary>
+    public bool hidestart;
+    /// <summary>The whole second of game time at which the countdown began.</summary>
+    public int a;
+    /// <summary>Seconds left.</summary>
+    public int timeCount;
+    public int headbonus, otherbonus, bonus, total, earn;
+    /// <summary>GUI passes made by the completed and the failed panel.</summary>
+    public int tolvarresume, tolvarover;
+    /// <summary>The open-levels value this mission's win is worth (see <see cref="CheckLevel"/>).</summary>
+    public int level;
+    /// <summary>"LastLevel" as stored when the scene started; a win writes only a larger value.</summary>
+    public int savedlevel = 1;
+
+    /// <summary>The warning-sound object, active while the last seconds run out.</summary>
+    public SceneObject? timeraudio;
+    public AudioClip? btnaudio, completesound, failedsound;
+
+    private AudioSource? _audio;
+    private AdKit? _adKit;
+    private Action? _overmethod, _waittoshow;
+
+    protected override void Awake()
+    {
+        _audio = GetComponent<AudioSource>();
+        _overmethod = overmethod;
+        _waittoshow = waittoshow;
+    }
+
+    protected override void Start()
+    {
+        headbonus = otherbonus = bonus = total = 0;
+        hidestart = false;
+        start = true;
+        timerstop = false;
+        gameover = true;
+        Time.TimeScale = 1f;
+        adstatus = true;
+        pause = false;
+        resume = true;
+        missionfailed = false;
+        missionsuccess = false;
+        StartAdverts();
+        tolvarresume = tolvarover = 0;
+        earn = 0;
+        savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
+    }
+
+    protected override void Update()
+    {
+        int now = (int)Time.Now;
+        if (start)
+        {
+            a = now;
+            return;
+        }
+        if (!gameover && !timerstop) timeCount = time_Limit - (now - a);
+        if (timeCount < 1) missionfailed = true;
+        if (Profile.Get(Keys.FX) == 1 && timeraudio != null)
+        {
+            bool warn = !pause && !gameover && timeCount >= 0 && timeCount <= WarningSeconds;
+            if (timeraudio.ActiveSelf != warn) timeraudio.SetActive(warn);
+        }
+    }
+
+    /// <summary>The mission begins: called a moment after the start button.</summary>
+    public void overmethod()
+    {
+        start = false;
+        gameover = false;
+    }
+
+    /// <summary>Saves a new balance, never a smaller one.</summary>
+    public void earnings(int money)
+    {
+        if (Coins.earning < money) Profile.Set(Keys.Earnings, money);
+    }
+
+    /// <summary>Hides the weapon-upgrade hint by forgetting the missed shots.</summary>
+    public void waittoshow() => FPSInputController.firecount = 0;
+
+    /// <summary>Writes <see cref="level"/> to "LastLevel" when it opens more than is open already.</summary>
+    public void CheckLevel()
+    {
+        if (level <= savedlevel) return;
+        Profile.Set(Keys.LastLevel, level);
+        savedlevel = level;
+    }
+
+    private bool EffectsOn => Profile.Get(Keys.FX) == 1;
+
+    private void Click()
+    {
+        if (EffectsOn && btnaudio != null) _audio?.PlayOneShot(btnaudio);
+    }
+
+    // ---- result ----
+
+    /// <summary>Decides the result drawn in this pass; the end-of-mission step runs once.</summary>
+    private void ResultOfSuccess()
+    {
+        gameover = true;
+        missionfailed = false;
+        if (!adstatus) return;
+        adstatus = false;
+        SuccessStep();
+    }
+
+    private void ResultOfFailure()
+    {
+        gameover = true;
+        if (!adstatus) return;
+        adstatus = false;
+        FailureStep();
+    }
+
+    private void SuccessStep()
+    {
+        if (EffectsOn && completesound != null) _audio?.PlayOneShot(completesound);
+        EndOfMissionAdvert();
+        headbonus = DragonCounter.headshoots * HeadShotReward;
+        otherbonus = (DragonCounter.bodyshoots + DragonCounter.killedanimals) * BodyShotReward;
+        bonus = timeCount * SecondReward;
+        total = otherbonus + headbonus + bonus;
+        earn = Coins.earning + total;
+        earnings(earn);
+        level = OpenLevelsAfterWin();
+        CheckLevel();
+        RaiseCampaignProgress();
+    }
+
+    private void FailureStep()
+    {
+        bonus = timeCount * SecondReward;
+        total = bonus + DragonCounter.killedanimals * ConsolationPerAnimal;
+        earn = Coins.earning + total;
+        earnings(earn);
+        EndOfMissionAdvert();
+        if (EffectsOn && failedsound != null) _audio?.PlayOneShot(failedsound);
+    }
+
+    /// <summary>
+    /// "LastLevel" counts open levels for two screens: the level picker opens build indices 1 … LastLevel, and the
+    /// career map shows level k once LastLevel reaches k + 1. A win opens the next scene of the picker and, after
+    /// a career mission k, shows career level k + 1 on the map.
+    /// </summary>
+    private int OpenLevelsAfterWin()
+    {
+        int next = Scene.BuildIndex + 1;
+        int career = CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
+        if (career > 0) next = Math.Max(next, Math.Min(career, Keys.CareerLevelCount - 1) + 2);
+        return next;
+    }
+
+    /// <summary>Winning level N of an animal in this scene opens its level N + 1; progress never goes down.</summary>
+    private void RaiseCampaignProgress()
+    {
+        if (!SceneNames.CampaignLevelsByScene.TryGetValue(Scene.Name, out var levels)) return;
+        foreach (var l in levels)
+        {
+            string progress = Keys.Progress(l.Animal);
+            if (Profile.Get(Keys.LevelFlag(l.Animal, l.Level)) == 1 && Profile.Get(progress) <= l.Level)
+                Profile.Set(progress, l.Level + 1);
+        }
+    }
+
+    // ---- pause ----
+
+    private void PauseStep()
+    {
+        InterruptAdvert();
+        Click();
+        gameover = true;
+        Time.TimeScale = 0f;
+        resume = false;
+        pause = true;
+    }
+
+    private void ResumeStep()
+    {
+        Click();
+        gameover = false;
+        Time.TimeScale = 1f;
+        resume = true;
+        pause = false;
+        StartAdRoutine();
+    }
+
+    // ---- adverts ----
+
+    private void StartAdverts()
+    {
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+        _adKit = AdConfig.Find(Scene);
+        _adKit?.RequestInterstitial();
+    }
+
+    private void InterruptAdvert() => EndOfMissionAdvert();
+
+    private void EndOfMissionAdvert()
+    {
+        if (Engine.VideoAds.IsReady()) StartAdRoutine();
+        else
+        {
+            _adKit?.ShowInterstitial();
+            _adKit?.RequestInterstitial();
+        }
+    }
+
+    private void StartAdRoutine() => StartRoutine(ShowAdWhenReady.Routine(Engine));
+
+    // ---- leaving ----
+
+    private void Leave(string scene)
+    {
+        Click();
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(scene);
+    }
+
+    private void Retry()
+    {
+        Click();
+        Engine.ShowBusyIndicator();
+        StartAdRoutine();
+        Engine.LoadScene(Scene.BuildIndex);
+    }
 }

@@ -1,0 +1,23 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>The player's health, drained by attacking predators; at 0 or below the mission is lost.</summary>
+public class PlayerHealth : Component
+{
+    public const float Full = 100f;
+
+    public static float playerhealth = Full;
+
+    protected override void Start() => playerhealth = Full;
+
+    protected override void Update()
+    {
+        // Repeats every frame while health stays down, so a late success report cannot revive a dead player.
+        if (playerhealth <= 0f)
+        {
+            GUI_Controller.missionsuccess = false;
+            GUI_Controller.missionfailed = true;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>A cut to the target at the hit, without slow motion.</summary>
+public class AP_FastHit : AS_ActionPreset
+{
+    public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
+    {
+        if (ActionCam == null) return;
+        if (!ActionCam.InAction) ActionCam.ObjectTarget = target;
+        base.FirstDetected(target, bullet, hiter);
+    }
+
+    public override void TargetHited(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
+    {
+        if (ActionCam == null) return;
+        ActionCam.ObjectTarget = target;
+        LookAt(target);
+        PlaceInFront(target, hiter);
+        Begin(1f);
+        base.TargetHited(target, bullet, hiter);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// The slow-motion bullet camera. A preset (chosen per bullet) starts an action: every other camera is switched off,
+/// this one takes the view, follows or watches the shot and slows the whole game; when the action runs out every
+/// camera and listener gets its saved state back.
+/// </summary>
+public class AS_ActionCamera : Component
+{
+    public AS_ActionPreset?[] ActionPresets = Array.Empty<AS_ActionPreset?>();
+    public SceneObject? ObjectTarget;
+    public SceneObject? ObjectFollowing;
+    public SceneObject? ObjectTargetRoot;
+    public Vector3 PositionOffset;
+    public Vector3 PositionLookAt;
+    public float TimeDuration = 2f;
+    public float SlowTimeDuration = 2f;
+    public float FollowingMult = 10f;
+    public float FollowingReduceMult = 20f;
+    /// <summary>−1: a random preset per bullet; otherwise the index of the preset to use.</summary>
+    public int PresetIndex = -1;
+    public bool InAction;
+    public bool Detected;
+    public bool HitTarget;
+    public float TimeChangeSpeed = 10f;
+    /// <summary>Physics step length at time scale 1, taken when the scene starts.</summary>
+    public static float initialFixedTimeStep = 1f;
+    public float timeTemp;
+    public float slowtimeTemp;
+    public bool[]? cameraEnabledTemp;
+    public bool[]? audiolistenerEnabledTemp;
+    public float timeScaleTarget = 1f;
+    public bool cameraTemp;
+    public Camera[]? cams;
+
+    /// <summary>Where the follow offset settles while following a bullet.</summary>
+    public static readonly Vector3 RestOffset = new(0f, 0.1f, 0f);
+    /// <summary>How fast the camera turns to its look point, per second of physics time.</summary>
+    public const float TurnMult = 50f;
+
+    private readonly List<Camera> _found = new();
+    private Camera? _camera;
+    private AudioListener? _listener;
+
+    protected override void Awake()
+    {
+        _camera = GetComponent<Camera>();
+        _listener = GetComponent<AudioListener>();
+    }
+
+    protected override void Start()
+    {
+        // The step a previous scene's slow motion left behind is the scaled one; at full speed they are the same.
+        float scale = Time.TimeScale;
+        if (scale > 0f) initialFixedTimeStep = Time.FixedDeltaTime / scale;
+    }
+
+    /// <summary>The preset for a new bullet, or null when there are none.</summary>
+    public AS_ActionPreset? GetPresets()
+    {
+        if (ActionPresets.Length == 0) return null;
+        int index = Random.Next(ActionPresets.Length);
+        if (PresetIndex >= 0 && PresetIndex < ActionPresets.Length) index = PresetIndex;
+        return ActionPresets[index];
+    }
+
+    public void ActionBullet(float actionduration)
+    {
+        TimeDuration = actionduration;
+        StartAction();
+    }
+
+    public void Slowmotion(float timescale, float slowduration)
+    {
+        timeScaleTarget = timescale;
+        SlowTimeDuration = slowduration;
+        slowtimeTemp = Time.Now;
+    }
+
+    public void TimeSet(float scale) => timeScaleTarget = scale;
+
+    /// <summary>Takes the view: restarts the action clock and switches the other cameras off (saving them once per action).</summary>
+    internal void StartAction()
+    {
+        timeTemp = Time.Now;
+        InAction = true;
+        CameraActive();
+    }
+
+    public void CameraActive()
+    {
+        if (!cameraTemp)
+        {
+            _found.Clear();
+            Scene.FindComponents(_found);
+            cams = _found.ToArray();
+            cameraEnabledTemp = new bool[cams.Length];
+            audiolistenerEnabledTemp = new bool[cams.Length];
+            for (int i = 0; i < cams.Length; i++)
+            {
+                cameraEnabledTemp[i] = cams[i].Enabled;
+                var listener = cams[i].GetComponent<AudioListener>();
+                audiolistenerEnabledTemp[i] = listener != null && listener.Enabled;
+                cams[i].Enabled = false;
+                if (listener != null) listener.Enabled = false;
+            }
+            cameraTemp = true;
+        }
+        if (_camera != null) _camera.Enabled = true;
+        if (_listener != null) _listener.Enabled = true;
+    }
+
+    public void CameraRestore()
+    {
+        cameraTemp = false;
+        if (cams == null || cameraEnabledTemp == null || audiolistenerEnabledTemp == null) return;
+        // Each saved camera gets its own state back. Matching by the saved cameras themselves rather than by position
+        // in a fresh search keeps the view from being lost when a camera came or went during the action.
+        for (int i = 0; i < cams.Length; i++)
+        {
+            var cam = cams[i];
+            if (cam.IsDestroyed) continue;
+            cam.Enabled = cameraEnabledTemp[i];
+            var listener = cam.GetComponent<AudioListener>();
+            if (listener != null) listener.Enabled = audiolistenerEnabledTemp[i];
+        }
+    }
+
+    public void ClearTarget()
+    {
+        HitTarget = false;
+        InAction = false;
+        Detected = false;
+        ObjectFollowing = null;
+        ObjectTargetRoot = null;
+        ObjectTarget = null;
+        CameraRestore();
+    }
+
+    protected override void Update()
+    {
+        float scale = Time.TimeScale;
+        // Frame time follows the time scale, so the easing slows as the game slows, and a pause (scale 0) stays put.
+        float d = (timeScaleTarget - scale) * Time.DeltaTime * TimeChangeSpeed;
+        if (scale + d >= 0f && scale + d <= 100f) Time.TimeScale = scale + d;
+        // Physics keeps its rate in real time during slow motion.
+        Time.FixedDeltaTime = initialFixedTimeStep * Time.TimeScale;
+
+        float now = Time.Now;
+        if (InAction && now >= timeTemp + TimeDuration) ClearTarget();
+        if (now >= slowtimeTemp + SlowTimeDuration) timeScaleTarget = 1f;
+
+        if (cameraTemp && cams != null)
+            for (int i = 0; i < cams.Length; i++)
+                if (cams[i] != _camera && !cams[i].IsDestroyed) cams[i].Enabled = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!InAction) return;
+        float step = Time.DeltaTime;
+        if (Live(ObjectTarget) is { } target) PositionLookAt = target.Transform.Position;
+        if (Live(ObjectFollowing) is { } following)
+        {
+            Vector3 goal = following.Transform.Position + PositionOffset;
+            PositionOffset = MathX.Lerp(PositionOffset, RestOffset, step * FollowingReduceMult);
+            Transform.Position = MathX.Lerp(Transform.Position, goal, step * FollowingMult);
+        }
+        Vector3 look = PositionLookAt - Transform.Position;
+        if (look.LengthSquared() > 1e-10f)
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), MathX.Clamp01(step * TurnMult));
+    }
+
+    /// <summary>A removed object counts as none.</summary>
+    internal static SceneObject? Live(SceneObject? o) => o == null || o.IsDestroyed ? null : o;
+}

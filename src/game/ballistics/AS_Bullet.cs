@@ -1,0 +1,204 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// A fired bullet. It is pushed once; what it hits is decided by rays it casts ahead of itself every frame, not by
+/// physical contact. It also reports what it sees and hits to the action camera's preset chosen at spawn.
+/// </summary>
+public class AS_Bullet : Component
+{
+    /// <summary>Layer mask of every ray: all layers except 2 (ignore ray), 4 (water), 26, 27 and 29.</summary>
+    public const int ignoreWalkThru = -738197525;
+    public const string PlayerTag = "Player";
+
+    /// <summary>Effect where the bullet hits an object without a hit zone.</summary>
+    public Template? ParticleHit;
+    /// <summary>Effect where it hits terrain (dirt, or snow in snow scenes); <see cref="ParticleHit"/> when not set.</summary>
+    public Template? ParticleHitTerrain;
+    public float ForceShoot = 1500f;
+    public int LifeTime = 3;
+    public int HitForce = 3000;
+    /// <summary>Stop at the first thing hit; when false the bullet passes through everything but terrain and hit zones.</summary>
+    public bool DestroyWhenHit = true;
+    public float BulletRaylength = 20f;
+    public float RunningRaylength = 40f;
+    public float FirstRaylength = 2000f;
+    /// <summary>Homing onto the detected target (a scene option).</summary>
+    public bool TargetLocked;
+    public List<SceneObject> objectHittedList = new();
+    public SceneObject? targetLookat;
+    public Vector3 targetLookatOffset;
+    public bool hited;
+    public int targetcount;
+    public AS_ActionPreset? actionPreset;
+
+    /// <summary>Below this the per-frame hit ray would fall short of a slowed bullet's step.</summary>
+    public const float MinimumHitRay = 0.5f;
+    /// <summary>The bullet stays invisible this close to the shooter's view.</summary>
+    public const float TracerDistance = 5f;
+    public const float EffectLifetime = 5f;
+
+    private readonly List<RaycastHit> _hits = new();
+    private Rigidbody? _body;
+    private MeshRenderer? _renderer;
+    private Transform? _shooterView;
+
+    protected override void Start()
+    {
+        if (RifleBallistics.TryGet(Profile.Get(Keys.Gun), out var rifle))
+        {
+            ForceShoot = rifle.ForceShoot;
+            HitForce = rifle.HitForce;
+            FirstRaylength = rifle.FirstRaylength;
+        }
+
+        var actionCamera = Scene.FindComponent<AS_ActionCamera>();
+        if (actionCamera != null)
+        {
+            actionPreset = actionCamera.GetPresets();
+            if (actionPreset != null)
+            {
+                actionPreset.Initialize();
+                actionPreset.Shoot(Object);
+                BulletRaylength = actionPreset.BulletRaylength;
+                RunningRaylength = actionPreset.RunningRaylength;
+                FirstRaylength = actionPreset.FirstRaylength;
+            }
+        }
+
+        if (!HitRay(running: false)) DetectionRay();
+
+        _body = GetComponent<Rigidbody>();
+        _body?.AddForce(Transform.Forward * ForceShoot, ForceMode.Force);
+        Destroy(Object, LifeTime);
+
+        _renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (_renderer != null) _renderer.Enabled = false;
+        // The shooter's view, even while the action camera has switched it off: the tracer shows by distance from the rifle.
+        _shooterView = Scene.FindWithTag("MainCamera")?.Transform;
+    }
+
+    protected override void Update()
+    {
+        if (!hited)
+        {
+            HitRay(running: true);
+            if (!hited) LookAheadRay();
+        }
+
+        if (actionPreset != null && targetcount == 0 && actionPreset.ActionCam != null)
+            actionPreset.ActionCam.ObjectFollowing = null;
+
+        if (_renderer != null && !_renderer.Enabled && _shooterView != null && !_shooterView.Object.IsDestroyed
+            && Vector3.Distance(_shooterView.Position, Transform.Position) > TracerDistance)
+            _renderer.Enabled = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!TargetLocked || _body == null || targetLookat == null || targetLookat.IsDestroyed) return;
+        float speed = _body.Velocity.Length();
+        Transform.LookAt(targetLookat.Transform.Position + targetLookatOffset);
+        _body.Velocity = Transform.Forward * speed;
+    }
+
+    /// <summary>A collider the rays may report: present, not the player, not another bullet.</summary>
+    private bool Counts(Collider? c) =>
+        c != null && !c.IsDestroyed && c.Object.Tag != PlayerTag && c.Object.Tag != Object.Tag;
+
+    /// <summary>The short ray that decides hits. Every hit it returns is processed, in the order the physics returns them.</summary>
+    private bool HitRay(bool running)
+    {
+        float length = MathF.Max(BulletRaylength * Time.TimeScale, MinimumHitRay);
+        Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, length, ignoreWalkThru, _hits);
+        bool processed = false;
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            if (!Counts(hit.Collider)) continue;
+            var struck = hit.Object;
+            if (objectHittedList.Contains(struck)) continue;
+            processed = true;
+
+            targetLookat = null;
+            TargetLocked = false;
+            objectHittedList.Add(struck);
+            Vector3 forward = Transform.Forward;
+            Transform.Position = hit.Point;
+
+            hit.Collider.AttachedRigidbody?.AddForceAtPosition(forward * HitForce, hit.Point);
+
+            bool terrain = Surfaces.IsTerrain(struck);
+            var zone = struck.GetComponent<AS_BulletHiter>();
+            SceneObject? effect;
+            if (zone == null)
+            {
+                effect = Spawn(terrain && ParticleHitTerrain != null ? ParticleHitTerrain : ParticleHit, hit.Point, struck);
+                FPSInputController.firecount++;
+            }
+            else
+            {
+                zone.PositionFocusOffset = hit.Point - struck.Transform.Position;
+                effect = Spawn(zone.ParticleHit, hit.Point, struck);
+                if (running && actionPreset != null) actionPreset.TargetHited(struck, Object, zone);
+                zone.OnHit(hit, this);
+                Destroy(Object);
+            }
+            if (effect != null)
+            {
+                effect.Transform.Forward = terrain ? hit.Normal : forward;
+                Destroy(effect, EffectLifetime);
+            }
+
+            if (DestroyWhenHit || terrain) hited = true;
+        }
+
+        if (hited)
+        {
+            actionPreset?.OnBulletDestroy();
+            Destroy(Object);
+        }
+        return processed;
+    }
+
+    private SceneObject? Spawn(Template? effect, Vector3 point, SceneObject struck) =>
+        effect == null ? null : Instantiate(effect, point, struck.Transform.Rotation);
+
+    /// <summary>The long ray cast once at spawn: which hit zones lie ahead.</summary>
+    private void DetectionRay()
+    {
+        targetcount = 0;
+        Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, FirstRaylength, ignoreWalkThru, _hits);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            if (!Counts(hit.Collider)) continue;
+            var zone = hit.Object.GetComponent<AS_BulletHiter>();
+            if (zone == null) continue;
+            targetcount++;
+            Sighted(hit, zone);
+            actionPreset?.FirstDetected(hit.Object, Object, zone);
+        }
+    }
+
+    /// <summary>The per-frame look ahead that tells the camera what the bullet is about to reach.</summary>
+    private void LookAheadRay()
+    {
+        if (!Scene.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, RunningRaylength, ignoreWalkThru)) return;
+        if (!Counts(hit.Collider)) return;
+        var zone = hit.Object.GetComponent<AS_BulletHiter>();
+        if (zone == null) return;
+        Sighted(hit, zone);
+        actionPreset?.TargetDetected(hit.Object, Object, zone);
+    }
+
+    private void Sighted(in RaycastHit hit, AS_BulletHiter zone)
+    {
+        var offset = hit.Point - hit.Object.Transform.Position;
+        zone.PositionFocusOffset = offset;
+        targetLookat = hit.Object;
+        targetLookatOffset = offset;
+    }
+}

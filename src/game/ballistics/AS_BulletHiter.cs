@@ -1,0 +1,39 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// A hit zone on a collider's object (an animal's body or head, a target). Bullets tell it when they strike it;
+/// subclasses record the hit where the animal controllers poll for it.
+/// </summary>
+public class AS_BulletHiter : Component
+{
+    /// <summary>Hit point relative to this object's position; the bullet writes it on detection and on hit, the action camera aims at it.</summary>
+    public Vector3 PositionFocusOffset;
+    /// <summary>Effect spawned at the hit point.</summary>
+    public Template? ParticleHit;
+    /// <summary>The object that stands for the whole target (an animal's root); this object when the scene sets none.</summary>
+    public SceneObject? RootObject;
+    /// <summary>Hit sounds; one is picked at random per hit.</summary>
+    public AudioClip[] Sounds = Array.Empty<AudioClip>();
+
+    protected override void Awake()
+    {
+        RootObject ??= Object;
+    }
+
+    /// <summary>Called by a bullet that strikes this zone's collider.</summary>
+    public virtual void OnHit(RaycastHit hit, AS_Bullet bullet) { }
+
+    /// <summary>Plays one of <see cref="Sounds"/> from a short-lived sound object at the hit point.</summary>
+    public void AddAudio(Vector3 point)
+    {
+        var sound = Scene.CreateObject("SoundHit");
+        sound.Transform.Position = point;
+        sound.AddComponent<AudioSource>();
+        var onHit = sound.AddComponent<AS_SoundOnHit>();
+        onHit.Sounds = Sounds;
+        Destroy(sound, 3f);
+    }
+}

@@ -1,0 +1,22 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>Head zone: marks a head shot.</summary>
+public class Hit_Head : AS_BulletHiter
+{
+    public string headname = "";
+    public bool headshoot;
+
+    protected override void Start()
+    {
+        headshoot = false;
+    }
+
+    public override void OnHit(RaycastHit hit, AS_Bullet bullet)
+    {
+        headshoot = true;
+        headname = hit.Object.Name;
+        AddAudio(hit.Point);
+    }
+}

@@ -1,0 +1,9 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>A zone that only sounds when hit (practice targets).</summary>
+public class Hit_Normal : AS_BulletHiter
+{
+    public override void OnHit(RaycastHit hit, AS_Bullet bullet) => AddAudio(hit.Point);
+}

@@ -1,0 +1,37 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>A spent case: clinks on every contact, at a pitch that follows the time scale. Not gated by the effects switch.</summary>
+public class ShellDrop : Component
+{
+    public AudioSource? audiosource;
+    public Template? ParticleHit;
+    public AudioClip[] Sounds = Array.Empty<AudioClip>();
+
+    protected override void Awake()
+    {
+        if (GetComponent<AudioSource>() == null) Object.AddComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        var own = GetComponent<AudioSource>();
+        if (own != null && Sounds.Length > 0) audiosource = own;
+    }
+
+    protected override void Update()
+    {
+        if (audiosource != null) audiosource.Pitch = HitPitch.Of(Time.TimeScale);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (audiosource != null && Sounds.Length > 0) audiosource.PlayOneShot(Sounds[Random.Next(Sounds.Length)]);
+        if (ParticleHit != null)
+        {
+            var fx = Instantiate(ParticleHit, Transform.Position, Transform.Rotation);
+            Destroy(fx, 3f);
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>What the mission controller draws: the start panel, the HUD counters, the pause and result panels.</summary>
+public partial class GUI_Controller
+{
+    /// <summary>The mission HUD's virtual screen (728 high, unlike the menus' 768).</summary>
+    public float originalWidth = 1024f, originalHeight = 728f;
+
+    public GuiStyle? startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
+    public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
+    /// <summary>The captions beside the figures of the result panels.</summary>
+    public GuiStyle? captionstyle;
+    public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
+
+    public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
+    public const string HealthSuffix = " / 100";
+
+    // Start panel
+    private static readonly Rect StartBgRect = new(0, 89, 500, 550);
+    private static readonly Rect HintRect = new(15, 244, 600, 80);
+    private static readonly Rect UpgradeTextRect = new(15, 334, 600, 80);
+    private static readonly Rect StartButtonRect = new(100, 548, 242, 64);
+    // Counters
+    private static readonly Rect CounterBgRect = new(10, 100, 236, 170);
+    private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
+    private static readonly Rect TimeRect = new(130, 115, 60, 60);
+    private static readonly Rect HealthRect = new(90, 195, 60, 60);
+    private static readonly Rect KillsRect = new(792, 120, 50, 60);
+    private static readonly Rect SlashRect = new(822, 120, 20, 60);
+    private static readonly Rect TargetsRect = new(852, 120, 50, 60);
+    private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
+    private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
+    // Pause panel
+    private static readonly Rect FullScreen = new(0, 0, 1024, 728);
+    private static readonly Rect PausedTitleRect = new(273, 260, 478, 84);
+    private static readonly Rect PauseResumeRect = new(40, 458, 200, 64);
+    private static readonly Rect PauseRetryRect = new(412, 458, 200, 64);
+    private static readonly Rect PauseHomeRect = new(784, 458, 200, 64);
+    // Result panels: five figure rows, 55 apart
+    private static readonly float[] FigureRows = { 319, 374, 429, 484, 539 };
+    private const float FigureLeft = 572, FigureWidth = 130, FigureHeight = 20;
+    private static readonly Rect CompletedTitleRect = new(276.5f, 234, 471, 65);
+    private static readonly Rect FailedTitleRect = new(327, 234, 370, 60);
+    private static readonly Rect CompletedNextRect = new(40, 648, 200, 64);
+    private static readonly Rect CompletedRetryRect = new(784, 648, 200, 64);
+    private static readonly Rect CompletedHomeRect = new(784, 478, 200, 64);
+    private static readonly Rect FailedUpgradeRect = new(702, 344, 300, 150);
+    private static readonly Rect FailedRetryRect = new(40, 648, 200, 64);
+    private static readonly Rect FailedHomeRect = new(784, 648, 200, 64);
+
+    /// <summary>Captions of the figure rows: completed panel, then failed panel.</summary>
+    public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
+    public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
+
+    /// <summary>A caption's plate spans the row from here to the figure's right edge.</summary>
+    private const float CaptionLeft = 312, CaptionPlateHeight = 40;
+
+    private static Rect Figure(int row) => new(FigureLeft, FigureRows[row], FigureWidth, FigureHeight);
+    private static Rect CaptionPlate(int row) =>
+        new(CaptionLeft, FigureRows[row] + FigureHeight / 2 - CaptionPlateHeight / 2, FigureLeft + FigureWidth - CaptionLeft, CaptionPlateHeight);
+
+    protected override void OnGUI()
+    {
+        Matrix3x2 saved = Gui.Matrix;
+        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
+
+        if (start && !hidestart) StartPanel();
+        if (!start)
+        {
+            Counters();
+            if (resume && !missionfailed && !missionsuccess) PauseButtonAndHint();
+            if (pause) PausePanel();
+            if (missionsuccess)
+            {
+                ResultOfSuccess();
+                CompletedPanel();
+            }
+            if (missionfailed)
+            {
+                ResultOfFailure();
+                FailedPanel();
+            }
+        }
+
+        Gui.Matrix = saved;
+    }
+
+    private void StartPanel()
+    {
+        Gui.DrawTexture(StartBgRect, Startbg);
+        Gui.Label(HintRect, hint, textstyle);
+        Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
+        if (Gui.Button(StartButtonRect, startstyle))
+        {
+            Invoke(_overmethod!, StartDelay);
+            hidestart = true;
+        }
+    }
+
+    private void Counters()
+    {
+        Gui.DrawTexture(CounterBgRect, counterbg);
+        Gui.DrawTexture(HealthBgRect, healthbg);
+        Gui.Label(TimeRect, timeCount, Timerstyle);
+        Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
+        Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, countstyle);
+        Gui.Label(SlashRect, "/", countstyle);
+        Gui.Label(TargetsRect, DragonCounter.totalanimals, countstyle);
+    }
+
+    private void PauseButtonAndHint()
+    {
+        if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
+        if (FPSInputController.firecount > 1)
+        {
+            Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
+            Invoke(_waittoshow!, UpgradeHintSeconds);
+        }
+    }
+
+    private void PausePanel()
+    {
+        Gui.DrawTexture(FullScreen, pausedTexture);
+        Gui.DrawTexture(PausedTitleRect, tolvar);
+        if (Gui.Button(PauseResumeRect, resumestyle))
+        {
+            Log.Write("resumehorha h ");
+            ResumeStep();
+        }
+        if (Gui.Button(PauseRetryRect, retrystyle)) Retry();
+        if (Gui.Button(PauseHomeRect, homestyle))
+        {
+            Leave(SceneNames.MainMenu);
+            StartAdRoutine();
+        }
+    }
+
+    private void CompletedPanel()
+    {
+        Gui.DrawTexture(FullScreen, gameoverTexture);
+        Captions(CompletedCaptions);
+        Gui.Label(Figure(0), headbonus, rewardstyle);
+        Gui.Label(Figure(1), otherbonus, rewardstyle);
+        Gui.Label(Figure(2), bonus, rewardstyle);
+        Gui.Label(Figure(3), total, rewardstyle);
+        Gui.Label(Figure(4), earn, rewardstyle);
+        Gui.DrawTexture(CompletedTitleRect, completedtext);
+        if (Gui.Button(CompletedNextRect, nextstyle)) Leave(SceneNames.LevelSelection);
+        if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
+        if (Gui.Button(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (tolvarresume++ <= 1) StartAdRoutine();
+    }
+
+    private void FailedPanel()
+    {
+        Gui.DrawTexture(FullScreen, gameoverTexture);
+        Captions(FailedCaptions);
+        Gui.Label(Figure(0), DragonCounter.killedanimals, rewardstyle);
+        Gui.Label(Figure(1), bonus, rewardstyle);
+        Gui.Label(Figure(2), total, rewardstyle);
+        Gui.Label(Figure(3), earn, rewardstyle);
+        Gui.DrawTexture(FailedTitleRect, failedtext);
+        if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
+        if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
+        if (Gui.Button(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (tolvarover++ <= 1) StartAdRoutine();
+    }
+
+    private void Captions(string[] captions)
+    {
+        for (int i = 0; i < captions.Length; i++) Gui.Label(CaptionPlate(i), captions[i], captionstyle);
+    }
+
+    // ---- the health text, cached so the HUD allocates nothing while health stands still ----
+
+    private static readonly string[] WholeHealthTexts = BuildWholeHealthTexts();
+    private float _healthShown = float.NaN;
+    private string _healthText = "";
+
+    private static string[] BuildWholeHealthTexts()
+    {
+        var t = new string[(int)PlayerHealth.Full + 1];
+        for (int i = 0; i < t.Length; i++) t[i] = NumberText.Of(i) + HealthSuffix;
+        return t;
+    }
+
+    private string HealthText(float health)
+    {
+        if (health == _healthShown) return _healthText;
+        _healthShown = health;
+        int whole = (int)health;
+        _healthText = whole == health && whole >= 0 && whole < WholeHealthTexts.Length
+            ? WholeHealthTexts[whole]
+            : health.ToString(CultureInfo.InvariantCulture) + HealthSuffix;
+        return _healthText;
+    }
+}

@@ -1,0 +1,40 @@
+using Timberline.Platform;
+using Timberline.Scenes;
+
+namespace Timberline;
+
+/// <summary>The mission controller's share of every mission scene: the controller object, the warning beep, the advert kit.</summary>
+public static class MissionPiece
+{
+    public const string ControllerObject = "MissionController";
+    public const string WarningObject = "timeraudio";
+
+    [MissionRigPart(MissionRig.Orders.Mission)]
+    static void Add(MissionRig rig) => rig.Controller = Create(rig.Scene);
+
+    /// <summary>Adds the controller with its companions, pictures and sounds; returns its object.</summary>
+    public static SceneObject Create(Scene scene)
+    {
+        var art = MissionArt.Current;
+
+        var kit = scene.CreateObject(AdConfig.AdKitObject);
+        kit.AddComponent<AdKit>();
+
+        var beep = scene.CreateObject(WarningObject);
+        var beepSource = beep.AddComponent<AudioSource>();
+        beepSource.Clip = art.warningbeep;
+        beepSource.Loop = true;
+        beep.AddComponent<LoopWhileActive>();
+        beep.SetActive(false);
+
+        var obj = scene.CreateObject(ControllerObject);
+        obj.AddComponent<AudioSource>();
+        var gui = obj.AddComponent<GUI_Controller>();
+        MissionArt.Dress(gui);
+        gui.timeraudio = beep;
+        obj.AddComponent<DragonCounter>();
+        obj.AddComponent<Coins>();
+        obj.AddComponent<PlayerHealth>();
+        return obj;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// Mouse and keyboard bindings of a mission, layered on the touch controls: they rest or tap virtual fingers on
+/// the on-screen buttons, so the touch rules stay the only rules. Space or the right mouse button held rests a
+/// finger on the fire button; Z or a middle click taps the zoom button; the wheel steps the zoom while scoped;
+/// P or Escape taps the pause button (or the resume button while paused).
+/// </summary>
+public class DesktopControls : Component
+{
+    public const int FireFinger = 101;
+    public const int ZoomFinger = 102;
+    public const int PauseFinger = 103;
+
+    /// <summary>The mission HUD's pause and resume buttons on its 1024 × 728 virtual screen.</summary>
+    public static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
+    public static readonly Rect ResumeButtonRect = new(40, 458, 200, 64);
+    private const float HudWidth = 1024f, HudHeight = 728f;
+
+    public FPSInputController? input;
+    public GunHanddle? holder;
+
+    private bool _zoomTapDown;
+    private bool _pauseTapDown;
+
+    protected override void Start()
+    {
+        input ??= GetComponent<FPSInputController>();
+        holder ??= GetComponent<GunHanddle>();
+    }
+
+    protected override void Update()
+    {
+        HoldFire();
+        if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetMouseButtonDown(2)) && !GUI_Controller.gameover)
+            Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f));
+
+        if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
+            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
+        {
+            Rect target = GUI_Controller.pause ? ResumeButtonRect : PauseButtonRect;
+            Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight));
+        }
+
+        float wheel = Input.WheelDelta;
+        if (wheel != 0f && !GUI_Controller.gameover && holder?.CurrentGun is { Zooming: true })
+            holder.ZoomAdjust(wheel > 0f ? 1 : 0);
+    }
+
+    private void HoldFire()
+    {
+        var element = input?.btn_GUITexture;
+        bool want = (Input.GetKey(Key.Space) || Input.GetMouseButton(1)) && !GUI_Controller.gameover
+                    && element != null && element.IsActiveAndEnabled;
+        if (want) Input.HoldVirtualFinger(FireFinger, element!.ScreenRect.Center);
+        else if (Input.IsVirtualFingerHeld(FireFinger)) Input.ReleaseVirtualFinger(FireFinger);
+    }
+
+    /// <summary>Puts a finger down for one frame; it lifts in the next, which taps the button under it.</summary>
+    private void Tap(int finger, ref bool down, Vector2 at)
+    {
+        Input.HoldVirtualFinger(finger, at);
+        down = true;
+    }
+
+    private bool Finish(int finger, ref bool down)
+    {
+        if (!down) return false;
+        Input.ReleaseVirtualFinger(finger);
+        down = false;
+        return true;
+    }
+
+    private Vector2 VirtualToScreen(Vector2 p, float width, float height) =>
+        new(p.X * Engine.ScreenWidth / width, p.Y * Engine.ScreenHeight / height);
+
+    protected override void OnDisable()
+    {
+        if (Input.IsVirtualFingerHeld(FireFinger)) Input.ReleaseVirtualFinger(FireFinger);
+    }
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// One rifle in the player's hands. A five-state cycle paced by its clips and by game time: ready, cooling down
+/// after a shot, working the bolt, reload wanted, reloading. It spawns bullets along the view, ejects cases, kicks
+/// the view, zooms the main camera through its steps, sways and bobs, and draws a crosshair or the scope picture.
+/// </summary>
+public class Gun : Component
+{
+    public const int Ready = 0, CoolingDown = 1, Bolting = 2, ReloadWanted = 3, Reloading = 4;
+
+    public float originalWidth = 1024f;
+    public float originalHeight = 768f;
+    public Vector3 scale;
+    public bool Active = true;
+    /// <summary>Copied for every bullet fired; none spawns nothing.</summary>
+    public Template? Bullets;
+    public float LifeTimeBullet = 5f;
+    public Template? Shell;
+    /// <summary>Ejection port: position, rotation and sideways axis of ejected cases.</summary>
+    public Transform? ShellSpawn;
+    /// <summary>The object carrying the main view camera.</summary>
+    public SceneObject? NormalCamera;
+    public float FireRate = 0.2f;
+    public float KickPower = 10f;
+    /// <summary>Field-of-view steps of the scope in degrees; at least three.</summary>
+    public float[] ZoomFOVLists = Array.Empty<float>();
+    public int IndexZoom;
+    public float CooldownTime = 0.8f;
+    /// <summary>Normalised time of the bolt clip after which the spent case flies out.</summary>
+    public float BoltTime = 0.35f;
+    public Picture? CrosshairImg;
+    public Picture? CrosshairZoom;
+    public bool HideGunWhileZooming = true;
+    public AudioClip? SoundGunFire;
+    public AudioClip? SoundBoltEnd;
+    public AudioClip? SoundBoltStart;
+    public AudioClip? SoundReloadStart;
+    public AudioClip? SoundReloadEnd;
+    public float MouseSensitive = 1f;
+    public bool Zooming;
+    public bool SemiAuto;
+    public bool InfinityAmmo = true;
+    public int BulletNum = 1;
+    public int Clip = 30;
+    public int ClipSize = 30;
+    public int AmmoIn = 1;
+    public int AmmoPack = 90;
+    public float MouseSensitiveZoom = 0.5f;
+    public bool boltout;
+    public float timefire;
+    public int gunState;
+    public AudioSource? audiosource;
+    public float fovTemp;
+    public float cooldowntime;
+    public Quaternion rotationTemp = Quaternion.Identity;
+    public Vector3 positionTemp;
+    public string IdlePose = "Idle";
+    public string ShootPose = "Shoot";
+    public string ReloadPose = "Reload";
+    public string BoltPose = "Bolt";
+    public FPSController? FPSmotor;
+
+    private static readonly Vector3 Lowered = new(0f, 1f, 0f);
+    private Animation? _animation;
+
+    private Camera? ViewCamera => NormalCamera?.GetComponent<Camera>();
+    private bool ViewCameraOn => ViewCamera is { } cam && cam.IsActiveAndEnabled;
+
+    protected override void Awake()
+    {
+        rotationTemp = Transform.LocalRotation;
+        positionTemp = Transform.LocalPosition;
+        // Starts a unit low; the sway eases it up, which reads as raising the rifle.
+        Transform.LocalPosition = positionTemp - Lowered;
+    }
+
+    protected override void Start()
+    {
+        _animation = GetComponent<Animation>();
+        if (_animation != null) _animation.AnimateWhenOffscreen = true;
+        FPSmotor = Object.Parent?.GetComponent<FPSController>();
+        if (ViewCamera is { } cam) fovTemp = cam.FieldOfView;
+        Zooming = false;
+        audiosource = GetComponent<AudioSource>();
+    }
+
+    public void SetActive(bool active)
+    {
+        Active = active;
+        Object.SetActive(active);
+        Zooming = false;
+        IndexZoom = 2;
+        Transform.LocalPosition = positionTemp - Lowered;
+    }
+
+    public void Reload()
+    {
+        if (gunState == Ready) gunState = ReloadWanted;
+    }
+
+    public void Zoom() => Zooming = !Zooming;
+
+    public void ZoomDelta(int plus)
+    {
+        if (!Active) return;
+        if (plus >= 1 && IndexZoom < ZoomFOVLists.Length - 1) IndexZoom++;
+        else if (plus < 1 && IndexZoom >= 1) IndexZoom--;
+    }
+
+    public void Shoot()
+    {
+        if (!Active || !(Time.Now > timefire + FireRate) || gunState != Ready || AmmoIn <= 0) return;
+
+        FPSmotor?.Stun(KickPower);
+        GatedSound.Play(Profile, audiosource, SoundGunFire);
+
+        if (Bullets != null && NormalCamera != null)
+        {
+            var view = NormalCamera.Transform;
+            Vector3 origin = ViewCamera is { } cam ? cam.ScreenToWorldPoint(new Vector3(0f, 0f, cam.NearClip)) : view.Position;
+            for (int i = 0; i < BulletNum; i++)
+            {
+                var bullet = Instantiate(Bullets, origin, view.Rotation);
+                bullet.Transform.Forward = view.Forward;
+                Destroy(bullet, LifeTimeBullet);
+            }
+        }
+
+        boltout = false;
+        if (_animation != null)
+        {
+            _animation.Stop();
+            _animation.Play(ShootPose);
+        }
+        timefire = cooldowntime = Time.Now;
+
+        if (!SemiAuto)
+        {
+            gunState = CoolingDown;
+            AmmoIn--;
+            return;
+        }
+        EjectCase();
+        if (Clip < 1) gunState = ReloadWanted;
+        else
+        {
+            AmmoIn = 1;
+            Clip--;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (HideGunWhileZooming && FPSmotor != null && ViewCameraOn) FPSmotor.HideGun(!Zooming);
+        var anim = _animation;
+        if (anim == null || !Active) return;
+
+        switch (gunState)
+        {
+            case Ready: StepReady(anim); break;
+            case CoolingDown:
+                if (Time.Now >= cooldowntime + CooldownTime) gunState = Ready;
+                break;
+            case Bolting: StepBolt(anim); break;
+            case ReloadWanted:
+                if (anim.HasClip(ReloadPose) && AmmoPack > 0)
+                {
+                    anim.Clip = anim[ReloadPose]!.Clip;
+                    anim.CrossFade(ReloadPose, 0.5f);
+                    Zooming = false;
+                    gunState = Reloading;
+                    GatedSound.Play(Profile, audiosource, SoundReloadStart);
+                }
+                break;
+            case Reloading: StepReload(anim); break;
+        }
+
+        if (FPSmotor != null)
+        {
+            float mult = Zooming ? MouseSensitiveZoom : MouseSensitive;
+            FPSmotor.sensitivityXMult = FPSmotor.sensitivityYMult = mult;
+            FPSmotor.Noise = Zooming;
+        }
+
+        if (ViewCamera is { } cam)
+        {
+            float f = cam.FieldOfView;
+            if (Zooming && ZoomFOVLists.Length > 0)
+            {
+                float target = ZoomFOVLists[Math.Clamp(IndexZoom, 0, ZoomFOVLists.Length - 1)];
+                MouseSensitiveZoom = MouseSensitive * 0.16f / 10f * target;
+                f += (target - f) / 10f;
+            }
+            else f += (fovTemp - f) / 10f;
+            cam.FieldOfView = f;
+        }
+
+        // Slow motion lowers the pitch, but never below half.
+        if (audiosource != null) audiosource.Pitch = MathF.Max(Time.TimeScale, 0.5f);
+    }
+
+    private void StepReady(Animation anim)
+    {
+        if (AmmoIn >= 1) return;
+        if (Clip < 1)
+        {
+            gunState = ReloadWanted;
+            return;
+        }
+        var bolt = anim[BoltPose];
+        if (bolt != null) anim.Clip = bolt.Clip;
+        anim.CrossFade(BoltPose, 0.5f);
+        gunState = Bolting;
+        if (FPSmotor != null && Zooming)
+        {
+            FPSmotor.CameraForceRotation(new Vector3(0f, 0f, 20f));
+            FPSmotor.Stun(0.2f);
+        }
+        GatedSound.Play(Profile, audiosource, SoundBoltStart);
+        Clip--;
+    }
+
+    private void StepBolt(Animation anim)
+    {
+        var bolt = anim[BoltPose];
+        // Keep the default clip running (it may have been stopped by something else).
+        if (anim.Clip != null && anim[anim.Clip.Name] is { Enabled: false }) anim.Play(anim.Clip.Name);
+        float t = bolt?.NormalizedTime ?? 0f;
+        if (t > BoltTime && Shell != null && ShellSpawn != null && !boltout)
+        {
+            EjectCase();
+            boltout = true;
+            if (FPSmotor != null && Zooming)
+            {
+                FPSmotor.CameraForceRotation(new Vector3(0f, 0f, -5f));
+                FPSmotor.Stun(0.1f);
+            }
+        }
+        if (t > 0.9f)
+        {
+            gunState = Ready;
+            if (Rifles.CartridgesPerBolt(Profile.Get(Keys.Gun)) is int n) AmmoIn = n;
+            anim.CrossFade(IdlePose, 0.3f, sameLayerOnly: true);
+            GatedSound.Play(Profile, audiosource, SoundBoltEnd);
+        }
+    }
+
+    private void StepReload(Animation anim)
+    {
+        var reload = anim[ReloadPose];
+        if (reload == null || !(reload.NormalizedTime > 0.9f)) return;
+        gunState = Ready;
+        if (InfinityAmmo) Clip = ClipSize;
+        else if (AmmoPack < ClipSize)
+        {
+            Clip = AmmoPack;
+            AmmoPack = 0;
+        }
+        else
+        {
+            Clip = ClipSize;
+            AmmoPack -= ClipSize;
+        }
+        if (Clip > 0)
+        {
+            anim.CrossFade(IdlePose, 0.3f, sameLayerOnly: true);
+            GatedSound.Play(Profile, audiosource, SoundReloadEnd);
+        }
+    }
+
+    /// <summary>Throws a spent case out of the ejection port, spinning; it is removed after 5 s.</summary>
+    private void EjectCase()
+    {
+        if (Shell == null || ShellSpawn == null) return;
+        var shell = Instantiate(Shell, ShellSpawn.Position, ShellSpawn.Rotation);
+        var body = shell.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.AddForce(2f * ShellSpawn.Right);
+            Vector3 spin = MathX.ToEuler(RandomRotation());
+            body.AddTorque(10f * spin);
+        }
+        Destroy(shell, 5f);
+    }
+
+    private Quaternion RandomRotation()
+    {
+        // Uniform over all rotations (Shoemake).
+        float u1 = (float)Random.NextDouble(), u2 = (float)Random.NextDouble() * 2f * MathF.PI, u3 = (float)Random.NextDouble() * 2f * MathF.PI;
+        float a = MathF.Sqrt(1f - u1), b = MathF.Sqrt(u1);
+        return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (FPSmotor == null || !Active) return;
+        float s = MathX.Clamp(0.5f * FPSmotor.MotorVelocity.Length(), 0f, 10f);
+        float f, a;
+        if (s > 5f) { f = 1.4f; a = 0.2f; }
+        else if (s >= 2f) { f = 1f; a = 0.1f; }
+        else { f = 0f; a = 0.05f; }
+
+        float t = Time.Now;
+        float dt = Time.DeltaTime;
+        Vector3 target = positionTemp + new Vector3(a * 0.2f * MathF.Sin(f * t * 5f), a * 0.3f * MathF.Cos(f * t * 10f), 0f);
+        Transform.LocalPosition = MathX.Lerp(Transform.LocalPosition, target, dt * 4f);
+
+        Vector3 e = MathX.ToEuler(rotationTemp);
+        Quaternion aim = MathX.Euler(e.X + FPSmotor.rotationDif.X, e.Y + FPSmotor.rotationDif.Y, e.Z + 7f * FPSmotor.direction.X);
+        Transform.LocalRotation = MathX.Slerp(Transform.LocalRotation, aim, dt * 3f);
+    }
+
+    protected override void OnGUI()
+    {
+        if (!Active || !ViewCameraOn) return;
+        var previous = Gui.Matrix;
+        if (!Zooming)
+        {
+            if (CrosshairImg == null) return;
+            Gui.Matrix = Matrix3x2.Identity;
+            Gui.Color = new Color(1f, 1f, 1f, 0.8f);
+            float w = CrosshairImg.Width, h = CrosshairImg.Height;
+            Gui.DrawTexture(new Rect(Engine.ScreenWidth / 2f - w / 2f, Engine.ScreenHeight / 2f - h / 2f, w, h), CrosshairImg);
+            Gui.Color = Color.White;
+            Gui.Matrix = previous;
+            return;
+        }
+        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+        if (CrosshairZoom != null) Gui.DrawTexture(new Rect(0, 0, originalWidth, originalHeight), CrosshairZoom);
+        Gui.Matrix = previous;
+    }
+}
