@@ -22,9 +22,12 @@ public abstract class NightSetup : MissionSetup
     public NightVision? nightvision;
     public NightVision? nightvision1;
 
+    private GuiStyle? _labelStyle;
+
     protected override void Start()
     {
         nightmode = false;
+        _labelStyle = Reference("textstyle") as GuiStyle;
         base.Start();
     }
 
@@ -48,7 +51,7 @@ public abstract class NightSetup : MissionSetup
         if (!ToggleOffered()) return;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
         var table = Table;
-        if (!nightmode && table.ToggleLabel) Gui.Label(LabelRect, GogglesText, Reference("textstyle") as GuiStyle);
+        if (!nightmode && table.ToggleLabel) Gui.Label(LabelRect, GogglesText, _labelStyle);
         bool tall = table.TallToggleFlag != null && Profile.Get(table.TallToggleFlag) == 1;
         if (Gui.Button(tall ? TallToggleRect : ToggleRect, nightstyle)) SetNightMode(!nightmode);
     }
