@@ -6,7 +6,7 @@ namespace Timberline.Platform;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
-    /// <summary>The surface material this collider shares with others, if any.</summary>
+    /// <summary>The named surface this collider shares with others, if any ("Player" marks the player's body).</summary>
     public PhysicsMaterial? SharedMaterial { get; set; }
     /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
     public Rigidbody? AttachedRigidbody => Object.GetComponentInParent<Rigidbody>();
