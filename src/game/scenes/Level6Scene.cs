@@ -20,6 +20,7 @@ internal static class Level6Scene
         {
             new Ridge(-105, -150, -95, 150, 45, 26), new Ridge(110, -150, 100, 150, 45, 24),
             new Ridge(-150, 135, 150, 130, 35, 30), new Basin(0, 10, 60, 3),
+            new Peak(-60, 150, 45, 38), new Peak(55, 148, 40, 34),
         },
         Palette = WorldPalette.Snow,
         Groves = new[]

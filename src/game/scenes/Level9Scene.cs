@@ -18,8 +18,8 @@ internal static class Level9Scene
         RimHeight = 80f,
         Features = new TerrainFeature[]
         {
-            new Hill(-120, 120, 55, 55), new Hill(125, 115, 55, 48), new Hill(-135, -120, 45, 40),
-            new Hill(135, -130, 40, 36), new Hill(10, 140, 45, 40),
+            new Peak(-120, 120, 65, 62), new Peak(125, 115, 60, 55), new Peak(-135, -120, 50, 42),
+            new Peak(135, -130, 45, 38), new Peak(10, 145, 55, 48), new Peak(-150, 30, 40, 34),
             new Ridge(-40, 0, 30, 60, 20, 6), new Basin(10, -20, 50, 4),
         },
         Palette = WorldPalette.Snow,

@@ -23,6 +23,22 @@ public sealed record Hill(float X, float Z, float Radius, float Height) : Terrai
     public override float Add(float x, float z) => Height * Bump(MathF.Sqrt((x - X) * (x - X) + (z - Z) * (z - Z)), Radius);
 }
 
+/// <summary>A pointed mountain: a steep cone with a craggy, star-shaped skirt.</summary>
+public sealed record Peak(float X, float Z, float Radius, float Height) : TerrainFeature
+{
+    public override float Add(float x, float z)
+    {
+        float dx = x - X, dz = z - Z;
+        float d = MathF.Sqrt(dx * dx + dz * dz);
+        // Spurs: the radius swells and shrinks with the direction, so the peak throws ridges down its sides.
+        float a = MathF.Atan2(dz, dx);
+        float r = Radius * (0.82f + 0.18f * MathF.Sin(a * 5f + X * 0.1f) + 0.08f * MathF.Sin(a * 11f + Z * 0.1f));
+        if (d >= r) return 0f;
+        float t = 1f - d / r;
+        return Height * MathF.Pow(t, 1.5f);
+    }
+}
+
 /// <summary>A long ridge between two points; a negative height makes a gully.</summary>
 public sealed record Ridge(float X1, float Z1, float X2, float Z2, float Width, float Height) : TerrainFeature
 {
