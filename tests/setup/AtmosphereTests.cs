@@ -20,10 +20,32 @@ public class AtmosphereTests
                 Atmo.dirLight = sun;
                 Atmo.useRenderFog = fog;
                 Atmo.fadeTime = 2f;
-                Player = s.CreateObject("Player").AddComponent<SphereProbe>();
-                Player.SharedMaterial = new PhysicsMaterial(AtmoXfade.PlayerMaterial);
-                Other = s.CreateObject("Stag").AddComponent<SphereProbe>();
+                Atmo.Object.AddComponent<BoxCollider>().IsTrigger = true;
+                Atmo.GetComponent<BoxCollider>()!.Size = new Vector3(10, 10, 10);
+                Player = Body(s, "Player", AtmoXfade.PlayerMaterial);
+                Other = Body(s, "Stag", "Fur");
             });
+            Host.Frame();
+        }
+
+        private static Collider Body(Scene s, string name, string surface)
+        {
+            var o = s.CreateObject(name);
+            o.Transform.Position = Outside;
+            var body = o.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            var ball = o.AddComponent<SphereCollider>();
+            ball.Radius = 0.5f;
+            ball.SharedMaterial = new PhysicsMaterial(surface);
+            return ball;
+        }
+
+        public static readonly Vector3 Outside = new(40, 0, 0);
+
+        /// <summary>Moves a body into or out of the zone and lets physics notice.</summary>
+        public void Put(Collider c, bool inside)
+        {
+            c.Transform.Position = inside ? Vector3.Zero : Outside;
             Host.Frame();
         }
 
@@ -34,13 +56,6 @@ public class AtmosphereTests
         public Collider Other { get; private set; } = null!;
         public Light Sun => Atmo.dirLight!;
         public void Dispose() => Host.Dispose();
-    }
-
-    /// <summary>A collider that is only there to enter and leave the zone.</summary>
-    private sealed class SphereProbe : Collider
-    {
-        public override Bounds WorldBounds => new(Transform.Position, Transform.Position);
-        public override bool Raycast(Vector3 o, Vector3 d, float max, out float dist, out Vector3 n) { dist = 0; n = default; return false; }
     }
 
     [Fact]
@@ -58,7 +73,7 @@ public class AtmosphereTests
     public void Fades_dark_inside_and_bright_again_outside()
     {
         using var z = new Zone();
-        z.Atmo.CallTriggerEnter(z.Player);
+        z.Put(z.Player, true);
         z.Host.Seconds(0.5f);
         float early = z.Sun.Intensity;
         Assert.True(early < 0.85f);
@@ -68,7 +83,7 @@ public class AtmosphereTests
         Assert.True(z.Host.Scene.Render.FogDensity > 0.015f);
         Assert.Equal(AtmoXfade.FadeState.FadeDark, z.Atmo.fadeState);
 
-        z.Atmo.CallTriggerExit(z.Player);
+        z.Put(z.Player, false);
         z.Host.Seconds(3f);
         Assert.True(z.Sun.Intensity > 0.7f);
         Assert.True(z.Sky.Tint.R > 0.4f);
@@ -80,9 +95,9 @@ public class AtmosphereTests
     public void Leaving_at_once_stops_the_dark_fade_and_the_bright_one_blends_from_there()
     {
         using var z = new Zone();
-        z.Atmo.CallTriggerEnter(z.Player);
+        z.Put(z.Player, true);
         z.Host.Seconds(1f);
-        z.Atmo.CallTriggerExit(z.Player);
+        z.Put(z.Player, false);
         float where = z.Sun.Intensity;
         z.Host.Frame();
         Assert.True(z.Sun.Intensity >= where); // no further darkening after leaving
@@ -94,7 +109,7 @@ public class AtmosphereTests
     public void Ignores_colliders_that_are_not_the_player()
     {
         using var z = new Zone();
-        z.Atmo.CallTriggerEnter(z.Other);
+        z.Put(z.Other, true);
         z.Host.Seconds(1f);
         Assert.Equal(0.85f, z.Sun.Intensity);
         Assert.Equal(AtmoXfade.FadeState.FadeBright, z.Atmo.fadeState);
@@ -108,7 +123,7 @@ public class AtmosphereTests
         Assert.False(render.Fog);
         float density = render.FogDensity;
         var colour = render.FogColor;
-        z.Atmo.CallTriggerEnter(z.Player);
+        z.Put(z.Player, true);
         z.Host.Seconds(2f);
         Assert.Equal(density, render.FogDensity);
         Assert.Equal(colour, render.FogColor);

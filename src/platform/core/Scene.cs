@@ -38,6 +38,12 @@ public sealed class Scene
 
     internal bool IsUnloaded { get; private set; }
 
+    /// <summary>Bumped by every transform change in the scene, so caches (the physics broad phase) know when to look.</summary>
+    internal int TransformEpoch;
+
+    /// <summary>The first active terrain of the scene, or null.</summary>
+    public Terrain? ActiveTerrain => Physics.ActiveTerrain;
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);

@@ -129,6 +129,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Object.Scene.TransformEpoch++;
         if (_dirty) { foreach (var c in _children) c.MarkDirty(); return; }
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

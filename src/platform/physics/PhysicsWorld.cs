@@ -8,72 +8,154 @@ public sealed class PhysicsWorld
     private readonly Scene _scene;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Terrain> _terrains = new();
+    private readonly List<CharacterMotor> _motors = new();
+    private readonly BroadPhase _broad = new();
+    private readonly ContactEvents _events = new();
+    private int _seenEpoch = int.MinValue;
+    private bool _dirty = true;
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
     public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+    internal List<Terrain> Terrains => _terrains;
 
     /// <summary>Layers 0 … 31 except "ignore raycast" (2).</summary>
     public const int DefaultMask = ~(1 << 2);
+    public const int AllLayers = ~0;
 
-    internal void Add(Collider c) => _colliders.Add(c);
+    /// <summary>How many colliders the broad phase keeps in its tree and in its short list of movers (for tests and benchmarks).</summary>
+    public int TreeColliderCount { get { Refresh(); return _broad.TreeCount; } }
+    public int MovingColliderCount { get { Refresh(); return _broad.MovingCount; } }
+
+    internal void Add(Collider c) { _colliders.Add(c); _dirty = true; }
     internal void Add(Rigidbody b) => _bodies.Add(b);
+    internal void OnShapeChanged() => _dirty = true;
+
+    internal void AddTerrain(Terrain t) { if (!_terrains.Contains(t)) _terrains.Add(t); }
+    internal void RemoveTerrain(Terrain t) => _terrains.Remove(t);
+    internal void AddMotor(CharacterMotor m) { if (!_motors.Contains(m)) _motors.Add(m); }
+    internal void RemoveMotor(CharacterMotor m) => _motors.Remove(m);
+
+    /// <summary>The first terrain that is switched on and on an active object, or null.</summary>
+    public Terrain? ActiveTerrain
+    {
+        get
+        {
+            foreach (var t in _terrains) if (t.IsActiveAndEnabled) return t;
+            return null;
+        }
+    }
 
     internal void RemoveDestroyed()
     {
-        _colliders.RemoveAll(static c => c.IsDestroyed);
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var c = _colliders[i];
+            if (!c.IsDestroyed) continue;
+            _broad.Remove(c);
+            _colliders.RemoveAt(i);
+            _dirty = true;
+        }
         _bodies.RemoveAll(static b => b.IsDestroyed);
+        _terrains.RemoveAll(static t => t.IsDestroyed);
+        _motors.RemoveAll(static m => m.IsDestroyed);
     }
 
-    internal void Clear() { _colliders.Clear(); _bodies.Clear(); }
+    internal void Clear()
+    {
+        _colliders.Clear(); _bodies.Clear(); _terrains.Clear(); _motors.Clear();
+        _broad.Clear();
+        _events.Clear();
+    }
 
-    private static bool Usable(Collider c, int mask, bool triggers) =>
-        !c.IsDestroyed && c.Enabled && c.Object.ActiveInHierarchy && (mask & (1 << c.Object.Layer)) != 0 && (triggers || !c.IsTrigger);
+    /// <summary>Looks at moved, added and reshaped colliders; cheap when nothing changed since the last look.</summary>
+    internal void Refresh()
+    {
+        int epoch = _scene.TransformEpoch;
+        int frame = _scene.Engine.Time.FrameCount;
+        if (epoch == _seenEpoch && !_dirty && frame < _broad.NextFoldFrame) return;
+        _seenEpoch = epoch;
+        _dirty = false;
+        _broad.Sync(_colliders, frame);
+    }
+
+    // ---- queries ----
 
     /// <summary>The nearest hit along the ray within maxDistance, skipping layers outside the mask and triggers.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
+        => Raycast(origin, direction, maxDistance, QueryFilter.Rays(layerMask), out hit);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
         hit = default;
-        if (direction.LengthSquared() < 1e-12f) return false;
-        direction = Vector3.Normalize(direction);
-        bool any = false;
-        float best = maxDistance;
-        foreach (var c in _colliders)
-        {
-            if (!Usable(c, layerMask, false)) continue;
-            if (c.Raycast(origin, direction, best, out float d, out var n) && d <= best)
-            {
-                best = d;
-                hit = new RaycastHit { Collider = c, Distance = d, Normal = n, Point = origin + direction * d };
-                any = true;
-            }
-        }
-        return any;
+        if (!Normalize(ref direction) || !(maxDistance >= 0f)) return false;
+        Refresh();
+        return _broad.RaycastNearest(origin, direction, maxDistance, filter, out hit);
     }
 
     /// <summary>Every hit along the ray within maxDistance (in no particular order) into <paramref name="results"/>, which is cleared first.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         results.Clear();
-        if (direction.LengthSquared() < 1e-12f) return 0;
-        direction = Vector3.Normalize(direction);
-        foreach (var c in _colliders)
-        {
-            if (!Usable(c, layerMask, false)) continue;
-            if (c.Raycast(origin, direction, maxDistance, out float d, out var n))
-                results.Add(new RaycastHit { Collider = c, Distance = d, Normal = n, Point = origin + direction * d });
-        }
+        if (!Normalize(ref direction) || !(maxDistance >= 0f)) return 0;
+        Refresh();
+        _broad.RaycastAll(origin, direction, maxDistance, QueryFilter.Rays(layerMask), results);
         return results.Count;
     }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results)
+        => RaycastAll(origin, direction, maxDistance, DefaultMask, results);
+
+    /// <summary>Every non-trigger collider on the mask's layers that a ball touches, into <paramref name="results"/> (cleared first).</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultMask)
+    {
+        results.Clear();
+        Refresh();
+        var e = new Vector3(radius);
+        _broad.Overlap(new Bounds(center - e, center + e), results);
+        var filter = QueryFilter.Rays(layerMask);
+        for (int i = results.Count - 1; i >= 0; i--)
+            if (!filter.Accepts(results[i]) || !results[i].SphereContact(center, radius, out _, out _)) results.RemoveAt(i);
+        return results.Count;
+    }
+
+    /// <summary>Live colliders whose bounds touch the box (no filtering), appended.</summary>
+    internal void OverlapBounds(Bounds box, List<Collider> results)
+    {
+        Refresh();
+        _broad.Overlap(box, results);
+    }
+
+    private static bool Normalize(ref Vector3 d)
+    {
+        float len2 = d.LengthSquared();
+        if (!(len2 > 1e-12f) || !float.IsFinite(len2)) return false;
+        if (MathF.Abs(len2 - 1f) > 1e-6f) d /= MathF.Sqrt(len2);
+        return true;
+    }
+
+    // ---- stepping ----
+
+    internal int StepCount { get; private set; }
+    internal ContactEvents Events => _events;
 
     /// <summary>One physics step of dt game seconds: integration, contacts and trigger events.</summary>
     internal void Step(float dt)
     {
-        foreach (var b in _bodies)
+        StepCount++;
+        Refresh();
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            var b = _bodies[i];
             if (b.IsDestroyed || !b.Object.ActiveInHierarchy) continue;
-            b.Integrate(dt, Gravity);
+            b.Step(dt, this);
         }
+        Refresh();
+        Triggers.Update(this, _bodies, _motors);
+        _events.EndStep(StepCount);
+        _events.Dispatch();
     }
 }

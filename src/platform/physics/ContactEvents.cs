@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Timberline.Platform;
+
+/// <summary>
+/// Remembers which collider pairs touch (bodies on solids) or overlap (anything with a trigger) from step to step,
+/// and reports each pair once when it starts and once when it ends, to the components of both objects.
+/// </summary>
+internal sealed class ContactEvents
+{
+    private readonly struct Pair : IEquatable<Pair>
+    {
+        public Pair(Collider a, Collider b) { A = a; B = b; }
+        public readonly Collider A, B;
+        public bool Equals(Pair o) => ReferenceEquals(A, o.A) && ReferenceEquals(B, o.B);
+        public override bool Equals(object? obj) => obj is Pair p && Equals(p);
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(A) * 31 + RuntimeHelpers.GetHashCode(B);
+    }
+
+    private enum Kind : byte { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit }
+
+    private struct Pending
+    {
+        public Kind Kind;
+        public Collider A, B;
+        public Vector3 Point, Normal, RelativeVelocity;
+    }
+
+    private struct Touching
+    {
+        public int Step;
+        public Vector3 Point, Normal;
+    }
+
+    private readonly Dictionary<Pair, Touching> _contacts = new();
+    private readonly Dictionary<Pair, int> _overlaps = new();
+    private readonly List<Pair> _ended = new();
+    private readonly List<Pending> _pending = new();
+    private readonly List<Component> _targets = new();
+    private int _step;
+
+    /// <summary>A body's collider <paramref name="a"/> touches <paramref name="b"/> in this step; normal points from b toward a.</summary>
+    public void Contact(Collider a, Collider b, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        var key = new Pair(a, b);
+        if (!_contacts.ContainsKey(key))
+            _pending.Add(new Pending { Kind = Kind.CollisionEnter, A = a, B = b, Point = point, Normal = normal, RelativeVelocity = relativeVelocity });
+        _contacts[key] = new Touching { Step = _step + 1, Point = point, Normal = normal };
+    }
+
+    /// <summary>Trigger <paramref name="trigger"/> and <paramref name="other"/> overlap in this step.</summary>
+    public void Overlap(Collider trigger, Collider other)
+    {
+        var key = new Pair(trigger, other);
+        if (!_overlaps.ContainsKey(key)) _pending.Add(new Pending { Kind = Kind.TriggerEnter, A = trigger, B = other });
+        _overlaps[key] = _step + 1;
+    }
+
+    public bool IsTouching(Collider a, Collider b) => _contacts.ContainsKey(new Pair(a, b));
+
+    /// <summary>Pairs not renewed in this step have ended.</summary>
+    public void EndStep(int step)
+    {
+        _step = step;
+        _ended.Clear();
+        foreach (var (key, t) in _contacts)
+        {
+            if (t.Step == step) continue;
+            _ended.Add(key);
+            _pending.Add(new Pending { Kind = Kind.CollisionExit, A = key.A, B = key.B, Point = t.Point, Normal = t.Normal });
+        }
+        foreach (var key in _ended) _contacts.Remove(key);
+        _ended.Clear();
+        foreach (var (key, s) in _overlaps)
+        {
+            if (s == step) continue;
+            _ended.Add(key);
+            _pending.Add(new Pending { Kind = Kind.TriggerExit, A = key.A, B = key.B });
+        }
+        foreach (var key in _ended) _overlaps.Remove(key);
+        _ended.Clear();
+    }
+
+    public void Clear()
+    {
+        _contacts.Clear(); _overlaps.Clear(); _pending.Clear(); _ended.Clear();
+    }
+
+    /// <summary>Calls the handlers; objects destroyed meanwhile hear nothing.</summary>
+    public void Dispatch()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            switch (p.Kind)
+            {
+                case Kind.CollisionEnter:
+                case Kind.CollisionExit:
+                {
+                    bool enter = p.Kind == Kind.CollisionEnter;
+                    Send(p.A, new Collision(p.A, p.B, p.Point, p.Normal, p.RelativeVelocity), null, enter ? 0 : 1);
+                    Send(p.B, new Collision(p.B, p.A, p.Point, -p.Normal, -p.RelativeVelocity), null, enter ? 0 : 1);
+                    break;
+                }
+                default:
+                {
+                    int what = p.Kind == Kind.TriggerEnter ? 2 : 3;
+                    Send(p.A, null, p.B, what);
+                    Send(p.B, null, p.A, what);
+                    break;
+                }
+            }
+        }
+        _pending.Clear();
+    }
+
+    /// <summary>Delivers to the components of the collider's object and, when different, of its body's object.</summary>
+    private void Send(Collider own, Collision? collision, Collider? other, int what)
+    {
+        if (own.IsDestroyed) return;
+        _targets.Clear();
+        Collect(own.Object);
+        var body = own.AttachedRigidbody;
+        if (body != null && body.Object != own.Object) Collect(body.Object);
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            var c = _targets[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (what)
+            {
+                case 0: c.CallCollisionEnter(collision!); break;
+                case 1: c.CallCollisionExit(collision!); break;
+                case 2: c.CallTriggerEnter(other!); break;
+                default: c.CallTriggerExit(other!); break;
+            }
+        }
+        _targets.Clear();
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++) _targets.Add(list[i]);
+    }
+}
