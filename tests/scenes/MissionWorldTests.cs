@@ -54,6 +54,26 @@ public class MissionWorldTests
 
     [Theory]
     [MemberData(nameof(Worlds))]
+    public void Rays_and_footing_meet_the_ground_that_the_layout_plans_on(string scene)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow(scene);
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        var ground = host.Scene.ActiveTerrain;
+        Assert.NotNull(ground);
+        var rng = new Random(3);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = (float)(rng.NextDouble() * 2 - 1) * terrain.PlayableHalfSize, z = (float)(rng.NextDouble() * 2 - 1) * terrain.PlayableHalfSize;
+            float h = terrain.Height(x, z);
+            Assert.Equal(h, ground!.SampleHeight(new Vector3(x, 0, z)), 3);
+            Assert.True(host.Scene.Physics.Raycast(new Vector3(x, 200, z), -Vector3.UnitY, out var hit, 400f));
+            Assert.InRange(hit.Point.Y, h - 0.6f, h + 0.6f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
     public void A_world_keeps_to_the_render_budget(string scene)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());

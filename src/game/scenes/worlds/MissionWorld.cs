@@ -29,6 +29,7 @@ public static class MissionWorld
         var terrain = new WorldTerrain(layout);
         var plans = AnimalLayout.Plan(terrain);
         var objects = WorldScenery.Build(scene, terrain, plans, named);
+        Terrain.Create(scene, "Terrain", terrain.Field, terrain.Origin);
 
         var holder = scene.CreateObject("Level Setup");
         var setup = holder.AddComponent<T>();

@@ -24,7 +24,6 @@ public sealed class WorldObjects
 /// </summary>
 public static class WorldScenery
 {
-    public const int Cells = 80;
     public const int ChunksPerSide = 4;
 
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Placement);
@@ -223,28 +222,22 @@ public static class WorldScenery
     {
         var layout = terrain.Layout;
         var pal = layout.Palette;
-        int per = Cells / ChunksPerSide;
-        float cell = terrain.HalfSize * 2f / Cells;
-        var h = new float[per + 1, per + 1];
-        for (int j = 0; j <= per; j++)
-            for (int i = 0; i <= per; i++)
-                h[i, j] = terrain.Height(-terrain.HalfSize + (cx * per + i) * cell, -terrain.HalfSize + (cz * per + j) * cell);
-        Vector3 V(int i, int j) => new(-terrain.HalfSize + (cx * per + i) * cell, h[i, j], -terrain.HalfSize + (cz * per + j) * cell);
+        var field = terrain.Field;
+        int per = WorldTerrain.Cells / ChunksPerSide;
+        float cell = field.CellX;
+        Vector3 V(int i, int j)
+        {
+            int gx = cx * per + i, gz = cz * per + j;
+            return new Vector3(-terrain.HalfSize + gx * cell, field[gx, gz], -terrain.HalfSize + gz * cell);
+        }
         for (int j = 0; j < per; j++)
             for (int i = 0; i < per; i++)
             {
                 Vector3 a = V(i, j), bb = V(i + 1, j), c = V(i + 1, j + 1), d = V(i, j + 1);
+                // Split along the field's own diagonal, (x, z) to (x + 1, z + 1), so the drawn ground is what rays hit.
                 // Clockwise seen from above (+Y) in this left-handed world: a → d → c, a → c → b.
-                if (((i + j) & 1) == 0)
-                {
-                    b.Triangle(a, d, c, Tint(terrain, pal, a, d, c));
-                    b.Triangle(a, c, bb, Tint(terrain, pal, a, c, bb));
-                }
-                else
-                {
-                    b.Triangle(a, d, bb, Tint(terrain, pal, a, d, bb));
-                    b.Triangle(d, c, bb, Tint(terrain, pal, d, c, bb));
-                }
+                b.Triangle(a, d, c, Tint(terrain, pal, a, d, c));
+                b.Triangle(a, c, bb, Tint(terrain, pal, a, c, bb));
             }
     }
 

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Timberline.Platform;
 
 namespace Timberline.Scenes.Worlds;
 
 /// <summary>
 /// The ground of a world as a height function: gentle noise, the layout's hills, ridges and basins, a rise under each
-/// start point for a view over the hunting ground, and mountains closing the horizon at the rim.
+/// start point for a view over the hunting ground, and mountains closing the horizon at the rim. The shape is
+/// sampled once into a height field; the drawn ground, the terrain collider, the animals' footing and every
+/// sight-line check all read that same field.
 /// </summary>
 public sealed class WorldTerrain
 {
@@ -19,7 +22,18 @@ public sealed class WorldTerrain
         var features = new List<TerrainFeature>(layout.Features);
         foreach (var s in layout.Starts) features.Add(new Hill(s.X, s.Z, 22f, 3.5f));
         _features = features.ToArray();
+        Field = new HeightField(Cells + 1, layout.HalfSize * 2f);
+        Field.Fill((x, z) => Shape(x - layout.HalfSize, z - layout.HalfSize));
     }
+
+    /// <summary>Cells along each side of the field.</summary>
+    public const int Cells = 80;
+
+    /// <summary>The sampled ground, origin at the world's (−half, −half) corner.</summary>
+    public HeightField Field { get; }
+
+    /// <summary>Where the terrain object stands so the field covers the world.</summary>
+    public Vector3 Origin => new(-_layout.HalfSize, 0f, -_layout.HalfSize);
 
     public WorldLayout Layout => _layout;
     public float HalfSize => _layout.HalfSize;
@@ -27,7 +41,11 @@ public sealed class WorldTerrain
     /// <summary>The part of the world animals and the player use (inside the rim).</summary>
     public float PlayableHalfSize => _layout.HalfSize - 40f;
 
-    public float Height(float x, float z)
+    /// <summary>The ground height as the field has it.</summary>
+    public float Height(float x, float z) => Field.SampleHeight(x + _layout.HalfSize, z + _layout.HalfSize);
+
+    /// <summary>The shape before sampling.</summary>
+    private float Shape(float x, float z)
     {
         float h = Fbm(x * 0.012f, z * 0.012f) * _layout.Roughness;
         foreach (var f in _features) h += f.Add(x, z);
