@@ -67,8 +67,29 @@ public class MissionWorldTests
             float x = (float)(rng.NextDouble() * 2 - 1) * terrain.PlayableHalfSize, z = (float)(rng.NextDouble() * 2 - 1) * terrain.PlayableHalfSize;
             float h = terrain.Height(x, z);
             Assert.Equal(h, ground!.SampleHeight(new Vector3(x, 0, z)), 3);
-            Assert.True(host.Scene.Physics.Raycast(new Vector3(x, 200, z), -Vector3.UnitY, out var hit, 400f));
-            Assert.InRange(hit.Point.Y, h - 0.6f, h + 0.6f);
+            var collider = ground.GetComponent<TerrainCollider>()!;
+            Assert.True(collider.Raycast(new Vector3(x, 200, z), -Vector3.UnitY, 400f, out float d, out _));
+            Assert.InRange(200f - d, h - 0.6f, h + 0.6f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void Trunks_and_boulders_stop_bullets_but_stay_out_of_the_sight_lines(string scene)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow(scene);
+        var solids = host.Scene.Find("Scenery Colliders")!;
+        Assert.True(solids.Transform.ChildCount > 20);
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        foreach (var plan in AnimalLayout.Plan(terrain))
+        {
+            var start = terrain.Layout.Starts.Single(s => s.Name == plan.SeenFrom);
+            var eye = AnimalLayout.Eye(terrain, start);
+            var body = plan.Flies ? plan.Home : plan.Home + new Vector3(0, AnimalLayout.BodyHeight, 0);
+            var dir = body - eye;
+            if (host.Scene.Physics.Raycast(eye, dir, out var hit, dir.Length()))
+                Assert.False(hit.Object.Name == "Solid" && hit.Object.Parent == solids, $"{scene}: a tree or rock hides {plan.Name}");
         }
     }
 

@@ -28,6 +28,9 @@ public static class WorldScenery
 
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Placement);
 
+    /// <summary>A trunk or a boulder that stops bullets: where it stands, how wide and how tall.</summary>
+    private readonly record struct Solid(Vector3 Foot, float Radius, float Height);
+
     public static WorldObjects Build(Scene scene, WorldTerrain terrain, IReadOnlyList<AnimalPlan> animals, NamedScenery[] named)
     {
         var layout = terrain.Layout;
@@ -35,18 +38,25 @@ public static class WorldScenery
         var chunks = new List<Piece>[ChunksPerSide * ChunksPerSide];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new List<Piece>();
         var keepClear = KeepClear(terrain, animals);
+        var solids = new List<Solid>();
 
         void Add(Mesh mesh, Matrix4x4 placement, Vector3 at) => chunks[ChunkOf(terrain, at.X, at.Z)].Add(new Piece(mesh, placement));
+        void AddTree(TreeStyle style, Vector3 p, int k)
+        {
+            Add(TreeAt(layout, style, p, k, rng, out var m, out float scale), m, p);
+            solids.Add(new Solid(p, 0.4f * scale, 8f * scale));
+        }
 
         foreach (var grove in layout.Groves)
-            Scatter(terrain, rng, grove.X, grove.Z, grove.Radius, grove.Count, keepClear, (p, k) => Add(TreeAt(layout, grove.Style, p, k, rng, out var m), m, p));
+            Scatter(terrain, rng, grove.X, grove.Z, grove.Radius, grove.Count, keepClear, (p, k) => AddTree(grove.Style, p, k));
         float half = terrain.HalfSize - 4f;
-        Scatter(terrain, rng, 0, 0, half, layout.ScatterTrees, keepClear, (p, k) => Add(TreeAt(layout, layout.ScatterStyle, p, k, rng, out var m), m, p), square: true);
+        Scatter(terrain, rng, 0, 0, half, layout.ScatterTrees, keepClear, (p, k) => AddTree(layout.ScatterStyle, p, k), square: true);
         Scatter(terrain, rng, 0, 0, half, layout.Rocks, keepClear, (p, k) =>
         {
             float s = 0.8f + (float)rng.NextDouble() * 2.2f;
             var m = MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 47f, 0), new Vector3(s));
             Add(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette), m, p);
+            if (s > 1.5f) solids.Add(new Solid(p, s, s * 0.8f));
         }, square: true, steepOk: true);
         if (layout.Palette != WorldPalette.Snow)
             Scatter(terrain, rng, 0, 0, terrain.PlayableHalfSize, 500, Array.Empty<(Vector2, Vector2, float)>(), (p, k) =>
@@ -87,21 +97,30 @@ public static class WorldScenery
                 r.Material = ground;
             }
         objects.ChunkCount = ChunksPerSide * ChunksPerSide;
+        Colliders(scene, scene.CreateObject("Scenery Colliders"), solids);
 
         foreach (var n in named)
         {
             var b = new MeshBuilder(layout.Seed + n.Name.Length) { Jitter = 0.06f };
+            var own = new List<Solid>();
             Scatter(terrain, rng, n.X, n.Z, n.Radius, n.Count, Array.Empty<(Vector2, Vector2, float)>(), (p, k) =>
             {
-                if (n.Trees is TreeStyle style) b.Append(TreeAt(layout, style, p, k, rng, out var m), m);
+                if (n.Trees is TreeStyle style)
+                {
+                    b.Append(TreeAt(layout, style, p, k, rng, out var m, out float scale), m);
+                    own.Add(new Solid(p, 0.4f * scale, 8f * scale));
+                }
                 else
                 {
                     float s = 2.2f + (float)rng.NextDouble() * 2.8f;
                     b.Append(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette, boulder: true),
                         MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 61f, 0), new Vector3(s, s * 0.8f, s)));
+                    own.Add(new Solid(p, s * 0.9f, s * 0.8f));
                 }
             }, steepOk: true);
             var o = scene.CreateObject(n.Name);
+            // The piece's colliders go with it when a level switches it off.
+            Colliders(scene, o, own);
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = b.Build(layout.Scene + " " + n.Name);
             r.Material = ground;
@@ -139,9 +158,22 @@ public static class WorldScenery
         return cz * ChunksPerSide + cx;
     }
 
-    private static Mesh TreeAt(WorldLayout layout, TreeStyle style, Vector3 p, int k, Random rng, out Matrix4x4 placement)
+    private static void Colliders(Scene scene, SceneObject parent, List<Solid> solids)
     {
-        float s = 0.85f + (float)rng.NextDouble() * 0.55f;
+        foreach (var solid in solids)
+        {
+            var o = scene.CreateObject("Solid", parent);
+            o.Transform.Position = solid.Foot;
+            var c = o.AddComponent<CapsuleCollider>();
+            c.Radius = solid.Radius;
+            c.Height = MathF.Max(solid.Height, solid.Radius * 2f);
+            c.Center = new Vector3(0, c.Height * 0.5f - solid.Radius * 0.3f, 0);
+        }
+    }
+
+    private static Mesh TreeAt(WorldLayout layout, TreeStyle style, Vector3 p, int k, Random rng, out Matrix4x4 placement, out float s)
+    {
+        s = 0.85f + (float)rng.NextDouble() * 0.55f;
         placement = MeshBuilder.Place(p - new Vector3(0, 0.3f, 0), new Vector3(0, k * 71f, 0), new Vector3(s));
         return SceneryMeshes.Tree(style, k % SceneryMeshes.Variants, layout.Palette);
     }
