@@ -45,8 +45,8 @@ public abstract class NightSetup : MissionSetup
 
     protected override void OnGUI()
     {
-        if (GUI_Controller.gameover) return;
         scale = new Vector3(Gui.ScreenWidth / originalWidth, Gui.ScreenHeight / originalHeight, 1f);
+        if (GUI_Controller.gameover) return;
         // One toggle even when several groups offer it: two buttons in one place would flip twice per tap.
         if (!ToggleOffered()) return;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
