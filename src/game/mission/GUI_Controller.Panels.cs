@@ -12,8 +12,10 @@ public partial class GUI_Controller
 
     public GuiStyle? startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
     public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
-    /// <summary>The captions beside the figures of the result panels.</summary>
-    public GuiStyle? captionstyle;
+    /// <summary>The captions beside the figures of the result panels, and the note under the failed panel's figures.</summary>
+    public GuiStyle? captionstyle, notestyle;
+    /// <summary>The plate behind each caption and figure row.</summary>
+    public Picture? rowplate;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -56,12 +58,14 @@ public partial class GUI_Controller
     public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
     public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
 
-    /// <summary>A caption's plate spans the row from here to the figure's right edge.</summary>
-    private const float CaptionLeft = 312, CaptionPlateHeight = 40;
+    /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
+    private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
+    public const string FailedNote = "Stags pay nothing on a failed hunt.";
 
     private static Rect Figure(int row) => new(FigureLeft, FigureRows[row], FigureWidth, FigureHeight);
-    private static Rect CaptionPlate(int row) =>
-        new(CaptionLeft, FigureRows[row] + FigureHeight / 2 - CaptionPlateHeight / 2, FigureLeft + FigureWidth - CaptionLeft, CaptionPlateHeight);
+    private static Rect Plate(int row) => new(PlateLeft, FigureRows[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
+    // Same height and top as the figure, so caption and figure share one text line.
+    private static Rect Caption(int row) => new(PlateLeft + CaptionInset, FigureRows[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
 
     protected override void OnGUI()
     {
@@ -163,6 +167,7 @@ public partial class GUI_Controller
         Gui.Label(Figure(1), bonus, rewardstyle);
         Gui.Label(Figure(2), total, rewardstyle);
         Gui.Label(Figure(3), earn, rewardstyle);
+        Gui.Label(Plate(4), FailedNote, notestyle);
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
@@ -172,30 +177,27 @@ public partial class GUI_Controller
 
     private void Captions(string[] captions)
     {
-        for (int i = 0; i < captions.Length; i++) Gui.Label(CaptionPlate(i), captions[i], captionstyle);
+        for (int i = 0; i < captions.Length; i++)
+        {
+            Gui.DrawTexture(Plate(i), rowplate);
+            Gui.Label(Caption(i), captions[i], captionstyle);
+        }
     }
 
-    // ---- the health text, cached so the HUD allocates nothing while health stands still ----
+    // ---- the health text ----
 
-    private static readonly string[] WholeHealthTexts = BuildWholeHealthTexts();
-    private float _healthShown = float.NaN;
-    private string _healthText = "";
+    // Health is shown to a tenth ("99.2 / 100"), so drains of 0.8 a frame read cleanly; the texts of every tenth
+    // from -10 to 100 are made once, so the HUD allocates nothing while a predator bites.
+    private const int HealthTenthsMin = -100, HealthTenthsMax = 1000;
+    private static readonly string?[] HealthTexts = new string?[HealthTenthsMax - HealthTenthsMin + 1];
 
-    private static string[] BuildWholeHealthTexts()
+    public static string HealthText(float health)
     {
-        var t = new string[(int)PlayerHealth.Full + 1];
-        for (int i = 0; i < t.Length; i++) t[i] = NumberText.Of(i) + HealthSuffix;
-        return t;
+        if (!float.IsFinite(health)) return HealthSuffix;
+        int tenths = (int)MathF.Round(health * 10f);
+        if (tenths < HealthTenthsMin || tenths > HealthTenthsMax) return Format(tenths);
+        return HealthTexts[tenths - HealthTenthsMin] ??= Format(tenths);
     }
 
-    private string HealthText(float health)
-    {
-        if (health == _healthShown) return _healthText;
-        _healthShown = health;
-        int whole = (int)health;
-        _healthText = whole == health && whole >= 0 && whole < WholeHealthTexts.Length
-            ? WholeHealthTexts[whole]
-            : health.ToString(CultureInfo.InvariantCulture) + HealthSuffix;
-        return _healthText;
-    }
+    private static string Format(int tenths) => (tenths / 10f).ToString("0.#", CultureInfo.InvariantCulture) + HealthSuffix;
 }

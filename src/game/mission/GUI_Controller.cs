@@ -25,7 +25,7 @@ public partial class GUI_Controller : Component
     /// <summary>Seconds allowed for the mission.</summary>
     public static int time_Limit;
     /// <summary>The mission text of the start panel.</summary>
-    public static string? hint;
+    public static string hint = "";
 
     public const int HeadShotReward = 50;
     public const int BodyShotReward = 25;
@@ -247,7 +247,7 @@ public partial class GUI_Controller : Component
         }
     }
 
-    private void StartAdRoutine() => StartRoutine(ShowAdWhenReady.Routine(Engine));
+    private void StartAdRoutine() => StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
 
     // ---- leaving ----
 

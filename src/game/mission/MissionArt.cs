@@ -10,20 +10,24 @@ namespace Timberline;
 /// </summary>
 public static class MissionArt
 {
-    private static readonly Color Panel = Color.Hex("#16241cdd");
-    private static readonly Color PanelLow = Color.Hex("#0b1410e6");
-    private static readonly Color Rim = Color.Hex("#c9a45acc");
-    private static readonly Color Cream = Color.Hex("#f5ecd4");
-    private static readonly Color Muted = Color.Hex("#b9c4a8");
-    private static readonly Color Gold = Color.Hex("#f2c14e");
-    private static readonly Color Shadow = Color.Hex("#00000066");
+    // The game's skin: dark wood framed in lighter wood, amber accents, warm cream text.
+    private static readonly Color Panel = Color.Hex("#4a3020").WithAlpha(0.94f);
+    private static readonly Color PanelLow = Color.Hex("#2e1d13").WithAlpha(0.96f);
+    private static readonly Color HudPanel = Color.Hex("#2a1c12").WithAlpha(0.78f);
+    private static readonly Color HudPanelLow = Color.Hex("#1a110b").WithAlpha(0.84f);
+    private static readonly Color Rim = Palette.UiWoodLight;
+    private static readonly Color Inlay = Palette.UiAccent.WithAlpha(0.35f);
+    private static readonly Color Cream = Palette.UiText;
+    private static readonly Color Muted = Palette.UiTextDim;
+    private static readonly Color Gold = Palette.UiAccentLight;
+    private static readonly Color Shadow = Color.Black.WithAlpha(0.35f);
 
-    /// <summary>Colours of a button face, top to bottom.</summary>
-    private readonly record struct Face(Color Top, Color Bottom);
-    private static readonly Face Green = new(Color.Hex("#6cbf4a"), Color.Hex("#2e6e22"));
-    private static readonly Face Amber = new(Color.Hex("#f0b43c"), Color.Hex("#a8660e"));
-    private static readonly Face Slate = new(Color.Hex("#5f7482"), Color.Hex("#2b3942"));
-    private static readonly Face Blue = new(Color.Hex("#4f94c8"), Color.Hex("#23507a"));
+    /// <summary>Colours of a button face, top to bottom, its frame and its caption.</summary>
+    private readonly record struct Face(Color Top, Color Bottom, Color Border, Color Ink);
+    private static readonly Face Green = new(Color.Hex("#86b152"), Palette.UiGreen, Palette.Shade(Palette.UiGreen, 0.5f), Palette.UiText);
+    private static readonly Face Amber = new(Palette.UiAccentLight, Palette.UiAccent, Palette.Shade(Palette.UiAccent, 0.55f), Palette.UiInk);
+    private static readonly Face Wood = new(Palette.UiWoodLight, Palette.UiWood, Palette.Shade(Palette.UiWood, 0.5f), Palette.UiText);
+    private static readonly Face Dark = new(Color.Hex("#3b3a36").WithAlpha(0.94f), Color.Hex("#1f1e1b").WithAlpha(0.94f), Color.Hex("#0c0b0a"), Palette.UiText);
 
     private static readonly Lazy<Set> _set = new(Build);
 
@@ -34,7 +38,8 @@ public static class MissionArt
     {
         public required Picture Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
-        public required GuiStyle textstyle, Timerstyle, countstyle, rewardstyle, captionstyle;
+        public required GuiStyle textstyle, Timerstyle, countstyle, rewardstyle, captionstyle, notestyle;
+        public required Picture rowplate;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
     }
 
@@ -48,7 +53,7 @@ public static class MissionArt
         c.startstyle = s.startstyle; c.pausebtn = s.pausebtn; c.resumestyle = s.resumestyle; c.retrystyle = s.retrystyle;
         c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn;
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle;
-        c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle;
+        c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
     }
 
@@ -59,25 +64,24 @@ public static class MissionArt
         healthbg = KillPanel(),
         upgradeweapongtexture = UpgradeHint(),
         pausedTexture = Dimmer("pausedTexture", 0.62f),
-        tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Color.Hex("#2f4a3a"), Color.Hex("#182a20"), Cream),
+        tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Palette.UiAccentLight, Palette.UiAccent, Palette.UiInk),
         gameoverTexture = ResultBoard(),
-        completedtext = Ribbon("completedtext", 471, 65, "MISSION COMPLETE", Color.Hex("#5aa83c"), Color.Hex("#2b6420"), Cream),
-        failedtext = Ribbon("failedtext", 370, 60, "MISSION FAILED", Color.Hex("#c8432f"), Color.Hex("#7a1f15"), Cream),
+        completedtext = Ribbon("completedtext", 471, 65, "MISSION COMPLETE", Color.Hex("#86b152"), Palette.UiGreen, Cream),
+        failedtext = Ribbon("failedtext", 370, 60, "MISSION FAILED", Color.Hex("#d8654a"), Palette.UiRed, Cream),
         startstyle = ButtonStyle("startstyle", 242, 64, Green, "START HUNT", Icon.Crosshair),
-        pausebtn = ButtonStyle("pausebtn", 108, 96, Slate, "PAUSE", Icon.Pause, iconOnTop: true),
+        pausebtn = ButtonStyle("pausebtn", 108, 96, Dark, "PAUSE", Icon.Pause, iconOnTop: true),
         resumestyle = ButtonStyle("resumestyle", 200, 64, Green, "RESUME", Icon.Play),
-        retrystyle = ButtonStyle("retrystyle", 200, 64, Blue, "RETRY", Icon.Retry),
-        homestyle = ButtonStyle("homestyle", 200, 64, Slate, "HOME", Icon.Home),
+        retrystyle = ButtonStyle("retrystyle", 200, 64, Wood, "RETRY", Icon.Retry),
+        homestyle = ButtonStyle("homestyle", 200, 64, Dark, "HOME", Icon.Home),
         nextstyle = ButtonStyle("nextstyle", 200, 64, Green, "NEXT", Icon.Next),
         upgradebtn = UpgradeButton(),
         textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 26, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
         Timerstyle = new GuiStyle("Timerstyle") { TextColor = Cream, FontSize = 30, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         countstyle = new GuiStyle("countstyle") { TextColor = Gold, FontSize = 36, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
-        rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight, Padding = 14 },
-        captionstyle = new GuiStyle("captionstyle")
-        {
-            Normal = RowPlate(), TextColor = Cream, FontSize = 20, Bold = true, Alignment = TextAnchor.MiddleLeft, Padding = 18,
-        },
+        rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight },
+        captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
+        notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
+        rowplate = RowPlate(),
         btnaudio = MissionSounds.Click(),
         completesound = MissionSounds.Complete(),
         failedsound = MissionSounds.Failed(),
@@ -89,11 +93,10 @@ public static class MissionArt
     private static Picture Briefing()
     {
         var c = new Canvas("Startbg", 500, 550);
-        c.RoundedRect(new Rect(6, 6, 488, 538), 22, Shadow);
-        c.RoundedRect(new Rect(0, 0, 490, 536), 22, Panel, PanelLow, Rim, 3);
-        c.RoundedRect(new Rect(14, 14, 462, 70), 14, Color.Hex("#2f5a34ee"), Color.Hex("#1d3a22ee"));
-        c.Text("MISSION BRIEFING", new Rect(90, 14, 370, 70), 34, Cream, TextAnchor.MiddleLeft);
-        DrawIcon(c, Icon.Crosshair, new Vector2(52, 49), 24, Gold);
+        WoodPanel(c, new Rect(0, 0, 490, 540), 18);
+        c.RoundedRect(new Rect(16, 16, 458, 68), 10, Palette.UiAccentLight, Palette.UiAccent, Palette.Shade(Palette.UiAccent, 0.55f), 2f);
+        c.Text("MISSION BRIEFING", new Rect(90, 16, 370, 68), 34, Palette.UiInk, TextAnchor.MiddleLeft, shadow: false);
+        DrawIcon(c, Icon.Crosshair, new Vector2(54, 50), 24, Palette.UiInk);
         c.Text("OBJECTIVE", new Rect(40, 118, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
         c.Line(new Vector2(40, 150), new Vector2(450, 150), 2, Rim);
         c.Text("FIELD TIP", new Rect(40, 208, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
@@ -105,7 +108,7 @@ public static class MissionArt
     private static Picture CounterPanel()
     {
         var c = new Canvas("counterbg", 236, 170);
-        c.RoundedRect(new Rect(0, 0, 236, 170), 18, Panel, PanelLow, Rim, 2.5f);
+        c.RoundedRect(new Rect(0, 0, 236, 170), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
         c.Text("SEC", new Rect(182, 30, 48, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
@@ -118,7 +121,7 @@ public static class MissionArt
     private static Picture KillPanel()
     {
         var c = new Canvas("healthbg", 236, 96);
-        c.RoundedRect(new Rect(0, 0, 218, 96), 18, Panel, PanelLow, Rim, 2.5f);
+        c.RoundedRect(new Rect(0, 0, 218, 96), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         DrawIcon(c, Icon.Antlers, new Vector2(52, 42), 26, Gold);
         c.Text("KILLS", new Rect(10, 68, 84, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(100, 16), new Vector2(100, 80), 1.5f, Rim.WithAlpha(0.5f));
@@ -128,8 +131,8 @@ public static class MissionArt
     private static Picture UpgradeHint()
     {
         var c = new Canvas("upgradeweapongtexture", 280, 140);
-        c.RoundedRect(new Rect(0, 0, 280, 140), 18, Color.Hex("#3a2a0cee"), Color.Hex("#21170aee"), Gold, 3);
-        DrawIcon(c, Icon.Rifle, new Vector2(140, 40), 30, Gold);
+        c.RoundedRect(new Rect(0, 0, 280, 140), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
+        DrawIcon(c, Icon.Rifle, new Vector2(144, 40), 24, Gold);
         c.Text("Missing the target?", new Rect(10, 68, 260, 30), 20, Cream, TextAnchor.MiddleCenter);
         c.Text("A better rifle hits harder.", new Rect(10, 98, 260, 28), 16, Muted, TextAnchor.MiddleCenter, bold: false);
         return c.Picture;
@@ -145,7 +148,7 @@ public static class MissionArt
             for (int x = 0; x < w; x++)
             {
                 float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / centre.Length();
-                c.Set(x, y, new Color(0.02f, 0.04f, 0.03f, strength * (0.75f + 0.35f * d * d)));
+                c.Set(x, y, new Color(0.05f, 0.035f, 0.02f, strength * (0.75f + 0.35f * d * d)));
             }
         return c.Picture;
     }
@@ -159,18 +162,16 @@ public static class MissionArt
             for (int x = 0; x < 1024; x++)
             {
                 float d = Vector2.Distance(new Vector2(x, y), centre) / 626f;
-                c.Set(x, y, new Color(0.02f, 0.04f, 0.03f, 0.55f + 0.3f * d * d));
+                c.Set(x, y, new Color(0.05f, 0.035f, 0.02f, 0.55f + 0.3f * d * d));
             }
-        c.RoundedRect(new Rect(298, 260, 424, 352), 24, Shadow);
-        c.RoundedRect(new Rect(292, 252, 424, 352), 24, Panel, PanelLow, Rim, 3);
-        c.Text("Rewards are paid into your balance", new Rect(300, 574, 408, 26), 14, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
+        WoodPanel(c, new Rect(284, 252, 444, 356), 18);
         return c.Picture;
     }
 
     private static Picture RowPlate()
     {
-        var c = new Canvas("captionplate", 390, 40);
-        c.RoundedRect(new Rect(1, 1, 388, 38), 10, Color.Hex("#ffffff1f"), Color.Hex("#ffffff0d"), Color.Hex("#c9a45a55"), 1.5f);
+        var c = new Canvas("rowplate", 400, 40);
+        c.RoundedRect(new Rect(1, 1, 398, 38), 10, Color.Black.WithAlpha(0.32f), Color.Black.WithAlpha(0.42f), Palette.UiAccent.WithAlpha(0.3f), 1.5f);
         return c.Picture;
     }
 
@@ -181,9 +182,34 @@ public static class MissionArt
         // Tails behind the band, then the band with a brass rim.
         c.Polygon(new[] { new Vector2(0, 10), new Vector2(44, 10), new Vector2(44, h - 2), new Vector2(0, h - 2), new Vector2(notch, (h + 8) / 2f) }, bottom * 0.8f);
         c.Polygon(new[] { new Vector2(w, 10), new Vector2(w - 44, 10), new Vector2(w - 44, h - 2), new Vector2(w, h - 2), new Vector2(w - notch, (h + 8) / 2f) }, bottom * 0.8f);
-        c.RoundedRect(new Rect(24, 0, w - 48, h - 8), 10, top, bottom, Rim, 2.5f);
-        c.Text(text, new Rect(24, 0, w - 48, h - 8), h * 0.5f, ink, TextAnchor.MiddleCenter);
+        c.RoundedRect(new Rect(24, 0, w - 48, h - 8), 10, top, bottom, Palette.Shade(bottom, 0.55f), 2.5f);
+        c.Grain(w * 13 + h, 0.02f);
+        c.Text(text, new Rect(24, 0, w - 48, h - 8), h * 0.5f, ink, TextAnchor.MiddleCenter, shadow: ink == Cream);
         return c.Picture;
+    }
+
+    /// <summary>A panel of the skin: dark wood in a lighter frame with an amber inlay, on a soft shadow.</summary>
+    private static void WoodPanel(Canvas c, Rect r, float radius)
+    {
+        c.RoundedRect(new Rect(r.X, r.Y + 4, r.Width, r.Height - 4), radius, Shadow);
+        c.RoundedRect(new Rect(r.X, r.Y, r.Width, r.Height - 4), radius, Panel, PanelLow, Rim, 3f);
+        c.RoundedRect(new Rect(r.X + 8, r.Y + 8, r.Width - 16, r.Height - 20), radius * 0.6f, Color.Clear, null, Inlay, 1.5f);
+    }
+
+    /// <summary>
+    /// A bevelled button face as the skin draws them: a darker lip below, a highlight along the top, a pressed face
+    /// sunk onto its lip. Returns the face's rectangle for the caption.
+    /// </summary>
+    private static Rect Bevel(Canvas c, Rect r, Face face, float light, bool pressed)
+    {
+        float radius = MathF.Min(r.Height * 0.28f, 14f);
+        float drop = MathF.Max(2f, r.Height * 0.06f);
+        if (!pressed) c.RoundedRect(new Rect(r.X, r.Y + drop, r.Width, r.Height - drop), radius, face.Border.WithAlpha(0.85f));
+        var body = pressed ? new Rect(r.X, r.Y + drop, r.Width, r.Height - drop) : new Rect(r.X, r.Y, r.Width, r.Height - drop);
+        c.RoundedRect(body, radius, Palette.Shade(face.Top, light), Palette.Shade(face.Bottom, light), face.Border, MathF.Max(1.5f, r.Height * 0.035f));
+        c.RoundedRect(new Rect(body.X + 4, body.Y + 3, body.Width - 8, body.Height * 0.36f), radius * 0.7f, Color.White.WithAlpha(pressed ? 0.05f : 0.14f));
+        c.Grain((int)(r.Width * 31 + r.Height), 0.02f);
+        return body;
     }
 
     // ---- buttons ----
@@ -192,27 +218,24 @@ public static class MissionArt
         new(name)
         {
             Normal = ButtonPicture(name, w, h, face, caption, icon, iconOnTop, 1f),
-            Hover = ButtonPicture(name + "-hover", w, h, face, caption, icon, iconOnTop, 1.12f),
-            Active = ButtonPicture(name + "-pressed", w, h, face, caption, icon, iconOnTop, 0.78f),
+            Hover = ButtonPicture(name + " hover", w, h, face, caption, icon, iconOnTop, 1.14f),
+            Active = ButtonPicture(name + " pressed", w, h, face, caption, icon, iconOnTop, 0.82f),
         };
 
     private static Picture ButtonPicture(string name, int w, int h, Face face, string caption, Icon icon, bool iconOnTop, float light)
     {
         var c = new Canvas(name, w, h);
-        float r = MathF.Min(18, h * 0.3f);
-        c.RoundedRect(new Rect(3, 5, w - 4, h - 5), r, Shadow);
-        c.RoundedRect(new Rect(1, 1, w - 4, h - 5), r, face.Top * light, face.Bottom * light, Color.Hex("#f6e7bfcc"), 2f);
-        c.RoundedRect(new Rect(6, 4, w - 14, (h - 5) * 0.42f), r * 0.8f, Color.Hex("#ffffff2a"), Color.Hex("#ffffff05"));
+        Rect body = Bevel(c, new Rect(1, 1, w - 2, h - 2), face, light, pressed: light < 1f);
+        bool shadow = face.Ink == Cream;
         if (iconOnTop)
         {
-            DrawIcon(c, icon, new Vector2((w - 4) / 2f, h * 0.38f), h * 0.2f, Cream);
-            c.Text(caption, new Rect(0, h * 0.62f, w - 4, h * 0.3f), h * 0.17f, Cream, TextAnchor.MiddleCenter);
+            DrawIcon(c, icon, new Vector2(body.Center.X, body.Y + body.Height * 0.4f), h * 0.2f, face.Ink);
+            c.Text(caption, new Rect(body.X, body.Y + body.Height * 0.64f, body.Width, body.Height * 0.3f), h * 0.17f, face.Ink, TextAnchor.MiddleCenter, shadow: shadow);
         }
         else
         {
-            float iconSize = h * 0.22f;
-            DrawIcon(c, icon, new Vector2(h * 0.52f, (h - 5) / 2f), iconSize, Cream);
-            c.Text(caption, new Rect(h * 0.85f, 0, w - 4 - h * 0.85f - 10, h - 5), h * 0.36f, Cream, TextAnchor.MiddleCenter);
+            DrawIcon(c, icon, new Vector2(body.X + h * 0.5f, body.Center.Y), h * 0.22f, face.Ink);
+            c.Text(caption, new Rect(body.X + h * 0.85f, body.Y, body.Width - h * 0.85f - 10, body.Height), h * 0.36f, face.Ink, TextAnchor.MiddleCenter, shadow: shadow);
         }
         return c.Picture;
     }
@@ -222,15 +245,14 @@ public static class MissionArt
         Picture P(string name, float light)
         {
             var c = new Canvas(name, 300, 150);
-            c.RoundedRect(new Rect(20, 8, 276, 140), 22, Shadow);
-            c.RoundedRect(new Rect(16, 2, 276, 138), 22, Amber.Top * light, Amber.Bottom * light, Color.Hex("#fff1c8dd"), 2.5f);
-            c.RoundedRect(new Rect(22, 6, 264, 52), 18, Color.Hex("#ffffff30"), Color.Hex("#ffffff06"));
-            DrawIcon(c, Icon.Rifle, new Vector2(154, 44), 34, Color.Hex("#2a1a05"));
-            c.Text("UPGRADE", new Rect(16, 70, 276, 36), 30, Cream, TextAnchor.MiddleCenter);
-            c.Text("better rifles in the gun shop", new Rect(16, 104, 276, 26), 15, Color.Hex("#fff5dc"), TextAnchor.MiddleCenter, bold: false);
+            // The face keeps clear of the left edge, where the result card ends.
+            Rect body = Bevel(c, new Rect(30, 2, 266, 144), Amber, light, pressed: light < 1f);
+            DrawIcon(c, Icon.Rifle, new Vector2(body.Center.X + 6, body.Y + 40), 24, Palette.UiInk);
+            c.Text("UPGRADE", new Rect(body.X, body.Y + 66, body.Width, 38), 32, Palette.UiInk, TextAnchor.MiddleCenter, shadow: false);
+            c.Text("better rifles in the gun shop", new Rect(body.X, body.Y + 102, body.Width, 26), 15, Palette.Shade(Palette.UiInk, 1.4f), TextAnchor.MiddleCenter, bold: false, shadow: false);
             return c.Picture;
         }
-        return new GuiStyle("upgradebtn") { Normal = P("upgradebtn", 1f), Hover = P("upgradebtn-hover", 1.1f), Active = P("upgradebtn-pressed", 0.78f) };
+        return new GuiStyle("upgradebtn") { Normal = P("upgradebtn", 1f), Hover = P("upgradebtn hover", 1.14f), Active = P("upgradebtn pressed", 0.82f) };
     }
 
     // ---- icons ----
@@ -309,13 +331,22 @@ public static class MissionArt
                 break;
             case Icon.Rifle:
             {
-                // A side view: stock, receiver, barrel and scope.
+                // A side view, muzzle to the right: stock, grip, receiver with magazine, barrel, scope on mounts.
                 float u = s / 10f;
-                k.Polygon(new[] { c + new Vector2(-38 * u, 2 * u), c + new Vector2(-18 * u, -2 * u), c + new Vector2(-18 * u, 4 * u), c + new Vector2(-36 * u, 10 * u) }, ink);
-                k.FillRect(new Rect(c.X - 18 * u, c.Y - 2 * u, 26 * u, 6 * u), ink);
-                k.FillRect(new Rect(c.X + 8 * u, c.Y - 1 * u, 32 * u, 2.5f * u), ink);
-                k.RoundedRect(new Rect(c.X - 12 * u, c.Y - 8 * u, 18 * u, 4.5f * u), 2 * u, ink);
-                k.Line(c + new Vector2(-6 * u, 4 * u), c + new Vector2(-9 * u, 10 * u), 2.2f * u, ink);
+                Vector2 P(float x, float y) => c + new Vector2(x * u, y * u);
+                k.Polygon(new[] { P(-40, 0.5f), P(-22, -2.5f), P(-17, -2.5f), P(-17, 3.5f), P(-23, 4.5f), P(-39, 8.5f) }, ink);
+                k.Line(P(-18, 3), P(-21.5f, 9), 3f * u, ink);
+                k.RoundedRect(new Rect(c.X - 18 * u, c.Y - 2.5f * u, 25 * u, 5.5f * u), 1.2f * u, ink);
+                k.FillRect(new Rect(c.X - 7 * u, c.Y + 2.5f * u, 4.5f * u, 4.5f * u), ink);
+                k.FillRect(new Rect(c.X + 6 * u, c.Y - 1.6f * u, 34 * u, 2.2f * u), ink);
+                k.FillRect(new Rect(c.X + 37 * u, c.Y - 2.2f * u, 3 * u, 3.4f * u), ink);
+                k.RoundedRect(new Rect(c.X - 13 * u, c.Y - 8 * u, 16 * u, 3.4f * u), 1.5f * u, ink);
+                k.RoundedRect(new Rect(c.X + 2 * u, c.Y - 9.2f * u, 4 * u, 5.8f * u), 1.2f * u, ink);
+                k.RoundedRect(new Rect(c.X - 16 * u, c.Y - 8.8f * u, 3.4f * u, 5 * u), 1.2f * u, ink);
+                k.FillRect(new Rect(c.X - 10 * u, c.Y - 4.8f * u, 2 * u, 2.4f * u), ink);
+                k.FillRect(new Rect(c.X - 1 * u, c.Y - 4.8f * u, 2 * u, 2.4f * u), ink);
+                k.Line(P(-4, -2.5f), P(-3, -5), 1.2f * u, ink);
+                k.Disc(P(-3, -5.2f), 1.1f * u, ink);
                 break;
             }
         }

@@ -10,10 +10,25 @@ public static class MissionPiece
     public const string WarningObject = "timeraudio";
 
     [MissionRigPart(MissionRig.Orders.Mission)]
-    static void Add(MissionRig rig) => rig.Controller = Create(rig.Scene);
+    static void Add(MissionRig rig) => rig.Controller = CreateCompanions(rig.Scene);
+
+    // The panels must cover the rifle's scope and the touch controls, whose GUI passes come from later pieces.
+    [MissionRigPart(MissionRig.Orders.Overlay)]
+    static void AddPanels(MissionRig rig)
+    {
+        if (rig.Controller != null) AddController(rig.Controller);
+    }
 
     /// <summary>Adds the controller with its companions, pictures and sounds; returns its object.</summary>
     public static SceneObject Create(Scene scene)
+    {
+        var obj = CreateCompanions(scene);
+        AddController(obj);
+        return obj;
+    }
+
+    /// <summary>The controller's object with the kill tally, the coin holder, the player's health and the sound source.</summary>
+    private static SceneObject CreateCompanions(Scene scene)
     {
         var art = MissionArt.Current;
 
@@ -29,12 +44,16 @@ public static class MissionPiece
 
         var obj = scene.CreateObject(ControllerObject);
         obj.AddComponent<AudioSource>();
-        var gui = obj.AddComponent<GUI_Controller>();
-        MissionArt.Dress(gui);
-        gui.timeraudio = beep;
         obj.AddComponent<DragonCounter>();
         obj.AddComponent<Coins>();
         obj.AddComponent<PlayerHealth>();
         return obj;
+    }
+
+    private static void AddController(SceneObject obj)
+    {
+        var gui = obj.AddComponent<GUI_Controller>();
+        MissionArt.Dress(gui);
+        gui.timeraudio = obj.Scene.Find(WarningObject);
     }
 }

@@ -1,74 +1,49 @@
+using Timberline.Content;
 using Timberline.Platform;
 
 namespace Timberline;
 
-/// <summary>The mission's sound effects, synthesised: a button click, the won and lost stings and the warning beep.</summary>
+/// <summary>The mission's sounds: the game's interface click, the won and lost stings and the warning beep.</summary>
 public static class MissionSounds
 {
-    private const int Rate = 44100;
+    /// <summary>The interface click every screen uses, named for the controller's field.</summary>
+    public static AudioClip Click() => new("btnaudio", Sounds.Click.Samples, Sounds.Click.SampleRate);
 
-    /// <summary>A short wooden tick.</summary>
-    public static AudioClip Click()
+    /// <summary>A rising major arpeggio on a bell-like tone, the last note held.</summary>
+    public static AudioClip Complete()
     {
-        var s = new float[(int)(Rate * 0.06f)];
-        var rng = new Random(7);
-        for (int i = 0; i < s.Length; i++)
+        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
+        var s = new Synth(1.5f, 21);
+        for (int i = 0; i < notes.Length; i++)
         {
-            float t = i / (float)Rate;
-            float env = MathF.Exp(-t * 90f);
-            s[i] = env * (0.55f * MathF.Sin(2 * MathF.PI * 1750f * t) + 0.25f * MathF.Sin(2 * MathF.PI * 620f * t) + 0.2f * ((float)rng.NextDouble() * 2 - 1));
+            float at = i * 0.13f, decay = i == notes.Length - 1 ? 0.45f : 0.22f;
+            s.Tone(at, 1.5f - at, notes[i], notes[i], 1f, Envelope.Hit(decay));
+            s.Tone(at, 0.6f, notes[i] * 2.76f, notes[i] * 2.76f, 0.3f, Envelope.Hit(decay * 0.4f)); // the bell's clang
+            s.Tone(at, 1.5f - at, notes[i] * 2f, notes[i] * 2f, 0.18f, Envelope.Hit(decay), Wave.Triangle);
         }
-        return new AudioClip("btnaudio", Normalise(s, 0.7f), Rate);
+        return s.Echo(0.16f, 0.25f, 2).Normalize(0.8f).ToClip("completesound");
     }
 
-    /// <summary>A rising major arpeggio on a bell-like tone.</summary>
-    public static AudioClip Complete() =>
-        new("completesound", Normalise(Notes(new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.13f, 0.9f, bright: true), 0.8f), Rate);
+    /// <summary>A falling minor phrase on a hollow, darker tone.</summary>
+    public static AudioClip Failed()
+    {
+        float[] notes = { 392f, 349.23f, 311.13f, 233.08f };
+        var s = new Synth(1.7f, 22);
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float at = i * 0.22f, decay = i == notes.Length - 1 ? 0.55f : 0.2f;
+            s.Tone(at, 1.7f - at, notes[i], notes[i] * (i == notes.Length - 1 ? 0.97f : 1f), 1f, Envelope.Hit(decay), Wave.Triangle);
+            s.Tone(at, 1.7f - at, notes[i] * 0.5f, notes[i] * 0.5f, 0.35f, Envelope.Hit(decay));
+        }
+        return s.LowPass(2200f).Normalize(0.75f).ToClip("failedsound");
+    }
 
-    /// <summary>A falling minor phrase on a darker tone.</summary>
-    public static AudioClip Failed() =>
-        new("failedsound", Normalise(Notes(new[] { 392f, 349.23f, 311.13f, 233.08f }, 0.2f, 1.0f, bright: false), 0.75f), Rate);
-
-    /// <summary>One second holding a short beep at its start, so a looping source beeps once a second.</summary>
+    /// <summary>One second holding a short double-pitched beep at its start, so a looping source beeps once a second.</summary>
     public static AudioClip WarningBeep()
     {
-        var s = new float[Rate];
-        int beep = (int)(Rate * 0.14f);
-        for (int i = 0; i < beep; i++)
-        {
-            float t = i / (float)Rate;
-            float env = MathF.Min(1f, t / 0.005f) * MathF.Min(1f, (0.14f - t) / 0.02f);
-            s[i] = env * (0.7f * MathF.Sin(2 * MathF.PI * 1320f * t) + 0.3f * MathF.Sin(2 * MathF.PI * 2640f * t));
-        }
-        return new AudioClip("timerbeep", Normalise(s, 0.55f), Rate);
-    }
-
-    private static float[] Notes(float[] freqs, float step, float tail, bool bright)
-    {
-        int total = (int)(Rate * (step * (freqs.Length - 1) + tail));
-        var s = new float[total];
-        for (int n = 0; n < freqs.Length; n++)
-        {
-            int start = (int)(Rate * step * n);
-            float decay = bright ? 4.5f : 3f;
-            for (int i = start; i < total; i++)
-            {
-                float t = (i - start) / (float)Rate;
-                float env = MathF.Min(1f, t / 0.008f) * MathF.Exp(-t * decay);
-                float f = freqs[n];
-                float v = MathF.Sin(2 * MathF.PI * f * t) + (bright ? 0.35f : 0.5f) * MathF.Sin(2 * MathF.PI * f * (bright ? 2.76f : 2f) * t) * MathF.Exp(-t * 6f);
-                s[i] += env * v * (n == freqs.Length - 1 ? 1.2f : 1f);
-            }
-        }
-        return s;
-    }
-
-    private static float[] Normalise(float[] s, float peak)
-    {
-        float max = 1e-6f;
-        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
-        float k = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= k;
-        return s;
+        var s = new Synth(1f, 23);
+        s.Tone(0f, 0.14f, 1320f, 1320f, 0.7f, new Envelope(0.004f, 0.1f, 0.03f, false));
+        s.Tone(0f, 0.14f, 2640f, 2640f, 0.25f, new Envelope(0.004f, 0.1f, 0.03f, false));
+        return s.Normalize(0.55f).ToClip("timerbeep");
     }
 }

@@ -18,6 +18,8 @@ public static class SceneNames
     public const string Career = "Career";
     public const string Levels = "Levels";
     public const string Game = "Game";
+    /// <summary>A small mission ground for trying the mission flow; not part of the build order.</summary>
+    public const string MissionTest = "MissionTest";
 
     // Other names of the main menu: the level picker's home button and the menu event receiver use them.
     public const string Menu = "Menu";

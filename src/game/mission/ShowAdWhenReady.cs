@@ -3,16 +3,17 @@ using Timberline.Platform;
 
 namespace Timberline;
 
-/// <summary>The advert routine: shows the video advert as soon as the service has one ready. It ends with its scene.</summary>
+/// <summary>The advert routine several screens share: each frame, if a video advert is ready, show it and end.</summary>
 public static class ShowAdWhenReady
 {
-    public static IEnumerator Routine(Engine engine)
+    /// <summary>Start it with StartRoutine on the component that wants it, so it ends with that object.</summary>
+    public static IEnumerator Routine(IVideoAdService ads)
     {
         while (true)
         {
-            if (engine.VideoAds.IsReady())
+            if (ads.IsReady())
             {
-                engine.VideoAds.Show();
+                ads.Show();
                 yield break;
             }
             yield return null;

@@ -27,6 +27,8 @@ public sealed class MissionRig
         public const int Player = 200;
         public const int Ballistics = 300;
         public const int Atmosphere = 400;
+        /// <summary>Last: GUI passes run in creation order, so what is added here draws over the other pieces' GUI.</summary>
+        public const int Overlay = 1000;
     }
 
     private static List<Action<MissionRig>>? _parts;

@@ -10,7 +10,7 @@ namespace Timberline.Scenes;
 /// </summary>
 public static class MissionTestScene
 {
-    public const string Name = "MissionTest";
+    public const string Name = SceneNames.MissionTest;
 
     [SceneBuilder(Name)]
     static void Build(Scene scene)
