@@ -63,7 +63,7 @@ public static class Flora
             Color leaf = autumn
                 ? Color.Lerp(Palette.LeafAutumn, Palette.LeafWarm, (float)r.NextDouble())
                 : Color.Lerp(Palette.Leaf, Palette.LeafWarm, (float)r.NextDouble() * 0.35f);
-            b.Sphere(rad, 1, leaf, MeshBuilder.Place(at), 0.12f, new Vector3(1f, 0.82f, 1f));
+            b.Sphere(rad, k == 0 ? 1 : 0, leaf, MeshBuilder.Place(at), 0.12f, new Vector3(1f, 0.82f, 1f));
         }
         return b.Build("Broadleaf");
     }

@@ -27,8 +27,30 @@ public sealed class MeshBuilder
 
     public void Reseed(int seed) => _random = new Random(seed);
 
-    public Mesh Build(string name) =>
-        new(name, _v.ToArray(), _n.ToArray(), _c.ToArray(), _i.ToArray());
+    /// <summary>
+    /// The mesh. With <paramref name="metresPerTile"/> &gt; 0 it also gets texture coordinates, projected per facet
+    /// along its main axis (one texture repeat per that many metres), for textured materials.
+    /// </summary>
+    public Mesh Build(string name, float metresPerTile = 0f) =>
+        metresPerTile > 0f ? Build(name, new Vector2(metresPerTile)) : new(name, _v.ToArray(), _n.ToArray(), _c.ToArray(), _i.ToArray());
+
+    /// <summary>
+    /// The mesh with texture coordinates projected per facet along its main axis: u runs with x (z on the sides),
+    /// v downwards with -y (z on top), one repeat per <paramref name="metresPerTile"/> metres in each direction.
+    /// </summary>
+    public Mesh Build(string name, Vector2 metresPerTile)
+    {
+        var uvs = new Vector2[_v.Count];
+        float ku = 1f / MathF.Max(1e-6f, metresPerTile.X), kv = 1f / MathF.Max(1e-6f, metresPerTile.Y);
+        for (int i = 0; i < _v.Count; i++)
+        {
+            Vector3 n = Vector3.Abs(_n[i]), p = _v[i];
+            uvs[i] = n.X >= n.Y && n.X >= n.Z ? new Vector2(p.Z * ku, -p.Y * kv)
+                : n.Y >= n.Z ? new Vector2(p.X * ku, p.Z * kv)
+                : new Vector2(p.X * ku, -p.Y * kv);
+        }
+        return new(name, _v.ToArray(), _n.ToArray(), _c.ToArray(), _i.ToArray(), uvs);
+    }
 
     public void Clear()
     {
@@ -194,7 +216,10 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Appends a whole mesh under a placement, tinted: merges static scenery into one mesh.</summary>
+    /// <summary>
+    /// Appends a whole mesh under a placement, tinted: merges static scenery into one mesh. Texture coordinates are
+    /// not carried over; merged scenery is coloured by its vertices.
+    /// </summary>
     public MeshBuilder Append(Mesh mesh, Matrix4x4 placement, Color? tint = null)
     {
         int at = _v.Count;

@@ -170,7 +170,17 @@ public static class TerrainBuilder
         return best;
     }
 
-    /// <summary>The flat-shaded meshes of the terrain, one per chunk, in world coordinates.</summary>
+    /// <summary>The physics height field of the terrain: the same samples, so rays hit what is drawn.</summary>
+    public static HeightField ToHeightField(TerrainData t)
+    {
+        var field = new HeightField(t.Samples, t.Spec.Size);
+        var h = t.Heights;
+        int n = t.Samples;
+        field.Fill((x, z) => h[Math.Clamp((int)MathF.Round(z / t.CellSize), 0, n - 1) * n + Math.Clamp((int)MathF.Round(x / t.CellSize), 0, n - 1)]);
+        return field;
+    }
+
+    /// <summary>The flat-shaded meshes of the terrain, one per chunk, relative to the terrain's origin.</summary>
     public static List<Mesh> BuildMeshes(TerrainData t, string name = "Terrain")
     {
         var spec = t.Spec;
@@ -189,7 +199,8 @@ public static class TerrainBuilder
                 {
                     for (int i = i0; i < i1; i++)
                     {
-                        Vector3 p00 = t.GridPoint(i, j), p10 = t.GridPoint(i + 1, j), p01 = t.GridPoint(i, j + 1), p11 = t.GridPoint(i + 1, j + 1);
+                        Vector3 p00 = t.GridPoint(i, j) - t.Origin, p10 = t.GridPoint(i + 1, j) - t.Origin;
+                        Vector3 p01 = t.GridPoint(i, j + 1) - t.Origin, p11 = t.GridPoint(i + 1, j + 1) - t.Origin;
                         float path = (t.PathMask[j * t.Samples + i] + t.PathMask[(j + 1) * t.Samples + i + 1]) * 0.5f;
                         b.Triangle(p00, p01, p11, ColorOf(t, noise, p00, p01, p11, path));
                         path = (t.PathMask[j * t.Samples + i] + t.PathMask[j * t.Samples + i + 1]) * 0.5f;
@@ -207,8 +218,8 @@ public static class TerrainBuilder
         var spec = t.Spec;
         var cols = spec.Colors;
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-        float h = (a.Y + b.Y + c.Y) / 3f - spec.Origin.Y;
-        Vector3 centre = (a + b + c) / 3f;
+        float h = (a.Y + b.Y + c.Y) / 3f;
+        Vector3 centre = (a + b + c) / 3f + spec.Origin;
         float wobble = noise.Fractal(centre.X / 25f, centre.Z / 25f, 3) * 0.5f + 0.5f;
         float hn = MathX.Clamp01((h + spec.Amplitude) / (2f * spec.Amplitude + spec.RimHeight * 0.6f) + (wobble - 0.5f) * 0.35f);
         Color ground = hn < 0.5f ? Color.Lerp(cols.Low, cols.Mid, hn * 2f) : Color.Lerp(cols.Mid, cols.High, (hn - 0.5f) * 2f);
@@ -221,11 +232,12 @@ public static class TerrainBuilder
     }
 
     /// <summary>
-    /// Builds the terrain into a scene: an object "Terrain" with a drawn chunk per child. The caller adds the collider.
+    /// Builds the terrain into a scene: the ground object (a <see cref="Terrain"/> with its collider over the same
+    /// heights) at the terrain's origin, with a drawn child per chunk.
     /// </summary>
     public static SceneObject CreateObject(Scene scene, TerrainData t, Material material, string name = "Terrain", int layer = 0)
     {
-        var root = scene.CreateObject(name);
+        var root = Terrain.Create(scene, name, ToHeightField(t), t.Origin).Object;
         root.Layer = layer;
         var meshes = BuildMeshes(t, name);
         for (int k = 0; k < meshes.Count; k++)

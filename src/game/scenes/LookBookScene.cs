@@ -41,8 +41,10 @@ internal static class LookBookScene
         PlantScenery(scene, terrain, sceneryMaterial);
 
         var deer = Creatures.Deer(scene, "Stag", new Material("Deer"));
-        deer.Transform.Position = terrain.PointAt(3f, -34f);
-        deer.Transform.EulerAngles = new Vector3(0, -120f, 0);
+        deer.Transform.Position = terrain.PointAt(1f, -38f);
+        deer.Transform.EulerAngles = new Vector3(0, -125f, 0);
+
+        PlaceSign(scene, terrain, new Vector2(-7f, -35f), -32f);
 
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
@@ -50,8 +52,8 @@ internal static class LookBookScene
         camera.FieldOfView = 55f;
         camera.FarClip = 700f;
         cam.AddComponent<AudioListener>();
-        cam.Transform.Position = terrain.PointAt(-4f, -44f) + new Vector3(0, 1.8f, 0);
-        cam.Transform.LookAt(terrain.PointAt(8f, -26f) + new Vector3(0, 2.6f, 0));
+        cam.Transform.Position = terrain.PointAt(6f, -50f) + new Vector3(0, 2.2f, 0);
+        cam.Transform.LookAt(terrain.PointAt(-10f, -18f) + new Vector3(0, 3.2f, 0));
 
         Skies.Apply(scene, Skies.Day);
 
@@ -64,6 +66,25 @@ internal static class LookBookScene
         wind.Volume = 0.35f;
         wind.PlayOnAwake = true;
         panel.water = wr;
+    }
+
+    /// <summary>A wooden sign by the path: posts of parts, and a board textured with painted wood and a carved name.</summary>
+    private static void PlaceSign(Scene scene, TerrainData terrain, Vector2 at, float yaw)
+    {
+        var model = new ModelBuilder(scene, "Sign", new Material("Sign posts"));
+        model.Root.Transform.Position = terrain.PointAt(at.X, at.Y) - new Vector3(0, 0.1f, 0);
+        model.Root.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        foreach (float x in new[] { -0.9f, 0.9f })
+            model.Part(x < 0 ? "PostL" : "PostR", null, new Vector3(x, 0, 0), b => b.Cylinder(0.07f, 0.06f, 1.7f, 6, Palette.Bark));
+        var wood = Textures.Wood("Sign board", 512, 160, 5, Palette.Shade(Palette.BarkLight, 1.35f), Palette.BarkLight);
+        wood.Repeat = false;
+        wood.AddText("Timberline Valley", new Rect(0, 0, 512, 160), 58f, Palette.UiPaper, TextAnchor.MiddleCenter, true, true);
+        const float w = 2.1f, h = 0.66f;
+        var board = new MeshBuilder().Box(new Vector3(w / 2f, -h / 2f, 0f), new Vector3(w, h, 0.08f), Color.White).Build("Sign board", new Vector2(w, h));
+        var boardObject = model.Group("Board", null, new Vector3(-w / 2f, 1.65f, -0.1f));
+        var r = boardObject.AddComponent<MeshRenderer>();
+        r.Mesh = board;
+        r.Material = new Material("Sign board") { Texture = wood };
     }
 
     private static void PlantScenery(Scene scene, TerrainData terrain, Material material)

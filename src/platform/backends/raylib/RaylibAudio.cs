@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>The sound device, or null when there is none (the game then plays silent).</summary>
     public static RaylibAudio? TryOpen()
     {
+        if (!MayHaveDevice()) return null;
         try
         {
             RL.InitAudioDevice();
@@ -43,6 +44,20 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
         return null;
+    }
+
+    /// <summary>
+    /// On Linux a machine with no sound cards and no sound server (a CI box) has nothing to open; asking anyway
+    /// only fills the terminal with the sound library's complaints.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public bool HasDevice => true;
@@ -55,6 +70,9 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         int slot = FreeSlot();
         if (slot < 0) return -1;
         Sound s = PickSound(sounds);
+        // A finished voice may still hold this sound until the next update; it must not stop the new one.
+        for (int i = 0; i < _voices.Length; i++)
+            if (_voices[i].Active && _voices[i].Sound.Stream.Buffer == s.Stream.Buffer) _voices[i].Active = false;
         RL.SetSoundVolume(s, Math.Clamp(volume, 0f, 1f));
         RL.SetSoundPitch(s, Math.Clamp(pitch, 0.05f, 3f));
         RL.PlaySound(s);

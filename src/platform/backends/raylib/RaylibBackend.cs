@@ -1,4 +1,5 @@
 using RL = Raylib_cs.Raylib;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Timberline.Platform.Raylib;
@@ -17,6 +18,11 @@ internal sealed class RaylibBackend : IBackend
     private string? _capturePath;
     private bool _captureOk;
     private bool _disposed;
+    // Opt-in render budget report, once a second in the log: draw calls, triangles and CPU time of the draw.
+    private readonly bool _stats = Environment.GetEnvironmentVariable("TIMBERLINE_RENDER_STATS") == "1";
+    private double _statsMs;
+    private int _statsFrames;
+    private long _statsAllocated = GC.GetAllocatedBytesForCurrentThread();
 
     public RaylibBackend()
     {
@@ -67,11 +73,13 @@ internal sealed class RaylibBackend : IBackend
         _gpu.BeginFrame(engine.Log);
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 2 || RL.GetScreenHeight() < 2;
+        bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 1 || RL.GetScreenHeight() < 1;
         if (!minimised)
         {
+            long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
             _gui.Draw(engine);
+            if (_stats) ReportStats(engine, start);
         }
         if (_capturePath != null)
         {
@@ -87,6 +95,18 @@ internal sealed class RaylibBackend : IBackend
         }
         RL.EndDrawing();
         _gpu.EndFrame();
+    }
+
+    private void ReportStats(Engine engine, long start)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _statsMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (++_statsFrames < 60) return;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        engine.Log.Write($"render: {_scene.DrawCalls} draw calls, {_scene.Triangles} triangles, {_statsMs / _statsFrames:F1} ms to draw, {RL.GetFrameTime() * 1000f:F1} ms a frame, {(allocated - _statsAllocated) / _statsFrames} bytes allocated a frame");
+        _statsMs = 0;
+        _statsFrames = 0;
+        _statsAllocated = GC.GetAllocatedBytesForCurrentThread(); // after the report's own string
     }
 
     public bool Screenshot(string path)

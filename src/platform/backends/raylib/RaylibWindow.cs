@@ -14,15 +14,18 @@ public static class RaylibWindow
         error = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            // GLFW aborts noisily without a display server; ask the environment first.
-            bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-            if (!x11 && !wayland) { error = NoDisplay; return null; }
+            // The window goes through X11 (Wayland desktops provide it too); without a server that answers,
+            // raylib would take the process down, so ask first.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !X11Probe.CanConnect())
+            {
+                error = NoDisplay;
+                return null;
+            }
         }
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
         }

@@ -156,7 +156,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 RL.ClearBackground(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
-                if (render.Sky != null) DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH);
                 break;
             case CameraClear.DepthOnly:
                 if (offscreen) RL.ClearBackground(new RColor(0, 0, 0, 0));
@@ -183,6 +182,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Material is { Transparent: true }) { _transparent.Add(r); continue; }
             DrawRenderer(r);
         }
+        // The sky goes in after the opaque world, on the far plane, so it is shaded only where nothing covers it.
+        if (cam.Clear == CameraClear.Sky && render.Sky != null)
+            DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH, pos, near, far);
         if (_transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -205,7 +207,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect, int targetW, int targetH)
+    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect, int targetW, int targetH,
+        Vector3 pos, float near, float far)
     {
         float tv = MathF.Tan(fov * MathF.PI / 360f);
         SetVec4(_sky, _locViewport, new Vector4(0, 0, targetW, targetH));
@@ -222,9 +225,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_sky, _locDiscDir, dd);
         SetVec4(_sky, _locDiscColor, new Vector4(sky.DiscColor.R, sky.DiscColor.G, sky.DiscColor.B, sky.DiscColor.A));
         SetFloat(_sky, _locSkyTime, (float)RL.GetTime());
+        Rlgl.DrawRenderBatchActive();
+        // A quad straight in clip space at depth 1: it passes the depth test (less or equal) only where the
+        // cleared depth is left.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         RL.BeginShaderMode(_sky);
-        RL.DrawRectangle(0, 0, Math.Max(targetW, RL.GetScreenWidth()), Math.Max(targetH, RL.GetScreenHeight()), new RColor(255, 255, 255, 255));
+        Rlgl.SetTexture(_white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
         RL.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(GlSpace.Perspective(fov, aspect, near, far));
+        Rlgl.SetMatrixModelView(GlSpace.View(pos, fwd, up));
     }
 
     private void SetLighting(RenderSettings render, Vector3 viewPos)

@@ -28,7 +28,7 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private readonly FontFace _regular, _bold;
     private byte[] _utf8 = new byte[1024];
-    private readonly List<(int Start, int Length, float Width)> _lines = new(16);
+    private readonly List<TextLine> _lines = new(16);
 
     public TextRenderer()
     {
@@ -43,52 +43,14 @@ internal sealed unsafe class TextRenderer : IDisposable
     public float Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
         var f = Face(bold);
-        float w = 0f;
-        for (int i = 0; i < text.Length; i++) w += f.Advance(text[i]);
-        return w * size / f.BaseSize;
+        return TextLayout.Measure(f.Advances, text, size / f.BaseSize);
     }
 
     /// <summary>Breaks a text into lines (at line breaks, and at spaces to fit a width when wrapping).</summary>
-    public List<(int Start, int Length, float Width)> Layout(string text, float size, bool bold, bool wrap, float maxWidth)
+    public List<TextLine> Layout(string text, float size, bool bold, bool wrap, float maxWidth)
     {
-        _lines.Clear();
         var f = Face(bold);
-        float k = size / f.BaseSize;
-        int lineStart = 0;
-        float width = 0f;
-        int lastSpace = -1;
-        float widthAtSpace = 0f;
-        for (int i = 0; i <= text.Length; i++)
-        {
-            if (i == text.Length || text[i] == '\n')
-            {
-                _lines.Add((lineStart, i - lineStart, width));
-                lineStart = i + 1;
-                width = 0f;
-                lastSpace = -1;
-                continue;
-            }
-            char c = text[i];
-            float adv = f.Advance(c) * k;
-            if (c == ' ') { lastSpace = i; widthAtSpace = width; }
-            if (wrap && width + adv > maxWidth && i > lineStart)
-            {
-                if (lastSpace > lineStart)
-                {
-                    _lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
-                    lineStart = lastSpace + 1;
-                    width = Measure(text.AsSpan(lineStart, i - lineStart), size, bold);
-                }
-                else
-                {
-                    _lines.Add((lineStart, i - lineStart, width));
-                    lineStart = i;
-                    width = 0f;
-                }
-                lastSpace = -1;
-            }
-            width += adv;
-        }
+        TextLayout.Lines(text, f.Advances, size / f.BaseSize, wrap, maxWidth, _lines);
         return _lines;
     }
 
@@ -188,7 +150,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>One loaded font with a cache of its glyph advances in atlas pixels.</summary>
     private sealed class FontFace
     {
-        private readonly float[] _advance = new float[0x2200];
+        public readonly float[] Advances = new float[0x2200];
         public Font Font;
         public float BaseSize;
         public bool Owned;
@@ -227,17 +189,15 @@ internal sealed unsafe class TextRenderer : IDisposable
         private void FillAdvances()
         {
             // Matches raylib's own advance: the glyph's advance, or its box width when the font gives none.
-            for (int c = 0; c < _advance.Length; c++)
+            for (int c = 0; c < Advances.Length; c++)
             {
-                if (c < 32 && c != 0) { _advance[c] = 0f; continue; }
+                if (c < 32 && c != 0) { Advances[c] = 0f; continue; }
                 int gi = RL.GetGlyphIndex(Font, c);
                 float adv = Font.Glyphs[gi].AdvanceX;
                 if (adv == 0f) adv = Font.Recs[gi].Width;
-                _advance[c] = adv;
+                Advances[c] = adv;
             }
         }
-
-        public float Advance(char c) => c < _advance.Length ? _advance[c] : _advance['?'];
 
         public void Unload()
         {

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Menus;
+
+/// <summary>
+/// The eight level buttons of one animal's campaign. Level 1 is always open, level k when the animal's progress
+/// reaches k; an open level hands its mission over and loads its scene. The same component serves all six animals.
+/// </summary>
+public class AnimalLevelSelection : Component
+{
+    /// <summary>Whose list this is.</summary>
+    public Animal animal;
+    public float originalWidth = 1024f;
+    public float originalHeight = 768f;
+    public Vector3 scale;
+    public AudioClip? btnaudio;
+    public Picture? map1, labelBG, tolvar, cashbg, cashtexture;
+    public GuiStyle? menustyle, coinstyle, lockedstyle;
+    /// <summary>The open look of levels 1 … 8 (levelstyle1 … levelstyle8).</summary>
+    public GuiStyle?[] levelstyles = new GuiStyle?[8];
+    public int completedlevels;
+
+    // Where the eight buttons sit: two staggered rows.
+    private static readonly Vector2[] Slots =
+    {
+        new(50, 304), new(70, 454), new(312, 304), new(332, 454), new(552, 304), new(592, 454), new(792, 304), new(832, 454),
+    };
+
+    private AudioSource? _source;
+
+    protected override void Start()
+    {
+        _source = GetComponent<AudioSource>();
+        completedlevels = Profile.Get(Keys.Progress(animal));
+    }
+
+    /// <summary>Whether level 1 … 8 of this list can be played.</summary>
+    public bool IsOpen(int level) => level == 1 || completedlevels >= level;
+
+    protected override void OnGUI()
+    {
+        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        var saved = Gui.Matrix;
+        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+
+        Gui.DrawTexture(new Rect(0, 0, 1024, 768), map1);
+        Gui.DrawTexture(new Rect(274, 200, 476, 67), labelBG);
+        Gui.DrawTexture(new Rect(40, 100, 305, 64), tolvar);
+        Gui.DrawTexture(new Rect(742, 120, 282, 70), cashbg);
+        Gui.DrawTexture(new Rect(784, 100, 220, 103), cashtexture);
+        Gui.Label(new Rect(864, 140, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+
+        for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
+        {
+            var slot = Slots[level - 1];
+            var rect = new Rect(slot.X, slot.Y, 112, 112);
+            if (!IsOpen(level))
+            {
+                Gui.Button(rect, lockedstyle);
+                continue;
+            }
+            if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
+        }
+
+        if (Gui.Button(new Rect(10, 688, 200, 65), menustyle))
+        {
+            if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
+            else
+            {
+                Engine.ShowBusyIndicator();
+                Engine.LoadScene(SceneNames.AnimalSelection);
+            }
+        }
+
+        Gui.Matrix = saved;
+    }
+
+    /// <summary>Raises the level's flag (and only it), hands the mission over and loads its scene.</summary>
+    public void Launch(AnimalLevel row)
+    {
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) Profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
+        foreach (var flag in row.AlsoCleared) Profile.Set(flag, 0);
+        DragonCounter.totalanimals = row.Targets;
+        GUI_Controller.time_Limit = row.Time;
+        GUI_Controller.hint = row.Text;
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(row.Scene);
+    }
+
+    /// <summary>Click, a second for it, then back to the animals.</summary>
+    public IEnumerator waitformenusound()
+    {
+        _source?.PlayOneShot(btnaudio);
+        yield return new WaitSeconds(1f);
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(SceneNames.AnimalSelection);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Menus;
+
+/// <summary>The animal selection: arrows step through the six animals the showcase camera circles; hunt opens that animal's levels.</summary>
+public class AnimalSecletion : Component
+{
+    public float originalWidth = 1024f;
+    public float originalHeight = 768f;
+    public Vector3 scale;
+    public SceneObject? stag, rabbit, wolf, boar, eagle, duck;
+    public int counter;
+    public string counerstring = "0";
+    public Picture? bg;
+    public GuiStyle? huntbtn, RightArrowStyle, LeftArrowStyle, backbutton;
+    /// <summary>The animal's name plate over the showcase (one per animal, by index).</summary>
+    public Picture[]? nameplates;
+    public AudioClip? btnClick;
+
+    private AudioSource? _source;
+    private readonly SceneObject?[] _models = new SceneObject?[6];
+
+    protected override void Start()
+    {
+        _source = GetComponent<AudioSource>();
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+        if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
+        counter = 0;
+        counerstring = "0";
+        _models[0] = stag; _models[1] = rabbit; _models[2] = wolf; _models[3] = boar; _models[4] = eagle; _models[5] = duck;
+    }
+
+    protected override void OnGUI()
+    {
+        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        var saved = Gui.Matrix;
+        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+
+        Gui.DrawTexture(new Rect(0, 0, 1024, 768), bg);
+        int c = counter;
+        if (c >= 0 && c < 6)
+        {
+            for (int i = 0; i < 6; i++) _models[i]?.SetActive(i == c);
+            if (nameplates != null && c < nameplates.Length) Gui.DrawTexture(new Rect(362, 100, 300, 60), nameplates[c]);
+            if (Gui.Button(new Rect(744, 688, 200, 62), huntbtn))
+            {
+                Profile.Set(Keys.SelectedAnimal, c);
+                StartRoutine(waitforsound());
+            }
+        }
+        if (counter < 5 && Gui.Button(new Rect(924, 348.5f, 53, 71), RightArrowStyle)) Step(+1);
+        if (counter > 0 && Gui.Button(new Rect(29, 348.5f, 53, 71), LeftArrowStyle)) Step(-1);
+        if (Gui.Button(new Rect(30, 688, 196, 62), backbutton))
+        {
+            _source?.PlayOneShot(btnClick);
+            Engine.LoadScene(SceneNames.MainMenu);
+        }
+
+        Gui.Matrix = saved;
+    }
+
+    private void Step(int by)
+    {
+        _source?.PlayOneShot(btnClick);
+        counter += by;
+        counerstring = NumberText.Of(counter);
+        var place = Scene.FindWithTag(counerstring);
+        if (place != null) Cameramove_New.target = place.Transform;
+    }
+
+    /// <summary>Click, half a second, then the chosen animal's level list.</summary>
+    public IEnumerator waitforsound()
+    {
+        _source?.PlayOneShot(btnClick);
+        yield return new WaitSeconds(0.5f);
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(SceneNames.LevelSelection);
+        StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Timberline.Menus;
+
+/// <summary>
+/// One career level: its pin on the map, its unlock price, what its description page shows, and what its launch
+/// hands over (scene, level-choice flag, targets, mission text).
+/// </summary>
+public sealed record CareerLevel(
+    int Level, float Left, float Top, string PriceCaption, int Price,
+    string ShownText, int Targets, string RewardLine, string RewardFigure,
+    string Scene, string Flag, string MissionText);
+
+/// <summary>The 25 career levels and the level-choice flag groups of the career's mission scenes.</summary>
+public static class CareerTable
+{
+    public static readonly CareerLevel[] Rows =
+    {
+        new(1, 20, 184, "", 0, "Hunt One Bear by Sniper Gun.", 1, "Reward : 300.", "$ 300", SceneNames.Level1, Keys.BearLevel1, "Hunt One Bear by sniper gun."),
+        new(2, 100, 264, " 1000", 1000, "Hunt One Rabbit by Sniper Gun.", 1, "Reward : 400.", "$ 400", SceneNames.Level8, "RabbitLevel1", "Hunt One Rabbit by sniper gun."),
+        new(3, 80, 364, " 1200", 1200, "Hunt One Flyying Duck by Sniper Gun.", 1, "Reward : 600.", "$ 600", SceneNames.Level3, Keys.DuckLevel1, "Hunt One Flying Duck by sniper gun."),
+        new(4, 162, 184, " 1400", 1400, "Hunt One Golden Eagle by Sniper Gun.", 1, "Reward : 800.", "$ 800", SceneNames.Level6, "Eaglelevel2", "Hunt One Eagle by sniper gun."),
+        new(5, 180, 364, " 1600", 1600, "Hunt Two Bear by Sniper Gun.", 2, "Reward : 900.", "$ 900", SceneNames.Level6, Keys.Bearlevel2, "Hunt Two Bear by sniper gun."),
+        new(6, 272, 274, " 1900", 1900, "Hunt One Wolf by Sniper Gun.", 1, "Reward : 1000.", "$ 1000", SceneNames.Level6, "Wolflevel1", "Hunt One Wolf by sniper gun."),
+        new(7, 562, 189, " 2200", 2200, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 1200.", "$ 1200", SceneNames.Level1, Keys.WolflevelNight, "Hunt Two Wolf's by sniper gun."),
+        new(8, 582, 314, " 2200", 2200, "Hunt One Stag by Sniper Gun.", 1, "Reward : 1100.", "$ 1100", SceneNames.Level8, "Staglevel1", "Hunt One Stag by sniper gun."),
+        new(9, 652, 254, " 2500", 2500, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1300.", "$ 1300", SceneNames.Level8, "Staglevel2", "Hunt Two Stag's by sniper gun."),
+        new(10, 687, 154, " 2800", 2800, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1400.", "$ 1400", SceneNames.Level8, "Staglevel3", "Hunt Two Stag's by sniper gun."),
+        new(11, 762, 264, " 3200", 3200, "Hunt One Lion by Sniper Gun.", 1, "Reward : 1500.", "$ 1500", SceneNames.Level8, Keys.Lionlevel1, "Hunt One Lion by Sniper Gun."),
+        new(12, 812, 134, " 4000", 4000, "Hunt Two Lion by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level8, Keys.Lionlevel2, "Hunt Two Lion by Sniper Gun."),
+        new(13, 852, 284, " 4500", 4500, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 2200.", "$ 2200", SceneNames.Level6, "Wolflevel2", "Hunt Two Wolf's by Sniper Gun."),
+        new(14, 922, 174, " 5500", 5500, "Hunt Four Eagle's by Sniper Gun.", 4, "Reward : 2500.", "$ 2500", SceneNames.Level6, "Eaglelevel4", "Hunt Four Eagle's by Sniper Gun."),
+        new(15, 947, 294, " 6500", 6500, "Hunt Three Stag's by Sniper Gun.", 3, "Reward : 2800.", "$ 2800", SceneNames.Level3, Keys.Staglevel1Night, "Hunt Three Stag's by Sniper Gun."),
+        new(16, 237, 104, " 6500", 6500, "Hunt One Bear by Sniper Gun.", 1, "Reward : 2500.", "$ 2500", SceneNames.Level1, Keys.Bear_NightLevel1, "Hunt One Bear by Sniper Gun."),
+        new(17, 332, 64, " 7500", 7500, "Hunt One Lion by Sniper Gun.", 1, "Reward : 2800.", "$ 2800", SceneNames.Level1, Keys.Lion_NightLevel1, "Hunt One Lion by Sniper Gun."),
+        new(18, 412, 84, " 6500", 6500, "Hunt Four Duck's by Sniper Gun.", 4, "Reward : 3200.", "$ 3200", SceneNames.Level3, Keys.Ducklevel1Night, "Hunt Four Duck's by Sniper Gun."),
+        new(19, 312, 184, " 7500", 7500, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level8, "Staglevel4", "Hunt Four Stag's by Sniper Gun."),
+        new(20, 382, 184, " 8000", 8000, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1500.", "$ 1500", SceneNames.Level9, Keys.Stag_Snow_Level1, "Hunt Two Stag by Sniper Gun."),
+        new(21, 242, 429, " 8500", 8500, "Hunt Two Bear's by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level9, Keys.Bear_Snow_Level1, "Hunt Two Bear's by Sniper Gun."),
+        new(22, 212, 524, " 9500", 9500, "Hunt Two Lion's by Sniper Gun.", 2, "Reward : 2500.", "$ 2500", SceneNames.Level9, Keys.Lion_Snow_Level1, "Hunt Two Lion's by Sniper Gun."),
+        new(23, 292, 494, " 11000", 11000, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level9, Keys.Stag_Snow_Level2, "Hunt Four Stag's by Sniper Gun."),
+        new(24, 362, 524, " 13000", 13000, "Hunt Four Bear's by Sniper Gun.", 4, "Reward : 5000.", "$ 5000", SceneNames.Level9, Keys.Bear_Snow_Level2, "Hunt Four Bear's by Sniper Gun."),
+        new(25, 322, 614, " 15000", 15000, "Hunt Four Lion's by Sniper Gun.", 4, "Reward : 6000.", "$ 6000", SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun."),
+    };
+
+    /// <summary>The flags of each career mission scene; a launch raises its own and lowers the rest, in this order.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> FlagGroups = new Dictionary<string, string[]>
+    {
+        [SceneNames.Level1] = new[] { Keys.WolflevelNight, Keys.BearLevel1, Keys.Bear_NightLevel1, Keys.Lion_NightLevel1 },
+        [SceneNames.Level8] = new[] { "Staglevel1", "Staglevel2", "Staglevel3", "Staglevel4", Keys.Lionlevel1, Keys.Lionlevel2, "RabbitLevel1" },
+        [SceneNames.Level3] = new[] { Keys.DuckLevel1, Keys.Staglevel1Night, Keys.Ducklevel1Night },
+        [SceneNames.Level6] = new[] { "Wolflevel1", "Wolflevel2", Keys.Bearlevel2, "Eaglelevel2", "Eaglelevel4" },
+        [SceneNames.Level9] = new[] { Keys.Stag_Snow_Level1, Keys.Stag_Snow_Level2, Keys.Bear_Snow_Level1, Keys.Bear_Snow_Level2, Keys.Lion_Snow_Level1, Keys.Lion_Snow_Level2 },
+    };
+
+    /// <summary>Time limits in seconds of levels 1 … 25, longer as the missions grow.</summary>
+    public static readonly int[] LevelTime =
+    {
+        40, 40, 45, 45, 50, 50, 55, 45, 50, 50, 55, 60, 60, 70, 70, 60, 60, 75, 80, 60, 70, 70, 90, 90, 100,
+    };
+
+    public static CareerLevel Of(int level) => Rows[level - 1];
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Menus;
+
+/// <summary>The gun shop: one rifle at a time with its name and figures; rifles 2 … 7 are bought once, an owned rifle can be equipped.</summary>
+public class Gun_Select : Component
+{
+    public float originalWidth = 1024f;
+    public float originalHeight = 768f;
+    public Vector3 scalegui;
+    public SceneObject? Gun1, Gun2, Gun3, Gun4, Gun5, Gun6, Gun7, Gun8;
+    public int no = 1;
+    public int cash;
+    public bool coinbox;
+    public GuiStyle? nextbtn, previousbtn, backbtn, cashstyle, lblstyle, Descriptionstyle, DescriptionTextstyle;
+    public GuiStyle? equipStyle, equipedStyle, buyStyle1, priceStyle, closestyle;
+    public Picture? labelBG, DescriptionBG;
+    /// <summary>The insufficient-cash popup, its message painted in.</summary>
+    public Picture? coinpopup;
+    public AudioClip? weaponEquipSound, buttonSound;
+
+    private AudioSource? _source;
+    private readonly SceneObject?[] _models = new SceneObject?[8];
+
+    protected override void Start()
+    {
+        _source = GetComponent<AudioSource>();
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+        if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
+        no = 1;
+        coinbox = false;
+        _models[0] = Gun1; _models[1] = Gun2; _models[2] = Gun3; _models[3] = Gun4;
+        _models[4] = Gun5; _models[5] = Gun6; _models[6] = Gun7; _models[7] = Gun8;
+    }
+
+    /// <summary>Rifle 1 is always owned; rifle k when its key reads exactly 1.</summary>
+    public bool Owns(int k) => k == 1 || Profile.Get(Keys.RifleOwned(k)) == 1;
+
+    protected override void OnGUI()
+    {
+        scalegui = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        var saved = Gui.Matrix;
+        Gui.Matrix = Matrix3x2.CreateScale(scalegui.X, scalegui.Y);
+        Draw();
+        Gui.Matrix = saved;
+    }
+
+    private void Draw()
+    {
+        cash = Profile.Get(Keys.Earnings);
+        Gui.Label(new Rect(884, 140, 158, 36), cash, cashstyle);
+        Gui.DrawTexture(new Rect(262, 234, 500, 90), labelBG);
+        Gui.DrawTexture(new Rect(102, 354, 230, 200), DescriptionBG);
+        Gui.Label(new Rect(112, 364, 100, 50), "Zoom : ", Descriptionstyle);
+        Gui.Label(new Rect(112, 404, 100, 50), "Power : ", Descriptionstyle);
+        Gui.Label(new Rect(112, 444, 100, 50), "Capacity : ", Descriptionstyle);
+        Gui.Label(new Rect(112, 484, 100, 50), "Stability : ", Descriptionstyle);
+
+        if (!coinbox)
+        {
+            if (no != 1 && Gui.Button(new Rect(25, 384, 53, 71), previousbtn)) { _source?.PlayOneShot(buttonSound); no--; }
+            if (no != 7 && Gui.Button(new Rect(944, 384, 53, 71), nextbtn)) { _source?.PlayOneShot(buttonSound); no++; }
+
+            var rifle = RifleTable.Of(no);
+            Gui.Label(new Rect(437, 246, 150, 100), rifle.Name, lblstyle);
+            Gui.Label(new Rect(222, 364, 100, 50), rifle.Zoom, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 404, 100, 50), rifle.Power, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 444, 100, 50), rifle.Capacity, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 484, 100, 50), rifle.Stability, DescriptionTextstyle);
+            for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == no - 1);
+            ActionArea(rifle);
+
+            if (Gui.Button(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
+        }
+
+        if (coinbox)
+        {
+            Gui.DrawTexture(new Rect(237, 222, 550, 324), coinpopup);
+            if (Gui.Button(new Rect(742, 194, 80, 80), closestyle))
+            {
+                _source?.PlayOneShot(buttonSound);
+                coinbox = false;
+            }
+        }
+    }
+
+    private void ActionArea(RifleInfo rifle)
+    {
+        int k = rifle.No;
+        if (Owns(k))
+        {
+            if (Profile.Get(Keys.Gun) == k) Gui.Button(new Rect(412, 618, 192, 68), equipedStyle);
+            else if (Gui.Button(new Rect(412, 618, 192, 68), equipStyle))
+            {
+                Profile.Set(Keys.Gun, k);
+                _source?.PlayOneShot(weaponEquipSound);
+            }
+            return;
+        }
+        Gui.Label(new Rect(412, 613, 192, 68), rifle.PriceLabel, priceStyle);
+        if (Gui.Button(new Rect(744, 688, 192, 68), buyStyle1)) Purchase(rifle);
+    }
+
+    /// <summary>Buys rifle k when the balance covers its price; a balance of exactly the price is enough.</summary>
+    public void Purchase(RifleInfo rifle)
+    {
+        _source?.PlayOneShot(buttonSound);
+        if (cash < rifle.Price)
+        {
+            coinbox = true;
+            return;
+        }
+        Profile.Set(Keys.Earnings, cash - rifle.Price);
+        Profile.Set(Keys.RifleOwned(rifle.No), 1);
+    }
+
+    /// <summary>Click, a moment for it, then the main menu.</summary>
+    public IEnumerator waitforMenu()
+    {
+        _source?.PlayOneShot(buttonSound);
+        yield return new WaitSeconds(0.4f);
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(SceneNames.MainMenu);
+        StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
+    }
+}

@@ -1,0 +1,20 @@
+using Timberline.Platform;
+
+namespace Timberline.Menus;
+
+/// <summary>Switches on the level list of the animal chosen last, and clears every level-choice flag of the campaign.</summary>
+public class LevelsChoice : Component
+{
+    public SceneObject? staglevel, rabbitlevel, wolflevel, boarlevel, eaglelevel, ducklevel;
+
+    protected override void Start()
+    {
+        int selected = Profile.Get(Keys.SelectedAnimal);
+        if (selected >= 0 && selected < Keys.AnimalCount)
+        {
+            SceneObject?[] lists = { staglevel, rabbitlevel, wolflevel, boarlevel, eaglelevel, ducklevel };
+            for (int i = 0; i < lists.Length; i++) lists[i]?.SetActive(i == selected);
+        }
+        foreach (var flag in Keys.AllLevelFlags()) Profile.Set(flag, 0);
+    }
+}

@@ -1,0 +1,76 @@
+using Timberline.Platform;
+
+namespace Timberline.Menus;
+
+/// <summary>Goes hunting: shows the loading picture and opens the animal selection; an advert may follow.</summary>
+public class PlayButton : PictureButton
+{
+    protected override void Start()
+    {
+        base.Start();
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+        var kit = AdConfig.Find(Scene);
+        kit?.RequestInterstitial();
+        kit?.RequestBanner();
+        Profile.Set(Keys.FX, 1);
+        Time.TimeScale = 1f;
+    }
+
+    protected override void Act()
+    {
+        LoadingImage.loadingstart = true;
+        Engine.LoadScene(SceneNames.AnimalSelection);
+        if (Engine.VideoAds.IsReady()) StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
+        else
+        {
+            var kit = AdConfig.Find(Scene);
+            kit?.ShowInterstitial();
+            kit?.RequestInterstitial();
+        }
+    }
+}
+
+/// <summary>Opens the gun shop.</summary>
+public class WeaponButton : PictureButton
+{
+    protected override void Start()
+    {
+        base.Start();
+        Engine.VideoAds.Initialize(AdConfig.VideoGameId);
+    }
+
+    protected override void Act()
+    {
+        StartRoutine(ShowAdWhenReady.Routine(Engine.VideoAds));
+        Engine.LoadScene(SceneNames.GunSelection);
+        LoadingImage.loadingstart = true;
+    }
+}
+
+/// <summary>The settings picture: it only clicks.</summary>
+public class SettingButton : PictureButton
+{
+    protected override void Act() { }
+}
+
+/// <summary>Opens the store page of the maker's other games.</summary>
+public class MoreButton : PictureButton
+{
+    protected override void Act() => Engine.OpenLink(StoreConfig.MoreGamesPage);
+}
+
+/// <summary>Opens this game's store page.</summary>
+public class RateButton : PictureButton
+{
+    protected override void Act() => Engine.OpenLink(StoreConfig.GamePage);
+}
+
+/// <summary>Opens the career map, in the same manner as the gun shop's picture.</summary>
+public class CareerButton : PictureButton
+{
+    protected override void Act()
+    {
+        Engine.LoadScene(SceneNames.Career);
+        LoadingImage.loadingstart = true;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Timberline.Content;
+using Timberline.Menus;
+using Timberline.Platform;
+
+namespace Timberline.Scenes;
+
+/// <summary>The animal selection: six animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
+public static class AnimalSelectionScene
+{
+    public static readonly string[] AnimalNames = { "STAG", "RABBIT", "WOLF", "BOAR", "EAGLE", "DUCK" };
+    private const float Spacing = 30f;
+
+    [SceneBuilder(SceneNames.AnimalSelection)]
+    static void Build(Scene scene)
+    {
+        MenuBackdrop.Clearing(scene);
+        var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));
+        cam.AddComponent<Cameramove_New>();
+
+        var models = new SceneObject[6];
+        for (int i = 0; i < 6; i++)
+        {
+            var place = scene.CreateObject("Showcase" + i);
+            place.Tag = NumberText.Of(i);
+            place.Transform.Position = new Vector3(i * Spacing, 0.6f, 0);
+            Pad(scene, place);
+            Dressing(scene, place.Transform.Position, 100 + i);
+            models[i] = ShowcaseModels.Build(scene, (Animal)i, AnimalNames[i].ToLowerInvariant());
+            bool bird = i >= 4;
+            // birds hover over their pad with wings spread; ground animals stand on it, turned three-quarters
+            models[i].Transform.Position = new Vector3(i * Spacing, bird ? 0.9f : -0.3f, 0);
+            models[i].Transform.LocalRotation = MathX.Euler(0, 150, 0);
+            if (bird) models[i].Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        }
+
+        var ui = scene.CreateObject("AnimalSelection");
+        ui.AddComponent<AudioSource>();
+        var sel = ui.AddComponent<AnimalSecletion>();
+        sel.stag = models[0]; sel.rabbit = models[1]; sel.wolf = models[2]; sel.boar = models[3]; sel.eagle = models[4]; sel.duck = models[5];
+        sel.bg = MenuScenery.ShowcaseFrame("animalselection.bg", "CHOOSE YOUR PREY");
+        sel.huntbtn = MenuArt.Button("huntbtn", "HUNT", 200, 62);
+        sel.RightArrowStyle = MenuArt.Arrow("RightArrowStyle", true);
+        sel.LeftArrowStyle = MenuArt.Arrow("LeftArrowStyle", false);
+        sel.backbutton = MenuArt.Back("backbutton", 196, 62);
+        sel.btnClick = MenuSounds.Click();
+        sel.nameplates = new Picture[6];
+        for (int i = 0; i < 6; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
+    }
+
+    // Grass tufts, a bush and a couple of stones around a showcase place, so the ground reads as a meadow.
+    private static void Dressing(Scene scene, Vector3 center, int seed)
+    {
+        var rng = new Random(seed);
+        var grass = new Material("grass") { Color = Color.White };
+        for (int k = 0; k < 40; k++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI * 2f, r = 2.6f + (float)rng.NextDouble() * 7f;
+            var o = scene.CreateObject("Grass");
+            o.Transform.Position = center + new Vector3(MathF.Cos(a) * r, -0.75f, MathF.Sin(a) * r);
+            var mr = o.AddComponent<MeshRenderer>();
+            mr.Mesh = Flora.GrassTuft(rng.Next(), 0.5f + (float)rng.NextDouble() * 0.4f);
+            mr.Material = grass;
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            float a = (float)rng.NextDouble() * MathF.PI * 2f, r = 4f + (float)rng.NextDouble() * 5f;
+            var at = center + new Vector3(MathF.Cos(a) * r, -0.9f, MathF.Sin(a) * r);
+            if (k == 0)
+            {
+                var bush = scene.CreateObject("Bush");
+                bush.Transform.Position = at;
+                var mr = bush.AddComponent<MeshRenderer>();
+                mr.Mesh = Flora.Bush(rng.Next(), 1f);
+                mr.Material = grass;
+            }
+            else MenuBackdrop.Rock(scene, at, 0.5f + (float)rng.NextDouble() * 0.4f, Color.White, rng.Next());
+        }
+    }
+
+    private static void Pad(Scene scene, SceneObject place)
+    {
+        var p = new LowPoly();
+        p.Cylinder(new Vector3(0, -1.1f, 0), new Vector3(0, -0.9f, 0), 2.6f, 2.5f, Color.Hex("#6f9a45"), 9);
+        p.Cylinder(new Vector3(0, -1.4f, 0), new Vector3(0, -1.1f, 0), 2.4f, 2.6f, Color.Hex("#6b5233"), 9);
+        p.Attach(scene, place, place.Name + "Pad", LowPoly.Painted("pad"));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Timberline.Menus;
+using Timberline.Platform;
+
+namespace Timberline.Scenes;
+
+/// <summary>The main menu: the sliding GUI menu over a lake at dusk, with the picture buttons to the hunt, the career and the gun shop.</summary>
+public static class MainMenuScene
+{
+    [SceneBuilder(SceneNames.MainMenu)]
+    static void Build(Scene scene)
+    {
+        MenuBackdrop.LakeAtDusk(scene);
+        MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
+        Birds(scene);
+
+        scene.CreateObject(AdConfig.AdKitObject).AddComponent<AdKit>();
+        // the first screen holds the coin holder, so a new player starts with the opening balance everywhere
+        scene.CreateObject("Coins").AddComponent<Coins>();
+
+        var menu = scene.CreateObject("Menu");
+        var ms = menu.AddComponent<MenuScript>();
+        menu.AddComponent<AudioSource>();
+        ms.btnaudio = MenuSounds.Click();
+        ms.logo = MenuScenery.Logo();
+        ms.exitbg = MenuArt.Panel("exitbg", 562, 350, "LEAVING ALREADY?");
+        ms.exitbg.AddText("Would you rate Timberline", new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        ms.exitbg.AddText("before you go?", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        ms.playstyle = MenuArt.Button("playstyle", "PLAY", 342, 119);
+        ms.ratestyle = MenuArt.Button("ratestyle", "RATE", 278, 102, ButtonTone.Green);
+        ms.morestyle = MenuArt.Button("morestyle", "MORE GAMES", 278, 102, ButtonTone.Slate);
+        ms.yesstyle = MenuArt.Button("yesstyle", "RATE US", 230, 70, ButtonTone.Green);
+        ms.nostyle = MenuArt.Button("nostyle", "EXIT", 230, 70, ButtonTone.Red);
+        ms.freecoins = FreeCoins();
+
+        // the picture buttons, stacked on the left between the logo and the free coins, clear of the exit dialog
+        PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
+        PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
+        PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+
+        var loading = scene.CreateObject("LoadingImage");
+        var le = loading.AddComponent<PictureElement>();
+        le.Texture = MenuScenery.Loading();
+        le.Depth = 100;
+        loading.AddComponent<VirtualPlacement>().virtualRect = new Rect(0, 0, 1024, 768);
+        loading.AddComponent<LoadingImage>();
+
+        var music = scene.CreateObject("bgmusic");
+        var src = music.AddComponent<AudioSource>();
+        src.Clip = MenuSounds.Music();
+        src.Loop = true;
+        src.Volume = 0.7f;
+        music.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+    }
+
+    private static GuiStyle FreeCoins()
+    {
+        var style = MenuArt.Button("freecoins", "FREE", 232, 129, ButtonTone.Green, (c, sink) =>
+        {
+            MenuArt.Coin(c, new Vector2(58, 62 + sink), 30);
+            MenuArt.Coin(c, new Vector2(74, 48 + sink), 30);
+        });
+        return style;
+    }
+
+    private static void PictureButton<T>(Scene scene, string name, string caption, string hint, Rect rect, ButtonTone tone) where T : PictureButton, new()
+    {
+        var o = scene.CreateObject(name);
+        var e = o.AddComponent<PictureElement>();
+        e.Depth = 10;
+        o.AddComponent<VirtualPlacement>().virtualRect = rect;
+        o.AddComponent<AudioSource>();
+        var b = o.AddComponent<T>();
+        int w = (int)rect.Width, h = (int)rect.Height;
+        b.normalTexture = Captioned(MenuArt.ButtonPicture(name + ".normal", "", w, h, tone, 0), caption, hint, h, MenuArt.CaptionColor(tone));
+        b.hoverTexture = Captioned(MenuArt.ButtonPicture(name + ".hover", "", w, h, tone, 1), caption, hint, h, MenuArt.CaptionColor(tone));
+        b.btnClick = MenuSounds.Click();
+        e.Texture = b.normalTexture;
+    }
+
+    // a big caption with a small line under it, once per picture
+    private static Picture Captioned(Picture p, string caption, string hint, int h, Color color)
+    {
+        if (p.Texts.Count > 0) return p;
+        bool light = color.R > 0.5f;
+        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), h * 0.38f, color, TextAnchor.MiddleCenter, true, light);
+        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), h * 0.2f, color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
+        return p;
+    }
+
+    private static void Birds(Scene scene)
+    {
+        var p1 = scene.CreateObject("DuckPoint1"); p1.Transform.Position = new Vector3(-18, 9, 55);
+        var p2 = scene.CreateObject("DuckPoint2"); p2.Transform.Position = new Vector3(20, 11, 62);
+        var p3 = scene.CreateObject("DuckPoint3"); p3.Transform.Position = new Vector3(2, 8, 32);
+        var duck = ShowcaseModels.Duck(scene, "MenuDuck");
+        duck.Transform.Position = new Vector3(10, 9, 45);
+        var md = duck.AddComponent<MenuDuck>();
+        md.point1 = p1.Transform; md.point2 = p2.Transform; md.point3 = p3.Transform;
+        md.Speed = 3f;
+
+        var eagle = ShowcaseModels.Eagle(scene, "MenuEagle");
+        eagle.Transform.Position = new Vector3(-9, 16, 48);
+        eagle.Transform.LocalRotation = MathX.Euler(-8, 70, -18);
+        eagle.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+        eagle.AddComponent<MenuEagle>();
+    }
+}

@@ -1,0 +1,101 @@
+using Timberline.Menus;
+using Timberline.Platform;
+
+namespace Timberline.Tests.Menus;
+
+public class LevelListTests
+{
+    private static int OpenCount(MenuHost m) => m.Drawn.Count(e => e.StyleOrPictureName.StartsWith("levelstyle", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(5, 5)]
+    [InlineData(8, 8)]
+    [InlineData(9, 8)]
+    public void A_level_opens_when_the_animals_progress_reaches_it(int progress, int open)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, (int)Animal.Boar);
+        m.Profile.Set(Keys.Progress(Animal.Boar), progress);
+        m.Open(SceneNames.LevelSelection);
+        Assert.Equal(open, OpenCount(m));
+        Assert.Equal(8 - open, m.Drawn.Count(e => e.StyleOrPictureName == "lockedstyle"));
+    }
+
+    [Fact]
+    public void A_fresh_profile_shows_the_stag_list_and_a_closed_level_does_nothing()
+    {
+        using var m = new MenuHost().Open(SceneNames.LevelSelection);
+        Assert.True(m.Scene.Find("StagLevelSelection")!.ActiveInHierarchy);
+        Assert.Equal(1, OpenCount(m));
+        m.TapNth("lockedstyle", 0);
+        Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(-1)]
+    public void An_unknown_animal_switches_no_list_but_the_flags_are_still_cleared(int stored)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, stored);
+        m.Profile.Set("Ducklevel4", 1);
+        m.Open(SceneNames.LevelSelection);
+        Assert.Equal(0, m.Profile.Get("Ducklevel4"));
+        Assert.True(m.Scene.Find("StagLevelSelection")!.ActiveSelf); // the scene's own arrangement
+        Assert.False(m.Scene.Find("DuckLevelSelection")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Boar_level_3_raises_its_flag_clears_the_night_wolves_and_hands_over_its_mission()
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, (int)Animal.Boar);
+        m.Profile.Set(Keys.Progress(Animal.Boar), 3);
+        m.Open(SceneNames.LevelSelection);
+        foreach (var f in new[] { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8", "Boarlevel5" }) m.Profile.Set(f, 1);
+        m.Host.Frame();
+        m.Tap("levelstyle3");
+
+        Assert.Equal(SceneNames.Level1, m.Scene.Name);
+        Assert.Equal(1, m.Profile.Get("Boarlevel3"));
+        for (int n = 1; n <= 8; n++) if (n != 3) Assert.Equal(0, m.Profile.Get("Boarlevel" + n));
+        foreach (var f in new[] { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8" }) Assert.Equal(0, m.Profile.Get(f));
+        Assert.Equal(2, DragonCounter.totalanimals);
+        Assert.Equal(25, GUI_Controller.time_Limit);
+        Assert.Equal("Hunt Two Boar's by sniper gun.", GUI_Controller.hint);
+    }
+
+    [Fact]
+    public void Every_row_of_the_level_table_launches_into_the_scene_that_plays_it()
+    {
+        Assert.Equal(48, AnimalLevelTable.Rows.Length);
+        foreach (var row in AnimalLevelTable.Rows)
+        {
+            Assert.Equal(Keys.LevelFlag(row.Animal, row.Level), row.Flag);
+            Assert.Equal(SceneNames.SceneOf(row.Animal, row.Level), row.Scene);
+            Assert.Same(row, AnimalLevelTable.Of(row.Animal, row.Level));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void Back_clicks_and_waits_a_second_only_with_fx_on(int fx, bool atOnce)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.FX, fx);
+        m.Open(SceneNames.LevelSelection);
+        m.Tap("menustyle");
+        Assert.Equal(atOnce, m.Scene.Name == SceneNames.AnimalSelection);
+        if (!atOnce)
+        {
+            m.Host.Seconds(0.9f);
+            Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+            m.Host.Seconds(0.2f);
+            Assert.Equal(SceneNames.AnimalSelection, m.Scene.Name);
+        }
+        Assert.Equal(!atOnce, m.Engine.AudioEvents.Contains(MenuSounds.Click().Name));
+    }
+}

@@ -1,0 +1,211 @@
+using Timberline.Menus;
+using Timberline.Platform;
+
+namespace Timberline.Tests.Menus;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void A_fresh_profile_leaves_the_main_menu_with_music_effects_and_the_opening_balance()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        Assert.Equal(1, m.Profile.Get(Keys.Music));
+        Assert.Equal(1, m.Profile.Get(Keys.FX));
+        Assert.Equal(600, m.Profile.Get(Keys.Earnings));
+        Assert.True(m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Music_other_than_1_is_kept_and_starts_nothing(int stored, bool plays)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.Music, stored);
+        m.Open(SceneNames.MainMenu);
+        m.Host.Frame(10);
+        Assert.Equal(stored, m.Profile.Get(Keys.Music));
+        Assert.Equal(plays, m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_stops_when_switched_to_2_and_is_not_restarted_while_playing()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        var source = m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!;
+        int plays = source.PlayCount;
+        m.Host.Frame(30);
+        Assert.Equal(plays, source.PlayCount);
+        m.Profile.Set(Keys.Music, 2);
+        m.Host.Frame();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_logo_drops_and_the_buttons_slide_in_one_after_the_other_then_stay()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        var menu = m.Scene.FindComponent<MenuScript>()!;
+        Assert.True(menu.logoanimation < 10f);
+        Assert.Equal(0f, menu.Buttonrate);
+
+        m.Host.Seconds(342f / 400f + 0.05f);
+        Assert.Equal(342f, menu.Buttonplay);
+        Assert.True(menu.btnratestate);
+        Assert.True(menu.Buttonrate > 0f && menu.Buttonrate < 278f);
+        Assert.Equal(0f, menu.Buttonmore);
+
+        m.Host.Seconds(2f);
+        Assert.Equal(10f, menu.logoanimation);
+        Assert.Equal(278f, menu.Buttonrate);
+        Assert.Equal(278f, menu.Buttonmore);
+        var play = m.Find("playstyle")!.Value.Rect;
+        Assert.Equal(new Rect(1024 - 342, 424, 342, 119), play);
+        Assert.Equal(new Rect(241, 10, 542, 300), m.Find("logo")!.Value.Rect);
+    }
+
+    [Fact]
+    public void A_long_frame_may_carry_the_logo_past_its_place_and_the_next_frame_clamps_it()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        var menu = m.Scene.FindComponent<MenuScript>()!;
+        menu.logoanimation = 5f;
+        menu.Buttonplay = 340f;
+        m.Host.Frame();
+        Assert.Equal(10f, menu.logoanimation, 3);
+        Assert.True(menu.Buttonplay > 342f);
+        m.Host.Frame();
+        Assert.Equal(10f, menu.logoanimation);
+        Assert.Equal(342f, menu.Buttonplay);
+    }
+
+    [Fact]
+    public void Escape_shows_the_exit_dialog_in_place_of_play_rate_and_more_and_it_stays()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        m.Host.Seconds(3f);
+        Assert.True(m.Shows("playstyle"));
+        m.Host.Key(Key.Escape);
+        Assert.True(m.Shows("exitbg"));
+        Assert.True(m.Shows("yesstyle") && m.Shows("nostyle"));
+        Assert.False(m.Shows("playstyle") || m.Shows("ratestyle") || m.Shows("morestyle"));
+        Assert.True(m.Shows("logo") && m.Shows("freecoins"));
+
+        m.Host.Key(Key.Escape);
+        Assert.True(m.Shows("exitbg"));
+        Assert.False(m.Engine.QuitRequested);
+
+        // the picture buttons stay clear of the dialog, so its buttons cannot be tapped through them
+        foreach (var e in m.Drawn.Where(d => d.Kind == GuiKind.Element))
+            foreach (var name in new[] { "exitbg", "yesstyle", "nostyle" })
+            {
+                var r = m.Find(name)!.Value.Rect;
+                Assert.False(e.Rect.X < r.XMax && r.X < e.Rect.XMax && e.Rect.Y < r.YMax && r.Y < e.Rect.YMax, $"{e.StyleOrPictureName} overlaps {name}");
+            }
+
+        m.Tap("yesstyle");
+        Assert.True(m.Shows("exitbg"));
+        Assert.False(m.Engine.QuitRequested);
+
+        m.Tap("nostyle");
+        Assert.True(m.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Free_coins_hides_when_tapped_and_returns_after_30_seconds_each_time()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        for (int round = 0; round < 2; round++)
+        {
+            m.Tap("freecoins");
+            m.Host.Frame();
+            Assert.False(m.Shows("freecoins"));
+            m.Host.Seconds(29.5f);
+            Assert.False(m.Shows("freecoins"));
+            m.Host.Seconds(0.6f);
+            Assert.True(m.Shows("freecoins"));
+        }
+    }
+
+    [Fact]
+    public void Play_with_effects_on_clicks_and_changes_scene_a_second_later()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        m.Host.Seconds(1f);
+        m.Engine.Log.TakeRecent();
+        m.Tap("playstyle");
+        Assert.Contains("audio playstyle", m.Engine.Log.TakeRecent());
+        Assert.Contains(MenuSounds.Click().Name, m.Engine.AudioEvents);
+        m.Host.Seconds(0.8f);
+        Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
+        m.Host.Seconds(0.3f);
+        Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+    }
+
+    [Fact]
+    public void Play_with_effects_off_changes_scene_at_once_and_rate_makes_no_click()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        m.Host.Seconds(3f);
+        m.Profile.Set(Keys.FX, 0);
+        var source = m.Scene.Find("Menu")!.GetComponent<AudioSource>()!;
+        m.Tap("ratestyle");
+        Assert.Equal(0, source.PlayCount);
+        m.Tap("playstyle");
+        Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+    }
+
+    [Fact]
+    public void The_picture_buttons_reach_the_hunt_the_gun_shop_and_the_career()
+    {
+        using var m = new MenuHost();
+        foreach (var (button, scene) in new[] { ("PlayButton", SceneNames.AnimalSelection), ("WeaponButton", SceneNames.GunSelection), ("CareerButton", SceneNames.Career) })
+        {
+            m.Open(SceneNames.MainMenu);
+            m.Tap(button + ".normal");
+            Assert.Equal(scene, m.Scene.Name);
+        }
+    }
+
+    [Fact]
+    public void A_picture_button_shows_its_hover_picture_under_the_pointer_and_is_silent_without_soundfx()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        var e = m.Find("WeaponButton.normal")!.Value.Rect;
+        m.Engine.RawInput.Pointer = e.Center;
+        m.Host.Frame(2);
+        Assert.True(m.Shows("WeaponButton.hover"));
+        m.Engine.RawInput.Pointer = new System.Numerics.Vector2(1000, 20);
+        m.Host.Frame(2);
+        Assert.True(m.Shows("WeaponButton.normal"));
+
+        var source = m.Scene.Find("WeaponButton")!.GetComponent<AudioSource>()!;
+        m.Profile.Set(Keys.SoundFx, 0);
+        m.Tap("WeaponButton.normal");
+        Assert.Equal(0, source.PlayCount);
+    }
+
+    [Fact]
+    public void Entering_the_menu_sets_effects_to_1_whatever_was_stored_and_requests_adverts()
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.FX, 5);
+        m.Open(SceneNames.MainMenu);
+        Assert.Equal(1, m.Profile.Get(Keys.FX));
+        var ads = (OfflineInterstitials)m.Engine.Interstitials;
+        Assert.True(ads.Requests >= 1 && ads.BannerRequests >= 1);
+    }
+
+    [Fact]
+    public void The_loading_flag_set_by_a_picture_button_survives_the_change_and_the_next_menu_clears_it()
+    {
+        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        Assert.False(LoadingImage.loadingstart);
+        m.Tap("WeaponButton.normal");
+        Assert.Equal(SceneNames.GunSelection, m.Scene.Name);
+        Assert.True(LoadingImage.loadingstart);
+        m.Open(SceneNames.MainMenu);
+        Assert.False(LoadingImage.loadingstart);
+        Assert.False(m.Shows("loading"));
+    }
+}
