@@ -36,10 +36,10 @@ internal static class Level1Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
-            new AnimalGroup(AnimalKind.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
-            new AnimalGroup(AnimalKind.Bear, "Bear", 1, 2, 15, 40, 14, "PlayerStart"),
-            new AnimalGroup(AnimalKind.Lion, "Lion", 1, 1, -15, 45, 6, "PlayerStart"),
+            new AnimalGroup(AnimalRole.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
+            new AnimalGroup(AnimalRole.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
+            new AnimalGroup(AnimalRole.Bear, "Bear", 1, 2, 15, 40, 14, "PlayerStart"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 1, -15, 45, 6, "PlayerStart"),
         },
         Sky = new WorldSky(
             Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),

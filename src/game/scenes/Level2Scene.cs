@@ -31,8 +31,8 @@ internal static class Level2Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.Rabbit, "Rabbit", 1, 8, -30, -15, 28, "PlayerStart") { Loop = 6 },
-            new AnimalGroup(AnimalKind.Eagle, "Eagle", 1, 10, 0, 20, 45, "PlayerStart") { Altitude = 24, Loop = 22 },
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 8, -30, -15, 28, "PlayerStart") { Loop = 6 },
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 10, 0, 20, 45, "PlayerStart") { Altitude = 24, Loop = 22 },
         },
         Sky = new WorldSky(
             Color.Hex("#3d7fd0"), Color.Hex("#eadcb8"), Color.Hex("#6a7a48"),

@@ -35,8 +35,8 @@ internal static class Level3Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.Duck, "Duck", 1, 12, -5, 28, 32, "PlayerStart") { Altitude = 10, Loop = 16 },
-            new AnimalGroup(AnimalKind.Stag, "Stag", 1, 7, 62, -10, 20, "PlayerStart"),
+            new AnimalGroup(AnimalRole.Duck, "Duck", 1, 12, -5, 28, 32, "PlayerStart") { Altitude = 10, Loop = 16 },
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 7, 62, -10, 20, "PlayerStart"),
         },
         Sky = new WorldSky(
             Color.Hex("#4a8bd6"), Color.Hex("#f1e3c2"), Color.Hex("#5f6d4c"),

@@ -41,9 +41,9 @@ internal static class Level4Scene
         DefaultStart = "wolfcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.Wolf, "wolf", 1, 3, -55, -20, 20, "wolfcampoint"),
-            new AnimalGroup(AnimalKind.Boar, "boar", 1, 8, 58, -20, 26, "BoarCamPoint1") { Loop = 7 },
-            new AnimalGroup(AnimalKind.Eagle, "eagle", 1, 12, -20, 0, 38, "eagle1campoint2") { Altitude = 30, Loop = 22, AlsoFrom = new[] { "eagle1campoint" } },
+            new AnimalGroup(AnimalRole.Wolf, "wolf", 1, 3, -55, -20, 20, "wolfcampoint"),
+            new AnimalGroup(AnimalRole.Boar, "boar", 1, 8, 58, -20, 26, "BoarCamPoint1") { Loop = 7 },
+            new AnimalGroup(AnimalRole.Eagle, "eagle", 1, 12, -20, 0, 38, "eagle1campoint2") { Altitude = 30, Loop = 22, AlsoFrom = new[] { "eagle1campoint" } },
         },
         Sky = new WorldSky(
             Color.Hex("#3a78c8"), Color.Hex("#f4d9a8"), Color.Hex("#6b5a40"),

@@ -41,8 +41,8 @@ internal static class Level5Scene
         DefaultStart = "campoint1",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.Stag, "Stag", 1, 10, -40, 40, 26, "campoint1") { AlsoFrom = new[] { "campoint2" } },
-            new AnimalGroup(AnimalKind.Rabbit, "Rabbit", 0, 10, 50, -35, 20, "Rabbitcampoint2") { Loop = 6, AlsoFrom = new[] { "Rabbitcampoint" } },
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 10, -40, 40, 26, "campoint1") { AlsoFrom = new[] { "campoint2" } },
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 0, 10, 50, -35, 20, "Rabbitcampoint2") { Loop = 6, AlsoFrom = new[] { "Rabbitcampoint" } },
         },
         Sky = new WorldSky(
             Color.Hex("#5a93cc"), Color.Hex("#e2eadb"), Color.Hex("#55664a"),

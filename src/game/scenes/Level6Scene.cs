@@ -42,10 +42,10 @@ internal static class Level6Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
-            new AnimalGroup(AnimalKind.AttackWolf, "Wolf", 1, 6, 10, 45, 26, "WolfCamPoint"),
-            new AnimalGroup(AnimalKind.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
-            new AnimalGroup(AnimalKind.Eagle, "Eagle", 1, 5, 0, 10, 35, "EagleCamPoint") { Altitude = 30, Loop = 22 },
+            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
+            new AnimalGroup(AnimalRole.AttackWolf, "Wolf", 1, 6, 10, 45, 26, "WolfCamPoint"),
+            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 5, 0, 10, 35, "EagleCamPoint") { Altitude = 30, Loop = 22 },
         },
         Sky = new WorldSky(
             Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),

@@ -39,9 +39,9 @@ internal static class Level8Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.Stag, "Stag", 1, 6, -30, -10, 26, "stagcampoint"),
-            new AnimalGroup(AnimalKind.Lion, "Lion", 1, 3, 60, 45, 20, "lioncampoint"),
-            new AnimalGroup(AnimalKind.Rabbit, "Rabbit", 1, 3, 30, -62, 12, "rabbitcampoint") { Loop = 6 },
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 6, -30, -10, 26, "stagcampoint"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 3, 60, 45, 20, "lioncampoint"),
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 3, 30, -62, 12, "rabbitcampoint") { Loop = 6 },
         },
         Sky = new WorldSky(
             Color.Hex("#4683cc"), Color.Hex("#f2d9a4"), Color.Hex("#7a6a46"),

@@ -40,9 +40,9 @@ internal static class Level9Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalKind.SnowStag, "Stag", 1, 6, 10, -25, 28, "stagcampoint"),
-            new AnimalGroup(AnimalKind.SnowBear, "Bear", 1, 5, -50, 50, 22, "bearcampoint"),
-            new AnimalGroup(AnimalKind.Lion, "Lion", 1, 5, 65, 30, 22, "lioncampoint"),
+            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 6, 10, -25, 28, "stagcampoint"),
+            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 5, -50, 50, 22, "bearcampoint"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 5, 65, 30, 22, "lioncampoint"),
         },
         Sky = new WorldSky(
             Color.Hex("#3f74c4"), Color.Hex("#dae6f2"), Color.Hex("#c3cfd8"),

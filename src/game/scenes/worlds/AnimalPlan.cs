@@ -2,20 +2,20 @@ using System.Numerics;
 
 namespace Timberline.Scenes.Worlds;
 
-/// <summary>How a pre-placed animal behaves: which behaviour component its builder gives it.</summary>
-public enum AnimalKind { Stag, SnowStag, Rabbit, Wolf, AttackWolf, Boar, Eagle, Duck, Bear, SnowBear, Lion }
+/// <summary>What a pre-placed animal does in its world: the behaviour it is given.</summary>
+public enum AnimalRole { Stag, SnowStag, Rabbit, Wolf, AttackWolf, Boar, Eagle, Duck, Bear, SnowBear, Lion }
 
 /// <summary>
 /// One pre-placed animal: its root name, kind, home, a loop of four waypoints, a flee route of three and, for
 /// predators, five attack points leading to the player's start. Every point is on the ground (birds: in the air
 /// over it) and in sight of the start point it was laid out for.
 /// </summary>
-public sealed record AnimalPlan(string Name, AnimalKind Kind, Vector3 Home, float Yaw, Vector3[] Loop, Vector3[] Flee, Vector3[] Attack, string SeenFrom)
+public sealed record AnimalPlan(string Name, AnimalRole Role, Vector3 Home, float Yaw, Vector3[] Loop, Vector3[] Flee, Vector3[] Attack, string SeenFrom)
 {
     /// <summary>Every start point this animal is laid out to be seen from.</summary>
     public string[] Viewers { get; init; } = Array.Empty<string>();
-    public bool Flies => Kind is AnimalKind.Eagle or AnimalKind.Duck;
-    public bool Predator => Kind is AnimalKind.AttackWolf or AnimalKind.Bear or AnimalKind.SnowBear or AnimalKind.Lion;
+    public bool Flies => Role is AnimalRole.Eagle or AnimalRole.Duck;
+    public bool Predator => Role is AnimalRole.AttackWolf or AnimalRole.Bear or AnimalRole.SnowBear or AnimalRole.Lion;
 }
 
 /// <summary>Lays out the animals of a world from its groups, keeping every point on the ground and in view.</summary>
@@ -53,7 +53,7 @@ public static class AnimalLayout
     private static AnimalPlan Build(WorldTerrain terrain, AnimalGroup group, StartPoint start, string name, Vector3 home, Random rng)
     {
         var eye = Eye(terrain, start);
-        bool flies = group.Kind is AnimalKind.Eagle or AnimalKind.Duck;
+        bool flies = group.Role is AnimalRole.Eagle or AnimalRole.Duck;
         float phase = (float)rng.NextDouble() * MathF.Tau;
         var loop = new Vector3[4];
         for (int k = 0; k < 4; k++)
@@ -75,7 +75,7 @@ public static class AnimalLayout
             flee[k] = Fit(terrain, group, start, p.X, p.Z);
         }
         var attack = Array.Empty<Vector3>();
-        if (group.Kind is AnimalKind.AttackWolf or AnimalKind.Bear or AnimalKind.SnowBear or AnimalKind.Lion)
+        if (group.Role is AnimalRole.AttackWolf or AnimalRole.Bear or AnimalRole.SnowBear or AnimalRole.Lion)
         {
             attack = new Vector3[5];
             for (int k = 0; k < 5; k++)
@@ -89,7 +89,7 @@ public static class AnimalLayout
         Separate(terrain, group, loop, flies);
         Separate(terrain, group, flee, flies);
         float yaw = MathF.Atan2(loop[0].X - home.X, loop[0].Z - home.Z) * 180f / MathF.PI;
-        return new AnimalPlan(name, group.Kind, flies ? loop[0] : home, yaw, loop, flee, attack, start.Name)
+        return new AnimalPlan(name, group.Role, flies ? loop[0] : home, yaw, loop, flee, attack, start.Name)
         {
             Viewers = new[] { start.Name }.Concat(group.AlsoFrom).ToArray(),
         };
@@ -101,7 +101,7 @@ public static class AnimalLayout
     /// </summary>
     private static Vector3 Fit(WorldTerrain terrain, AnimalGroup group, StartPoint start, float x, float z, bool ground = false)
     {
-        bool flies = !ground && group.Kind is AnimalKind.Eagle or AnimalKind.Duck;
+        bool flies = !ground && group.Role is AnimalRole.Eagle or AnimalRole.Duck;
         var eye = Eye(terrain, start);
         var others = terrain.Layout.Starts.Where(s => Array.IndexOf(group.AlsoFrom, s.Name) >= 0).Select(s => Eye(terrain, s)).ToArray();
         float limit = terrain.PlayableHalfSize - 6f;

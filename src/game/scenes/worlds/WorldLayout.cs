@@ -92,7 +92,7 @@ public sealed record StartPoint(string Name, float X, float Z, float Yaw)
 /// The animals of one kind in one area: names prefix + numbers, the behaviour they get, where their home ground is
 /// (centre and spread), and which start point they are laid out to be seen from.
 /// </summary>
-public sealed record AnimalGroup(AnimalKind Kind, string Prefix, int First, int Last, float X, float Z, float Spread, string SeenFrom)
+public sealed record AnimalGroup(AnimalRole Role, string Prefix, int First, int Last, float X, float Z, float Spread, string SeenFrom)
 {
     /// <summary>Height of flight above the ground for birds.</summary>
     public float Altitude { get; init; } = 18f;
