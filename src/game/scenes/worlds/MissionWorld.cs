@@ -58,16 +58,15 @@ public static class MissionWorld
         setup.SetReference("mainlight", objects.Sun);
         foreach (var (name, o) in objects.Named) setup.SetReference(name, o);
 
-        if (rig.Player != null)
-        {
-            var start = built.Markers[layout.DefaultStart];
-            rig.Player.Transform.Position = start.Position;
-            rig.Player.Transform.Rotation = start.Rotation;
-            setup.SetReference("player", rig.Player.Transform);
-            setup.SetReference("playerTransform", rig.Player.Transform);
-        }
+        // Without the player's rig (previews) a bare viewpoint stands in, so the set-up still moves the view to the level's start.
+        var mainCamera = rig.MainCamera;
+        var player = rig.Player ?? Viewpoint(scene, out mainCamera);
+        var startMarker = built.Markers[layout.DefaultStart];
+        player.Transform.Position = startMarker.Position;
+        player.Transform.Rotation = startMarker.Rotation;
+        setup.SetReference("player", player.Transform);
+        setup.SetReference("playerTransform", player.Transform);
 
-        var mainCamera = rig.MainCamera ?? ViewCamera(scene, built.Markers[layout.DefaultStart]);
         if (setup is NightSetup night)
         {
             night.nightvision = Goggles(scene, mainCamera, "Night Vision");
@@ -98,16 +97,16 @@ public static class MissionWorld
         o.AddComponent<waterSound>().source = source;
     }
 
-    // A view for a world built without the player's rig (the look-book and previews).
-    private static SceneObject ViewCamera(Scene scene, Transform start)
+    private static SceneObject Viewpoint(Scene scene, out SceneObject? camera)
     {
-        var cam = scene.CreateObject("Main Camera");
+        var stand = scene.CreateObject("Viewpoint");
+        var cam = scene.CreateObject("Main Camera", stand);
         cam.Tag = "MainCamera";
-        cam.Transform.Position = start.Position + new Vector3(0, AnimalLayout.EyeHeight - StandHeight, 0);
-        cam.Transform.Rotation = start.Rotation;
+        cam.Transform.LocalPosition = new Vector3(0, AnimalLayout.EyeHeight - StandHeight, 0);
         cam.AddComponent<Camera>().FieldOfView = 60f;
         cam.AddComponent<AudioListener>();
-        return cam;
+        camera = cam;
+        return stand;
     }
 
     private static NightVision Goggles(Scene scene, SceneObject? camera, string name)

@@ -66,7 +66,7 @@ public sealed record WorldPalette(Color Low, Color High, Color Slope, Color Peak
     public static readonly WorldPalette Forest = new(
         Color.Hex("#5d7f3a"), Color.Hex("#6f8d43"), Color.Hex("#7a6a4c"), Color.Hex("#8a8f7a"), Color.Hex("#8c8a82"), Color.Hex("#2f5a2a"), Color.Hex("#5a3f28"));
     public static readonly WorldPalette Meadow = new(
-        Color.Hex("#7fa346"), Color.Hex("#9bb552"), Color.Hex("#8e7b4f"), Color.Hex("#a6a27a"), Color.Hex("#9a968c"), Color.Hex("#3f6a2e"), Color.Hex("#6a4a30"));
+        Color.Hex("#6f963f"), Color.Hex("#88a94b"), Color.Hex("#8e7b4f"), Color.Hex("#a6a27a"), Color.Hex("#9a968c"), Color.Hex("#3f6a2e"), Color.Hex("#6a4a30"));
     public static readonly WorldPalette Hills = new(
         Color.Hex("#8f9f4c"), Color.Hex("#adb05c"), Color.Hex("#9c7f54"), Color.Hex("#b8a27a"), Color.Hex("#a39a8a"), Color.Hex("#4d6e2f"), Color.Hex("#6d4c30"));
     public static readonly WorldPalette Snow = new(

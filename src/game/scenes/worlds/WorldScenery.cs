@@ -59,7 +59,7 @@ public static class WorldScenery
             if (s > 1.5f) solids.Add(new Solid(p, s, s * 0.8f));
         }, square: true, steepOk: true);
         if (layout.Palette != WorldPalette.Snow)
-            Scatter(terrain, rng, 0, 0, terrain.PlayableHalfSize, 500, Array.Empty<(Vector2, Vector2, float)>(), (p, k) =>
+            Scatter(terrain, rng, 0, 0, terrain.PlayableHalfSize, 500, layout.Starts.Select(s => (new Vector2(s.X, s.Z), new Vector2(s.X, s.Z), 9f)).ToArray(), (p, k) =>
                 Add(SceneryMeshes.Tuft(), MeshBuilder.Place(p, k * 37f, 0.8f + (k % 5) * 0.15f), p), square: true);
         if (layout.WaterLevel is float water && layout.Reeds > 0) PlaceReeds(terrain, rng, water, layout.Reeds, (p, k) =>
             Add(SceneryMeshes.Reed(), MeshBuilder.Place(p, k * 53f, 0.9f + (k % 4) * 0.15f), p));
@@ -194,7 +194,7 @@ public static class WorldScenery
             }
             foreach (var w in a.Attack) list.Add((new Vector2(a.Home.X, a.Home.Z), new Vector2(w.X, w.Z), 3f));
         }
-        foreach (var s in terrain.Layout.Starts) list.Add((new Vector2(s.X, s.Z), new Vector2(s.X, s.Z), 16f));
+        foreach (var s in terrain.Layout.Starts) list.Add((new Vector2(s.X, s.Z), new Vector2(s.X, s.Z), 20f));
         return list.ToArray();
     }
 
