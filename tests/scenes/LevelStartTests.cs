@@ -74,6 +74,13 @@ public class LevelStartTests
             Assert.True(terrain.LineOfSight(eye, seen), $"{flag}: {animal.Name} hidden from the player");
             Assert.InRange(Vector3.Distance(eye, seen), 15f, 200f);
         }
+        // The whole scene as this level shows it keeps to the software renderer's budget.
+        int tris = 0, renderers = 0;
+        foreach (var c in host.Scene.Components)
+            if (c is MeshRenderer { Mesh: not null } r && r.Object.ActiveInHierarchy) { tris += r.Mesh.TriangleCount; renderers++; }
+        Assert.True(tris <= 60_000, $"{flag}: {tris} triangles");
+        Assert.True(renderers <= 300, $"{flag}: {renderers} draw calls");
+
         // Exactly the animals of this level are on: no animal of another level walks about.
         var names = setup.Table.Animals.Where(a => (setup.Reference(a) as SceneObject)?.ActiveSelf == true).ToArray();
         Assert.Equal(setup.RowInForce.Active.OrderBy(n => n), names.OrderBy(n => n));
@@ -89,7 +96,7 @@ public class LevelStartTests
         foreach (var name in setup.Table.Animals)
         {
             Assert.NotNull(setup.Reference(name));
-            Assert.Single(host.Scene.Objects, o => o.Name == name);
+            Assert.Single(host.Scene.Objects, o => o.Name == name && o.Parent == null); // its hit zones below it may share the name
         }
     }
 
