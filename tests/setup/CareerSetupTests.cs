@@ -66,6 +66,23 @@ public class CareerSetupTests
         }
     }
 
+    [Theory]
+    [InlineData(1, "Boarlevel3", "Bear1")]
+    [InlineData(6, "Staglevel1", "Wolf1")]
+    [InlineData(8, "Wolflevel5", "Stag1")]
+    public void A_career_launch_after_a_campaign_level_plays_the_career_mission(int level, string stale, string animal)
+    {
+        using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
+        host.Engine.Profile.Set(stale, 1);
+        host.Engine.LoadSceneNow(SceneNames.Career);
+        host.Scene.FindComponent<Timberline.Menus.SelectLevelScript>()!.Launch(level);
+        host.Frame(2);
+        var setup = host.Scene.FindComponent<MissionSetup>()!;
+        Assert.Equal(CareerMissions.All[level - 1].Flag, setup.RowInForce?.Flag);
+        Assert.Equal(0, host.Engine.Profile.Get(stale));
+        Assert.True(((SceneObject)setup.Reference(animal)!).ActiveSelf);
+    }
+
     [Fact]
     public void A_stale_campaign_flag_would_win_without_the_clearing()
     {
