@@ -100,9 +100,15 @@ public class MissionWorldTests
         using var host = new TestHost(GameScenes.CreateCatalog());
         host.Engine.LoadSceneNow(scene);
         host.Frame();
+        var scenery = new HashSet<string> { "World", "Water", "rocks", "DuckTree", "StagTree" };
         int tris = 0, renderers = 0;
         foreach (var c in host.Scene.Components)
-            if (c is MeshRenderer { Mesh: not null } r && r.Object.ActiveInHierarchy) { tris += r.Mesh.TriangleCount; renderers++; }
+        {
+            if (c is not MeshRenderer { Mesh: not null } r) continue;
+            var root = r.Object;
+            while (root.Parent != null) root = root.Parent;
+            if (scenery.Contains(root.Name)) { tris += r.Mesh.TriangleCount; renderers++; }
+        }
         // The scenery's share: animals, the rifle and effects take the rest of 60,000 triangles and 300 draw calls.
         Assert.InRange(tris, 10_000, 40_000);
         Assert.InRange(renderers, 1, 40);
