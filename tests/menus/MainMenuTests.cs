@@ -12,7 +12,16 @@ public class MainMenuTests
         Assert.Equal(1, m.Profile.Get(Keys.Music));
         Assert.Equal(1, m.Profile.Get(Keys.FX));
         Assert.Equal(600, m.Profile.Get(Keys.Earnings));
+        Assert.Equal(1, m.Profile.Get(Keys.Gun)); // so Play → a level list → a mission has a rifle in hand
         Assert.True(m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void An_equipped_rifle_is_kept_by_the_main_menu()
+    {
+        var m = new MenuHost();
+        m.Profile.Set(Keys.Gun, 4);
+        using (m = m.Open(SceneNames.MainMenu)) Assert.Equal(4, m.Profile.Get(Keys.Gun));
     }
 
     [Theory]

@@ -95,4 +95,19 @@ public class GunHanddleTests
         rig.Host.Frame(60);
         Assert.True(rig.Fps.breathHolderVal < 0.01f);
     }
+
+    [Fact]
+    public void A_rifle_first_switched_on_while_another_was_scoped_keeps_the_unzoomed_view()
+    {
+        using var rig = new PlayerRig(rifles: 2, gunKey: 1, extra: (r, s) => { r.Guns[1].Object.SetActive(false); r.Guns[1].Active = false; });
+        rig.Host.Frame();
+        rig.Guns[0].Zooming = true;
+        rig.Host.Seconds(1f);
+        Assert.True(rig.Main.FieldOfView < 20f);
+        rig.Holder.SwitchGun(1);
+        rig.Host.Frame();
+        Assert.Equal(60f, rig.Guns[1].fovTemp);
+        rig.Host.Seconds(1f);
+        Assert.True(rig.Main.FieldOfView > 55f);
+    }
 }

@@ -95,16 +95,35 @@ public class ViewControllerTests
         Assert.True(rig.Fps.localCameraRotationOffset.Length() < 0.1f);
     }
 
+    private static PlayerRig OnGround(out CharacterMotor motor)
+    {
+        CharacterMotor? m = null;
+        var rig = new PlayerRig(extra: (r, s) =>
+        {
+            var ground = s.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(4000, 1, 4000);
+            var player = s.Find("Player")!;
+            player.Transform.Position = new Vector3(0, 1.05f, 0);
+            m = player.AddComponent<CharacterMotor>();
+        });
+        motor = m!;
+        return rig;
+    }
+
     [Fact]
     public void The_camera_bobs_and_the_rifle_sways_faster_with_the_players_speed()
     {
-        Motor? motor = null;
-        using var rig = new PlayerRig(extra: (r, s) => motor = s.Find("Player")!.AddComponent<Motor>());
+        using var rig = OnGround(out var motor);
         rig.Host.Seconds(3f);
+        Assert.True(motor.IsGrounded);
         float stillRange = YRange(rig, 60);
-        motor!.Speed = 16f; // half of it is 8: the fastest bob
-        rig.Host.Seconds(1f);
-        float runRange = YRange(rig, 60);
+        rig.Fps.Move(new Vector3(0, 0, 1));
+        rig.Fps.Boost(2f);
+        rig.Host.Seconds(0.5f);
+        Assert.True(rig.Fps.MotorVelocity.Length() > 12f, $"speed {rig.Fps.MotorVelocity.Length()}");
+        rig.Fps.Boost(2f);
+        float runRange = YRange(rig, 30);
         Assert.True(runRange > stillRange * 5f + 0.01f, $"still {stillRange}, running {runRange}");
     }
 
@@ -122,27 +141,19 @@ public class ViewControllerTests
     }
 
     [Fact]
-    public void Move_squares_short_inputs_and_cuts_long_ones_to_1()
+    public void Move_squares_short_inputs_and_cuts_long_ones_to_1_and_a_boost_eases_back()
     {
-        Motor? motor = null;
-        using var rig = new PlayerRig(extra: (r, s) => motor = s.Find("Player")!.AddComponent<Motor>());
+        using var rig = OnGround(out var motor);
         rig.Host.Frame();
         rig.Fps.Move(new Vector3(0.5f, 0, 0));
-        Assert.Equal(0.25f, motor!.InputMoveDirection.Length(), 4);
+        Assert.Equal(0.25f, motor.InputMoveDirection.Length(), 4);
         rig.Fps.Move(new Vector3(0, 0, 3f));
         Assert.Equal(1f, motor.InputMoveDirection.Length(), 4);
         Assert.Equal(new Vector3(0, 0, 3f), rig.Fps.direction);
+        rig.Fps.Jump(true);
+        Assert.True(motor.InputJump);
         rig.Fps.Boost(3f);
         rig.Host.Frame(60);
-        Assert.InRange(motor.BoostMults, 1.01f, 2.9f);
-    }
-
-    private sealed class Motor : Component, ICharacterMotor
-    {
-        public float Speed;
-        public Vector3 Velocity => new(Speed, 0, 0);
-        public Vector3 InputMoveDirection { get; set; }
-        public bool InputJump { get; set; }
-        public float BoostMults { get; set; } = 1f;
+        Assert.InRange(motor.BoostMultiplier, 1.01f, 2.9f);
     }
 }

@@ -48,6 +48,9 @@ public class MenuScript : Component
         _switchesChecked = true;
         if (Profile.Get(Keys.Music) == 0) Profile.Set(Keys.Music, 1);
         if (Profile.Get(Keys.FX) == 0) Profile.Set(Keys.FX, 1);
+        // Play leads straight to the level lists: without this a new player would reach a mission with no rifle
+        // equipped, since only the animal selection and the shop would otherwise choose the first one.
+        if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
     }
 
     protected override void Update()

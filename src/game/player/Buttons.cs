@@ -3,8 +3,8 @@ using Timberline.Platform;
 namespace Timberline;
 
 /// <summary>
-/// A picture-element button for the practice range: "Fire" makes the holder fire, "Zoom" toggles the scope
-/// without stepping it. It consults no mission flag.
+/// A picture-element button for the practice range: "Fire" makes the holder fire while a finger rests on it, "Zoom"
+/// toggles the scope once per touch without stepping it. It consults no mission flag.
 /// </summary>
 public class Buttons : Component
 {
@@ -26,9 +26,10 @@ public class Buttons : Component
             if (touch.Phase == TouchPhase.Began && on && btn_Textures.Length > 1) btn_GUITexture.Texture = btn_Textures[1];
             if (touch.Phase == TouchPhase.Ended && btn_Textures.Length > 0) btn_GUITexture.Texture = btn_Textures[0];
             if (!on || action == null) continue;
-            // The holder is the only component on its object that answers these messages.
+            // The holder is the only component on its object that answers these messages. A resting finger keeps
+            // asking to fire, but the scope toggles once per touch: toggling every frame would leave it to chance.
             if (btn_Name == "Fire") action.Shoot();
-            else if (btn_Name == "Zoom") action.Zoom();
+            else if (btn_Name == "Zoom" && touch.Phase == TouchPhase.Began) action.Zoom();
         }
     }
 }

@@ -35,7 +35,7 @@ public class DesktopControls : Component
     protected override void Update()
     {
         HoldFire();
-        if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetMouseButtonDown(2)) && !GUI_Controller.gameover)
+        if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
             Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f));
 
         if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
@@ -53,7 +53,7 @@ public class DesktopControls : Component
     private void HoldFire()
     {
         var element = input?.btn_GUITexture;
-        bool want = (Input.GetKey(Key.Space) || Input.GetMouseButton(1)) && !GUI_Controller.gameover
+        bool want = (Input.GetKey(Key.Space) || Input.GetKey(Key.MouseRight)) && !GUI_Controller.gameover
                     && element != null && element.IsActiveAndEnabled;
         if (want) Input.HoldVirtualFinger(FireFinger, element!.ScreenRect.Center);
         else if (Input.IsVirtualFingerHeld(FireFinger)) Input.ReleaseVirtualFinger(FireFinger);

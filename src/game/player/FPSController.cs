@@ -9,7 +9,8 @@ namespace Timberline;
 /// </summary>
 public class FPSController : ViewLook
 {
-    public ICharacterMotor? motor;
+    /// <summary>The character motor beside it; it keeps the player on the ground.</summary>
+    public CharacterMotor? motor;
     /// <summary>Look input of this frame in pixels of smoothed drag.</summary>
     public Vector2 mouseDirection;
     public Camera? FPSCamera;
@@ -36,7 +37,7 @@ public class FPSController : ViewLook
             localCameraPositionTemp = FPSCamera.Transform.LocalPosition;
             localCameraRotationTemp = FPSCamera.Transform.LocalRotation;
         }
-        motor = GetComponent<ICharacterMotor>();
+        motor = GetComponent<CharacterMotor>();
         var body = GetComponent<Rigidbody>();
         if (body != null) body.FreezeRotation = true;
         originalRotation = Transform.LocalRotation;
@@ -66,7 +67,7 @@ public class FPSController : ViewLook
 
     public void Boost(float mult)
     {
-        if (motor != null) motor.BoostMults = mult;
+        if (motor != null) motor.BoostMultiplier = mult;
     }
 
     /// <summary>Shows or hides the rifle by switching the camera that renders it.</summary>
@@ -79,7 +80,7 @@ public class FPSController : ViewLook
 
     protected override void Update()
     {
-        if (motor != null) motor.BoostMults += (1f - motor.BoostMults) * Time.DeltaTime;
+        if (motor != null) motor.BoostMultiplier += (1f - motor.BoostMultiplier) * Time.DeltaTime;
         LookStep(mouseDirection.X, mouseDirection.Y, sensitivityXMult, sensitivityYMult);
         Vector3 e = Transform.EulerAngles;
         rotationDif = e - lastRotation;

@@ -82,6 +82,8 @@ public class FPSInputController : Component
             }
         }
 
+        // A resized window keeps the drag area on its left half.
+        if (touchMove != null && Input.ScreenResized) touchMove.AreaTouch = new Rect(0, 0, Engine.ScreenWidth / 2f, Engine.ScreenHeight);
         if (FPSmotor != null && touchMove != null) FPSmotor.mouseDirection = touchMove.OnDragDirection(true);
     }
 

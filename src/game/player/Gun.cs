@@ -70,11 +70,17 @@ public class Gun : Component
     private Camera? ViewCamera => NormalCamera?.GetComponent<Camera>();
     private bool ViewCameraOn => ViewCamera is { } cam && cam.IsActiveAndEnabled;
 
-    protected override void Awake()
+    private bool _restTaken;
+
+    protected override void Awake() => TakeRestPose();
+
+    /// <summary>Keeps the placed pose as the rest pose and starts a unit low; the sway eases it up, which reads as raising the rifle.</summary>
+    private void TakeRestPose()
     {
+        if (_restTaken) return;
+        _restTaken = true;
         rotationTemp = Transform.LocalRotation;
         positionTemp = Transform.LocalPosition;
-        // Starts a unit low; the sway eases it up, which reads as raising the rifle.
         Transform.LocalPosition = positionTemp - Lowered;
     }
 
@@ -83,13 +89,31 @@ public class Gun : Component
         _animation = GetComponent<Animation>();
         if (_animation != null) _animation.AnimateWhenOffscreen = true;
         FPSmotor = Object.Parent?.GetComponent<FPSController>();
-        if (ViewCamera is { } cam) fovTemp = cam.FieldOfView;
+        fovTemp = SceneStartFieldOfView();
         Zooming = false;
         audiosource = GetComponent<AudioSource>();
     }
 
+    private bool _fovTaken;
+
+    /// <summary>
+    /// The unzoomed view. A rifle switched on later than the scene start takes the value its started siblings took,
+    /// not the camera's current (maybe zoomed) one.
+    /// </summary>
+    private float SceneStartFieldOfView()
+    {
+        var guns = new List<Gun>();
+        Scene.FindComponents(guns, includeInactive: true);
+        _fovTaken = true;
+        foreach (var other in guns)
+            if (other != this && other._fovTaken && other.NormalCamera == NormalCamera && other.fovTemp > 0f) return other.fovTemp;
+        return ViewCamera?.FieldOfView ?? fovTemp;
+    }
+
     public void SetActive(bool active)
     {
+        // A rifle placed switched off has not been woken yet: its placed pose is still its rest pose.
+        TakeRestPose();
         Active = active;
         Object.SetActive(active);
         Zooming = false;

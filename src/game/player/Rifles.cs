@@ -7,7 +7,7 @@ public enum StockKind { Hunting, Skeleton, Thumbhole, Tactical, Scout, Heavy, Fu
 public enum MagazineKind { Floorplate, Curved, Box, Straight, Short, Heavy, Cell }
 
 /// <summary>One rifle of the shop: its feel in the hands and the parameters of its model.</summary>
-public sealed record RifleSpec(
+public sealed record RifleType(
     int Number,
     string Model,
     float[] Magnifications,
@@ -51,7 +51,7 @@ public static class Rifles
     private static readonly Color Teal = Color.Hex("#37c6c0");
     private static readonly Color White = Color.Hex("#d8dde2");
 
-    public static readonly RifleSpec[] All =
+    public static readonly RifleType[] All =
     {
         new(1, "M24", new[] { 1.3f, 1.6f, 2f }, 0.2f, 10f, 0.8f, false, 5,
             1.05f, 0.018f, 0.42f, 0.032f, StockKind.Hunting, MagazineKind.Floorplate, Blued, Walnut, Brass, false, false, 1.0f),
@@ -80,7 +80,7 @@ public static class Rifles
         2f * MathF.Atan(MathF.Tan(baseFov * 0.5f * MathX.Deg2Rad) / MathF.Max(1f, power)) * MathX.Rad2Deg;
 
     /// <summary>The zoom steps of a rifle in degrees, widest first.</summary>
-    public static float[] ZoomSteps(RifleSpec rifle, float baseFov = ViewFieldOfView)
+    public static float[] ZoomSteps(RifleType rifle, float baseFov = ViewFieldOfView)
     {
         var fovs = new float[rifle.Magnifications.Length];
         for (int i = 0; i < fovs.Length; i++) fovs[i] = FieldOfViewFor(rifle.Magnifications[i], baseFov);

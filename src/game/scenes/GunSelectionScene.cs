@@ -8,7 +8,7 @@ namespace Timberline.Scenes;
 public static class GunSelectionScene
 {
     /// <summary>The rifle models of the shop; one place to swap in the rifles' own models.</summary>
-    public static Func<Scene, int, SceneObject> RifleModel = ShopRifles.Build;
+    public static Func<Scene, int, SceneObject> RifleModel = RifleModels.BuildForShop;
 
     // A brass plate whose middle sits where the rifle's name is written.
     private static Picture NamePlate() => MenuArt.Cached("gunshop.labelBG", 500, 90, c =>

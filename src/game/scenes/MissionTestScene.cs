@@ -38,6 +38,8 @@ public static class MissionTestScene
         var ground = scene.CreateObject("Ground");
         ground.AddComponent<MeshRenderer>().Mesh = Box("ground", new Vector3(400, 0.2f, 400), Color.Hex("#6f8f4a"));
         ground.Transform.Position = new Vector3(0, -0.1f, 0);
+        // The player stands on the character motor, which needs something solid under it.
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 0.2f, 400);
 
         var target = scene.CreateObject("Target");
         target.Transform.Position = new Vector3(0, 0, 40);

@@ -26,14 +26,6 @@ public sealed class Input
     public float WheelDelta { get; private set; }
     public bool ScreenResized { get; private set; }
 
-    private int _buttonsHeld;
-    private int _buttonsPressed;
-
-    /// <summary>A mouse button (0 left, 1 right, 2 middle) is held.</summary>
-    public bool GetMouseButton(int button) => (uint)button <= 7 && (_buttonsHeld & (1 << button)) != 0;
-    /// <summary>A mouse button went down this frame.</summary>
-    public bool GetMouseButtonDown(int button) => (uint)button <= 7 && (_buttonsPressed & (1 << button)) != 0;
-
     public bool GetKey(Key key) => _down.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
@@ -80,8 +72,6 @@ public sealed class Input
         foreach (var k in raw.Held) _down.Add(k);
         _pressed.Clear();
         foreach (var k in raw.Pressed) _pressed.Add(k);
-        _buttonsHeld = raw.ButtonsHeld;
-        _buttonsPressed = raw.ButtonsPressed;
         PointerPosition = raw.Pointer;
         WheelDelta = raw.Wheel;
         ScreenResized = raw.Resized;

@@ -12,9 +12,6 @@ public sealed class RawInput
     internal readonly HashSet<Key> Held = new();
     internal readonly HashSet<Key> Pressed = new();
 
-    internal int ButtonsHeld;
-    internal int ButtonsPressed;
-
     public Vector2 Pointer { get; set; } = new(-1, -1);
     public float Wheel { get; set; }
     /// <summary>Set by the backend when the window's size changed this frame.</summary>
@@ -29,22 +26,6 @@ public sealed class RawInput
     public void HoldKey(Key key, bool down) { if (down) Held.Add(key); else Held.Remove(key); }
     public void ReleaseKey(Key key) => Held.Remove(key);
 
-    /// <summary>
-    /// A mouse button (0 left, 1 right, 2 middle) is down or up. Left is also finger 0; the others feed game
-    /// bindings. Going down also counts as a press for this frame.
-    /// </summary>
-    public void SetMouseButton(int button, bool down)
-    {
-        if ((uint)button > 7) return;
-        int bit = 1 << button;
-        if (down)
-        {
-            if ((ButtonsHeld & bit) == 0) ButtonsPressed |= bit;
-            ButtonsHeld |= bit;
-        }
-        else ButtonsHeld &= ~bit;
-    }
-
-    /// <summary>Clears what lasts one frame only (key presses, button presses, the wheel).</summary>
-    internal void EndFrame() { Pressed.Clear(); ButtonsPressed = 0; Wheel = 0; Resized = false; }
+    /// <summary>Clears what lasts one frame only (key presses, the wheel).</summary>
+    internal void EndFrame() { Pressed.Clear(); Wheel = 0; Resized = false; }
 }

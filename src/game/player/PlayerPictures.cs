@@ -1,0 +1,116 @@
+using System.Numerics;
+using Timberline.Content;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>The pictures of the player's controls: the scope view, the crosshair, the fire and zoom buttons (in the game skin's colours).</summary>
+public static class PlayerPictures
+{
+    private static Picture? _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
+
+    /// <summary>A black mask with a circular lens, a darkened lens edge and a duplex reticle with range dots, 1024 × 768.</summary>
+    public static Picture Scope => _scope ??= MakeScope();
+
+    /// <summary>Four short strokes around a dot, light with a dark outline so it reads on sky and on grass.</summary>
+    public static Picture CrosshairPicture => _crosshair ??= MakeCrosshair();
+
+    public static Picture Fire => _fire ??= MakeButton("fire button", "FIRE", Palette.UiRed, false, Icon.Bullet);
+    public static Picture FirePressed => _firePressed ??= MakeButton("fire button pressed", "FIRE", Palette.Shade(Palette.UiRed, 1.3f), true, Icon.Bullet);
+    public static Picture Zoom => _zoom ??= MakeButton("zoom button", "ZOOM", Palette.UiAccent, false, Icon.Scope);
+    public static Picture ZoomPressed => _zoomPressed ??= MakeButton("zoom button pressed", "ZOOM", Palette.UiAccentLight, true, Icon.Scope);
+
+    private enum Icon { Bullet, Scope }
+
+    private static Picture MakeScope()
+    {
+        const int w = 1024, h = 768;
+        var canvas = new Canvas("scope view", w, h);
+        var px = canvas.Picture.Pixels;
+        float cx = w / 2f, cy = h / 2f, R = 360f;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                // Opaque outside the lens; inside, a shadow that deepens toward the rim, as through a real tube.
+                float edge = MathX.Clamp01(d - R + 0.5f);
+                float vignette = MathX.SmoothStep(0f, 0.8f, MathX.Clamp01((d - R * 0.78f) / (R * 0.22f)));
+                float a = MathF.Max(edge, vignette);
+                int i = (y * w + x) * 4;
+                px[i] = 4; px[i + 1] = 6; px[i + 2] = 8;
+                px[i + 3] = (byte)(a * 255f + 0.5f);
+            }
+        }
+        var ink = new Color(0.02f, 0.02f, 0.02f, 0.95f);
+        canvas.Ring(new Vector2(cx, cy), R - 3f, 5f, new Color(0.05f, 0.09f, 0.12f, 0.9f));
+        // Thin centre lines and thick posts from the rim (duplex).
+        canvas.Line(new Vector2(cx - R, cy), new Vector2(cx + R, cy), 1.6f, ink);
+        canvas.Line(new Vector2(cx, cy - R), new Vector2(cx, cy + R), 1.6f, ink);
+        float post = R * 0.42f;
+        canvas.Line(new Vector2(cx - R, cy), new Vector2(cx - post, cy), 8f, ink);
+        canvas.Line(new Vector2(cx + post, cy), new Vector2(cx + R, cy), 8f, ink);
+        canvas.Line(new Vector2(cx, cy + post), new Vector2(cx, cy + R), 8f, ink);
+        canvas.Line(new Vector2(cx, cy - R), new Vector2(cx, cy - post * 1.3f), 5f, ink);
+        // Range dots along both lines, and hold-over ticks below the centre.
+        for (int k = 1; k <= 4; k++)
+        {
+            float o = k * post / 5f;
+            canvas.Disc(new Vector2(cx + o, cy), 2.6f, ink);
+            canvas.Disc(new Vector2(cx - o, cy), 2.6f, ink);
+            canvas.Disc(new Vector2(cx, cy - o), 2.6f, ink);
+            canvas.Line(new Vector2(cx - 14f + k * 2f, cy + o), new Vector2(cx + 14f - k * 2f, cy + o), 1.4f, ink);
+        }
+        canvas.Disc(new Vector2(cx, cy), 2.4f, new Color(0.95f, 0.15f, 0.1f, 0.95f));
+        return canvas.Picture;
+    }
+
+    private static Picture MakeCrosshair()
+    {
+        var canvas = new Canvas("crosshair", 48, 48);
+        var c = new Vector2(24, 24);
+        var dark = new Color(0, 0, 0, 0.7f);
+        var light = new Color(1f, 0.97f, 0.9f, 1f);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float width = pass == 0 ? 4f : 2f;
+            var col = pass == 0 ? dark : light;
+            canvas.Line(c + new Vector2(-19, 0), c + new Vector2(-6, 0), width, col);
+            canvas.Line(c + new Vector2(6, 0), c + new Vector2(19, 0), width, col);
+            canvas.Line(c + new Vector2(0, -19), c + new Vector2(0, -6), width, col);
+            canvas.Line(c + new Vector2(0, 6), c + new Vector2(0, 19), width, col);
+            canvas.Disc(c, pass == 0 ? 2.6f : 1.5f, col);
+        }
+        return canvas.Picture;
+    }
+
+    private static Picture MakeButton(string name, string caption, Color tone, bool pressed, Icon icon)
+    {
+        const int w = 120, h = 140;
+        var canvas = new Canvas(name, w, h);
+        var c = new Vector2(60, 60);
+        float r = pressed ? 50f : 53f;
+        canvas.Disc(c + new Vector2(0, 3), r + 2, new Color(0, 0, 0, 0.35f));
+        canvas.Disc(c, r, new Color(0.08f, 0.09f, 0.1f, pressed ? 0.8f : 0.62f));
+        canvas.Ring(c, r - 2f, pressed ? 5f : 4f, tone);
+        canvas.Ring(c, r - 9f, 1.5f, tone.WithAlpha(0.45f));
+        var ink = Palette.UiText.WithAlpha(pressed ? 1f : 0.92f);
+        if (icon == Icon.Bullet)
+        {
+            // A cartridge standing up.
+            canvas.RoundedRect(new Rect(52, 52, 16, 30), 2f, Color.Hex("#d2a64a"), Color.Hex("#9b7428"));
+            Span<Vector2> tip = stackalloc Vector2[] { new(52, 53), new(60, 30), new(68, 53) };
+            canvas.Polygon(tip, Color.Hex("#b86b3e"));
+            canvas.FillRect(new Rect(50, 82, 20, 4), Color.Hex("#8a6420"));
+        }
+        else
+        {
+            canvas.Ring(c, 20f, 4f, ink);
+            canvas.Line(c + new Vector2(-28, 0), c + new Vector2(28, 0), 2f, ink);
+            canvas.Line(c + new Vector2(0, -28), c + new Vector2(0, 28), 2f, ink);
+            canvas.Line(c + new Vector2(0, -36), c + new Vector2(0, -24), 3f, ink);
+        }
+        canvas.Picture.AddText(caption, new Rect(0, 114, w, 24), 18f, ink);
+        return canvas.Picture;
+    }
+}
