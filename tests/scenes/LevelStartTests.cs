@@ -72,7 +72,15 @@ public class LevelStartTests
             bool flies = p.Y > terrain.Height(p.X, p.Z) + 3f;
             var seen = flies ? p : p + new Vector3(0, AnimalLayout.BodyHeight, 0);
             Assert.True(terrain.LineOfSight(eye, seen), $"{flag}: {animal.Name} hidden from the player");
-            Assert.InRange(Vector3.Distance(eye, seen), 15f, 200f);
+            Assert.InRange(Vector3.Distance(eye, seen), 15f, 130f); // a shot through the scope, not a speck
+            // Nor does a trunk, a boulder or a switchable grove stand in the way.
+            var dir = seen - eye;
+            if (host.Scene.Physics.Raycast(eye, dir, out var hit, dir.Length() - 1f))
+            {
+                var root = hit.Object;
+                while (root.Parent != null) root = root.Parent;
+                Assert.False(Scenery.Contains(root.Name), $"{flag}: {animal.Name} hidden behind {root.Name}");
+            }
         }
         // The whole scene as this level shows it keeps to the software renderer's budget.
         int tris = 0, renderers = 0;
@@ -101,4 +109,6 @@ public class LevelStartTests
     }
 
     public static TheoryData<string> Worlds => new(MissionWorlds.ByScene.Keys);
+
+    private static readonly HashSet<string> Scenery = new() { "Scenery Colliders", "rocks", "DuckTree", "StagTree" };
 }

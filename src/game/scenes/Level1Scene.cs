@@ -32,14 +32,14 @@ internal static class Level1Scene
         },
         ScatterTrees = 20,
         Rocks = 90,
-        Starts = new[] { StartPoint.Facing("PlayerStart", 0, -105, 0, 10) },
+        Starts = new[] { StartPoint.Facing("PlayerStart", 0, -60, 0, 10) },
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
             new AnimalGroup(AnimalRole.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
             new AnimalGroup(AnimalRole.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
-            new AnimalGroup(AnimalRole.Bear, "Bear", 1, 2, 15, 40, 14, "PlayerStart"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 1, -15, 45, 6, "PlayerStart"),
+            new AnimalGroup(AnimalRole.Bear, "Bear", 1, 2, 12, 22, 12, "PlayerStart"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 1, -14, 28, 6, "PlayerStart"),
         },
         Sky = new WorldSky(
             Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),
@@ -47,8 +47,8 @@ internal static class Level1Scene
             Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#3b4a52"), 0.0045f),
     };
 
-    // The boulders off the clearing's south edge: a day mission's cover, gone at night to open the wolves' ground.
-    public static readonly NamedScenery[] Named = { new("rocks", -8, -62, 16, 11, null) };
+    // A boulder field on the clearing's east flank, clear of every sight line: there by day, gone at night.
+    public static readonly NamedScenery[] Named = { new("rocks", 64, -55, 11, 9, null) };
 
     [SceneBuilder("Level1")]
     static void Build(Scene scene) => MissionWorld.Build<LevelController>(scene, MissionRig.Build(scene), Layout, Named);

@@ -27,12 +27,12 @@ internal static class Level2Scene
         ScatterTrees = 30,
         ScatterStyle = TreeStyle.Broadleaf,
         Rocks = 30,
-        Starts = new[] { StartPoint.Facing("PlayerStart", -95, -85, -10, 10) },
+        Starts = new[] { StartPoint.Facing("PlayerStart", -70, -60, -10, 10) },
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
             new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 8, -30, -15, 28, "PlayerStart") { Loop = 6 },
-            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 10, 0, 20, 45, "PlayerStart") { Altitude = 24, Loop = 22 },
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 10, -25, 5, 35, "PlayerStart") { Altitude = 22, Loop = 18 },
         },
         Sky = new WorldSky(
             Color.Hex("#3d7fd0"), Color.Hex("#eadcb8"), Color.Hex("#6a7a48"),

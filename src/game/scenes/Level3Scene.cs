@@ -31,11 +31,11 @@ internal static class Level3Scene
         ScatterStyle = TreeStyle.Broadleaf,
         Rocks = 30,
         Reeds = 240,
-        Starts = new[] { StartPoint.Facing("PlayerStart", 5, -78, 10, 20) },
+        Starts = new[] { StartPoint.Facing("PlayerStart", 5, -45, 10, 15) },
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.Duck, "Duck", 1, 12, -5, 28, 32, "PlayerStart") { Altitude = 10, Loop = 16 },
+            new AnimalGroup(AnimalRole.Duck, "Duck", 1, 12, -5, 15, 25, "PlayerStart") { Altitude = 10, Loop = 14 },
             new AnimalGroup(AnimalRole.Stag, "Stag", 1, 7, 62, -10, 20, "PlayerStart"),
         },
         Sky = new WorldSky(

@@ -33,17 +33,17 @@ internal static class Level4Scene
         Rocks = 50,
         Starts = new[]
         {
-            StartPoint.Facing("wolfcampoint", -95, -95, -50, -15),
-            StartPoint.Facing("BoarCamPoint1", 95, -95, 55, -15),
-            StartPoint.Facing("eagle1campoint", 0, -120, 0, 0),
-            StartPoint.Facing("eagle1campoint2", -120, 45, 0, 0),
+            StartPoint.Facing("wolfcampoint", -85, -70, -50, -15),
+            StartPoint.Facing("BoarCamPoint1", 85, -70, 55, -15),
+            StartPoint.Facing("eagle1campoint", 0, -80, -10, 0),
+            StartPoint.Facing("eagle1campoint2", -90, 35, -10, 0),
         },
         DefaultStart = "wolfcampoint",
         Animals = new[]
         {
             new AnimalGroup(AnimalRole.Wolf, "wolf", 1, 3, -55, -20, 20, "wolfcampoint"),
             new AnimalGroup(AnimalRole.Boar, "boar", 1, 8, 58, -20, 26, "BoarCamPoint1") { Loop = 7 },
-            new AnimalGroup(AnimalRole.Eagle, "eagle", 1, 12, -20, 0, 38, "eagle1campoint2") { Altitude = 30, Loop = 22, AlsoFrom = new[] { "eagle1campoint" } },
+            new AnimalGroup(AnimalRole.Eagle, "eagle", 1, 12, -25, -5, 30, "eagle1campoint2") { Altitude = 26, Loop = 18, AlsoFrom = new[] { "eagle1campoint" } },
         },
         Sky = new WorldSky(
             Color.Hex("#3a78c8"), Color.Hex("#f4d9a8"), Color.Hex("#6b5a40"),

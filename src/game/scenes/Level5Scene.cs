@@ -33,10 +33,10 @@ internal static class Level5Scene
         Rocks = 35,
         Starts = new[]
         {
-            StartPoint.Facing("campoint1", -40, -35, -40, 35),
-            StartPoint.Facing("campoint2", -115, 35, -40, 35),
-            StartPoint.Facing("Rabbitcampoint", 50, -100, 50, -35),
-            StartPoint.Facing("Rabbitcampoint2", 115, -35, 50, -35),
+            StartPoint.Facing("campoint1", -40, -20, -40, 35),
+            StartPoint.Facing("campoint2", -100, 35, -40, 35),
+            StartPoint.Facing("Rabbitcampoint", 50, -85, 50, -35),
+            StartPoint.Facing("Rabbitcampoint2", 100, -35, 50, -35),
         },
         DefaultStart = "campoint1",
         Animals = new[]

@@ -34,18 +34,18 @@ internal static class Level6Scene
         Rocks = 45,
         Starts = new[]
         {
-            StartPoint.Facing("stagcampoint", 0, -105, 0, -10),
-            StartPoint.Facing("WolfCamPoint", 70, -55, 10, 45),
-            StartPoint.Facing("BearCamPoint", -65, -40, -25, 45),
-            StartPoint.Facing("EagleCamPoint", 35, -115, 0, 0),
+            StartPoint.Facing("stagcampoint", 0, -75, 0, -10),
+            StartPoint.Facing("WolfCamPoint", 55, -20, 10, 30),
+            StartPoint.Facing("BearCamPoint", -60, -10, -25, 45),
+            StartPoint.Facing("EagleCamPoint", 30, -80, 5, -10),
         },
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
             new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
-            new AnimalGroup(AnimalRole.AttackWolf, "Wolf", 1, 6, 10, 45, 26, "WolfCamPoint"),
+            new AnimalGroup(AnimalRole.AttackWolf, "Wolf", 1, 6, 10, 30, 24, "WolfCamPoint"),
             new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
-            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 5, 0, 10, 35, "EagleCamPoint") { Altitude = 30, Loop = 22 },
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 5, 5, -10, 28, "EagleCamPoint") { Altitude = 26, Loop = 18 },
         },
         Sky = new WorldSky(
             Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),

@@ -32,15 +32,15 @@ internal static class Level8Scene
         Rocks = 35,
         Starts = new[]
         {
-            StartPoint.Facing("stagcampoint", 10, -110, -20, -10),
-            StartPoint.Facing("lioncampoint", 115, -55, 60, 45),
-            StartPoint.Facing("rabbitcampoint", 60, -115, 30, -60),
+            StartPoint.Facing("stagcampoint", 5, -70, -25, -10),
+            StartPoint.Facing("lioncampoint", 100, -20, 60, 35),
+            StartPoint.Facing("rabbitcampoint", 55, -100, 30, -62),
         },
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
             new AnimalGroup(AnimalRole.Stag, "Stag", 1, 6, -30, -10, 26, "stagcampoint"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 3, 60, 45, 20, "lioncampoint"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 3, 60, 35, 18, "lioncampoint"),
             new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 3, 30, -62, 12, "rabbitcampoint") { Loop = 6 },
         },
         Sky = new WorldSky(

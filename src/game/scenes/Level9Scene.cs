@@ -33,9 +33,9 @@ internal static class Level9Scene
         Rocks = 70,
         Starts = new[]
         {
-            StartPoint.Facing("stagcampoint", -50, -105, 10, -20),
-            StartPoint.Facing("bearcampoint", -115, 0, -50, 50),
-            StartPoint.Facing("lioncampoint", 110, -50, 65, 30),
+            StartPoint.Facing("stagcampoint", -30, -80, 10, -25),
+            StartPoint.Facing("bearcampoint", -100, 10, -50, 50),
+            StartPoint.Facing("lioncampoint", 100, -30, 65, 30),
         },
         DefaultStart = "stagcampoint",
         Animals = new[]
