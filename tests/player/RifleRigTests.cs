@@ -67,7 +67,7 @@ public class RifleRigTests
             for (int k = 1; k < gun.ZoomFOVLists.Length; k++) Assert.True(gun.ZoomFOVLists[k] < gun.ZoomFOVLists[k - 1]);
             Assert.NotNull(gun.ShellSpawn);
             Assert.NotNull(gun.Shell);
-            Assert.Null(gun.Bullets);
+            Assert.NotNull(gun.Bullets); // the ballistics piece of the rig arms every rifle
             Assert.NotNull(gun.SoundGunFire);
             Assert.NotNull(gun.SoundBoltStart);
             Assert.NotNull(gun.SoundBoltEnd);

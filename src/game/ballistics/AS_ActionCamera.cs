@@ -44,6 +44,8 @@ public class AS_ActionCamera : Component
     private readonly List<Camera> _found = new();
     private Camera? _camera;
     private AudioListener? _listener;
+    private Camera? _shooterView;
+    private bool _scalesPhysics;
 
     protected override void Awake()
     {
@@ -56,6 +58,13 @@ public class AS_ActionCamera : Component
         // The step a previous scene's slow motion left behind is the scaled one; at full speed they are the same.
         float scale = Time.TimeScale;
         if (scale > 0f) initialFixedTimeStep = Time.FixedDeltaTime / scale;
+        _scalesPhysics = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Scenes without a bullet camera (the menus) must not inherit a slowed, or paused, physics step.
+        if (_scalesPhysics) Time.FixedDeltaTime = initialFixedTimeStep;
     }
 
     /// <summary>The preset for a new bullet, or null when there are none.</summary>
@@ -156,6 +165,22 @@ public class AS_ActionCamera : Component
         if (cameraTemp && cams != null)
             for (int i = 0; i < cams.Length; i++)
                 if (cams[i] != _camera && !cams[i].IsDestroyed) cams[i].Enabled = false;
+
+        if (!InAction && !cameraTemp) RestAtShooterView();
+    }
+
+    /// <summary>
+    /// While idle the camera rides along with the player's view, so the presets' turns toward the bullet or the target
+    /// start from the shooter's eye and the cut into an action begins from what the player saw.
+    /// </summary>
+    private void RestAtShooterView()
+    {
+        if (_shooterView == null || _shooterView.IsDestroyed || !_shooterView.IsActiveAndEnabled)
+        {
+            _shooterView = Scene.MainCamera;
+            if (_shooterView == null || _shooterView == _camera) { _shooterView = null; return; }
+        }
+        Transform.SetPositionAndRotation(_shooterView.Transform.Position, _shooterView.Transform.Rotation);
     }
 
     protected override void FixedUpdate()

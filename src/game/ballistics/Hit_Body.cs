@@ -5,15 +5,24 @@ namespace Timberline;
 /// <summary>Body zone: a hit here kills. The last body zone hit is named class-wide for the animal controllers.</summary>
 public class Hit_Body : AS_BulletHiter
 {
-    /// <summary>Name of the last body-zone object hit; cleared whenever a body zone starts with its scene.</summary>
+    /// <summary>Name of the last body-zone object hit; cleared when the first body zone of a newly loaded scene starts.</summary>
     public static string name = "";
 
     public bool bodyshoot;
     public string bodyname = "";
 
+    // Weak, so an unloaded scene is not kept alive by the record of it.
+    private static readonly WeakReference<Scene> ClearedFor = new(null!);
+
     protected override void Start()
     {
-        name = "";
+        // The record is cleared once per scene load: a zone switched on or spawned later keeps it, so an animal of a
+        // name already hit dies as soon as it appears.
+        if (!ClearedFor.TryGetTarget(out var cleared) || cleared != Scene)
+        {
+            ClearedFor.SetTarget(Scene);
+            name = "";
+        }
         bodyshoot = false;
         bodyname = "";
     }

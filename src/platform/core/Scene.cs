@@ -38,8 +38,8 @@ public sealed class Scene
 
     internal bool IsUnloaded { get; private set; }
 
-    /// <summary>Bumped by every transform change in the scene, so caches (the physics broad phase) know when to look.</summary>
-    internal int TransformEpoch;
+    /// <summary>Bumped whenever which body a collider rides with may have changed (bodies added or removed, parents changed).</summary>
+    internal int BodyLayoutVersion;
 
     /// <summary>The first active terrain of the scene, or null.</summary>
     public Terrain? ActiveTerrain => Physics.ActiveTerrain;
@@ -66,8 +66,8 @@ public sealed class Scene
     {
         c.Order = _nextOrder++;
         _components.Add(c);
-        if (c is Collider col) Physics.Add(col);
-        if (c is Rigidbody rb) Physics.Add(rb);
+        if (c is Collider col) { c.Object.ColliderCount++; Physics.Add(col); }
+        if (c is Rigidbody rb) { BodyLayoutVersion++; Physics.Add(rb); }
         if (_buildDepth > 0) _pendingAwake.Add(c);
         else TryAwake(c);
     }
@@ -238,6 +238,7 @@ public sealed class Scene
     {
         _objects.RemoveAll(static o => o.IsDestroyed);
         _components.RemoveAll(static c => c.IsDestroyed);
+        BodyLayoutVersion++;
         Physics.RemoveDestroyed();
         Routines.RemoveDead();
     }

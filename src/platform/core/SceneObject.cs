@@ -24,6 +24,8 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Colliders ever added here; when non-zero, moves of this object are reported to the physics world.</summary>
+    internal int ColliderCount;
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
@@ -46,8 +48,9 @@ public sealed class SceneObject
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        foreach (var c in _components) Scene.OnActiveChanged(c, now);
-        foreach (var child in Transform.Children) child.Object.RefreshActive();
+        for (int i = 0; i < _components.Count; i++) Scene.OnActiveChanged(_components[i], now);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Object.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -65,7 +68,7 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) return t;
+        for (int i = 0; i < _components.Count; i++) if (_components[i] is T t && !_components[i].IsDestroyed) return t;
         return null;
     }
 
@@ -77,7 +80,7 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) results.Add(t);
+        for (int i = 0; i < _components.Count; i++) if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
     }
 
     /// <summary>First component of type T on this object or its descendants (active ones only unless <paramref name="includeInactive"/>).</summary>
@@ -86,9 +89,10 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -98,7 +102,9 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Object.GetComponentsInChildren(results, includeInactive);
+        // Index loops: these run in per-frame and per-step paths, where an interface enumerator would allocate.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Object.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

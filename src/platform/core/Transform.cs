@@ -36,6 +36,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Object.Scene.BodyLayoutVersion++;
         Object.OnParentChanged();
         MarkDirty();
         if (keepWorld) { Position = wp; Rotation = wr; }
@@ -129,7 +130,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        Object.Scene.TransformEpoch++;
+        if (Object.ColliderCount > 0) Object.Scene.Physics.OnMoved(Object);
         if (_dirty) { foreach (var c in _children) c.MarkDirty(); return; }
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Timberline.Platform;
 
@@ -47,33 +48,39 @@ internal sealed class BroadPhase
         public int First, Count;  // item range, leaves (Count > 0)
     }
 
-    private const int LeafSize = 2;
+    private const int LeafSize = 4;
+    private const int MaxMidpointDepth = 40;
+    private const int StackSize = 128;
     private const int SettleFrames = 30;
     private const int NeverMoved = -1_000_000;
 
     private Node[] _nodes = new Node[16];
     private int _nodeCount;
     private Collider[] _items = new Collider[8];
+    private Vector3[] _itemMin = new Vector3[8], _itemMax = new Vector3[8]; // item bounds, in leaf order
     private int _itemCount;
     private readonly List<Collider> _moving = new();
+    // Terrains span the whole world: kept beside the tree and tested last, when the nearest hit so far cuts their cell walk short.
+    private readonly List<Collider> _grounds = new();
     private int _stale;
     private int _lastRebuild = NeverMoved;
 
     // Build scratch, kept to stay allocation-free once grown.
-    private float[] _keys = new float[8];
     private int[] _order = new int[8];
     private Vector3[] _centers = new Vector3[8];
+    private Vector3[] _mins = new Vector3[8];
+    private Vector3[] _maxs = new Vector3[8];
     private Collider[] _scratch = new Collider[8];
 
-    public int TreeCount => _itemCount;
+    public int TreeCount => _itemCount + _grounds.Count;
     public int MovingCount => _moving.Count;
 
     /// <summary>Brings cached shapes up to date, moves colliders between tree and list, rebuilds when worthwhile.</summary>
-    public void Sync(List<Collider> all, int frame)
+    public void Sync(List<Collider> touched, List<Collider> all, int frame)
     {
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < touched.Count; i++)
         {
-            var c = all[i];
+            var c = touched[i];
             if (c.IsDestroyed) continue;
             bool isNew = c.Slot == BroadPhaseSlot.None;
             c.SyncPose();
@@ -121,6 +128,7 @@ internal sealed class BroadPhase
     public void Clear()
     {
         _moving.Clear();
+        _grounds.Clear();
         Array.Clear(_items, 0, _itemCount);
         _itemCount = _nodeCount = _stale = 0;
     }
@@ -137,12 +145,15 @@ internal sealed class BroadPhase
         return body == null || body.IsKinematic;
     }
 
+    // Rebuilds are rare, so without this they would run unoptimised code for a long while.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rebuild(List<Collider> all, int frame)
     {
         _lastRebuild = frame;
         Array.Clear(_items, 0, _itemCount);
         _itemCount = 0;
         _moving.Clear();
+        _grounds.Clear();
         Grow(ref _scratch, all.Count);
         int n = 0;
         for (int i = 0; i < all.Count; i++)
@@ -151,65 +162,87 @@ internal sealed class BroadPhase
             if (c.IsDestroyed) continue;
             if (c.Slot == BroadPhaseSlot.Moving && !Settled(c, frame)) { _moving.Add(c); continue; }
             c.Slot = BroadPhaseSlot.Tree;
-            _scratch[n++] = c;
+            if (c is TerrainCollider) _grounds.Add(c);
+            else _scratch[n++] = c;
         }
         _stale = 0;
         _nodeCount = 0;
         if (n == 0) return;
 
         Grow(ref _items, n);
-        Grow(ref _keys, n);
         Grow(ref _order, n);
         Grow(ref _centers, n);
+        Grow(ref _mins, n);
+        Grow(ref _maxs, n);
         Grow(ref _nodes, 2 * n);
         for (int i = 0; i < n; i++)
         {
             _order[i] = i;
-            _centers[i] = _scratch[i].CachedBounds.Center;
+            var b = _scratch[i].CachedBounds;
+            _mins[i] = b.Min;
+            _maxs[i] = b.Max;
+            _centers[i] = (b.Min + b.Max) * 0.5f;
         }
         BuildNode(0, n);
-        for (int i = 0; i < n; i++) _items[i] = _scratch[_order[i]];
+        Grow(ref _itemMin, n);
+        Grow(ref _itemMax, n);
+        for (int i = 0; i < n; i++)
+        {
+            int o = _order[i];
+            _items[i] = _scratch[o];
+            _itemMin[i] = _mins[o];
+            _itemMax[i] = _maxs[o];
+        }
         Array.Clear(_scratch, 0, n);
         _itemCount = n;
     }
 
-    private int BuildNode(int first, int count)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int BuildNode(int first, int count, int depth = 0)
     {
         int index = _nodeCount++;
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         Vector3 cmin = min, cmax = max;
         for (int i = first; i < first + count; i++)
         {
-            var b = _scratch[_order[i]].CachedBounds;
-            min = Vector3.Min(min, b.Min);
-            max = Vector3.Max(max, b.Max);
-            Vector3 c = _centers[_order[i]];
+            int o = _order[i];
+            min = Vector3.Min(min, _mins[o]);
+            max = Vector3.Max(max, _maxs[o]);
+            Vector3 c = _centers[o];
             cmin = Vector3.Min(cmin, c);
             cmax = Vector3.Max(cmax, c);
         }
-        ref var node = ref _nodes[index];
-        node.Min = min;
-        node.Max = max;
+        _nodes[index].Min = min;
+        _nodes[index].Max = max;
         if (count <= LeafSize)
         {
-            node.First = first;
-            node.Count = count;
+            _nodes[index].First = first;
+            _nodes[index].Count = count;
             return index;
         }
+        // Split at the middle of the centres' spread along its longest axis (one linear pass); when that leaves
+        // one side empty, or the tree grows deep on clustered input, split by count instead.
         Vector3 ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        for (int i = first; i < first + count; i++)
-        {
-            Vector3 c = _centers[_order[i]];
-            _keys[i] = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
-        }
-        Array.Sort(_keys, _order, first, count);
+        float mid = axis == 0 ? (cmin.X + cmax.X) * 0.5f : axis == 1 ? (cmin.Y + cmax.Y) * 0.5f : (cmin.Z + cmax.Z) * 0.5f;
         int half = count / 2;
-        int left = BuildNode(first, half);
-        int right = BuildNode(first + half, count - half);
-        // _nodes may not move during the build (grown up front), but the ref above is stale after recursion.
-        _nodes[index].Left = left;
-        _nodes[index].Right = right;
+        if (depth < MaxMidpointDepth)
+        {
+            int i = first, j = first + count - 1;
+            while (i <= j)
+            {
+                Vector3 c = _centers[_order[i]];
+                float k = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
+                if (k < mid) i++;
+                else { (_order[i], _order[j]) = (_order[j], _order[i]); j--; }
+            }
+            int left = i - first;
+            if (left > 0 && left < count) half = left;
+        }
+        int l = BuildNode(first, half, depth + 1);
+        int r = BuildNode(first + half, count - half, depth + 1);
+        _nodes[index].Left = l;
+        _nodes[index].Right = r;
         _nodes[index].Count = 0;
         return index;
     }
@@ -235,9 +268,23 @@ internal sealed class BroadPhase
                 hit = new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t };
             }
         }
-        if (_nodeCount == 0) return any;
+        if (_nodeCount > 0) any |= NearestInTree(o, d, filter, ref best, ref hit);
+        foreach (var c in _grounds)
+        {
+            if (c.Slot == BroadPhaseSlot.Tree && filter.Accepts(c) && c.Raycast(o, d, best, out float t, out var n) && t <= best)
+            {
+                best = t; any = true;
+                hit = new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t };
+            }
+        }
+        return any;
+    }
+
+    private bool NearestInTree(Vector3 o, Vector3 d, in QueryFilter filter, ref float best, ref RaycastHit hit)
+    {
+        bool any = false;
         Vector3 inv = Shapes.Inverse(d);
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -248,6 +295,7 @@ internal sealed class BroadPhase
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
+                    if (Shapes.RayAabb(o, inv, _itemMin[i], _itemMax[i], best) > best) continue;
                     var c = _items[i];
                     if (c.Slot != BroadPhaseSlot.Tree || !filter.Accepts(c)) continue;
                     if (c.Raycast(o, d, best, out float t, out var n) && t <= best)
@@ -283,9 +331,12 @@ internal sealed class BroadPhase
         foreach (var c in _moving)
             if (filter.Accepts(c) && c.Raycast(o, d, maxDistance, out float t, out var n))
                 results.Add(new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t });
+        foreach (var c in _grounds)
+            if (c.Slot == BroadPhaseSlot.Tree && filter.Accepts(c) && c.Raycast(o, d, maxDistance, out float t, out var n))
+                results.Add(new RaycastHit { Collider = c, Distance = t, Normal = n, Point = o + d * t });
         if (_nodeCount == 0) return;
         Vector3 inv = Shapes.Inverse(d);
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -296,6 +347,7 @@ internal sealed class BroadPhase
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
+                    if (float.IsPositiveInfinity(Shapes.RayAabb(o, inv, _itemMin[i], _itemMax[i], maxDistance))) continue;
                     var c = _items[i];
                     if (c.Slot != BroadPhaseSlot.Tree || !filter.Accepts(c)) continue;
                     if (c.Raycast(o, d, maxDistance, out float t, out var n))
@@ -313,8 +365,10 @@ internal sealed class BroadPhase
     {
         foreach (var c in _moving)
             if (c.IsLive && c.CachedBounds.Intersects(box)) results.Add(c);
+        foreach (var c in _grounds)
+            if (c.Slot == BroadPhaseSlot.Tree && c.IsLive && c.CachedBounds.Intersects(box)) results.Add(c);
         if (_nodeCount == 0) return;
-        Span<int> stack = stackalloc int[64];
+        Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)

@@ -192,20 +192,21 @@ public sealed class CharacterMotor : Component
 
         float ground = float.NegativeInfinity;
         Vector3 normal = Vector3.UnitY;
-        var filter = new QueryFilter { Mask = PhysicsWorld.AllLayers, Ignore = capsule };
+        // Loose bodies (cases, carcasses) are not ground; probing past them finds the floor beneath.
+        var filter = new QueryFilter { Mask = PhysicsWorld.AllLayers, Ignore = capsule, SolidsOnly = true };
         // Probe from inside the capsule so a step up to StepOffset is found too.
         Vector3 probe = new(a.X, MathF.Max(a.Y, foot + StepOffset + 1e-3f), a.Z);
         if (Scene.Physics.Raycast(probe, -Vector3.UnitY, probe.Y - foot + reach, filter, out var hit))
         {
-            var hb = hit.Collider.AttachedRigidbody;
-            if (hb == null || hb.IsKinematic) { ground = hit.Point.Y; normal = hit.Normal; }
+            ground = hit.Point.Y;
+            normal = hit.Normal;
         }
         foreach (var t in Scene.Physics.Terrains)
         {
             if (!t.IsActiveAndEnabled || t.Data == null) continue;
             Vector3 o = t.Transform.Position;
             if (!t.Data.Covers(a.X - o.X, a.Z - o.Z)) continue;
-            float h = t.SampleHeight(a);
+            float h = o.Y + t.Data.SurfaceHeight(a.X - o.X, a.Z - o.Z); // the drawn triangles, as rays see them
             if (h > ground) { ground = h; normal = t.GetNormal(a); }
         }
 

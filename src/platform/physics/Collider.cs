@@ -16,8 +16,19 @@ public abstract class Collider : Component
     public float Bounciness { get; set; } = 0.2f;
     /// <summary>Coulomb friction coefficient against bodies (the two sides are averaged).</summary>
     public float Friction { get; set; } = 0.6f;
-    /// <summary>The rigid body this collider moves with (on its object or a parent), if any.</summary>
-    public Rigidbody? AttachedRigidbody => Object.GetComponentInParent<Rigidbody>();
+    /// <summary>The rigid body this collider moves with (on its object or a parent; the outermost of nested bodies), if any.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            int v = Scene.BodyLayoutVersion;
+            if (v != _bodyVersion) { _body = Object.GetComponentInParent<Rigidbody>()?.Root; _bodyVersion = v; }
+            return _body;
+        }
+    }
+
+    private Rigidbody? _body;
+    private int _bodyVersion = int.MinValue;
 
     /// <summary>World-space bounds.</summary>
     public Bounds WorldBounds { get { SyncPose(); return CachedBounds; } }
@@ -59,7 +70,7 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         _shapeVersion++;
-        if (Object != null) Scene.Physics.OnShapeChanged();
+        if (Object != null) Scene.Physics.Touch(this);
     }
 
     /// <summary>Brings the cached world shape up to date; true when it changed.</summary>
@@ -82,6 +93,8 @@ public abstract class Collider : Component
     /// <summary>Counts pose updates; the broad phase compares it with <see cref="BroadStamp"/>, whoever synced the pose.</summary>
     internal int PoseStamp;
     internal int BroadStamp = -1;
+    /// <summary>Waiting in the world's list of colliders to look at.</summary>
+    internal bool Touched;
     internal int LastMovedFrame = int.MinValue;
     /// <summary>Set on the capsule a character motor drives; bodies do not collide with it.</summary>
     internal CharacterMotor? Motor;

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Timberline.Platform;
@@ -98,9 +100,10 @@ internal sealed class ContactEvents
                 case Kind.CollisionEnter:
                 case Kind.CollisionExit:
                 {
-                    bool enter = p.Kind == Kind.CollisionEnter;
-                    Send(p.A, new Collision(p.A, p.B, p.Point, p.Normal, p.RelativeVelocity), null, enter ? 0 : 1);
-                    Send(p.B, new Collision(p.B, p.A, p.Point, -p.Normal, -p.RelativeVelocity), null, enter ? 0 : 1);
+                    // A collision record is made only for a side that has someone listening, so contacts cost nothing otherwise.
+                    int what = p.Kind == Kind.CollisionEnter ? 0 : 1;
+                    if (Listens(p.A)) Send(p.A, new Collision(p.A, p.B, p.Point, p.Normal, p.RelativeVelocity), null, what);
+                    if (Listens(p.B)) Send(p.B, new Collision(p.B, p.A, p.Point, -p.Normal, -p.RelativeVelocity), null, what);
                     break;
                 }
                 default:
@@ -136,6 +139,32 @@ internal sealed class ContactEvents
             }
         }
         _targets.Clear();
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> HandlesCollisions = new();
+
+    /// <summary>Whether a component on the collider's object (or its body's) overrides a collision handler.</summary>
+    private static bool Listens(Collider own)
+    {
+        if (own.IsDestroyed) return false;
+        if (AnyListener(own.Object)) return true;
+        var body = own.AttachedRigidbody;
+        return body != null && body.Object != own.Object && AnyListener(body.Object);
+    }
+
+    private static bool AnyListener(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (HandlesCollisions.GetOrAdd(list[i].GetType(), static t => Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionExit")))
+                return true;
+        return false;
+    }
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, new[] { typeof(Collision) }, null);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     private void Collect(SceneObject o)

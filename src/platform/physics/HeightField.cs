@@ -27,6 +27,15 @@ public sealed class HeightField
         _heights = new float[resolutionX * resolutionZ];
     }
 
+    /// <summary>A field over existing heights (row by row along x, rows along z), copied.</summary>
+    public HeightField(int resolutionX, int resolutionZ, float sizeX, float sizeZ, ReadOnlySpan<float> heights)
+        : this(resolutionX, resolutionZ, sizeX, sizeZ)
+    {
+        if (heights.Length != _heights.Length) throw new ArgumentException($"expected {_heights.Length} heights, got {heights.Length}", nameof(heights));
+        heights.CopyTo(_heights);
+        Changed();
+    }
+
     /// <summary>A square field of resolution × resolution samples over size × size units.</summary>
     public HeightField(int resolution, float size) : this(resolution, resolution, size, size) { }
 
@@ -79,6 +88,15 @@ public sealed class HeightField
         int i = iz * ResolutionX + ix;
         float h00 = _heights[i], h10 = _heights[i + 1], h01 = _heights[i + ResolutionX], h11 = _heights[i + ResolutionX + 1];
         return (h00 * (1 - u) + h10 * u) * (1 - v) + (h01 * (1 - u) + h11 * u) * v;
+    }
+
+    /// <summary>Height at a local position on the cell triangles themselves (what rays hit and meshes show).</summary>
+    public float SurfaceHeight(float x, float z)
+    {
+        Locate(x, z, out int ix, out int iz, out float u, out float v);
+        int i = iz * ResolutionX + ix;
+        float h00 = _heights[i], h10 = _heights[i + 1], h01 = _heights[i + ResolutionX], h11 = _heights[i + ResolutionX + 1];
+        return v > u ? h00 + (h11 - h01) * u + (h01 - h00) * v : h00 + (h10 - h00) * u + (h11 - h10) * v;
     }
 
     /// <summary>Unit surface normal of the bilinear surface at a local position.</summary>

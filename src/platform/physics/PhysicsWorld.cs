@@ -12,8 +12,7 @@ public sealed class PhysicsWorld
     private readonly List<CharacterMotor> _motors = new();
     private readonly BroadPhase _broad = new();
     private readonly ContactEvents _events = new();
-    private int _seenEpoch = int.MinValue;
-    private bool _dirty = true;
+    private readonly List<Collider> _touched = new();
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
@@ -30,9 +29,24 @@ public sealed class PhysicsWorld
     public int TreeColliderCount { get { Refresh(); return _broad.TreeCount; } }
     public int MovingColliderCount { get { Refresh(); return _broad.MovingCount; } }
 
-    internal void Add(Collider c) { _colliders.Add(c); _dirty = true; }
+    internal void Add(Collider c) { _colliders.Add(c); Touch(c); }
     internal void Add(Rigidbody b) => _bodies.Add(b);
-    internal void OnShapeChanged() => _dirty = true;
+
+    /// <summary>A collider's pose or shape may have changed: the broad phase looks at it before the next query.</summary>
+    internal void Touch(Collider c)
+    {
+        if (c.Touched) return;
+        c.Touched = true;
+        _touched.Add(c);
+    }
+
+    /// <summary>Called by a transform with colliders on its object whenever its world placement changes.</summary>
+    internal void OnMoved(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) Touch(c);
+    }
 
     internal void AddTerrain(Terrain t) { if (!_terrains.Contains(t)) _terrains.Add(t); }
     internal void RemoveTerrain(Terrain t) => _terrains.Remove(t);
@@ -57,7 +71,6 @@ public sealed class PhysicsWorld
             if (!c.IsDestroyed) continue;
             _broad.Remove(c);
             _colliders.RemoveAt(i);
-            _dirty = true;
         }
         _bodies.RemoveAll(static b => b.IsDestroyed);
         _terrains.RemoveAll(static t => t.IsDestroyed);
@@ -69,24 +82,25 @@ public sealed class PhysicsWorld
         _colliders.Clear(); _bodies.Clear(); _terrains.Clear(); _motors.Clear();
         _broad.Clear();
         _events.Clear();
+        foreach (var c in _touched) c.Touched = false;
+        _touched.Clear();
     }
 
-    /// <summary>Looks at moved, added and reshaped colliders; cheap when nothing changed since the last look.</summary>
+    /// <summary>Looks at moved, added and reshaped colliders; costs nothing when none changed since the last look.</summary>
     internal void Refresh()
     {
-        int epoch = _scene.TransformEpoch;
         int frame = _scene.Engine.Time.FrameCount;
-        if (epoch == _seenEpoch && !_dirty && frame < _broad.NextFoldFrame) return;
-        _seenEpoch = epoch;
-        _dirty = false;
-        _broad.Sync(_colliders, frame);
+        if (_touched.Count == 0 && frame < _broad.NextFoldFrame) return;
+        _broad.Sync(_touched, _colliders, frame);
+        foreach (var c in _touched) c.Touched = false;
+        _touched.Clear();
     }
 
     // ---- queries ----
 
-    /// <summary>The nearest hit along the ray within maxDistance, skipping layers outside the mask and triggers.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
-        => Raycast(origin, direction, maxDistance, QueryFilter.Rays(layerMask), out hit);
+    /// <summary>The nearest hit along the ray within maxDistance, skipping layers outside the mask and (unless asked) triggers.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask, bool hitTriggers = false)
+        => Raycast(origin, direction, maxDistance, new QueryFilter { Mask = layerMask, Triggers = hitTriggers }, out hit);
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
@@ -97,12 +111,12 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Every hit along the ray within maxDistance (in no particular order) into <paramref name="results"/>, which is cleared first.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results)
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, bool hitTriggers = false)
     {
         results.Clear();
         if (!Normalize(ref direction) || !(maxDistance >= 0f)) return 0;
         Refresh();
-        _broad.RaycastAll(origin, direction, maxDistance, QueryFilter.Rays(layerMask), results);
+        _broad.RaycastAll(origin, direction, maxDistance, new QueryFilter { Mask = layerMask, Triggers = hitTriggers }, results);
         return results.Count;
     }
 

@@ -16,8 +16,9 @@ public enum ForceMode
 
 /// <summary>
 /// A moving body: mass, velocity, forces, torque, gravity, drag, a kinematic switch and frozen rotation. Its
-/// shapes are the colliders on its object and on children without a body of their own; they collide with
-/// everything that is not another moving body (solids, kinematic bodies, terrain), bounce, slide and come to rest.
+/// shapes are the colliders on its object and its children (bodies nested in it included); they collide with
+/// solids, terrain, kinematic bodies and other bodies, bounce, slide and come to rest. Character motors' capsules
+/// are left alone. The solving itself is <see cref="BodySolver"/>.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -30,11 +31,50 @@ public sealed class Rigidbody : Component
     private Quaternion? _moveRotation;
     private float _stillTime;
     private float _mass = 1f;
+    private Rigidbody? _root;
+    private int _rootVersion = int.MinValue;
 
     public float Mass { get => _mass; set => _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f; }
-    public Vector3 Velocity { get => _velocity; set { _velocity = value; WakeUp(); } }
+
+    /// <summary>World velocity (that of the outermost body when this one is nested in another).</summary>
+    public Vector3 Velocity
+    {
+        get { var root = Root; return root == this ? _velocity : root.Velocity; }
+        set { var root = Root; if (root != this) { root.Velocity = value; return; } _velocity = value; WakeUp(); }
+    }
+
     /// <summary>Radians per second about the world axis.</summary>
-    public Vector3 AngularVelocity { get => _angularVelocity; set { _angularVelocity = value; WakeUp(); } }
+    public Vector3 AngularVelocity
+    {
+        get { var root = Root; return root == this ? _angularVelocity : root.AngularVelocity; }
+        set { var root = Root; if (root != this) { root.AngularVelocity = value; return; } _angularVelocity = value; WakeUp(); }
+    }
+
+    /// <summary>
+    /// The outermost body this one sits in (itself when none). Bodies nested in another body (a ragdoll built with
+    /// a body per limb) move as one compound with it: their colliders are its shapes and their pushes go to it.
+    /// </summary>
+    public Rigidbody Root
+    {
+        get
+        {
+            if (Object == null) return this;
+            int v = Scene.BodyLayoutVersion;
+            if (v != _rootVersion)
+            {
+                _rootVersion = v;
+                var root = this;
+                for (var o = Object.Parent; o != null; o = o.Parent)
+                {
+                    var b = o.GetComponent<Rigidbody>();
+                    if (b != null) root = b;
+                }
+                _root = root;
+            }
+            return _root!;
+        }
+    }
+
     public bool UseGravity { get; set; } = true;
     /// <summary>Moved only by its owner (transform or <see cref="MovePosition"/>), never by forces or contacts.</summary>
     public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; WakeUp(); } }
@@ -50,14 +90,39 @@ public sealed class Rigidbody : Component
     /// <summary>Whether the body touched something solid in the last step.</summary>
     public bool HasContacts { get; private set; }
 
-    /// <summary>The point forces without a lever act on: the centre of the body's shapes, or its position without shapes.</summary>
+    /// <summary>The point forces without a lever act on: the centre of the body's shapes (its position without shapes).</summary>
     public Vector3 WorldCenterOfMass
     {
         get
         {
-            var own = Object.GetComponent<Collider>();
-            return own != null && !own.IsTrigger ? own.WorldBounds.Center : Transform.Position;
+            if (_inertia < 0f) RefreshMassShape();
+            return Transform.TransformPoint(_localCenterOfMass);
         }
+    }
+
+    private Vector3 _localCenterOfMass;
+    private float _inertia = -1f;
+
+    [ThreadStatic] private static List<Collider>? t_shapes;
+
+    /// <summary>Centre and turning resistance from the bounds of all the body's shapes (limbs of a ragdoll included).</summary>
+    private void RefreshMassShape()
+    {
+        var shapes = t_shapes ??= new List<Collider>();
+        shapes.Clear();
+        CollectShapes(shapes, includeTriggers: false);
+        if (shapes.Count == 0)
+        {
+            _localCenterOfMass = Vector3.Zero;
+            _inertia = MathF.Max(1e-6f, _mass * (2f / 9f) * (3f * 0.25f * 0.25f));
+            return;
+        }
+        Bounds b = shapes[0].WorldBounds;
+        for (int i = 1; i < shapes.Count; i++) b = b.Encapsulate(shapes[i].WorldBounds);
+        shapes.Clear();
+        _localCenterOfMass = Transform.InverseTransformPoint(b.Center);
+        Vector3 e = Vector3.Max(b.Extents, new Vector3(0.01f));
+        _inertia = MathF.Max(1e-6f, _mass * (2f / 9f) * e.LengthSquared());
     }
 
     public void WakeUp() { IsSleeping = false; _stillTime = 0f; }
@@ -66,6 +131,8 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(force)) return;
+        var root = Root;
+        if (root != this) { root.AddForce(force, mode); return; }
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -78,6 +145,8 @@ public sealed class Rigidbody : Component
 
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        var root = Root;
+        if (root != this) { root.AddForceAtPosition(force, position, mode); return; }
         AddForce(force, mode);
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
     }
@@ -85,6 +154,8 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (!IsFinite(torque)) return;
+        var root = Root;
+        if (root != this) { root.AddTorque(torque, mode); return; }
         float inertia = Inertia;
         switch (mode)
         {
@@ -105,16 +176,14 @@ public sealed class Rigidbody : Component
     {
         get
         {
-            Vector3 e = Vector3.One * 0.25f;
-            var own = Object.GetComponentInChildren<Collider>();
-            if (own != null) e = Vector3.Max(own.WorldBounds.Extents, new Vector3(0.01f));
-            return MathF.Max(1e-6f, _mass * (2f / 9f) * e.LengthSquared());
+            if (_inertia < 0f) RefreshMassShape();
+            return _inertia;
         }
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>The body's own colliders (its object's, and its children's that have no body of their own).</summary>
+    /// <summary>The colliders that move with this body: its object's and its children's (nested bodies' included).</summary>
     internal void CollectShapes(List<Collider> into, bool includeTriggers)
     {
         int start = into.Count;
@@ -129,7 +198,9 @@ public sealed class Rigidbody : Component
 
     internal void Step(float dt, PhysicsWorld world)
     {
-        if (_isKinematic)
+        if (Root != this) return; // moves with the body it is nested in
+        // A character motor on the same object moves it; the body then only follows, as a kinematic one.
+        if (_isKinematic || Object.GetComponent<CharacterMotor>() is { IsActiveAndEnabled: true })
         {
             Vector3 before = Transform.Position;
             if (_movePosition is Vector3 p) { Transform.Position = p; _velocity = (p - before) / dt; }
@@ -150,7 +221,8 @@ public sealed class Rigidbody : Component
             else return;
         }
 
-        float inertia = Inertia;
+        RefreshMassShape();
+        float inertia = _inertia;
         Vector3 acc = _force / _mass + (UseGravity ? world.Gravity : Vector3.Zero);
         _velocity += acc * dt;
         if (Drag > 0f) _velocity *= 1f / (1f + Drag * dt);
@@ -188,4 +260,22 @@ public sealed class Rigidbody : Component
     }
 
     internal void ApplySolvedVelocity(Vector3 v, Vector3 w) { _velocity = v; _angularVelocity = FreezeRotation ? Vector3.Zero : w; }
+
+    private static int s_nextId;
+    /// <summary>Orders bodies so that a touching pair is solved once per step.</summary>
+    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+
+    internal float InverseMass => 1f / _mass;
+    internal float InverseInertia => FreezeRotation ? 0f : 1f / Inertia;
+
+    /// <summary>Velocity of the body's material at a world point.</summary>
+    internal Vector3 PointVelocity(Vector3 arm) => _velocity + Vector3.Cross(_angularVelocity, arm);
+
+    /// <summary>An instant push at a lever arm from the centre of mass (contact solving).</summary>
+    internal void ApplyImpulse(Vector3 impulse, Vector3 arm)
+    {
+        _velocity += impulse * InverseMass;
+        if (!FreezeRotation) _angularVelocity += Vector3.Cross(arm, impulse) * InverseInertia;
+        if (IsSleeping && impulse.LengthSquared() > 1e-8f) WakeUp();
+    }
 }

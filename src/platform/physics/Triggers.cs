@@ -18,7 +18,7 @@ internal static class Triggers
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.IsDestroyed || !b.Object.ActiveInHierarchy || !b.DetectCollisions) continue;
+            if (b.IsDestroyed || !b.Object.ActiveInHierarchy || !b.DetectCollisions || b.Root != b) continue;
             shapes.Clear();
             b.CollectShapes(shapes, includeTriggers: true);
             for (int k = 0; k < shapes.Count; k++) Test(world, shapes[k], b, near);

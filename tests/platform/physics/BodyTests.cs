@@ -169,4 +169,130 @@ public class BodyTests
         Assert.Equal(1, wallLog!.CollisionEnters);
         Assert.Equal("bullet", wallLog.LastCollision!.Other.Name);
     }
+
+    [Fact]
+    public void A_resting_body_sleeps_and_falls_again_when_its_support_goes()
+    {
+        using var host = new TestHost();
+        Rigidbody? body = null;
+        BoxCollider? shelf = null;
+        host.Load("shelf", s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            shelf = Box(s, "shelf", new Vector3(0, 2, 0), new Vector3(2, 0.2f, 2));
+            body = Body(s, "crate", new Vector3(0, 3, 0), "box");
+        });
+        host.Seconds(4);
+        Assert.True(body!.IsSleeping);
+        Assert.InRange(body.Transform.Position.Y, 2.1f, 2.3f);
+        shelf!.Enabled = false;
+        host.Seconds(6);
+        Assert.InRange(body.Transform.Position.Y, 0f, 0.3f);
+
+        // A push wakes a sleeper.
+        Assert.True(body.IsSleeping);
+        body.AddForce(new Vector3(0, 3, 0), ForceMode.VelocityChange);
+        Assert.False(body.IsSleeping);
+        host.Seconds(0.1f);
+        Assert.True(body.Transform.Position.Y > 0.2f, $"at {body.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void A_ragdoll_with_a_body_per_limb_lands_as_one_and_pushes_on_a_limb_move_it_all()
+    {
+        using var host = new TestHost();
+        Rigidbody? pelvis = null, head = null;
+        Transform? leg = null;
+        var scene = host.Load("ragdoll-limbs", s =>
+        {
+            Ground(s, (x, z) => 0f, new Vector3(-32, 0, -32));
+            var root = s.CreateObject("deadbody");
+            root.Transform.Position = new Vector3(0, 3, 0);
+            root.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.3f, 1f);
+            pelvis = root.AddComponent<Rigidbody>();
+            pelvis.Mass = 40f;
+            var h = s.CreateObject("head", root);
+            h.Transform.LocalPosition = new Vector3(0, 0.1f, 0.8f);
+            h.AddComponent<SphereCollider>().Radius = 0.2f;
+            head = h.AddComponent<Rigidbody>();
+            var l = s.CreateObject("leg", root);
+            l.Transform.LocalPosition = new Vector3(0.15f, -0.3f, -0.5f);
+            l.AddComponent<CapsuleCollider>().Radius = 0.08f;
+            l.AddComponent<Rigidbody>();
+            leg = l.Transform;
+        });
+        Assert.Same(pelvis, head!.Root);
+        Assert.Same(pelvis, scene.Find("head")!.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        host.Seconds(5);
+        // The limbs kept their places on the body: nothing fell apart or through the ground.
+        AssertNear(new Vector3(0.15f, -0.3f, -0.5f), leg!.LocalPosition, 1e-4f);
+        Assert.True(pelvis!.IsSleeping || pelvis.Velocity.Length() < 0.05f);
+        foreach (var c in scene.Find("deadbody")!.Transform.Children)
+            Assert.True(c.Object.GetComponent<Collider>()!.WorldBounds.Min.Y > -0.1f, $"{c.Object.Name} sank");
+
+        // A bullet's push on the head moves the whole body.
+        Vector3 before = pelvis.Transform.Position;
+        head.AddForceAtPosition(new Vector3(0, 0, 400), head.Transform.Position, ForceMode.Impulse);
+        Assert.Equal(10f, head.Velocity.Z, 3);
+        host.Seconds(0.2f);
+        Assert.True(pelvis.Transform.Position.Z > before.Z + 0.5f);
+    }
+
+    [Fact]
+    public void Bodies_land_on_each_other_and_a_heavy_one_knocks_a_light_one_away()
+    {
+        using var host = new TestHost();
+        Rigidbody? lower = null, upper = null, heavy = null, light = null;
+        host.Load("pile", s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            lower = Body(s, "lower", new Vector3(0, 0.5f, 0), "none");
+            lower.Object.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+            lower.Mass = 20f;
+            upper = Body(s, "upper", new Vector3(0.2f, 3f, 0), "none");
+            upper.Object.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
+
+            heavy = Body(s, "heavy", new Vector3(-10, 5f, 8), "none");
+            heavy.Object.AddComponent<SphereCollider>().Radius = 0.5f;
+            heavy.Mass = 10f;
+            heavy.UseGravity = false;
+            heavy.Velocity = new Vector3(6, 0, 0);
+            light = Body(s, "light", new Vector3(-5, 5f, 8), "none");
+            light.Object.AddComponent<SphereCollider>().Radius = 0.5f;
+            light.Mass = 1f;
+            light.UseGravity = false;
+        });
+        host.Seconds(4);
+        // The small box rests on the big one (top at 1), not inside it or on the floor.
+        Assert.InRange(upper!.Transform.Position.Y, 1.15f, 1.4f);
+        Assert.InRange(lower!.Transform.Position.Y, 0.45f, 0.55f);
+        // Floating balls meeting head on: the light one flies off faster than the heavy one follows, momentum kept.
+        Assert.True(light!.Velocity.X > heavy!.Velocity.X + 1f, $"light {light.Velocity}, heavy {heavy.Velocity}");
+        Assert.InRange(10f * heavy.Velocity.X + light.Velocity.X, 60f * 0.97f, 60f * 1.03f);
+        Assert.True(light.Transform.Position.X > heavy.Transform.Position.X + 1f);
+    }
+
+    [Fact]
+    public void An_ejected_rifle_case_tumbles_down_and_stops_on_a_gentle_slope()
+    {
+        using var host = new TestHost();
+        Rigidbody? shell = null;
+        var scene = host.Load("case", s =>
+        {
+            Ground(s, (x, z) => 0.05f * x, new Vector3(-32, 0, -32));
+            var o = s.CreateObject("Shell");
+            o.Transform.Position = new Vector3(0, 3.3f, 0);
+            o.AddComponent<BoxCollider>().Size = new Vector3(0.013f, 0.013f, 0.05f);
+            shell = o.AddComponent<Rigidbody>();
+            shell.Mass = 0.05f;
+            shell.AddForce(new Vector3(2, 0, 0));
+            shell.AddTorque(new Vector3(3000, 1200, 2000));
+        });
+        var terrain = scene.ActiveTerrain!;
+        host.Seconds(3);
+        Assert.True(shell!.IsSleeping, $"still moving at {shell.Velocity}");
+        var p = shell.Transform.Position;
+        Assert.InRange(p.Y - terrain.SampleHeight(p), 0.004f, 0.015f);
+        Assert.InRange(new Vector2(p.X, p.Z).Length(), 0.1f, 1.5f); // thrown aside, not rolled away
+    }
 }

@@ -126,4 +126,22 @@ public class CharacterMotorTests
         Assert.Equal("player", hit.Object.Name);
         Assert.Equal(9.5f, hit.Distance, 3);
     }
+
+    [Fact]
+    public void Loose_bodies_do_not_hold_it_up_and_a_body_on_the_player_does_not_drag_it_down()
+    {
+        using var host = new TestHost();
+        CharacterMotor? motor = null;
+        host.Load("loose", s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var crate = Box(s, "crate", new Vector3(0, 0.3f, 0), new Vector3(0.6f));
+            crate.Object.AddComponent<Rigidbody>();
+            motor = Player(s, new Vector3(0, 4, 0));
+            motor.Object.AddComponent<Rigidbody>().FreezeRotation = true;
+        });
+        host.Seconds(3);
+        Assert.True(motor!.IsGrounded);
+        Assert.Equal(1f, motor.Transform.Position.Y, 2);
+    }
 }

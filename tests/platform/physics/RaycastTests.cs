@@ -101,7 +101,9 @@ public class RaycastTests
             var dir = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, -1f, rng.NextSingle() - 0.5f));
             Assert.True(scene.Physics.Raycast(p, dir, out var hit, 200f));
             Assert.Same(terrain.Object, hit.Object);
-            // The triangles and the bilinear height agree to within the relief of one cell.
+            // Rays hit the cell triangles exactly; the bilinear height differs by a little of one cell's relief.
+            Vector3 o = terrain.Transform.Position;
+            Assert.Equal(o.Y + terrain.Data!.SurfaceHeight(hit.Point.X - o.X, hit.Point.Z - o.Z), hit.Point.Y, 3);
             Assert.InRange(hit.Point.Y - terrain.SampleHeight(hit.Point), -0.1f, 0.1f);
             Assert.True(hit.Normal.Y > 0.5f);
             Assert.False(scene.Physics.Raycast(hit.Point - dir * 0.01f + new Vector3(0, -0.5f, 0), -dir, out _, 200f),
@@ -157,7 +159,11 @@ public class RaycastTests
         Assert.Equal("near-ignore", hit.Object.Name);
         Assert.False(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 1 << 7));
 
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, PhysicsWorld.DefaultMask, hitTriggers: true));
+        Assert.Equal("trigger", hit.Object.Name);
+
         var hits = new List<RaycastHit>();
+        Assert.Equal(3, physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.DefaultMask, hits, hitTriggers: true));
         physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.DefaultMask & ~(1 << 4), hits);
         Assert.Equal(new[] { "far-default" }, hits.Select(h => h.Object.Name).ToArray());
         physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.AllLayers, hits);
@@ -298,5 +304,86 @@ public class RaycastTests
             }
             host.Frame(round * 12);
         }
+    }
+
+    [Fact]
+    public void A_height_field_samples_bilinearly_between_its_grid_points_and_copies_given_heights()
+    {
+        var heights = new float[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 }; // 3 × 3, rows along z
+        var f = new HeightField(3, 3, 10f, 20f, heights);
+        heights[0] = 99f;
+        Assert.Equal(0f, f[0, 0]);
+        Assert.Equal(5f, f[2, 1]);
+        Assert.Equal(4f, f.SampleHeight(5f, 10f), 4);
+        Assert.Equal(0.5f, f.SampleHeight(2.5f, 0f), 4);
+        Assert.Equal(8f, f.SampleHeight(50f, 50f), 4);         // clamped beyond the edge
+        Assert.Equal(0f, f.MinHeight);
+        Assert.Equal(8f, f.MaxHeight);
+        var n = f.GetNormal(2f, 2f);                           // slope 1/5 along x and 3/10 along z
+        AssertNear(Vector3.Normalize(new Vector3(-0.2f, 1f, -0.3f)), n, 1e-4f);
+        Assert.Throws<ArgumentException>(() => new HeightField(3, 3, 1f, 1f, new float[4]));
+    }
+
+    [Theory]
+    [InlineData(9, 7)]
+    [InlineData(49, 33)]
+    public void Terrain_rays_find_the_same_first_triangle_as_testing_every_triangle(int resolutionX, int resolutionZ)
+    {
+        var f = new HeightField(resolutionX, resolutionZ, 96f, 64f);
+        int hits = 0;
+        f.Fill((x, z) => 4f * MathF.Sin(x * 0.2f) * MathF.Cos(z * 0.3f) + 0.05f * x);
+        var rng = new Random(9);
+        for (int i = 0; i < 300; i++)
+        {
+            var o = new Vector3(rng.NextSingle() * 140 - 20, rng.NextSingle() * 14 - 2, rng.NextSingle() * 100 - 20);
+            var d = Vector3.Normalize(new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() * 0.6f - 0.4f, rng.NextSingle() - 0.5f));
+            bool expected = BruteForce(f, o, d, 500f, out float te);
+            bool actual = f.Raycast(o, d, 500f, out float ta, out var n);
+            Assert.Equal(expected, actual);
+            if (!actual) continue;
+            hits++;
+            Assert.Equal(te, ta, 3);
+            Assert.True(Vector3.Dot(n, d) < 0f);
+        }
+        Assert.InRange(hits, 60, 240); // both hits and misses were tried
+    }
+
+    private static bool BruteForce(HeightField f, Vector3 o, Vector3 d, float max, out float best)
+    {
+        best = max;
+        bool any = false;
+        for (int z = 0; z < f.ResolutionZ - 1; z++)
+            for (int x = 0; x < f.ResolutionX - 1; x++)
+            {
+                var p00 = new Vector3(x * f.CellX, f[x, z], z * f.CellZ);
+                var p10 = new Vector3((x + 1) * f.CellX, f[x + 1, z], z * f.CellZ);
+                var p01 = new Vector3(x * f.CellX, f[x, z + 1], (z + 1) * f.CellZ);
+                var p11 = new Vector3((x + 1) * f.CellX, f[x + 1, z + 1], (z + 1) * f.CellZ);
+                if (Triangle(o, d, p00, p01, p11, out float t) && t < best) { best = t; any = true; }
+                if (Triangle(o, d, p00, p11, p10, out t) && t < best) { best = t; any = true; }
+            }
+        return any;
+    }
+
+    /// <summary>Möller–Trumbore, front faces (seen from above) only.</summary>
+    private static bool Triangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float t)
+    {
+        t = 0;
+        Vector3 e1 = b - a, e2 = c - a;
+        Vector3 n = Vector3.Cross(e1, e2);
+        if (n.Y < 0) n = -n;
+        if (Vector3.Dot(n, d) >= 0) return false;
+        Vector3 pv = Vector3.Cross(d, e2);
+        float det = Vector3.Dot(e1, pv);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        Vector3 tv = o - a;
+        float u = Vector3.Dot(tv, pv) * inv;
+        if (u < 0 || u > 1) return false;
+        Vector3 q = Vector3.Cross(tv, e1);
+        float v = Vector3.Dot(d, q) * inv;
+        if (v < 0 || u + v > 1) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        return t >= 0;
     }
 }

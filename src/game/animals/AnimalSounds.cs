@@ -1,0 +1,115 @@
+using Timberline.Animals;
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// The animals' voices, synthesised once per kind: a call heard while the animal lives and a sound for its death.
+/// Each voice is a pitch contour over a few harmonics, roughened with noise and shaped by an envelope.
+/// </summary>
+public static class AnimalSounds
+{
+    private const int Rate = 22050;
+    private static readonly AudioClip?[] Calls = new AudioClip?[8];
+    private static readonly AudioClip?[] Deaths = new AudioClip?[8];
+
+    /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
+    private readonly record struct Voice(float Seconds, float F0, float F1, float F2, float[] Harmonics, float Noise, float Tremolo, float Attack, float Release, float Vibrato = 0f);
+
+    public static AudioClip Call(AnimalKind kind)
+    {
+        // The wolf shares the game's own howl with the night ambience.
+        if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
+        lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+    }
+    public static AudioClip Death(AnimalKind kind) { lock (Deaths) return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
+
+    private static Voice[] CallVoice(AnimalKind kind) => kind switch
+    {
+        // A long rutting bellow that rises, holds and groans away.
+        AnimalKind.Stag => new[] { new Voice(1.6f, 110, 190, 95, new[] { 1f, 0.8f, 0.6f, 0.45f, 0.3f }, 0.25f, 0f, 0.15f, 0.5f, 4f) },
+        AnimalKind.Rabbit => new[] { new Voice(0.08f, 1800, 2200, 1600, new[] { 1f, 0.2f }, 0.3f, 0f, 0.005f, 0.04f), new Voice(0.06f, 2000, 2300, 1700, new[] { 1f, 0.2f }, 0.3f, 0f, 0.005f, 0.04f) },
+        AnimalKind.Wolf => new[] { new Voice(2.6f, 360, 620, 430, new[] { 1f, 0.25f, 0.1f }, 0.04f, 0f, 0.35f, 0.8f, 5f) },
+        AnimalKind.Boar => new[] { new Voice(0.25f, 90, 110, 80, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.45f, 28f, 0.02f, 0.1f), new Voice(0.3f, 85, 100, 75, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.45f, 30f, 0.02f, 0.12f) },
+        AnimalKind.Bear => new[] { new Voice(1.4f, 70, 95, 60, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.4f }, 0.55f, 22f, 0.2f, 0.4f) },
+        AnimalKind.Lion => new[] { new Voice(1.8f, 130, 170, 85, new[] { 1f, 0.85f, 0.7f, 0.5f, 0.35f }, 0.4f, 18f, 0.25f, 0.7f) },
+        AnimalKind.Duck => new[] { new Voice(0.16f, 480, 520, 420, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f), new Voice(0.14f, 470, 500, 410, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f) },
+        _ => new[] { new Voice(0.9f, 2600, 2300, 1700, new[] { 1f, 0.35f, 0.15f }, 0.2f, 0f, 0.02f, 0.4f, 18f) },
+    };
+
+    private static Voice[] DeathVoice(AnimalKind kind) => kind switch
+    {
+        AnimalKind.Stag => new[] { new Voice(0.7f, 160, 120, 70, new[] { 1f, 0.7f, 0.5f, 0.3f }, 0.35f, 0f, 0.02f, 0.4f) },
+        AnimalKind.Rabbit => new[] { new Voice(0.35f, 2400, 2900, 1500, new[] { 1f, 0.3f }, 0.25f, 0f, 0.005f, 0.2f, 30f) },
+        AnimalKind.Wolf => new[] { new Voice(0.5f, 900, 700, 380, new[] { 1f, 0.3f, 0.15f }, 0.1f, 0f, 0.01f, 0.25f) },
+        AnimalKind.Boar => new[] { new Voice(0.6f, 700, 1100, 500, new[] { 1f, 0.6f, 0.3f }, 0.3f, 0f, 0.01f, 0.3f, 12f) },
+        AnimalKind.Bear => new[] { new Voice(1.1f, 120, 90, 50, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.5f, 14f, 0.03f, 0.6f) },
+        AnimalKind.Lion => new[] { new Voice(0.9f, 170, 120, 60, new[] { 1f, 0.8f, 0.6f, 0.4f }, 0.45f, 12f, 0.03f, 0.5f) },
+        AnimalKind.Duck => new[] { new Voice(0.25f, 600, 520, 300, new[] { 0.6f, 1f, 0.7f }, 0.2f, 45f, 0.005f, 0.15f) },
+        _ => new[] { new Voice(0.5f, 2200, 1800, 900, new[] { 1f, 0.3f }, 0.25f, 0f, 0.01f, 0.3f, 20f) },
+    };
+
+    private static AudioClip Make(string name, Voice[] voices)
+    {
+        const float Gap = 0.09f;
+        float total = 0f;
+        foreach (var v in voices) total += v.Seconds + Gap;
+        var s = new float[(int)(total * Rate)];
+        var rng = new Random(name.Length * 7919 + voices.Length);
+        int at = 0;
+        foreach (var v in voices)
+        {
+            int n = (int)(v.Seconds * Rate);
+            double phase = 0;
+            float noiseLow = 0f;
+            for (int i = 0; i < n && at + i < s.Length; i++)
+            {
+                float t = i / (float)Rate, u = t / v.Seconds;
+                float f = u < 0.5f ? v.F0 + (v.F1 - v.F0) * (u * 2f) : v.F1 + (v.F2 - v.F1) * ((u - 0.5f) * 2f);
+                if (v.Vibrato > 0f) f *= 1f + 0.02f * MathF.Sin(MathF.Tau * v.Vibrato * t);
+                phase += f / Rate;
+                float tone = 0f;
+                for (int h = 0; h < v.Harmonics.Length; h++) tone += v.Harmonics[h] * MathF.Sin((float)(MathF.Tau * (h + 1) * phase));
+                // Low-passed noise gives breath and growl.
+                noiseLow += 0.2f * (((float)rng.NextDouble() * 2f - 1f) - noiseLow);
+                float x = tone * (1f - v.Noise) + noiseLow * 3f * v.Noise * (0.5f + 0.5f * MathF.Abs(tone));
+                if (v.Tremolo > 0f) x *= 0.6f + 0.4f * MathF.Sin(MathF.Tau * v.Tremolo * t);
+                float env = MathF.Min(1f, t / MathF.Max(1e-3f, v.Attack)) * MathF.Min(1f, (v.Seconds - t) / MathF.Max(1e-3f, v.Release));
+                s[at + i] += x * env;
+            }
+            at += n + (int)(Gap * Rate);
+        }
+        float peak = 1e-6f;
+        foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));
+        for (int i = 0; i < s.Length; i++) s[i] *= 0.8f / peak;
+        return new AudioClip(name, s, Rate);
+    }
+}
+
+/// <summary>An animal's call now and then while it lives and the mission runs (sound effects on).</summary>
+public class AnimalCalls : Component
+{
+    public AudioClip? call;
+    /// <summary>Seconds of game time between calls, drawn anew each time between these bounds.</summary>
+    public float minInterval = 7f, maxInterval = 18f;
+
+    private AnimalBehaviour? _animal;
+    private AudioSource? _source;
+    private float _next;
+
+    protected override void Start()
+    {
+        _animal = GetComponent<AnimalBehaviour>();
+        _source = GetComponent<AudioSource>();
+        _next = Time.Now + minInterval * 0.3f + (float)Random.NextDouble() * (maxInterval - minInterval);
+    }
+
+    protected override void Update()
+    {
+        if (GUI_Controller.gameover || call == null || _source == null) return;
+        if (_animal != null && _animal.IsDead) return;
+        if (Time.Now < _next) return;
+        _next = Time.Now + minInterval + (float)Random.NextDouble() * (maxInterval - minInterval);
+        if (Profile.Get(Keys.FX) == 1) _source.PlayOneShot(call, 0.8f);
+    }
+}

@@ -1,0 +1,59 @@
+using Timberline.Platform;
+
+namespace Timberline;
+
+/// <summary>
+/// The reward label shown over the view when a stag falls: its text at a fixed place of the 1024 × 768 virtual
+/// screen, drifting up and fading out, then removing its own object.
+/// </summary>
+public class KillLabel : Component
+{
+    public string text = "";
+    /// <summary>Where the label sits on the virtual screen at first.</summary>
+    public Rect rect = new(362, 250, 300, 110);
+    public GuiStyle? style;
+    /// <summary>Seconds of game time the label stays.</summary>
+    public float lifetime = 2.5f;
+    /// <summary>Virtual pixels the label rises over its life.</summary>
+    public float rise = 60f;
+
+    private float _age;
+
+    protected override void Start()
+    {
+        style ??= DefaultStyle;
+        Destroy(Object, lifetime);
+    }
+
+    protected override void Update() => _age += Time.DeltaTime;
+
+    protected override void OnGUI()
+    {
+        float k = MathX.Clamp01(_age / lifetime);
+        Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
+        float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
+        Gui.Color = new Color(1f, 1f, 1f, alpha);
+        Gui.Label(new Rect(rect.X, rect.Y - rise * k, rect.Width, rect.Height), text, style);
+        Gui.Color = Color.White;
+    }
+
+    private static GuiStyle? _default;
+
+    /// <summary>Large gold text with a shadow, centred.</summary>
+    public static GuiStyle DefaultStyle => _default ??= new GuiStyle("killlabel")
+    {
+        FontSize = 40,
+        Bold = true,
+        Shadow = true,
+        Alignment = TextAnchor.MiddleCenter,
+        TextColor = Color.Hex("#ffd24a"),
+    };
+
+    /// <summary>The kill label template the stags copy.</summary>
+    public static readonly Template Template = new("KillLabel", scene =>
+    {
+        var o = scene.CreateObject("KillLabel");
+        o.AddComponent<KillLabel>();
+        return o;
+    });
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Timberline.Content;
+using Timberline.Platform;
+
+namespace Timberline.Animals;
+
+/// <summary>
+/// The four-legged models: a rig whose body carries four legs, a neck with the head and a tail, sized and coloured
+/// per kind, with the silhouette marks a hunter looks for through the scope (antlers, long ears, tusks and a low
+/// back, a mane, bulk). Feet at the origin, facing +Z.
+/// </summary>
+internal static class Quadrupeds
+{
+    /// <summary>Proportions of one kind.</summary>
+    private sealed record Build(
+        float Hip, float LegR, Vector3 BodyR, float NeckLen, float NeckAngle, float NeckR, Vector3 HeadR, float SnoutLen,
+        Color Coat, Color Belly, Color Dark, int Seed, float TailLen = 0.25f, float TailDroop = 40f, float Hump = 0f);
+
+    private static Color H(string hex) => Color.Hex(hex);
+
+    public static AnimalBlueprint Stag() => Make(AnimalKind.Stag,
+        new Build(Hip: 0.95f, LegR: 0.055f, BodyR: new(0.27f, 0.3f, 0.72f), NeckLen: 0.5f, NeckAngle: 38f, NeckR: 0.15f,
+            HeadR: new(0.12f, 0.13f, 0.2f), SnoutLen: 0.14f, Coat: H("#9a6236"), Belly: H("#d9b98c"), Dark: H("#3b2414"), Seed: 11, TailLen: 0.14f, TailDroop: 20f),
+        head: (b, s) =>
+        {
+            Color antler = H("#e8dcc0");
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // A beam sweeping back and out with four tines: the stag's mark at any distance.
+                Vector3 b0 = new(x * 0.06f, 0.12f, 0.02f), b1 = new(x * 0.28f, 0.48f, -0.12f), b2 = new(x * 0.42f, 0.86f, -0.3f), b3 = new(x * 0.36f, 1.1f, -0.5f);
+                b.Limb(b0, b1, 0.035f, 0.03f, antler, 5).Limb(b1, b2, 0.03f, 0.022f, antler, 5).Limb(b2, b3, 0.022f, 0.01f, antler, 5);
+                b.Spike(Vector3.Lerp(b0, b1, 0.4f), new(x * 0.2f, 0.42f, 0.22f), 0.022f, antler);
+                b.Spike(b1, new(x * 0.45f, 0.72f, 0.12f), 0.02f, antler);
+                b.Spike(Vector3.Lerp(b1, b2, 0.7f), new(x * 0.62f, 0.98f, -0.05f), 0.018f, antler);
+                b.Spike(b2, new(x * 0.52f, 1.18f, -0.22f), 0.016f, antler);
+                b.Blob(new(x * 0.13f, 0.1f, -0.08f), new(0.09f, 0.04f, 0.03f), s.Coat);
+            }
+        },
+        body: (b, s) => b.Blob(new(0, -0.1f, 0.05f), new Vector3(s.BodyR.X * 0.85f, s.BodyR.Y * 0.7f, s.BodyR.Z * 0.8f), s.Belly));
+
+    public static AnimalBlueprint Rabbit() => Make(AnimalKind.Rabbit,
+        new Build(Hip: 0.16f, LegR: 0.035f, BodyR: new(0.13f, 0.14f, 0.22f), NeckLen: 0.06f, NeckAngle: 40f, NeckR: 0.08f,
+            HeadR: new(0.08f, 0.085f, 0.1f), SnoutLen: 0.03f, Coat: H("#a08a6e"), Belly: H("#e8e0d0"), Dark: H("#4a3b2c"), Seed: 12, TailLen: 0.05f, TailDroop: -30f),
+        head: (b, s) =>
+        {
+            // Long upright ears, slightly apart: unmistakable even as a dot in the grass.
+            foreach (float x in new[] { -1f, 1f })
+            {
+                b.Limb(new(x * 0.035f, 0.05f, -0.03f), new(x * 0.07f, 0.32f, -0.08f), 0.028f, 0.02f, s.Coat, 5);
+                b.Limb(new(x * 0.035f, 0.07f, -0.02f), new(x * 0.068f, 0.3f, -0.07f), 0.016f, 0.01f, H("#e0b0a8"), 4);
+            }
+        },
+        body: (b, s) => b.Blob(new(0, 0.02f, -0.1f), new(0.14f, 0.13f, 0.14f), s.Coat),
+        tail: (b, s) => b.Blob(Vector3.Zero, new(0.05f, 0.05f, 0.05f), s.Belly));
+
+    public static AnimalBlueprint Wolf() => Make(AnimalKind.Wolf,
+        new Build(Hip: 0.55f, LegR: 0.045f, BodyR: new(0.19f, 0.22f, 0.55f), NeckLen: 0.3f, NeckAngle: 60f, NeckR: 0.13f,
+            HeadR: new(0.11f, 0.1f, 0.15f), SnoutLen: 0.18f, Coat: H("#7d7b74"), Belly: H("#c9c4b8"), Dark: H("#2e2c2a"), Seed: 13, TailLen: 0.45f, TailDroop: 55f),
+        head: (b, s) =>
+        {
+            foreach (float x in new[] { -1f, 1f }) b.Spike(new(x * 0.06f, 0.07f, -0.05f), new(x * 0.08f, 0.2f, -0.08f), 0.04f, s.Coat);
+        },
+        body: (b, s) => b.Blob(new(0, 0.08f, 0.3f), new(0.2f, 0.2f, 0.25f), s.Coat),
+        tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.06f, 0.03f, s.Coat, 6));
+
+    public static AnimalBlueprint Boar() => Make(AnimalKind.Boar,
+        new Build(Hip: 0.32f, LegR: 0.05f, BodyR: new(0.26f, 0.28f, 0.56f), NeckLen: 0.12f, NeckAngle: 100f, NeckR: 0.2f,
+            HeadR: new(0.17f, 0.18f, 0.24f), SnoutLen: 0.2f, Coat: H("#4a3a2e"), Belly: H("#6b5544"), Dark: H("#1e1712"), Seed: 14, TailLen: 0.15f, TailDroop: 70f, Hump: 0.16f),
+        head: (b, s) =>
+        {
+            Color tusk = H("#f0ead8");
+            foreach (float x in new[] { -1f, 1f })
+            {
+                // Curved tusks out of the snout, and small pointed ears.
+                b.Limb(new(x * 0.07f, -0.06f, 0.3f), new(x * 0.12f, 0.0f, 0.34f), 0.025f, 0.018f, tusk, 5);
+                b.Spike(new(x * 0.12f, 0.0f, 0.34f), new(x * 0.1f, 0.09f, 0.3f), 0.018f, tusk);
+                b.Spike(new(x * 0.09f, 0.1f, -0.05f), new(x * 0.13f, 0.2f, -0.1f), 0.045f, s.Coat);
+            }
+            b.Blob(new(0, 0.12f, -0.05f), new(0.05f, 0.08f, 0.12f), s.Dark);
+        },
+        // Bristled shoulders standing well above a low back.
+        body: (b, s) => b.Blob(new(0, 0.2f, 0.28f), new(0.24f, 0.24f, 0.28f), s.Coat).Blob(new(0, 0.34f, 0.22f), new(0.06f, 0.1f, 0.3f), s.Dark));
+
+    public static AnimalBlueprint Bear() => Make(AnimalKind.Bear,
+        new Build(Hip: 0.55f, LegR: 0.11f, BodyR: new(0.45f, 0.48f, 0.85f), NeckLen: 0.25f, NeckAngle: 75f, NeckR: 0.28f,
+            HeadR: new(0.22f, 0.21f, 0.24f), SnoutLen: 0.15f, Coat: H("#5c3b22"), Belly: H("#6f4a2e"), Dark: H("#241710"), Seed: 15, TailLen: 0.08f, TailDroop: 60f, Hump: 0.2f),
+        head: (b, s) =>
+        {
+            foreach (float x in new[] { -1f, 1f }) b.Blob(new(x * 0.15f, 0.17f, -0.06f), new(0.06f, 0.06f, 0.035f), s.Coat);
+        },
+        body: (b, s) => b.Blob(new(0, 0.25f, 0.35f), new(0.42f, 0.4f, 0.4f), s.Coat));
+
+    public static AnimalBlueprint Lion() => Make(AnimalKind.Lion,
+        new Build(Hip: 0.7f, LegR: 0.07f, BodyR: new(0.28f, 0.32f, 0.8f), NeckLen: 0.3f, NeckAngle: 55f, NeckR: 0.2f,
+            HeadR: new(0.16f, 0.16f, 0.2f), SnoutLen: 0.12f, Coat: H("#c89a5a"), Belly: H("#e0c08a"), Dark: H("#3a2614"), Seed: 16, TailLen: 0.8f, TailDroop: 60f),
+        head: (b, s) =>
+        {
+            // The mane: a thick dark ruff round the head and down the neck.
+            Color mane = H("#6e4222");
+            b.Blob(new(0, 0.02f, -0.08f), new(0.3f, 0.32f, 0.22f), mane, 1);
+            b.Blob(new(0, -0.12f, -0.2f), new(0.26f, 0.3f, 0.2f), mane, 1);
+            foreach (float x in new[] { -1f, 1f }) b.Blob(new(x * 0.12f, 0.16f, 0.0f), new(0.05f, 0.05f, 0.03f), s.Coat);
+        },
+        tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.035f, 0.025f, s.Coat, 5).Blob(new(0, 0, -s.TailLen), new(0.07f, 0.07f, 0.09f), H("#6e4222")));
+
+    private static AnimalBlueprint Make(AnimalKind kind, Build s,
+        Action<MeshBuilder, Build>? head = null, Action<MeshBuilder, Build>? body = null, Action<MeshBuilder, Build>? tail = null)
+    {
+        float bodyY = s.Hip + s.BodyR.Y * 0.55f;
+        float zFront = s.BodyR.Z * 0.6f, zBack = -s.BodyR.Z * 0.62f;
+        float hipY = bodyY - s.BodyR.Y * 0.35f;
+        float legX = s.BodyR.X * 0.55f;
+        var rigPivot = new Vector3(0, 0, zBack);
+        var bodyPivot = new Vector3(0, bodyY, -zBack);
+
+        // Torso.
+        var tb = Shapes.New(s.Seed);
+        tb.Blob(Vector3.Zero, s.BodyR, s.Coat, 1);
+        if (s.Hump > 0f) tb.Blob(new(0, s.BodyR.Y * 0.45f, s.BodyR.Z * 0.45f), new(s.BodyR.X * 0.85f, s.BodyR.Y * 0.55f + s.Hump, s.BodyR.Z * 0.45f), s.Coat, 1);
+        body?.Invoke(tb, s);
+        var torso = tb.Build(kind + ".Body");
+
+        // One leg mesh hanging from its hip, with a darker foot.
+        Mesh Leg(bool front)
+        {
+            var lb = Shapes.New(s.Seed + (front ? 1 : 2));
+            float len = hipY;
+            float knee = front ? 0.02f : -0.05f;
+            lb.Limb(new(0, 0.05f, 0), new(0, -len * 0.5f, knee), s.LegR * 1.5f, s.LegR, s.Coat, 6);
+            lb.Limb(new(0, -len * 0.5f, knee), new(0, -len + 0.04f, 0), s.LegR, s.LegR * 0.8f, s.Coat, 6);
+            lb.Limb(new(0, -len + 0.05f, 0), new(0, -len, 0.02f), s.LegR * 0.85f, s.LegR * 0.95f, s.Dark, 6);
+            return lb.Build(kind + (front ? ".LegF" : ".LegB"));
+        }
+        var legF = Leg(true);
+        var legB = Leg(false);
+
+        // Neck rising forward, head at its end.
+        float a = s.NeckAngle * MathX.Deg2Rad;
+        Vector3 neckDir = new(0, MathF.Cos(a), MathF.Sin(a));
+        var nb = Shapes.New(s.Seed + 3);
+        nb.Limb(-neckDir * s.NeckR * 0.5f, neckDir * s.NeckLen, s.NeckR * 1.2f, s.NeckR * 0.8f, s.Coat, 7);
+        var neck = nb.Build(kind + ".Neck");
+
+        var hb = Shapes.New(s.Seed + 4);
+        hb.Blob(new(0, 0, s.HeadR.Z * 0.3f), s.HeadR, s.Coat, 1);
+        hb.Limb(new(0, -s.HeadR.Y * 0.2f, s.HeadR.Z * 0.8f), new(0, -s.HeadR.Y * 0.35f, s.HeadR.Z * 0.8f + s.SnoutLen + 0.04f), s.HeadR.X * 0.75f, s.HeadR.X * 0.5f, s.Coat, 6);
+        hb.Blob(new(0, -s.HeadR.Y * 0.3f, s.HeadR.Z * 0.85f + s.SnoutLen + 0.04f), new Vector3(s.HeadR.X * 0.32f), s.Dark, 0);
+        foreach (float x in new[] { -1f, 1f }) hb.Blob(new(x * s.HeadR.X * 0.75f, s.HeadR.Y * 0.25f, s.HeadR.Z * 0.55f), new Vector3(s.HeadR.X * 0.16f), s.Dark, 0);
+        head?.Invoke(hb, s);
+        var headMesh = hb.Build(kind + ".Head");
+
+        var tl = Shapes.New(s.Seed + 5);
+        if (tail != null) tail(tl, s);
+        else tl.Limb(Vector3.Zero, new(0, 0, -s.TailLen), s.LegR * 1.1f, s.LegR * 0.5f, s.Coat, 5);
+        var tailMesh = tl.Build(kind + ".Tail");
+
+        Vector3 neckPivot = new(0, s.BodyR.Y * 0.35f, s.BodyR.Z * 0.82f);
+        Vector3 headPivot = neckDir * s.NeckLen;
+        Vector3 tailPivot = new(0, s.BodyR.Y * 0.35f, -s.BodyR.Z * 0.95f);
+        float tailPitch = s.TailDroop;
+
+        var parts = new[]
+        {
+            new PartPlan("Rig", null, rigPivot, null),
+            new PartPlan("Body", "Rig", bodyPivot, torso),
+            new PartPlan("LegFL", "Body", new(-legX, hipY - bodyY, zFront), legF),
+            new PartPlan("LegFR", "Body", new(legX, hipY - bodyY, zFront), legF),
+            new PartPlan("LegBL", "Body", new(-legX, hipY - bodyY, zBack), legB),
+            new PartPlan("LegBR", "Body", new(legX, hipY - bodyY, zBack), legB),
+            new PartPlan("Neck", "Body", neckPivot, neck),
+            new PartPlan("Head", "Neck", headPivot, headMesh),
+            new PartPlan("Tail", "Body", tailPivot, tailMesh),
+        };
+
+        var clips = QuadrupedClips.For(kind, rigPivot, bodyPivot, s.BodyR, tailPitch);
+        float width = s.BodyR.X * 2f;
+        Vector3 headWorld = bodyPivot + rigPivot + neckPivot + headPivot;
+        return new AnimalBlueprint
+        {
+            Kind = kind,
+            Parts = parts,
+            Clips = clips,
+            DefaultClip = kind == AnimalKind.Rabbit ? "idle1" : "walk",
+            BodyCenter = new Vector3(0, bodyY, 0),
+            BodySize = new Vector3(width, s.BodyR.Y * 2f + s.Hump, s.BodyR.Z * 2f),
+            HeadPart = "Head",
+            HeadCenter = new Vector3(0, 0, s.HeadR.Z * 0.4f),
+            HeadRadius = MathF.Max(s.HeadR.X, MathF.Max(s.HeadR.Y, s.HeadR.Z)) * 1.05f,
+        };
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Timberline.Animals;
+using Timberline.Platform;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// The animal models side by side on a meadow, each playing one of its clips: a look-book for the models, their
+/// proportions against each other and their clips. "AnimalLineup" shows them standing; a script can set
+/// "set field AnimalLineup.clip run" and reload to compare a clip across the kinds.
+/// </summary>
+public sealed class AnimalLineup : Component
+{
+    public const string Name_ = "AnimalLineup";
+    public static string clip = "";
+
+    [SceneBuilder(Name_)]
+    static void Build(Scene scene)
+    {
+        scene.Render.AmbientColor = new Color(0.5f, 0.52f, 0.5f);
+        scene.Render.Sky = new SkyMaterial("lineup", Color.Hex("#5d8fc4"), Color.Hex("#dfe8e0"), Color.Hex("#6f7f5a"));
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent<Light>().Intensity = 1.15f;
+        sun.Transform.Rotation = MathX.Euler(45, -35, 0);
+
+        var ground = new Content.MeshBuilder(3);
+        ground.Box(new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"));
+        var g = scene.CreateObject("Ground");
+        var gr = g.AddComponent<MeshRenderer>();
+        gr.Mesh = ground.Build("lineup.ground");
+        gr.Material = new Material("ground");
+
+        var kinds = new[] { AnimalKind.Rabbit, AnimalKind.Duck, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Stag, AnimalKind.Lion, AnimalKind.Bear, AnimalKind.Eagle };
+        float x = -7.7f;
+        foreach (var kind in kinds)
+        {
+            var plan = AnimalModels.Blueprint(kind);
+            float width = kind switch { AnimalKind.Eagle => 2.4f, AnimalKind.Bear => 2.3f, AnimalKind.Lion or AnimalKind.Stag => 2.2f, AnimalKind.Rabbit or AnimalKind.Duck => 1.2f, _ => 1.9f };
+            x += width * 0.5f;
+            var o = AnimalModels.Build(scene, kind, kind.ToString());
+            o.Transform.Position = new Vector3(x, plan.Flies ? 1.1f : 0f, 0);
+            o.Transform.Rotation = MathX.Euler(0, -70, 0);
+            var anim = o.GetComponent<Animation>()!;
+            anim.PlayAutomatically = false;
+            o.AddComponent<AnimalLineup>().kind = kind;
+            x += width * 0.5f;
+        }
+
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        var c = cam.AddComponent<Camera>();
+        c.FieldOfView = 42f;
+        cam.AddComponent<AudioListener>();
+        cam.Transform.Position = new Vector3(0, 1.7f, -11.5f);
+        cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
+    }
+
+    public AnimalKind kind;
+
+    protected override void Start()
+    {
+        var anim = GetComponent<Animation>();
+        if (anim == null) return;
+        string pick = clip.Length > 0 && anim.HasClip(clip) ? clip : kind switch
+        {
+            AnimalKind.Duck => "fly",
+            AnimalKind.Eagle => "flyNormal",
+            AnimalKind.Bear => "idle4Legs",
+            AnimalKind.Lion => "idle",
+            AnimalKind.Wolf => "idleNormal",
+            _ => "idle2",
+        };
+        anim.Play(pick);
+    }
+}

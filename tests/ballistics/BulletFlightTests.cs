@@ -1,0 +1,216 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Tests.Ballistics;
+
+public class BulletFlightTests
+{
+    [Fact]
+    public void A_zone_within_the_hit_ray_is_hit_in_the_spawn_frame_without_a_detection_ray_or_TargetHited()
+    {
+        var spy = new SpyPreset();
+        using var range = new Range(r => r.Zone<Hit_Body>("StagBody", 10f), actionCamera: true, spy);
+        var bullet = range.Fire();
+        range.Host.Frame();
+
+        Assert.Equal("StagBody", Hit_Body.name);
+        Assert.Equal(new[] { "Shoot" }, spy.Calls);
+        Assert.Equal(0, bullet.targetcount);
+        Assert.True(bullet.hited);
+        Assert.True(bullet.Object.IsDestroyed);
+        Assert.Equal(0, FPSInputController.firecount);
+    }
+
+    [Theory]
+    [InlineData(0.4f, true)]   // inside the 0.5 floor although 20 × 0.01 is only 0.2
+    [InlineData(0.6f, false)]
+    public void At_time_scale_a_hundredth_the_hit_ray_is_half_a_unit(float distance, bool hitAtOnce)
+    {
+        using var range = new Range(r => r.Zone<Hit_Head>("Head", distance + 0.05f, 0.05f));
+        range.Host.Time.TimeScale = 0.01f;
+        range.Fire();
+        range.Host.Frame();
+        var zone = range.Scene.FindComponent<Hit_Head>()!;
+        Assert.Equal(hitAtOnce, zone.headshoot);
+    }
+
+    [Fact]
+    public void One_bullet_hits_both_the_head_and_the_body_zone_in_the_same_frame()
+    {
+        using var range = new Range(r =>
+        {
+            r.Zone<Hit_Head>("WolfHead", 30f, 0.2f);
+            r.Zone<Hit_Body>("WolfBody", 31f, 0.5f);
+        });
+        var bullet = range.Fire();
+        range.Host.Frame(); // spawn: nothing within 20 units
+        var head = range.Scene.FindComponent<Hit_Head>()!;
+        var body = range.Scene.FindComponent<Hit_Body>()!;
+        Assert.False(head.headshoot);
+
+        int frames = 0;
+        while (!head.headshoot && frames++ < 20) range.Host.Frame();
+
+        Assert.True(head.headshoot);
+        Assert.Equal("WolfHead", head.headname);
+        Assert.True(body.bodyshoot);
+        Assert.Equal("WolfBody", body.bodyname);
+        Assert.Equal("WolfBody", Hit_Body.name);
+        Assert.Equal(new[] { "WolfHead", "WolfBody" }, NamesOf(bullet.objectHittedList));
+        Assert.Equal(2, range.Named("BloodPuff").Count); // each zone sprays its own
+    }
+
+    [Fact]
+    public void A_tree_and_a_body_zone_in_one_ray_are_both_processed()
+    {
+        using var range = new Range(r =>
+        {
+            r.Box("Tree", 5f, 0.3f);
+            r.Zone<Hit_Body>("BoarBody", 8f);
+        });
+        var bullet = range.Fire();
+        range.Host.Frame();
+
+        Assert.Equal(1, FPSInputController.firecount);
+        Assert.Equal("BoarBody", Hit_Body.name);
+        Assert.Equal(new[] { "Tree", "BoarBody" }, NamesOf(bullet.objectHittedList));
+        var chips = Assert.Single(range.Named("BarkPuff"));
+        // Off terrain an effect faces along the bullet's flight.
+        Assert.True(Vector3.Dot(chips.Transform.Forward, Vector3.UnitZ) > 0.999f);
+        Assert.Single(range.Named("BloodPuff"));
+        Assert.Single(range.Named("SoundHit"));
+    }
+
+    [Fact]
+    public void Without_DestroyWhenHit_the_bullet_passes_through_rocks_and_trees_once_each_and_stops_on_a_zone()
+    {
+        Rigidbody rockBody = null!;
+        using var range = new Range(r =>
+        {
+            var rock = r.Box("Rock", 40f, 0.5f);
+            rockBody = rock.AddComponent<Rigidbody>();
+            rockBody.UseGravity = false;
+            rockBody.Mass = 50f;
+            r.Box("Tree", 80f, 0.4f);
+            r.Zone<Hit_Body>("StagBody", 150f);
+        });
+        var bullet = range.Fire(b => b.DestroyWhenHit = false);
+        for (int i = 0; i < 40 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
+
+        Assert.True(bullet.Object.IsDestroyed);
+        Assert.Equal("StagBody", Hit_Body.name);
+        Assert.Equal(2, FPSInputController.firecount);
+        Assert.Equal(new[] { "Rock", "Tree", "StagBody" }, NamesOf(bullet.objectHittedList));
+        Assert.False(bullet.hited); // ended by the zone, not marked hit for good
+        Assert.True(rockBody.Velocity.Z > 0f, "the rock was pushed along the shot");
+    }
+
+    [Theory]
+    [InlineData(7, false, 2000f, 650, 2500f)]
+    [InlineData(7, true, 2000f, 650, 2000f)]   // the preset's detection length replaces the rifle's
+    [InlineData(1, false, 300f, 200, 1000f)]
+    [InlineData(5, false, 1200f, 400, 1700f)]
+    [InlineData(0, false, 1500f, 3000, 2000f)] // no rifle stored: the template's own values
+    [InlineData(9, true, 1500f, 3000, 2000f)]
+    public void Rifle_values_and_ray_lengths_follow_the_stored_gun(int gun, bool actionCamera, float force, int hitForce, float firstRay)
+    {
+        using var range = new Range(actionCamera: actionCamera, presets: new AS_ActionPreset[] { new AP_FastHit() });
+        range.Host.Engine.Profile.Set(Keys.Gun, gun);
+        var bullet = range.Fire();
+        range.Host.Frame();
+        Assert.Equal(force, bullet.ForceShoot);
+        Assert.Equal(hitForce, bullet.HitForce);
+        Assert.Equal(firstRay, bullet.FirstRaylength);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    public void The_push_gives_the_speed_of_the_force_over_one_physics_step(int gun)
+    {
+        using var range = new Range();
+        range.Host.Engine.Profile.Set(Keys.Gun, gun);
+        var bullet = range.Fire();
+        range.Host.Frame(3);
+        RifleBallistics.TryGet(gun, out var row);
+        float expected = row.ForceShoot * 0.02f / BallisticsTemplates.BulletMass;
+        Assert.Equal(expected, bullet.GetComponent<Rigidbody>()!.Velocity.Z, 1);
+    }
+
+    [Fact]
+    public void The_tracer_is_hidden_near_the_shooter_and_shown_beyond_five_units()
+    {
+        using var range = new Range();
+        range.Host.Engine.Profile.Set(Keys.Gun, 1); // 120 units a second: 2 units a frame
+        var bullet = range.Fire();
+        var tracer = bullet.GetComponentInChildren<MeshRenderer>()!;
+        range.Host.Frame(2);
+        Assert.False(tracer.Enabled);
+        range.Host.Frame(3);
+        Assert.True(tracer.Enabled);
+    }
+
+    [Fact]
+    public void A_bullet_that_hits_nothing_removes_itself_after_its_lifetime()
+    {
+        using var range = new Range();
+        var bullet = range.Fire();
+        range.Host.Seconds(2.9f);
+        Assert.False(bullet.Object.IsDestroyed);
+        range.Host.Seconds(0.2f);
+        Assert.True(bullet.Object.IsDestroyed);
+        Assert.Equal(0, FPSInputController.firecount);
+    }
+
+    [Fact]
+    public void Players_and_other_bullets_are_not_hit()
+    {
+        using var range = new Range(r =>
+        {
+            r.Box("PlayerBody", 3f).Tag = "Player";
+            r.Box("OtherBullet", 6f).Tag = "Bullet";
+            r.Box("Rock", 9f);
+        });
+        var bullet = range.Fire();
+        range.Host.Frame();
+        Assert.Equal(new[] { "Rock" }, NamesOf(bullet.objectHittedList));
+        Assert.Equal(1, FPSInputController.firecount);
+    }
+
+    [Theory]
+    [InlineData(26)]
+    [InlineData(29)]
+    [InlineData(4)]
+    public void Rays_skip_the_layers_bullets_walk_through(int layer)
+    {
+        using var range = new Range(r => r.Box("Reeds", 5f).Layer = layer);
+        var bullet = range.Fire();
+        range.Host.Frame();
+        Assert.Empty(bullet.objectHittedList);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Homing_follows_a_target_that_moved_after_detection_at_unchanged_speed(bool homing, bool hits)
+    {
+        SceneObject duck = null!;
+        using var range = new Range(r => duck = r.Zone<Hit_Body>("DuckBody", 200f).Object);
+        var bullet = range.Fire(b => b.TargetLocked = homing);
+        range.Host.Frame(); // spawn: the detection ray finds the duck
+        Assert.Equal("DuckBody", bullet.targetLookat?.Name);
+        duck.Transform.Position = new Vector3(6f, 0f, 200f);
+        range.Host.Frame(3);
+        float speed = 1500f * 0.02f / BallisticsTemplates.BulletMass;
+        Assert.Equal(speed, bullet.GetComponent<Rigidbody>()!.Velocity.Length(), 1);
+        for (int i = 0; i < 60 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
+        Assert.Equal(hits ? "DuckBody" : "", Hit_Body.name);
+    }
+
+    private static string[] NamesOf(List<SceneObject> list)
+    {
+        var names = new string[list.Count];
+        for (int i = 0; i < list.Count; i++) names[i] = list[i].Name;
+        return names;
+    }
+}
