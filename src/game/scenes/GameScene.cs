@@ -34,6 +34,7 @@ public static class GameScene
         Skies.Apply(scene, Skies.Day);
         MenuBackdrop.Ground(scene, "Range", GroundSize, GroundCell, Palette.GrassLush, Palette.Grass, 8, GroundHeight);
         Ground(scene);
+        MownLane(scene);
         var rng = new Random(14);
         for (int i = 0; i < 60; i++)
         {
@@ -94,6 +95,20 @@ public static class GameScene
         var field = new HeightField(samples, GroundSize);
         field.Fill((x, z) => GroundHeight(x + GroundOrigin.X, z + GroundOrigin.Z));
         Terrain.Create(scene, "RangeGround", field, GroundOrigin);
+    }
+
+    /// <summary>Mower stripes down the lane from the bench to the bank, drawn just above the flat ground.</summary>
+    private static void MownLane(Scene scene)
+    {
+        var p = new LowPoly();
+        const float stripe = 2f, start = -4f, end = 92f;
+        Color light = Palette.Shade(Palette.GrassLush, 1.12f), dark = Palette.Shade(Palette.GrassLush, 0.94f);
+        for (int i = 0; i < 8; i++)
+        {
+            float x = -8f + stripe / 2f + i * stripe;
+            p.Box(new Vector3(x, 0.015f, (start + end) / 2f), new Vector3(stripe, 0.03f, end - start), i % 2 == 0 ? light : dark);
+        }
+        p.Attach(scene, scene.CreateObject("Lane"), "LaneMesh", LowPoly.Painted("lane"));
     }
 
     /// <summary>
