@@ -10,6 +10,8 @@ namespace Timberline.Menus;
 public class RangeMenu : Component
 {
     public Picture? title;
+    /// <summary>A dark pill behind the note, so it reads against a bright sky.</summary>
+    public Picture? hintback;
     public GuiStyle? homestyle, hintstyle;
     public string hint = "";
     public string hint2 = "";
@@ -39,6 +41,7 @@ public class RangeMenu : Component
         if (clearView)
         {
             Gui.DrawTexture(new Rect(332, 16, 360, 64), title);
+            if (hint.Length > 0 || hint2.Length > 0) Gui.DrawTexture(new Rect(152, 82, 720, 54), hintback);
             if (hint.Length > 0) Gui.Label(new Rect(162, 84, 700, 26), hint, hintstyle);
             if (hint2.Length > 0) Gui.Label(new Rect(162, 108, 700, 26), hint2, hintstyle);
         }

@@ -78,6 +78,7 @@ public static class GameScene
         var menu = ui.AddComponent<RangeMenu>();
         menu.title = MenuArt.Banner("range.title", "PRACTICE RANGE", 360, 64);
         menu.homestyle = MenuArt.Home("homestyle", 80);
+        menu.hintback = MenuArt.Cached("range.hintback", 720, 54, c => c.RoundedRect(new Rect(0, 0, 720, 54), 14f, new Color(0.1f, 0.08f, 0.05f, 0.45f)));
         menu.hintstyle = MenuArt.Text("hintstyle", 18, MenuArt.Cream, TextAnchor.MiddleCenter);
         menu.hint = "Drag on the right to aim. Hold FIRE (Space) to shoot, tap ZOOM (Z) for the scope.";
         menu.hint2 = "Boards stand at 15, 25, 40, 60 and 80 m. Deer fall to four body hits, or one to the head.";
