@@ -70,6 +70,14 @@ public abstract class WanderAnimal : AnimalBehaviour
         CrossFade(model, MovingClip, 0.1f);
         TagWander.Step(Scene, model, Speed, Time.DeltaTime, way1, way2, way3, ref path, ref player, ref targetPosition);
     }
+
+    /// <summary>One frame of a predator's charge: the run clip, facing the prey at once, straight at it at its own height.</summary>
+    protected void Charge(Transform model, Transform prey, float speed, string clip)
+    {
+        Play(model, clip);
+        Vector3 goal = prey.Position;
+        TagWander.Straight(model, ref goal, speed * Time.DeltaTime);
+    }
 }
 
 /// <summary>A rabbit of the older scheme, hopping between the tagged waypoints.</summary>
