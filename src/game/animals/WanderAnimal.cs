@@ -35,12 +35,8 @@ public abstract class WanderAnimal : AnimalBehaviour
         objname = Name;
         death = false;
         animstatus = true;
-        way1 = TagWander.Draw(Random);
-        way2 = TagWander.Draw(Random);
-        way3 = TagWander.Draw(Random);
-        path = 0;
         if (!Frozen) CrossFade(Myself, MovingClip, 0.1f);
-        TagWander.Aim(Scene, way3, ref player, ref targetPosition);
+        TagWander.Begin(Scene, Random, out way1, out way2, out way3, out path, ref player, ref targetPosition);
         OnSceneStart();
     }
 
