@@ -8,7 +8,7 @@ public class AP_FastHit : AS_ActionPreset
     public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {
         if (ActionCam == null) return;
-        if (!ActionCam.InAction) ActionCam.ObjectTarget = target;
+        ChooseTarget(target);
         base.FirstDetected(target, bullet, hiter);
     }
 
