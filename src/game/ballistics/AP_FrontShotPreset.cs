@@ -16,12 +16,7 @@ public abstract class AP_FrontShotPreset : AS_LockingPreset
 {
     protected abstract FrontShotRow Row { get; }
 
-    public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
-    {
-        if (ActionCam == null) return;
-        ChooseTarget(target);
-        base.FirstDetected(target, bullet, hiter);
-    }
+    protected override bool FramesTargetAtFirstDetection => true;
 
     public override void TargetDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {

@@ -28,9 +28,13 @@ public class AS_ActionPreset : Component
 
     public virtual void Shoot(SceneObject bullet) { }
 
+    /// <summary>The first detection frames the target, unless an action is already running.</summary>
+    protected virtual bool FramesTargetAtFirstDetection => false;
+
     public virtual void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {
         if (ActionCam == null) return;
+        if (FramesTargetAtFirstDetection) ChooseTarget(target);
         ActionCam.Detected = true;
         ActionCam.ObjectTargetRoot = hiter.RootObject;
     }
