@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Scenes;
 
 namespace Timberline.Menus;
 
@@ -83,14 +84,8 @@ public static class MenuBackdrop
         p.Attach(scene, scene.CreateObject("Lodge"), "LodgeWall", new Material("lodge"));
     }
 
-    public static void Sun(Scene scene, Color color, float intensity, Quaternion rotation)
-    {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = rotation;
-        var light = sun.AddComponent<Light>();
-        light.Color = color;
-        light.Intensity = intensity;
-    }
+    public static void Sun(Scene scene, Color color, float intensity, Quaternion rotation) =>
+        SceneKit.Sun(scene, intensity, rotation).Color = color;
 
     /// <summary>A square height-field ground of flat facets, centred on the origin.</summary>
     public static SceneObject Ground(Scene scene, string name, float size, float cell, Color low, Color high, int seed, Func<float, float, float> height)
@@ -153,13 +148,11 @@ public static class MenuBackdrop
     /// <summary>The main camera with its listener.</summary>
     public static SceneObject MainCamera(Scene scene, Vector3 position, Quaternion rotation, float fov = 60f)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        var c = SceneKit.MainCamera(scene);
+        c.FieldOfView = fov;
+        var cam = c.Object;
         cam.Transform.Position = position;
         cam.Transform.Rotation = rotation;
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = fov;
-        cam.AddComponent<AudioListener>();
         return cam;
     }
 }

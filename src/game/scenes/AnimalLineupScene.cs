@@ -19,8 +19,8 @@ public sealed class AnimalLineup : Component
     {
         scene.Render.AmbientColor = new Color(0.5f, 0.52f, 0.5f);
         scene.Render.Sky = new SkyMaterial("lineup", Color.Hex("#5d8fc4"), Color.Hex("#dfe8e0"), Color.Hex("#6f7f5a"));
-        RangeKit.Sun(scene, 1.15f, new Vector3(45, -35, 0));
-        RangeKit.FlatGround(scene, new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"), "lineup.ground", new Material("ground"), solid: false);
+        SceneKit.Sun(scene, 1.15f, new Vector3(45, -35, 0));
+        SceneKit.FlatGround(scene, new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"), "lineup.ground", new Material("ground"), solid: false);
 
         var kinds = new[] { AnimalKind.Rabbit, AnimalKind.Duck, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Stag, AnimalKind.Lion, AnimalKind.Bear, AnimalKind.Eagle };
         float x = -7.7f;
@@ -38,7 +38,7 @@ public sealed class AnimalLineup : Component
             x += width * 0.5f;
         }
 
-        var c = RangeKit.MainCamera(scene);
+        var c = SceneKit.MainCamera(scene);
         c.FieldOfView = 42f;
         var cam = c.Object;
         cam.Transform.Position = new Vector3(0, 1.7f, -11.5f);

@@ -31,7 +31,7 @@ public sealed class AnimalRange : Component
         lookAt = "";
         shootHead = false;
         fov = 0f;
-        RangeKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
+        SceneKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
@@ -54,7 +54,7 @@ public sealed class AnimalRange : Component
         var cam = rig.MainCamera;
         if (cam == null)
         {
-            var view = RangeKit.MainCamera(scene, player);
+            var view = SceneKit.MainCamera(scene, player);
             view.FieldOfView = 50f;
             cam = view.Object;
             cam.Transform.LocalRotation = MathX.Euler(4, 0, 0);

@@ -18,7 +18,7 @@ public static class BulletRangeScene
     [SceneBuilder(Name)]
     static void Build(Scene scene)
     {
-        RangeKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
+        SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
 
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
@@ -41,7 +41,7 @@ public static class BulletRangeScene
             rig.Player.Transform.Position = stand + new Vector3(0f, 1f, 0f);
             rig.Player.Transform.Rotation = Quaternion.Identity;
         }
-        else RangeKit.EnsureView(scene, rig, stand + new Vector3(0f, 1.7f, 0f));
+        else SceneKit.EnsureView(scene, rig, stand + new Vector3(0f, 1.7f, 0f));
     }
 
     /// <summary>A stag facing the shooter, with a body zone on its body and a head zone on its head.</summary>

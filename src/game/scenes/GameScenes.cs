@@ -26,6 +26,6 @@ public static class GameScenes
     /// <summary>A scene with only a camera, for scenes not built yet.</summary>
     public static void EmptyScene(Scene scene)
     {
-        RangeKit.MainCamera(scene);
+        SceneKit.MainCamera(scene);
     }
 }

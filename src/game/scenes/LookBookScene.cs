@@ -46,7 +46,7 @@ internal static class LookBookScene
 
         PlaceSign(scene, terrain, new Vector2(-7f, -35f), -32f);
 
-        var camera = RangeKit.MainCamera(scene);
+        var camera = SceneKit.MainCamera(scene);
         camera.FieldOfView = 55f;
         camera.FarClip = 700f;
         var cam = camera.Object;

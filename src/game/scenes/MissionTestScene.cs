@@ -15,7 +15,7 @@ public static class MissionTestScene
     [SceneBuilder(Name)]
     static void Build(Scene scene)
     {
-        RangeKit.DefaultMission("Hunt One Target by sniper gun.", 60, 1);
+        SceneKit.DefaultMission("Hunt One Target by sniper gun.", 60, 1);
 
         var rig = MissionRig.Build(scene);
 
@@ -25,24 +25,24 @@ public static class MissionTestScene
         scene.Render.FogColor = Color.Hex("#c9d6cf");
         scene.Render.FogDensity = 0.006f;
 
-        RangeKit.Sun(scene, 1.1f, new Vector3(50, -30, 0));
+        SceneKit.Sun(scene, 1.1f, new Vector3(50, -30, 0));
         // The player stands on the character motor, which needs something solid under it.
-        RangeKit.FlatGround(scene, new Vector3(400, 0.2f, 400), Color.Hex("#6f8f4a"), "ground", null, solid: true);
+        SceneKit.FlatGround(scene, new Vector3(400, 0.2f, 400), Color.Hex("#6f8f4a"), "ground", null, solid: true);
 
         var target = scene.CreateObject("Target");
         target.Transform.Position = new Vector3(0, 0, 40);
         var post = scene.CreateObject("TargetPost", target);
-        post.AddComponent<MeshRenderer>().Mesh = RangeKit.Block("post", new Vector3(0.3f, 1.6f, 0.3f), Color.Hex("#7a5a3a"));
+        post.AddComponent<MeshRenderer>().Mesh = SceneKit.Block("post", new Vector3(0.3f, 1.6f, 0.3f), Color.Hex("#7a5a3a"));
         post.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         var board = scene.CreateObject("TargetBoard", target);
-        board.AddComponent<MeshRenderer>().Mesh = RangeKit.Block("board", new Vector3(1.4f, 1.4f, 0.12f), Color.Hex("#e8dcc0"));
+        board.AddComponent<MeshRenderer>().Mesh = SceneKit.Block("board", new Vector3(1.4f, 1.4f, 0.12f), Color.Hex("#e8dcc0"));
         board.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         var bull = scene.CreateObject("TargetBull", target);
-        bull.AddComponent<MeshRenderer>().Mesh = RangeKit.Block("bull", new Vector3(0.5f, 0.5f, 0.14f), Color.Hex("#b8332a"));
+        bull.AddComponent<MeshRenderer>().Mesh = SceneKit.Block("bull", new Vector3(0.5f, 0.5f, 0.14f), Color.Hex("#b8332a"));
         bull.Transform.LocalPosition = new Vector3(0, 2.2f, -0.01f);
         target.AddComponent<FallOnKill>();
 
-        RangeKit.EnsureView(scene, rig, new Vector3(0, 1.7f, 0));
+        SceneKit.EnsureView(scene, rig, new Vector3(0, 1.7f, 0));
     }
 
     /// <summary>Tips the target over once the mission counts a kill.</summary>

@@ -5,10 +5,11 @@ using Timberline.Platform;
 namespace Timberline.Scenes;
 
 /// <summary>
-/// The set-up the trial grounds share (the bullet range, the mission test ground, the animal range, the lineup, the
-/// player range): a mission when a ground is loaded straight from a script, a sun, a flat ground and a plain view.
+/// Set-up the scene builders share: the main camera and the sun of every scene, and for the trial grounds (the
+/// bullet range, the mission test ground, the animal range, the lineup, the player range) the mission offered when a
+/// ground is loaded straight from a script, a flat ground and the rig's fallback view.
 /// </summary>
-public static class RangeKit
+public static class SceneKit
 {
     /// <summary>Loaded without a level button (from a script or --scene): the mission this ground offers.</summary>
     public static void DefaultMission(string hint, int timeLimit, int animals)
@@ -20,12 +21,15 @@ public static class RangeKit
     }
 
     /// <summary>A white sun of an intensity, turned by Euler degrees.</summary>
-    public static Light Sun(Scene scene, float intensity, Vector3 eulerDegrees)
+    public static Light Sun(Scene scene, float intensity, Vector3 eulerDegrees) => Sun(scene, intensity, MathX.Euler(eulerDegrees));
+
+    /// <summary>A white sun of an intensity, turned to shine along <paramref name="rotation"/>'s forward axis.</summary>
+    public static Light Sun(Scene scene, float intensity, Quaternion rotation)
     {
         var sun = scene.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
         light.Intensity = intensity;
-        sun.Transform.Rotation = MathX.Euler(eulerDegrees);
+        sun.Transform.Rotation = rotation;
         return light;
     }
 
