@@ -15,7 +15,11 @@ public static class PlayerRigPart
     /// <summary>Height of the eye above the player object's origin, standing still (the camera rests 0.3 above its place).</summary>
     public const float EyeHeight = 0.7f;
     /// <summary>Where a rifle rests in front of the eye: low and to the right, as held at the shoulder.</summary>
-    public static readonly Vector3 RiflePlace = new(0.16f, EyeHeight - 0.165f, 0.52f);
+    public static readonly Vector3 RiflePlace = new(0.25f, EyeHeight - 0.25f, 0.62f);
+    /// <summary>The turn of a rifle at rest: the muzzle a little in toward the centre and the rifle canted a touch.</summary>
+    public static readonly Quaternion RifleTurn = MathX.Euler(0f, -4f, -3f);
+    /// <summary>The gun view's field of view: wider than the eye's own, so the rifle reads smaller and sits out of the way.</summary>
+    public const float GunViewFieldOfView = 62f;
 
     [MissionRigPart(MissionRig.Orders.Player)]
     static void Add(MissionRig rig)
@@ -58,7 +62,7 @@ public static class PlayerRigPart
         gunCam.Clear = CameraClear.DepthOnly;
         gunCam.Depth = 1f;
         gunCam.CullingMask = 1 << Rifles.GunLayer;
-        gunCam.FieldOfView = 55f;
+        gunCam.FieldOfView = GunViewFieldOfView;
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
 
@@ -75,7 +79,7 @@ public static class PlayerRigPart
             var type = Rifles.All[i];
             var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, player);
             rifle.Transform.LocalPosition = RiflePlace;
-            rifle.Transform.LocalRotation = MathX.Euler(0f, -4f, -3f);
+            rifle.Transform.LocalRotation = RifleTurn;
             rifle.AddComponent<AudioSource>();
             var gun = rifle.AddComponent<Gun>();
             rifle.AddComponent<MuzzleFlash>();

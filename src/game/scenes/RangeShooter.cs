@@ -54,7 +54,7 @@ public static class RangeShooter
         gunCam.Clear = CameraClear.DepthOnly;
         gunCam.Depth = 1f;
         gunCam.CullingMask = 1 << Rifles.GunLayer;
-        gunCam.FieldOfView = 55f;
+        gunCam.FieldOfView = PlayerRigPart.GunViewFieldOfView;
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
 
@@ -68,7 +68,7 @@ public static class RangeShooter
         {
             var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, shoulder);
             rifle.Transform.LocalPosition = place;
-            rifle.Transform.LocalRotation = MathX.Euler(0f, -4f, -3f);
+            rifle.Transform.LocalRotation = PlayerRigPart.RifleTurn;
             rifle.AddComponent<AudioSource>();
             var gun = rifle.AddComponent<Gun>();
             rifle.AddComponent<MuzzleFlash>();
