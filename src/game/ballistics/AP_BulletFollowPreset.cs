@@ -5,6 +5,9 @@ namespace Timberline;
 /// <summary>Flies after the bullet from the moment it is fired, then watches it strike.</summary>
 public class AP_BulletFollowPreset : AS_LockingPreset
 {
+    /// <summary>How far behind the bullet, along its line, the follow starts.</summary>
+    public const float FollowStart = 3f;
+
     public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {
         if (ActionCam == null) return;
@@ -15,8 +18,9 @@ public class AP_BulletFollowPreset : AS_LockingPreset
             ActionCam.ObjectFollowing = bullet;
             var b = bullet.Transform;
             ActionCam.PositionOffset = 2f * (b.Right + b.Up);
-            LookAt(bullet);
-            ActionCam.Transform.Position = b.Position;
+            // The cut starts behind the bullet, looking down its line at the target. Started on the bullet itself, the
+            // first step would turn the camera toward a bullet that has not moved yet, sideways and down at the grass.
+            ActionCam.Transform.SetPositionAndRotation(TerrainFloor(b.Position - FollowStart * b.Forward), b.Rotation);
             Stage(1f, 0.3f, 0.5f);
             ActionCam.FollowingReduceMult = 30f;
             ActionCam.FollowingMult = 20f;

@@ -187,6 +187,7 @@ public class AS_ActionCamera : Component
     {
         if (!InAction) return;
         float step = Time.DeltaTime;
+        if (Live(ObjectFollowing) is { } followed && !FollowedHasMoved(followed)) return;
         if (Live(ObjectTarget) is { } target) PositionLookAt = target.Transform.Position;
         if (Live(ObjectFollowing) is { } following)
         {
@@ -197,6 +198,27 @@ public class AS_ActionCamera : Component
         Vector3 look = PositionLookAt - Transform.Position;
         if (look.LengthSquared() > 1e-10f)
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathX.LookRotation(look, Vector3.UnitY), MathX.Clamp01(step * TurnMult));
+    }
+
+    private SceneObject? _followed;
+    private Vector3 _followedFrom;
+    private bool _followedMoved;
+
+    /// <summary>
+    /// A bullet is followed once it has flown: the step it is fired in runs before it moves, and turning toward it then
+    /// would swing the placed first shot sideways and down at the ground, where the bullet will no longer be when drawn.
+    /// </summary>
+    private bool FollowedHasMoved(SceneObject following)
+    {
+        Vector3 at = following.Transform.Position;
+        if (following != _followed)
+        {
+            _followed = following;
+            _followedFrom = at;
+            _followedMoved = false;
+        }
+        else if (!_followedMoved && (at - _followedFrom).LengthSquared() > 1e-8f) _followedMoved = true;
+        return _followedMoved;
     }
 
     /// <summary>A removed object counts as none.</summary>
