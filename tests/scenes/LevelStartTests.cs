@@ -8,8 +8,11 @@ using Xunit;
 namespace Timberline.Tests.Scenes;
 
 /// <summary>Every campaign and career level, launched as its button launches it, starts with its animals in sight.</summary>
-public class LevelStartTests
+public class LevelStartTests : IDisposable
 {
+    public LevelStartTests() => MissionState.Reset();
+    public void Dispose() => MissionState.Reset();
+
     // Target counts of the animals' level lists, levels 1 … 8.
     private static readonly Dictionary<Animal, int[]> CampaignTargets = new()
     {
@@ -111,4 +114,57 @@ public class LevelStartTests
     public static TheoryData<string> Worlds => new(MissionWorlds.ByScene.Keys);
 
     private static readonly HashSet<string> Scenery = new() { "Scenery Colliders", "rocks", "DuckTree", "StagTree" };
+}
+
+/// <summary>Animals walking their loops for a while stay on the ground and in sight of the player.</summary>
+public class AnimalsStayInViewTests : IDisposable
+{
+    public AnimalsStayInViewTests() => MissionState.Reset();
+    public void Dispose() => MissionState.Reset();
+
+    [Theory]
+    [InlineData("Level1", "Wolflevel8")]
+    [InlineData("Level2", "RabbitLevel8")]
+    [InlineData("Level3", "Ducklevel8")]
+    [InlineData("Level3", "Staglevel8")]
+    [InlineData("Level4", "Boarlevel8")]
+    [InlineData("Level4", "Eaglelevel7")]
+    [InlineData("Level5", "Staglevel7")]
+    [InlineData("Level5", "RabbitLevel7")]
+    [InlineData("Level6", "Wolflevel7")]
+    [InlineData("Level8", "Staglevel4")]
+    [InlineData("Level9", "Lion_Snow_Level2")]
+    public void Walking_their_loops_and_fleeing_they_stay_in_sight(string scene, string flag)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.Profile.Set(flag, 1);
+        host.Engine.LoadSceneNow(scene);
+        host.Frame();
+        GUI_Controller.gameover = false;
+        var setup = host.Scene.FindComponent<MissionSetup>()!;
+        var layout = MissionWorlds.ByScene[scene];
+        var terrain = new WorldTerrain(layout);
+        var start = layout.Starts.Single(s => s.Name == (setup.RowInForce!.StartPoint ?? layout.DefaultStart));
+        var eye = AnimalLayout.Eye(terrain, start);
+        var active = setup.RowInForce!.Active.Select(n => (SceneObject)setup.Reference(n)!).ToList();
+        var before = active.Select(a => a.Transform.Position).ToArray();
+        for (int second = 0; second < 14; second++)
+        {
+            // The first shot: prey stands alert and flees, predators come for the player.
+            if (second == 5) FPSInputController.firestatus = true;
+            host.Seconds(1f);
+            foreach (var a in active)
+            {
+                var p = a.Transform.Position;
+                float ground = terrain.Height(p.X, p.Z);
+                bool flies = p.Y > ground + 3f;
+                Assert.True(terrain.InPlayArea(p.X, p.Z), $"{flag}: {a.Name} wandered off at {p}");
+                if (!flies) Assert.InRange(p.Y, ground - 0.3f, ground + 0.3f);
+                var seen = flies ? p : p + new Vector3(0, AnimalLayout.BodyHeight, 0);
+                Assert.True(terrain.LineOfSight(eye, seen), $"{flag}: {a.Name} out of sight at {p} after {second + 1} s");
+            }
+        }
+        // They did walk (or fly) meanwhile.
+        Assert.Contains(active.Select((a, i) => Vector3.Distance(a.Transform.Position, before[i])), d => d > 3f);
+    }
 }

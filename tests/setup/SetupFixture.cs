@@ -86,7 +86,7 @@ public sealed class SetupFixture : IDisposable
 
     public void Dispose()
     {
-        GUI_Controller.gameover = true;
+        Timberline.Tests.Scenes.MissionState.Reset();
         Host.Dispose();
     }
 }

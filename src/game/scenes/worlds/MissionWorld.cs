@@ -44,11 +44,10 @@ public static class MissionWorld
             setup.SetReference(s.Name, m.Transform);
         }
 
-        var routes = scene.CreateObject("Routes");
         foreach (var plan in plans)
         {
             if (built.Animals.ContainsKey(plan.Name)) throw new InvalidOperationException($"{layout.Scene}: two animals named {plan.Name}");
-            var animal = WorldAnimals.Place(scene, routes, plan, out _);
+            var animal = WorldAnimals.Place(scene, plan, rig.Player?.Transform ?? built.Markers[plan.SeenFrom]);
             built.Animals[plan.Name] = animal;
             setup.SetReference(plan.Name, animal);
         }

@@ -1,41 +1,75 @@
-using System.Numerics;
+using Timberline.Animals;
 using Timberline.Platform;
 
 namespace Timberline.Scenes.Worlds;
 
 /// <summary>
-/// Puts a planned animal into the scene: its root object (named as the set-up refers to it) at its home, facing its
-/// first waypoint, and its waypoints, flee route and attack points as marker objects under one "Routes" object.
+/// Puts a planned animal into the scene as a complete animal (model, zones, behaviour, sounds) whose root is named
+/// as the set-up refers to it, with its loop, flee route, circuit or attack route as markers on the ground.
 /// </summary>
 public static class WorldAnimals
 {
-    public static readonly string[] LoopNames = { "starttarget", "target2", "target3", "target4" };
-    public static readonly string[] FleeNames = { "runpoint1", "runpoint2", "runpoint3" };
-    public static readonly string[] AttackNames = { "attackpoint1", "attackpoint2", "attackpoint3", "attackpoint4", "attackpoint5" };
-
-    /// <summary>The routes of one animal, found under the scene's "Routes" object by the animal's name.</summary>
-    public sealed record Route(Transform[] Loop, Transform[] Flee, Transform[] Attack);
-
-    public static SceneObject Place(Scene scene, SceneObject routes, AnimalPlan plan, out Route route)
+    /// <summary>Spawns the animal; <paramref name="player"/> is what predators run at and snow stags keep an eye on.</summary>
+    public static SceneObject Place(Scene scene, AnimalPlan plan, Transform player)
     {
-        var root = scene.CreateObject(plan.Name);
-        root.Transform.Position = plan.Home;
-        root.Transform.Rotation = MathX.Euler(0, plan.Yaw, 0);
-        var holder = scene.CreateObject(plan.Name + " route", routes);
-        route = new Route(Markers(scene, holder, LoopNames, plan.Loop), Markers(scene, holder, FleeNames, plan.Flee),
-            Markers(scene, holder, AttackNames, plan.Attack));
-        return root;
+        AnimalBehaviour animal = plan.Role switch
+        {
+            AnimalRole.Stag => Stag(Spawn<Stag_Controller>(scene, plan), plan, player),
+            AnimalRole.SnowStag => Stag(Spawn<Stag_Controller_Snow>(scene, plan), plan, player),
+            AnimalRole.Rabbit => Walker(Spawn<Rabbit_ControllerNew>(scene, plan), plan),
+            AnimalRole.Wolf => Walker(Spawn<Wolf_Controller_New>(scene, plan), plan),
+            AnimalRole.Boar => Walker(Spawn<BoarController_Walk>(scene, plan), plan),
+            AnimalRole.AttackWolf => Wolf(Spawn<Wolf_Controller>(scene, plan), plan, player),
+            AnimalRole.Lion => Lion(Spawn<LionController>(scene, plan), plan, player),
+            AnimalRole.Bear or AnimalRole.SnowBear => Bear(Spawn<Bear_Controller_Snow>(scene, plan), plan, player),
+            AnimalRole.Eagle => Bird(Spawn<Eagle_controllerNew>(scene, plan), plan),
+            AnimalRole.Duck => Bird(Spawn<Duck_ControllerNew>(scene, plan), plan),
+            _ => throw new ArgumentOutOfRangeException(nameof(plan), plan.Role, "no behaviour for this role"),
+        };
+        return animal.Object;
     }
 
-    private static Transform[] Markers(Scene scene, SceneObject holder, string[] names, Vector3[] points)
+    private static T Spawn<T>(Scene scene, AnimalPlan plan) where T : AnimalBehaviour, new() =>
+        AnimalSpawner.Spawn<T>(scene, plan.Name, plan.Home, plan.Yaw);
+
+    private static T Walker<T>(T animal, AnimalPlan plan) where T : WalkLoopAnimal
     {
-        var list = new Transform[points.Length];
-        for (int i = 0; i < points.Length; i++)
-        {
-            var o = scene.CreateObject(names[i], holder);
-            o.Transform.Position = points[i];
-            list[i] = o.Transform;
-        }
-        return list;
+        AnimalSpawner.Loop(animal, plan.Loop[0], plan.Loop[1], plan.Loop[2], plan.Loop[3]);
+        return animal;
+    }
+
+    private static FleeingStag Stag(FleeingStag stag, AnimalPlan plan, Transform player)
+    {
+        Walker(stag, plan);
+        AnimalSpawner.Flee(stag, plan.Flee[0], plan.Flee[1], plan.Flee[2]);
+        stag.player = player;
+        return stag;
+    }
+
+    private static Wolf_Controller Wolf(Wolf_Controller wolf, AnimalPlan plan, Transform player)
+    {
+        Walker(wolf, plan);
+        AnimalSpawner.AttackRoute(wolf, player, plan.Attack);
+        return wolf;
+    }
+
+    private static LionController Lion(LionController lion, AnimalPlan plan, Transform player)
+    {
+        Walker(lion, plan);
+        AnimalSpawner.AttackRoute(lion, player, plan.Attack[1], plan.Attack[3]);
+        return lion;
+    }
+
+    private static Bear_Controller_Snow Bear(Bear_Controller_Snow bear, AnimalPlan plan, Transform player)
+    {
+        Walker(bear, plan);
+        bear.player = player;
+        return bear;
+    }
+
+    private static CircuitBird Bird(CircuitBird bird, AnimalPlan plan)
+    {
+        AnimalSpawner.Circuit(bird, plan.Loop[0], plan.Loop[1], plan.Loop[2], plan.Loop[3]);
+        return bird;
     }
 }
