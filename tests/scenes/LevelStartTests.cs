@@ -65,6 +65,9 @@ public class LevelStartTests : IDisposable
         var eye = AnimalLayout.Eye(terrain, start);
         var player = setup.Reference("player") as Transform ?? setup.Reference("playerTransform") as Transform;
         if (player != null) Assert.True(Vector2.Distance(new(player.Position.X, player.Position.Z), new(start.X, start.Z)) < 0.01f);
+        // The view looks the way the start point faces, over its hunting ground.
+        var view = host.Scene.FindComponent<FPSController>()!.Transform.Forward;
+        Assert.InRange(MathX.WrapSigned(MathF.Atan2(view.X, view.Z) * MathX.Rad2Deg - start.Yaw), -1f, 1f);
 
         var active = setup.Table.Animals.Select(a => setup.Reference(a) as SceneObject).Where(o => o is { ActiveSelf: true }).ToList();
         Assert.True(active.Count >= targets, $"{flag}: {active.Count} animals for {targets} targets");

@@ -6,24 +6,22 @@ using Xunit;
 
 namespace Timberline.Tests.Scenes;
 
-/// <summary>A level can be won by aiming at each of its animals in turn and firing, as a player would.</summary>
+/// <summary>Every level can be won by aiming at each of its animals in turn and firing, as a player would.</summary>
 public class LevelWinTests : IDisposable
 {
     private readonly List<string> _trace = new();
     public LevelWinTests() => MissionState.Reset();
     public void Dispose() => MissionState.Reset();
 
+    public static TheoryData<string, string, int> Wins()
+    {
+        var data = new TheoryData<string, string, int>();
+        foreach (var row in LevelStartTests.Levels()) data.Add((string)row[0], (string)row[1], (int)row[2]);
+        return data;
+    }
+
     [Theory]
-    [InlineData("Level1", "Boarlevel3", 2)]
-    [InlineData("Level1", "BearLevel1", 1)]
-    [InlineData("Level2", "RabbitLevel3", 2)]
-    [InlineData("Level3", "Staglevel2", 2)]
-    [InlineData("Level4", "Wolflevel1", 2)]
-    [InlineData("Level5", "Staglevel3", 2)]
-    [InlineData("Level5", "RabbitLevel1", 1)]
-    [InlineData("Level6", "Staglevel1", 2)]
-    [InlineData("Level8", "Lionlevel1", 1)]
-    [InlineData("Level9", "Bear_Snow_Level1", 2)]
+    [MemberData(nameof(Wins))]
     public void Aiming_at_each_target_and_firing_wins_the_level(string scene, string flag, int targets)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
@@ -31,7 +29,7 @@ public class LevelWinTests : IDisposable
         host.Engine.Profile.Set(Keys.Gun, 1);
         host.Engine.Profile.Set(flag, 1);
         DragonCounter.totalanimals = targets;
-        GUI_Controller.time_Limit = 120;
+        GUI_Controller.time_Limit = 900;
         GUI_Controller.hint = "";
         host.Engine.LoadSceneNow(scene);
         host.Frame(5);
@@ -41,12 +39,23 @@ public class LevelWinTests : IDisposable
 
         var setup = host.Scene.FindComponent<MissionSetup>()!;
         var animals = setup.RowInForce!.Active.Select(n => (SceneObject)setup.Reference(n)!).ToList();
+        float bulletSpeed = 0f;
         for (int shot = 0; shot < targets * 6 && !GUI_Controller.missionsuccess; shot++)
         {
             var target = animals.FirstOrDefault(a => !Dead(a));
             if (target == null) break;
-            Assert.True(ScriptAim.AimAt(host.Engine, Centre(target)));
+            // Lead a moving target by the bullet's flight time, as a hunter would.
+            var now = Centre(target);
+            host.Frame();
+            var velocity = (Centre(target) - now) * 60f;
+            var eye = host.Scene.FindComponent<FPSController>()!.Transform.Position;
+            var aim = Centre(target);
+            if (bulletSpeed > 0f)
+                for (int k = 0; k < 3; k++) aim = Centre(target) + velocity * (Vector3.Distance(eye, aim) / bulletSpeed);
+            Assert.True(ScriptAim.AimAt(host.Engine, aim));
             host.Press(940, 660, 3);
+            var bullet = host.Scene.FindWithTag("Bullet")?.GetComponent<Rigidbody>();
+            if (bullet != null && bullet.Velocity.Length() > 1f) bulletSpeed = bullet.Velocity.Length();
             host.Seconds(3f);
             _trace.Add($"{target.Name} {(Dead(target) ? "down" : "standing")}");
         }

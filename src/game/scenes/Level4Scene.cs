@@ -25,7 +25,7 @@ internal static class Level4Scene
         Palette = WorldPalette.Hills,
         Groves = new[]
         {
-            new Grove(-60, 85, 35, 25, TreeStyle.Broadleaf), new Grove(70, 80, 35, 25, TreeStyle.Broadleaf),
+            new Grove(-60, 110, 30, 25, TreeStyle.Broadleaf), new Grove(70, 80, 35, 25, TreeStyle.Broadleaf),
             new Grove(135, 20, 25, 15, TreeStyle.Pine), new Grove(-135, -30, 22, 12, TreeStyle.Broadleaf),
         },
         ScatterTrees = 45,

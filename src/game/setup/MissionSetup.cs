@@ -24,7 +24,9 @@ public abstract class MissionSetup : Component
     /// <summary>The row applied last when the scene started (null when no flag read 1).</summary>
     public SetupRow? RowInForce { get; private set; }
 
-    protected override void Start()
+    // On waking rather than on the first frame: the player's view takes its heading when it starts, so the start
+    // point's rotation must be in place before then.
+    protected override void Awake()
     {
         var table = Table;
         if (table.LoggedFlag != null)

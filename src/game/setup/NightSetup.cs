@@ -24,11 +24,11 @@ public abstract class NightSetup : MissionSetup
 
     private GuiStyle? _labelStyle;
 
-    protected override void Start()
+    protected override void Awake()
     {
         nightmode = false;
         _labelStyle = Reference("textstyle") as GuiStyle;
-        base.Start();
+        base.Awake();
     }
 
     /// <summary>Whether the toggle is drawn in this GUI pass.</summary>

@@ -65,6 +65,7 @@ public static class MissionWorld
         player.Transform.Rotation = startMarker.Rotation;
         setup.SetReference("player", player.Transform);
         setup.SetReference("playerTransform", player.Transform);
+        if (layout.Palette == WorldPalette.Snow) Snowfall.Add(scene, player);
 
         if (setup is NightSetup night)
         {

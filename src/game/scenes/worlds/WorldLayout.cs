@@ -68,11 +68,11 @@ public sealed record WorldPalette(Color Low, Color High, Color Slope, Color Peak
     public static readonly WorldPalette Meadow = new(
         Color.Hex("#6f963f"), Color.Hex("#88a94b"), Color.Hex("#8e7b4f"), Color.Hex("#a6a27a"), Color.Hex("#9a968c"), Color.Hex("#3f6a2e"), Color.Hex("#6a4a30"));
     public static readonly WorldPalette Hills = new(
-        Color.Hex("#8f9f4c"), Color.Hex("#adb05c"), Color.Hex("#9c7f54"), Color.Hex("#b8a27a"), Color.Hex("#a39a8a"), Color.Hex("#4d6e2f"), Color.Hex("#6d4c30"));
+        Color.Hex("#84984c"), Color.Hex("#9ea65a"), Color.Hex("#9c7f54"), Color.Hex("#b8a27a"), Color.Hex("#a39a8a"), Color.Hex("#4d6e2f"), Color.Hex("#6d4c30"));
     public static readonly WorldPalette Snow = new(
         Color.Hex("#c6d0da"), Color.Hex("#d8e0e8"), Color.Hex("#8d969f"), Color.Hex("#e6ecf2"), Color.Hex("#7f8891"), Color.Hex("#3c5a4c"), Color.Hex("#4a3a2e"));
     public static readonly WorldPalette Savanna = new(
-        Color.Hex("#a09a55"), Color.Hex("#b6aa66"), Color.Hex("#9c7f52"), Color.Hex("#bda77c"), Color.Hex("#a0968a"), Color.Hex("#557033"), Color.Hex("#6b4a2c"));
+        Color.Hex("#9a9656"), Color.Hex("#aca466"), Color.Hex("#9c7f52"), Color.Hex("#bda77c"), Color.Hex("#a0968a"), Color.Hex("#557033"), Color.Hex("#6b4a2c"));
 }
 
 public enum TreeStyle { Pine, Broadleaf, SnowPine, Birch }

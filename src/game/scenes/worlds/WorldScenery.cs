@@ -198,6 +198,33 @@ public static class WorldScenery
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Whether a point lies in the open wedge between a lookout and the hunting ground it watches: trees there would
+    /// wall the view, so only the sides of the view are wooded.
+    /// </summary>
+    private static bool InViewWedge(WorldLayout layout, Vector2 p)
+    {
+        foreach (var group in layout.Animals)
+        {
+            var centre = new Vector2(group.X, group.Z);
+            float reach = group.Spread + group.Loop + 6f;
+            foreach (var start in layout.Starts)
+            {
+                if (start.Name != group.SeenFrom && Array.IndexOf(group.AlsoFrom, start.Name) < 0) continue;
+                var a = new Vector2(start.X, start.Z);
+                var ab = centre - a;
+                float len = ab.Length();
+                if (len < 1e-3f) continue;
+                var dir = ab / len;
+                float along = Vector2.Dot(p - a, dir);
+                if (along < 0f || along > len + reach) continue;
+                float across = MathF.Abs(dir.X * (p.Y - a.Y) - dir.Y * (p.X - a.X));
+                if (across < 6f + reach * MathF.Min(1f, along / len)) return true;
+            }
+        }
+        return false;
+    }
+
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -227,7 +254,7 @@ public static class WorldScenery
             if (MathF.Abs(x) > terrain.HalfSize - 2 || MathF.Abs(z) > terrain.HalfSize - 2) continue;
             if (terrain.UnderWater(x, z) || (!steepOk && terrain.Slope(x, z) > 0.3f)) continue;
             var p2 = new Vector2(x, z);
-            bool blocked = false;
+            bool blocked = keepClear.Length > 0 && InViewWedge(terrain.Layout, p2);
             foreach (var (a, b, w) in keepClear)
                 if (DistanceToSegment(p2, a, b) < w) { blocked = true; break; }
             if (blocked) continue;
