@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
@@ -131,4 +132,43 @@ public class WorldAtmosphereTests : IDisposable
         }
     }
 
+}
+
+public class SnowGustTests : IDisposable
+{
+    public SnowGustTests() => MissionState.Reset();
+    public void Dispose() => MissionState.Reset();
+
+    [Theory]
+    [InlineData("Level6", true)]
+    [InlineData("Level9", true)]
+    [InlineData("Level5", false)]
+    public void Snow_worlds_blow_gusts_that_start_late_die_away_and_remove_themselves(string scene, bool snowy)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.Profile.Set(Keys.FX, 0);
+        host.Engine.LoadSceneNow(scene);
+        host.Frame(2);
+        var gusts = host.Scene.FindComponent<SnowGusts>();
+        Assert.Equal(snowy, gusts != null);
+        if (gusts == null) return;
+
+        host.Seconds(gusts.FirstGust + 0.1f);
+        var gust = host.Scene.Find("Snow Gust");
+        Assert.NotNull(gust);
+        var emitter = gust!.GetComponent<ParticleEmitter>()!;
+        Assert.False(emitter.Emit);
+        host.Seconds(SnowGusts.Delay + 0.5f);
+        Assert.True(emitter.Emit);
+        Assert.True(emitter.AliveCount > 10, $"{emitter.AliveCount} flakes");
+        // It blows downwind across the ground ahead of the player.
+        var player = gusts.Transform.Parent!;
+        Assert.True(Vector3.Dot(gust.Transform.Forward, SnowGusts.Wind) > 0.99f);
+        Assert.InRange(Vector3.Distance(gust.Transform.Position, player.Position), 10f, 30f);
+
+        host.Seconds(SnowGusts.Blow + 1.2f);
+        Assert.Equal(0f, emitter.Rate);
+        host.Seconds(SnowGusts.MaxLife + 0.5f);
+        Assert.True(gust.IsDestroyed);
+    }
 }
