@@ -1,3 +1,4 @@
+using Timberline.Content;
 using Timberline.Platform;
 
 namespace Timberline;
@@ -12,6 +13,8 @@ public class KillLabel : Component
     /// <summary>Where the label sits on the virtual screen at first.</summary>
     public Rect rect = new(362, 250, 300, 110);
     public GuiStyle? style;
+    /// <summary>A dark pill behind the text, so the gold reads on snow and bright sky as well as on grass.</summary>
+    public Picture? back;
     /// <summary>Seconds of game time the label stays.</summary>
     public float lifetime = 2.5f;
     /// <summary>Virtual pixels the label rises over its life.</summary>
@@ -22,6 +25,7 @@ public class KillLabel : Component
     protected override void Start()
     {
         style ??= DefaultStyle;
+        back ??= DefaultBack;
         Destroy(Object, lifetime);
     }
 
@@ -35,7 +39,10 @@ public class KillLabel : Component
         Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
         float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;
         Gui.Color = new Color(1f, 1f, 1f, alpha);
-        Gui.Label(new Rect(rect.X, rect.Y - rise * k, rect.Width, rect.Height), text, style);
+        var at = new Rect(rect.X, rect.Y - rise * k, rect.Width, rect.Height);
+        if (back != null)
+            Gui.DrawTexture(new Rect(at.X + (at.Width - BackWidth) * 0.5f, at.Y + (at.Height - BackHeight) * 0.5f, BackWidth, BackHeight), back);
+        Gui.Label(at, text, style);
         Gui.Color = Color.White;
     }
 
@@ -50,6 +57,14 @@ public class KillLabel : Component
         Alignment = TextAnchor.MiddleCenter,
         TextColor = Color.Hex("#ffd24a"),
     };
+
+    public const float BackWidth = 280f, BackHeight = 104f;
+    private static Picture? _back;
+
+    /// <summary>A rounded, half-clear dark brown pill the size of the two lines of text.</summary>
+    public static Picture DefaultBack => _back ??= new Canvas("killlabel.back", (int)BackWidth, (int)BackHeight)
+        .RoundedRect(new Rect(0, 0, BackWidth, BackHeight), 22f, new Color(0.1f, 0.07f, 0.04f, 0.55f), new Color(0.1f, 0.07f, 0.04f, 0.4f))
+        .Picture;
 
     /// <summary>The kill label template the stags copy.</summary>
     public static readonly Template Template = new("KillLabel", scene =>
