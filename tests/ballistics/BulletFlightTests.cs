@@ -151,6 +151,27 @@ public class BulletFlightTests
     }
 
     [Fact]
+    public void The_tracer_hides_while_the_bullet_camera_rides_right_on_it_and_shows_again_from_further_back()
+    {
+        using var range = new Range(actionCamera: true);
+        range.Host.Engine.Profile.Set(Keys.Gun, 1);
+        var bullet = range.Fire();
+        var tracer = bullet.GetComponentInChildren<MeshRenderer>()!;
+        range.Host.Frame(5);
+        Assert.True(tracer.Enabled);
+
+        var cam = range.Action!;
+        cam.ActionBullet(10f);
+        cam.Transform.Position = bullet.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        range.Host.Frame();
+        Assert.False(tracer.Enabled);
+
+        cam.Transform.Position = bullet.Transform.Position - new Vector3(0f, 0f, 2f * AS_Bullet.CloseWatch);
+        range.Host.Frame();
+        Assert.True(tracer.Enabled);
+    }
+
+    [Fact]
     public void A_bullet_that_hits_nothing_removes_itself_after_its_lifetime()
     {
         using var range = new Range();

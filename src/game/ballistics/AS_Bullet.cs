@@ -38,12 +38,16 @@ public class AS_Bullet : Component
     public const float MinimumHitRay = 0.5f;
     /// <summary>The bullet stays invisible this close to the shooter's view.</summary>
     public const float TracerDistance = 5f;
+    /// <summary>The bullet camera closer than this to the bullet hides its streak.</summary>
+    public const float CloseWatch = 3f;
     public const float EffectLifetime = 5f;
 
     private readonly List<RaycastHit> _hits = new();
     private Rigidbody? _body;
     private MeshRenderer? _renderer;
     private Transform? _shooterView;
+    private AS_ActionCamera? _actionCam;
+    private bool _tracerOut;
 
     protected override void Start()
     {
@@ -54,7 +58,7 @@ public class AS_Bullet : Component
             FirstRaylength = rifle.FirstRaylength;
         }
 
-        var actionCamera = Scene.FindComponent<AS_ActionCamera>();
+        var actionCamera = _actionCam = Scene.FindComponent<AS_ActionCamera>();
         if (actionCamera != null)
         {
             actionPreset = actionCamera.GetPresets();
@@ -91,10 +95,20 @@ public class AS_Bullet : Component
         if (actionPreset != null && targetcount == 0 && actionPreset.ActionCam != null)
             actionPreset.ActionCam.ObjectFollowing = null;
 
-        if (_renderer != null && !_renderer.Enabled && _shooterView != null && !_shooterView.Object.IsDestroyed
+        if (_renderer == null) return;
+        if (!_tracerOut && _shooterView != null && !_shooterView.Object.IsDestroyed
             && Vector3.Distance(_shooterView.Position, Transform.Position) > TracerDistance)
-            _renderer.Enabled = true;
+            _tracerOut = true;
+        _renderer.Enabled = _tracerOut && !WatchedFromClose();
     }
+
+    /// <summary>
+    /// The bullet camera has caught up with the bullet: seen from a hand's breadth the streak would be a yellow wedge
+    /// across the lower half of the picture, in front of the animal it is about to strike.
+    /// </summary>
+    private bool WatchedFromClose() =>
+        _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction
+        && Vector3.DistanceSquared(_actionCam.Transform.Position, Transform.Position) < CloseWatch * CloseWatch;
 
     protected override void FixedUpdate()
     {
