@@ -44,10 +44,22 @@ public static class PlayerPictures
         }
         var ink = new Color(0.02f, 0.02f, 0.02f, 0.95f);
         canvas.Ring(new Vector2(cx, cy), R - 3f, 5f, new Color(0.05f, 0.09f, 0.12f, 0.9f));
+        float post = R * 0.42f;
+        // A faint pale edge along the thin lines and round the dots, so the reticle still reads against a night field.
+        var halo = new Color(0.85f, 0.9f, 0.8f, 0.3f);
+        canvas.Line(new Vector2(cx - post, cy), new Vector2(cx + post, cy), 4.2f, halo);
+        canvas.Line(new Vector2(cx, cy - post * 1.3f), new Vector2(cx, cy + post), 4.2f, halo);
+        for (int k = 1; k <= 4; k++)
+        {
+            float o = k * post / 5f;
+            canvas.Disc(new Vector2(cx + o, cy), 4.2f, halo);
+            canvas.Disc(new Vector2(cx - o, cy), 4.2f, halo);
+            canvas.Disc(new Vector2(cx, cy - o), 4.2f, halo);
+            canvas.Line(new Vector2(cx - 15f + k * 2f, cy + o), new Vector2(cx + 15f - k * 2f, cy + o), 3.8f, halo);
+        }
         // Thin centre lines and thick posts from the rim (duplex).
         canvas.Line(new Vector2(cx - R, cy), new Vector2(cx + R, cy), 1.6f, ink);
         canvas.Line(new Vector2(cx, cy - R), new Vector2(cx, cy + R), 1.6f, ink);
-        float post = R * 0.42f;
         canvas.Line(new Vector2(cx - R, cy), new Vector2(cx - post, cy), 8f, ink);
         canvas.Line(new Vector2(cx + post, cy), new Vector2(cx + R, cy), 8f, ink);
         canvas.Line(new Vector2(cx, cy + post), new Vector2(cx, cy + R), 8f, ink);
@@ -61,7 +73,9 @@ public static class PlayerPictures
             canvas.Disc(new Vector2(cx, cy - o), 2.6f, ink);
             canvas.Line(new Vector2(cx - 14f + k * 2f, cy + o), new Vector2(cx + 14f - k * 2f, cy + o), 1.4f, ink);
         }
-        canvas.Disc(new Vector2(cx, cy), 2.4f, new Color(0.95f, 0.15f, 0.1f, 0.95f));
+        // The lit aiming point: a red dot with a soft glow.
+        canvas.Disc(new Vector2(cx, cy), 5f, new Color(1f, 0.3f, 0.2f, 0.3f));
+        canvas.Disc(new Vector2(cx, cy), 2.6f, new Color(1f, 0.2f, 0.12f, 1f));
         return canvas.Picture;
     }
 
