@@ -112,7 +112,8 @@ public static class MissionArt
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
         c.Text("SEC", new Rect(182, 30, 48, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
-        DrawIcon(c, Icon.Heart, new Vector2(32, 125), 14, Color.Hex("#e0533f"));
+        // Left of the centred health text, clear of its first digit at full health.
+        DrawIcon(c, Icon.Heart, new Vector2(24, 125), 12, Color.Hex("#e0533f"));
         c.Text("TIME LEFT", new Rect(16, 4, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
         c.Text("HEALTH", new Rect(16, 89, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
         return c.Picture;
