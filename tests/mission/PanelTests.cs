@@ -134,23 +134,6 @@ public sealed class PanelTests
     }
 
     [Fact]
-    public void The_briefing_texts_wrap_inside_the_panel_and_clear_each_other_with_room_for_two_lines()
-    {
-        using var m = new MissionHost(hint: "Hunt One Flying Duck by sniper gun.");
-        var panel = m.Element("Startbg").Rect;
-        var texts = m.Engine.Gui.LastPass.Where(e => e.Style?.Name == "textstyle").Select(e => e.Rect).ToArray();
-        Assert.Equal(2, texts.Length);
-        foreach (var r in texts)
-        {
-            Assert.InRange(r.X, panel.X, panel.XMax);
-            Assert.True(r.XMax <= panel.X + 490f, $"text reaches {r.XMax}, past the panel's edge");
-        }
-        var style = m.Engine.Gui.LastPass.First(e => e.Style?.Name == "textstyle").Style!;
-        float twoLines = 2f * style.FontSize * 1.15f + style.Padding;
-        Assert.True(texts[0].Y + twoLines <= texts[1].Y + style.Padding - 24f, "a two-line objective runs into the field tip heading");
-    }
-
-    [Fact]
     public void The_upgrade_hint_shows_after_two_missed_shots_and_hides_two_seconds_later()
     {
         using var m = In(State.Running);

@@ -23,9 +23,8 @@ public partial class GUI_Controller
 
     // Start panel
     private static readonly Rect StartBgRect = new(0, 89, 500, 550);
-    // The two texts wrap inside the briefing panel (490 wide) and leave room for two lines under each heading.
-    private static readonly Rect HintRect = new(15, 225, 475, 100);
-    private static readonly Rect UpgradeTextRect = new(15, 355, 475, 100);
+    private static readonly Rect HintRect = new(15, 244, 600, 80);
+    private static readonly Rect UpgradeTextRect = new(15, 334, 600, 80);
     private static readonly Rect StartButtonRect = new(100, 548, 242, 64);
     // Counters
     private static readonly Rect CounterBgRect = new(10, 100, 236, 170);

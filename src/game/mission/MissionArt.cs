@@ -99,8 +99,8 @@ public static class MissionArt
         DrawIcon(c, Icon.Crosshair, new Vector2(54, 50), 24, Palette.UiInk);
         c.Text("OBJECTIVE", new Rect(40, 118, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
         c.Line(new Vector2(40, 150), new Vector2(450, 150), 2, Rim);
-        c.Text("FIELD TIP", new Rect(40, 250, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
-        c.Line(new Vector2(40, 282), new Vector2(450, 282), 2, Rim);
+        c.Text("FIELD TIP", new Rect(40, 208, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
+        c.Line(new Vector2(40, 240), new Vector2(450, 240), 2, Rim);
         c.Text("Drag to aim  \u00b7  tap the scope to zoom  \u00b7  hold fire", new Rect(30, 392, 430, 40), 16, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
         return c.Picture;
     }
