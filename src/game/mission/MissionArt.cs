@@ -75,7 +75,7 @@ public static class MissionArt
         homestyle = ButtonStyle("homestyle", 200, 64, Dark, "HOME", Icon.Home),
         nextstyle = ButtonStyle("nextstyle", 200, 64, Green, "NEXT", Icon.Next),
         upgradebtn = UpgradeButton(),
-        textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 26, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
+        textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 21, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
         Timerstyle = new GuiStyle("Timerstyle") { TextColor = Cream, FontSize = 30, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         countstyle = new GuiStyle("countstyle") { TextColor = Gold, FontSize = 36, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
         rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight },
