@@ -128,8 +128,8 @@ public class CareerTests
         m.Tap("levelstyle1");
         m.Host.Frame();
         Assert.True(m.Shows("playstyle"));
-        foreach (var row in CareerTable.Rows) Assert.Contains(row.Flag, CareerTable.FlagGroups[row.Scene]);
-        Assert.Equal(25, CareerTable.LevelTime.Length);
+        foreach (var row in CareerMissions.All) Assert.Contains(row.Flag, CareerMissions.FlagGroups[row.Scene]);
+        Assert.Equal(25, CareerMissions.LevelTime.Length);
     }
 
     [Theory]
@@ -144,5 +144,33 @@ public class CareerTests
         Assert.Equal(atOnce, m.Scene.Name == SceneNames.MainMenu);
         m.Host.Seconds(1.1f);
         Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
+    }
+
+    [Fact]
+    public void A_won_mission_recognises_the_career_level_just_launched_whatever_was_played_before()
+    {
+        using var m = Career(26);
+        var career = m.Scene.FindComponent<SelectLevelScript>()!;
+        // launch in an order that leaves every scene's group written by an earlier level first
+        foreach (int k in Enumerable.Range(1, 25).Concat(Enumerable.Range(1, 25).Reverse()))
+        {
+            career.Launch(k);
+            var row = CareerMissions.Of(k);
+            Assert.Equal(k, CareerMissions.Playing(row.Scene, m.Profile.Get, DragonCounter.totalanimals, GUI_Controller.hint));
+            Assert.Equal(career.LevelTime[k - 1], GUI_Controller.time_Limit);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(25, true)]
+    public void A_launch_shows_the_large_busy_indicator_but_level_8_the_small_one(int level, bool large)
+    {
+        using var m = Career(26);
+        m.Scene.FindComponent<SelectLevelScript>()!.Launch(level);
+        Assert.True(m.Engine.BusyIndicator);
+        Assert.Equal(large, m.Engine.BusyIndicatorLarge);
     }
 }

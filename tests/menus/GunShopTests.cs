@@ -87,4 +87,19 @@ public class GunShopTests
         m.Host.Seconds(0.2f);
         Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
     }
+
+    [Fact]
+    public void Previous_on_rifle_2_shows_rifle_1_in_the_same_pass_and_the_arrow_goes_the_pass_after()
+    {
+        using var m = Shop();
+        m.Tap("nextbtn");
+        m.Host.Frame();
+        m.Tap("previousbtn");
+        Assert.True(m.ShowsText(RifleTable.Of(1).Name));
+        Assert.False(m.ShowsText(RifleTable.Of(2).Name));
+        Assert.True(m.Shows("previousbtn") && m.Shows("nextbtn") && m.Shows("equipedStyle"));
+        Assert.True(m.Scene.Find("Gun1")!.ActiveSelf);
+        m.Host.Frame();
+        Assert.False(m.Shows("previousbtn"));
+    }
 }

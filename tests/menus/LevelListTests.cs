@@ -67,16 +67,19 @@ public class LevelListTests
         Assert.Equal("Hunt Two Boar's by sniper gun.", GUI_Controller.hint);
     }
 
-    [Fact]
-    public void Every_row_of_the_level_table_launches_into_the_scene_that_plays_it()
+    [Theory]
+    [InlineData(Animal.Stag, 1, "Staglevel1", "Level6", 2, 23, "Hunt Two Stag's by sniper gun.")]
+    [InlineData(Animal.Stag, 7, "Staglevel7", "Level5", 7, 35, "Hunt Seven Stag's by sniper gun.")]
+    [InlineData(Animal.Rabbit, 3, "RabbitLevel3", "Level2", 2, 28, "Hunt Two Rabbit by sniper gun.")]
+    [InlineData(Animal.Wolf, 5, "Wolflevel5", "Level6", 5, 40, "Hunt Five Wolf's by sniper gun.")]
+    [InlineData(Animal.Boar, 8, "Boarlevel8", "Level4", 7, 50, "Hunt Seven Boar by sniper gun.")]
+    [InlineData(Animal.Eagle, 5, "Eaglelevel5", "Level2", 4, 40, "Hunt Four Eagle by sniper gun.")]
+    [InlineData(Animal.Duck, 8, "Ducklevel8", "Level3", 10, 60, "Hunt Ten Duck's by sniper gun.")]
+    public void A_level_row_raises_its_flag_and_loads_its_scene_with_its_mission(Animal animal, int level, string flag, string scene, int targets, int time, string text)
     {
         Assert.Equal(48, AnimalLevelTable.Rows.Length);
-        foreach (var row in AnimalLevelTable.Rows)
-        {
-            Assert.Equal(Keys.LevelFlag(row.Animal, row.Level), row.Flag);
-            Assert.Equal(SceneNames.SceneOf(row.Animal, row.Level), row.Scene);
-            Assert.Same(row, AnimalLevelTable.Of(row.Animal, row.Level));
-        }
+        var row = AnimalLevelTable.Of(animal, level);
+        Assert.Equal((animal, level, flag, scene, targets, time, text), (row.Animal, row.Level, row.Flag, row.Scene, row.Targets, row.Time, row.Text));
     }
 
     [Theory]

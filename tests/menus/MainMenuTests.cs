@@ -217,4 +217,30 @@ public class MainMenuTests
         Assert.False(LoadingImage.loadingstart);
         Assert.False(m.Shows("loading"));
     }
+
+    public static TheoryData<string, bool> BusyScreens() => new()
+    {
+        { SceneNames.MainMenu, true },
+        { SceneNames.Career, true },
+        { SceneNames.GunSelection, false },
+        { SceneNames.AnimalSelection, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BusyScreens))]
+    public void Screen_changes_show_the_busy_indicator_in_their_own_size(string scene, bool large)
+    {
+        using var m = new MenuHost().Open(scene);
+        System.Collections.IEnumerator routine = scene switch
+        {
+            SceneNames.MainMenu => m.Scene.FindComponent<MenuScript>()!.waitforlevelsound(),
+            SceneNames.Career => m.Scene.FindComponent<SelectLevelScript>()!.waitformenusound(),
+            SceneNames.GunSelection => m.Scene.FindComponent<Gun_Select>()!.waitforMenu(),
+            _ => m.Scene.FindComponent<AnimalSecletion>()!.waitforsound(),
+        };
+        // stepped by hand, so the indicator is seen before the scene change clears it
+        while (routine.MoveNext()) { }
+        Assert.True(m.Engine.BusyIndicator);
+        Assert.Equal(large, m.Engine.BusyIndicatorLarge);
+    }
 }

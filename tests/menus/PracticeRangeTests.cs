@@ -38,14 +38,23 @@ public class PracticeRangeTests
     }
 
     [Fact]
-    public void Late_components_are_added_by_class_name_with_their_fields_and_unknown_names_add_nothing()
+    public void The_boards_stand_back_up_and_a_killed_deer_target_falls_as_its_ragdoll()
     {
         using var m = new MenuHost().Open(SceneNames.Game);
-        var o = m.Scene.CreateObject("probe");
-        var eagle = LateComponents.TryAdd(o, "MenuEagle", ("moveSpeed", 9f), ("rotationSpeed", "not a float"));
-        var e = Assert.IsType<MenuEagle>(eagle);
-        Assert.Equal(9f, e.moveSpeed);
-        Assert.Equal(3f, e.rotationSpeed);
-        Assert.Null(LateComponents.TryAdd(o, "NoSuchComponent"));
+        for (int i = 1; i <= 5; i++)
+        {
+            var stand = m.Scene.Find("DummyTarget" + i)!;
+            Assert.Same(stand.FindChild("Board"), stand.GetComponent<DummyTarget>()!.Target);
+        }
+        var deer = m.Scene.Find("StatusTarget1")!;
+        var status = deer.GetComponent<Status>()!;
+        Assert.Single(status.deadbody);
+        status.ApplyDamage(60, System.Numerics.Vector3.Zero);
+        m.Host.Frame();
+        Assert.False(deer.IsDestroyed);
+        status.ApplyDamage(60, new System.Numerics.Vector3(0, 0, 30f));
+        m.Host.Frame();
+        Assert.True(deer.IsDestroyed);
+        Assert.NotNull(m.Scene.Find("Root")?.GetComponent<Rigidbody>());
     }
 }

@@ -39,6 +39,8 @@ public sealed class MissionHost : IDisposable
         var c = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder)
             c.Add(name, MissionScenes.Contains(name) ? s => MissionPiece.Create(s) : Timberline.Scenes.GameScenes.EmptyScene);
+        // the mission test ground, after the build order as in the game
+        c.Add(SceneNames.MissionTest, s => MissionPiece.Create(s));
         return c;
     }
 

@@ -51,6 +51,9 @@ public sealed class ProgressTests
         { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun.", 4, 20, 26 }, // the last career level
         // A career flag left at 1 by an earlier career mission does not make an animal's mission a career win.
         { SceneNames.Level1, Keys.BearLevel1, "Hunt Two Boar's by sniper gun.", 2, 0, 2 },
+        // A scene the picker does not list opens nothing on it.
+        { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 0, 0 },
+        { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 4, 4 },
     };
 
     [Theory]

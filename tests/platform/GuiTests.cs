@@ -120,4 +120,24 @@ public class GuiTests
         host.Frame();
         Assert.Equal(0, host.Engine.Input.TouchCount);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1000)]
+    [InlineData(100000)]
+    [InlineData(100001)]
+    [InlineData(250000)]
+    [InlineData(-5000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Number_texts_are_the_decimal_text_and_made_once(int value)
+    {
+        string text = NumberText.Of(value);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Same(text, NumberText.Of(value));
+        // a value sharing its table place with this one gets its own text, and this one still reads right after
+        int other = value > 0 ? value - 64 : value + 64;
+        Assert.Equal(other.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberText.Of(other));
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberText.Of(value));
+    }
 }

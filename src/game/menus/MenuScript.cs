@@ -113,7 +113,7 @@ public class MenuScript : Component
             }
             else
             {
-                Engine.ShowBusyIndicator();
+                Engine.ShowBusyIndicator(large: true);
                 Engine.LoadScene(SceneNames.LevelSelection);
             }
         }
@@ -143,7 +143,7 @@ public class MenuScript : Component
     {
         _source?.PlayOneShot(btnaudio, 1f);
         yield return new WaitSeconds(1f);
-        Engine.ShowBusyIndicator();
+        Engine.ShowBusyIndicator(large: true);
         Engine.LoadScene(SceneNames.LevelSelection);
     }
 }

@@ -19,7 +19,7 @@ public class SelectLevelScript : Component
     public bool buypopup;
     public bool coinbox;
     /// <summary>Time limit in seconds of each level, index = level - 1; 25 entries.</summary>
-    public int[] LevelTime = (int[])CareerTable.LevelTime.Clone();
+    public int[] LevelTime = (int[])CareerMissions.LevelTime.Clone();
     public Picture? map1, map2, map3, map4, lvldestex, warningpopup, success;
     /// <summary>Background of the insufficient-cash popup, and the style of its texts.</summary>
     public Picture? coinpopup;
@@ -102,7 +102,7 @@ public class SelectLevelScript : Component
         for (int k = 1; k <= 25; k++)
         {
             if (k >= 2 && completedlevels <= k) break;
-            var row = CareerTable.Of(k);
+            var row = CareerMissions.Of(k);
             var size = k <= 20 ? new Vector2(72, 98) : new Vector2(67, 93);
             if (Gui.Button(new Rect(row.Left, row.Top, size.X, size.Y), levelstyles[k - 1]))
             {
@@ -115,7 +115,7 @@ public class SelectLevelScript : Component
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
             {
-                Engine.ShowBusyIndicator();
+                Engine.ShowBusyIndicator(large: true);
                 Engine.LoadScene(SceneNames.MainMenu);
             }
         }
@@ -124,7 +124,7 @@ public class SelectLevelScript : Component
     private void DescriptionPage(int k)
     {
         if (k < 1 || k > 25) return;
-        var row = CareerTable.Of(k);
+        var row = CareerMissions.Of(k);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
         Gui.Label(new Rect(292, 204, 300, 100), _headlines[k - 1], headlinestyle);
         if (Gui.Button(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
@@ -148,7 +148,7 @@ public class SelectLevelScript : Component
     /// <summary>Unlocks level k when the balance is strictly more than its price.</summary>
     public void Purchase(int k)
     {
-        var row = CareerTable.Of(k);
+        var row = CareerMissions.Of(k);
         int earnings = Profile.Get(Keys.Earnings);
         if (earnings <= row.Price)
         {
@@ -163,9 +163,9 @@ public class SelectLevelScript : Component
     /// <summary>Raises the level's flag in its scene's group, hands the mission over and loads its scene.</summary>
     public void Launch(int k)
     {
-        var row = CareerTable.Of(k);
-        Engine.ShowBusyIndicator();
-        foreach (var flag in CareerTable.FlagGroups[row.Scene]) Profile.Set(flag, flag == row.Flag ? 1 : 0);
+        var row = CareerMissions.Of(k);
+        Engine.ShowBusyIndicator(large: k != 8);
+        foreach (var flag in CareerMissions.FlagGroups[row.Scene]) Profile.Set(flag, flag == row.Flag ? 1 : 0);
         DragonCounter.totalanimals = row.Targets;
         GUI_Controller.time_Limit = k - 1 < LevelTime.Length ? LevelTime[k - 1] : 0;
         GUI_Controller.hint = row.MissionText;
@@ -177,7 +177,7 @@ public class SelectLevelScript : Component
     {
         _source?.PlayOneShot(btnaudio);
         yield return new WaitSeconds(1f);
-        Engine.ShowBusyIndicator();
+        Engine.ShowBusyIndicator(large: true);
         Engine.LoadScene(SceneNames.MainMenu);
     }
 

@@ -53,7 +53,7 @@ public class levelselect : Component
                 {
                     if (Gui.Button(new Rect(w / 2 - 375 + 200 * i * 1.02f, h / 1.28f, 150, 150), PictureStyle(n)))
                     {
-                        Engine.ShowBusyIndicator();
+                        Engine.ShowBusyIndicator(large: true);
                         Engine.LoadScene(n);
                     }
                 }

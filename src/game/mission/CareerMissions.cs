@@ -1,43 +1,67 @@
 namespace Timberline;
 
 /// <summary>
-/// The 25 career missions: the scene each is played in, its level-choice flag, its target count and the mission
-/// text handed to the mission. The career screen launches from this table; a won mission looks itself up here.
+/// One career level: its pin on the career map, its unlock price, what its description page shows, and what its
+/// launch hands over (scene, level-choice flag, targets, mission text).
+/// </summary>
+public sealed record CareerLevel(
+    int Level, float Left, float Top, string PriceCaption, int Price,
+    string ShownText, int Targets, string RewardLine, string RewardFigure,
+    string Scene, string Flag, string MissionText);
+
+/// <summary>
+/// The 25 career levels and the level-choice flag groups of the career's mission scenes. The career screen shows and
+/// launches from this table; a won mission looks itself up here.
 /// </summary>
 public static class CareerMissions
 {
-    public readonly record struct Mission(int Level, string Scene, string Flag, int Targets, string Text);
-
-    private static Mission M(int level, string scene, string flag, int targets, string text) => new(level, scene, flag, targets, text);
-
-    public static readonly Mission[] All =
+    public static readonly CareerLevel[] All =
     {
-        M(1, SceneNames.Level1, Keys.BearLevel1, 1, "Hunt One Bear by sniper gun."),
-        M(2, SceneNames.Level8, Keys.LevelFlag(Animal.Rabbit, 1), 1, "Hunt One Rabbit by sniper gun."),
-        M(3, SceneNames.Level3, Keys.DuckLevel1, 1, "Hunt One Flying Duck by sniper gun."),
-        M(4, SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 2), 1, "Hunt One Eagle by sniper gun."),
-        M(5, SceneNames.Level6, Keys.Bearlevel2, 2, "Hunt Two Bear by sniper gun."),
-        M(6, SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 1), 1, "Hunt One Wolf by sniper gun."),
-        M(7, SceneNames.Level1, Keys.WolflevelNight, 2, "Hunt Two Wolf's by sniper gun."),
-        M(8, SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 1), 1, "Hunt One Stag by sniper gun."),
-        M(9, SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 2), 2, "Hunt Two Stag's by sniper gun."),
-        M(10, SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 3), 2, "Hunt Two Stag's by sniper gun."),
-        M(11, SceneNames.Level8, Keys.Lionlevel1, 1, "Hunt One Lion by Sniper Gun."),
-        M(12, SceneNames.Level8, Keys.Lionlevel2, 2, "Hunt Two Lion by Sniper Gun."),
-        M(13, SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 2), 2, "Hunt Two Wolf's by Sniper Gun."),
-        M(14, SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 4), 4, "Hunt Four Eagle's by Sniper Gun."),
-        M(15, SceneNames.Level3, Keys.Staglevel1Night, 3, "Hunt Three Stag's by Sniper Gun."),
-        M(16, SceneNames.Level1, Keys.Bear_NightLevel1, 1, "Hunt One Bear by Sniper Gun."),
-        M(17, SceneNames.Level1, Keys.Lion_NightLevel1, 1, "Hunt One Lion by Sniper Gun."),
-        M(18, SceneNames.Level3, Keys.Ducklevel1Night, 4, "Hunt Four Duck's by Sniper Gun."),
-        M(19, SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 4), 4, "Hunt Four Stag's by Sniper Gun."),
-        M(20, SceneNames.Level9, Keys.Stag_Snow_Level1, 2, "Hunt Two Stag by Sniper Gun."),
-        M(21, SceneNames.Level9, Keys.Bear_Snow_Level1, 2, "Hunt Two Bear's by Sniper Gun."),
-        M(22, SceneNames.Level9, Keys.Lion_Snow_Level1, 2, "Hunt Two Lion's by Sniper Gun."),
-        M(23, SceneNames.Level9, Keys.Stag_Snow_Level2, 4, "Hunt Four Stag's by Sniper Gun."),
-        M(24, SceneNames.Level9, Keys.Bear_Snow_Level2, 4, "Hunt Four Bear's by Sniper Gun."),
-        M(25, SceneNames.Level9, Keys.Lion_Snow_Level2, 4, "Hunt Four Lion's by Sniper Gun."),
+        new(1, 20, 184, "", 0, "Hunt One Bear by Sniper Gun.", 1, "Reward : 300.", "$ 300", SceneNames.Level1, Keys.BearLevel1, "Hunt One Bear by sniper gun."),
+        new(2, 100, 264, " 1000", 1000, "Hunt One Rabbit by Sniper Gun.", 1, "Reward : 400.", "$ 400", SceneNames.Level8, Keys.LevelFlag(Animal.Rabbit, 1), "Hunt One Rabbit by sniper gun."),
+        new(3, 80, 364, " 1200", 1200, "Hunt One Flyying Duck by Sniper Gun.", 1, "Reward : 600.", "$ 600", SceneNames.Level3, Keys.DuckLevel1, "Hunt One Flying Duck by sniper gun."),
+        new(4, 162, 184, " 1400", 1400, "Hunt One Golden Eagle by Sniper Gun.", 1, "Reward : 800.", "$ 800", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 2), "Hunt One Eagle by sniper gun."),
+        new(5, 180, 364, " 1600", 1600, "Hunt Two Bear by Sniper Gun.", 2, "Reward : 900.", "$ 900", SceneNames.Level6, Keys.Bearlevel2, "Hunt Two Bear by sniper gun."),
+        new(6, 272, 274, " 1900", 1900, "Hunt One Wolf by Sniper Gun.", 1, "Reward : 1000.", "$ 1000", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 1), "Hunt One Wolf by sniper gun."),
+        new(7, 562, 189, " 2200", 2200, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 1200.", "$ 1200", SceneNames.Level1, Keys.WolflevelNight, "Hunt Two Wolf's by sniper gun."),
+        new(8, 582, 314, " 2200", 2200, "Hunt One Stag by Sniper Gun.", 1, "Reward : 1100.", "$ 1100", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 1), "Hunt One Stag by sniper gun."),
+        new(9, 652, 254, " 2500", 2500, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1300.", "$ 1300", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 2), "Hunt Two Stag's by sniper gun."),
+        new(10, 687, 154, " 2800", 2800, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1400.", "$ 1400", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 3), "Hunt Two Stag's by sniper gun."),
+        new(11, 762, 264, " 3200", 3200, "Hunt One Lion by Sniper Gun.", 1, "Reward : 1500.", "$ 1500", SceneNames.Level8, Keys.Lionlevel1, "Hunt One Lion by Sniper Gun."),
+        new(12, 812, 134, " 4000", 4000, "Hunt Two Lion by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level8, Keys.Lionlevel2, "Hunt Two Lion by Sniper Gun."),
+        new(13, 852, 284, " 4500", 4500, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 2200.", "$ 2200", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 2), "Hunt Two Wolf's by Sniper Gun."),
+        new(14, 922, 174, " 5500", 5500, "Hunt Four Eagle's by Sniper Gun.", 4, "Reward : 2500.", "$ 2500", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 4), "Hunt Four Eagle's by Sniper Gun."),
+        new(15, 947, 294, " 6500", 6500, "Hunt Three Stag's by Sniper Gun.", 3, "Reward : 2800.", "$ 2800", SceneNames.Level3, Keys.Staglevel1Night, "Hunt Three Stag's by Sniper Gun."),
+        new(16, 237, 104, " 6500", 6500, "Hunt One Bear by Sniper Gun.", 1, "Reward : 2500.", "$ 2500", SceneNames.Level1, Keys.Bear_NightLevel1, "Hunt One Bear by Sniper Gun."),
+        new(17, 332, 64, " 7500", 7500, "Hunt One Lion by Sniper Gun.", 1, "Reward : 2800.", "$ 2800", SceneNames.Level1, Keys.Lion_NightLevel1, "Hunt One Lion by Sniper Gun."),
+        new(18, 412, 84, " 6500", 6500, "Hunt Four Duck's by Sniper Gun.", 4, "Reward : 3200.", "$ 3200", SceneNames.Level3, Keys.Ducklevel1Night, "Hunt Four Duck's by Sniper Gun."),
+        new(19, 312, 184, " 7500", 7500, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 4), "Hunt Four Stag's by Sniper Gun."),
+        new(20, 382, 184, " 8000", 8000, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1500.", "$ 1500", SceneNames.Level9, Keys.Stag_Snow_Level1, "Hunt Two Stag by Sniper Gun."),
+        new(21, 242, 429, " 8500", 8500, "Hunt Two Bear's by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level9, Keys.Bear_Snow_Level1, "Hunt Two Bear's by Sniper Gun."),
+        new(22, 212, 524, " 9500", 9500, "Hunt Two Lion's by Sniper Gun.", 2, "Reward : 2500.", "$ 2500", SceneNames.Level9, Keys.Lion_Snow_Level1, "Hunt Two Lion's by Sniper Gun."),
+        new(23, 292, 494, " 11000", 11000, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level9, Keys.Stag_Snow_Level2, "Hunt Four Stag's by Sniper Gun."),
+        new(24, 362, 524, " 13000", 13000, "Hunt Four Bear's by Sniper Gun.", 4, "Reward : 5000.", "$ 5000", SceneNames.Level9, Keys.Bear_Snow_Level2, "Hunt Four Bear's by Sniper Gun."),
+        new(25, 322, 614, " 15000", 15000, "Hunt Four Lion's by Sniper Gun.", 4, "Reward : 6000.", "$ 6000", SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun."),
     };
+
+    /// <summary>The flags of each career mission scene; a launch raises its own and lowers the rest, in this order.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> FlagGroups = new Dictionary<string, string[]>
+    {
+        [SceneNames.Level1] = new[] { Keys.WolflevelNight, Keys.BearLevel1, Keys.Bear_NightLevel1, Keys.Lion_NightLevel1 },
+        [SceneNames.Level8] = new[] { Keys.LevelFlag(Animal.Stag, 1), Keys.LevelFlag(Animal.Stag, 2), Keys.LevelFlag(Animal.Stag, 3), Keys.LevelFlag(Animal.Stag, 4), Keys.Lionlevel1, Keys.Lionlevel2, Keys.LevelFlag(Animal.Rabbit, 1) },
+        [SceneNames.Level3] = new[] { Keys.DuckLevel1, Keys.Staglevel1Night, Keys.Ducklevel1Night },
+        [SceneNames.Level6] = new[] { Keys.LevelFlag(Animal.Wolf, 1), Keys.LevelFlag(Animal.Wolf, 2), Keys.Bearlevel2, Keys.LevelFlag(Animal.Eagle, 2), Keys.LevelFlag(Animal.Eagle, 4) },
+        [SceneNames.Level9] = new[] { Keys.Stag_Snow_Level1, Keys.Stag_Snow_Level2, Keys.Bear_Snow_Level1, Keys.Bear_Snow_Level2, Keys.Lion_Snow_Level1, Keys.Lion_Snow_Level2 },
+    };
+
+    /// <summary>Time limits in seconds of levels 1 … 25, longer as the missions grow.</summary>
+    public static readonly int[] LevelTime =
+    {
+        40, 40, 45, 45, 50, 50, 55, 45, 50, 50, 55, 60, 60, 70, 70, 60, 60, 75, 80, 60, 70, 70, 90, 90, 100,
+    };
+
+    /// <summary>The row of career level 1 … 25.</summary>
+    public static CareerLevel Of(int level) => All[level - 1];
 
     /// <summary>
     /// The career level being played in <paramref name="scene"/>, or 0 when this is not a career mission. A career
@@ -47,7 +71,7 @@ public static class CareerMissions
     public static int Playing(string scene, Func<string, int> readKey, int totalanimals, string? hint)
     {
         foreach (var m in All)
-            if (m.Scene == scene && readKey(m.Flag) == 1 && m.Targets == totalanimals && string.Equals(m.Text, hint, StringComparison.Ordinal))
+            if (m.Scene == scene && readKey(m.Flag) == 1 && m.Targets == totalanimals && string.Equals(m.MissionText, hint, StringComparison.Ordinal))
                 return m.Level;
         return 0;
     }

@@ -181,12 +181,13 @@ public partial class GUI_Controller : Component
 
     /// <summary>
     /// "LastLevel" counts open levels for two screens: the level picker opens build indices 1 … LastLevel, and the
-    /// career map shows level k once LastLevel reaches k + 1. A win opens the next scene of the picker and, after
-    /// a career mission k, shows career level k + 1 on the map.
+    /// career map shows level k once LastLevel reaches k + 1. A win in one of the picker's scenes opens the next
+    /// one, and a win of career mission k shows career level k + 1 on the map; a win elsewhere opens nothing.
     /// </summary>
     private int OpenLevelsAfterWin()
     {
-        int next = Scene.BuildIndex + 1;
+        int index = Scene.BuildIndex;
+        int next = index >= 1 && index <= SceneNames.PickerLevelCount ? index + 1 : 0;
         int career = CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
         if (career > 0) next = Math.Max(next, Math.Min(career, Keys.CareerLevelCount - 1) + 2);
         return next;

@@ -32,6 +32,9 @@ public static class SceneNames
         AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game,
     };
 
+    /// <summary>The level picker lists the scenes at build indices 1 … this: the eight mission scenes.</summary>
+    public const int PickerLevelCount = 8;
+
     /// <summary>A campaign level: an animal and its level number 1 … 8.</summary>
     public readonly record struct CampaignLevel(Animal Animal, int Level);
 

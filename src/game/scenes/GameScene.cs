@@ -7,8 +7,8 @@ namespace Timberline.Scenes;
 
 /// <summary>
 /// The practice range: a mown lane with knock-down target boards at 15 to 80 metres and deer-shaped ragdoll targets,
-/// seen from the shooting bench. The targets' behaviour (<c>DummyTarget</c>, <c>Status</c>) and the shooter come
-/// from their own subsystems and are attached by name as soon as the game has them.
+/// seen from the shooting bench. Boards stand back up after a hit (<see cref="DummyTarget"/>); the deer fall as
+/// ragdolls when killed (<see cref="Status"/>).
 /// </summary>
 public static class GameScene
 {
@@ -36,12 +36,14 @@ public static class GameScene
         {
             float x = (i - 2) * 3.2f, z = BoardDistances[i];
             var stand = TargetBoard(scene, "DummyTarget" + (i + 1), new Vector3(x, 0, z));
-            LateComponents.TryAdd(stand, "DummyTarget", ("Target", stand.FindChild("Board")));
+            stand.AddComponent<DummyTarget>().Target = stand.FindChild("Board");
         }
         for (int i = 0; i < 3; i++)
         {
             var deer = DeerCutout(scene, "StatusTarget" + (i + 1), new Vector3(-9f + i * 9f, 0, 50f + i * 12f));
-            LateComponents.TryAdd(deer, "Status", ("deadbody", new[] { Ragdoll }), ("deadbodyRootName", "Root"));
+            var status = deer.AddComponent<Status>();
+            status.deadbody = new[] { Ragdoll };
+            status.deadbodyRootName = "Root";
         }
 
         var ui = scene.CreateObject("RangeMenu");

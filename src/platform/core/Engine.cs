@@ -58,14 +58,23 @@ public sealed class Engine : IDisposable
     public int ScreenWidth => Math.Max(1, Backend.ScreenWidth);
     public int ScreenHeight => Math.Max(1, Backend.ScreenHeight);
     public bool QuitRequested => _quit || Backend.CloseRequested;
-    /// <summary>The small activity indicator; stays up until the next scene replaces this one.</summary>
+    /// <summary>The activity indicator; stays up until the next scene replaces this one.</summary>
     public bool BusyIndicator { get; private set; }
+    /// <summary>The indicator shown is the large one rather than the small one.</summary>
+    public bool BusyIndicatorLarge { get; private set; }
     public int FrameCount => Time.FrameCount;
 
     /// <summary>Raw device state of the coming frame, for the backend and the automation host.</summary>
     public RawInput RawInput => _raw;
 
     public void ShowBusyIndicator() => BusyIndicator = true;
+
+    /// <summary>Shows the activity indicator in its large or small size; once large, it stays large.</summary>
+    public void ShowBusyIndicator(bool large)
+    {
+        BusyIndicator = true;
+        BusyIndicatorLarge |= large;
+    }
     public void Quit() => _quit = true;
     public bool OpenLink(string? url) => Links.Open(url);
 
@@ -108,6 +117,7 @@ public sealed class Engine : IDisposable
         Scene.Unload();
         Input.ReleaseAllVirtualFingers();
         BusyIndicator = false;
+        BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
         Scene = scene;
         scene.BeginBuild();

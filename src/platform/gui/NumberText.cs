@@ -8,10 +8,26 @@ public static class NumberText
     private const int Min = -1000, Max = 100000;
     private static readonly string?[] Cache = new string?[Max - Min + 1];
 
+    // Larger values (a long career's balance) keep their latest texts in a small table, so a figure drawn every
+    // frame is made once. An entry is one object, so a reader always sees a value with its own text.
+    private const int RecentSize = 64;
+    private sealed record Entry(int Value, string Text);
+    private static readonly Entry?[] Recent = new Entry?[RecentSize];
+
     public static string Of(int value)
     {
-        if (value < Min || value > Max) return value.ToString(CultureInfo.InvariantCulture);
+        if (value < Min || value > Max) return OfLarge(value);
         ref string? slot = ref Cache[value - Min];
         return slot ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string OfLarge(int value)
+    {
+        ref Entry? slot = ref Recent[(int)((uint)value % RecentSize)];
+        var entry = slot;
+        if (entry != null && entry.Value == value) return entry.Text;
+        entry = new Entry(value, value.ToString(CultureInfo.InvariantCulture));
+        slot = entry;
+        return entry.Text;
     }
 }

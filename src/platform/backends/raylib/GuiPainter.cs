@@ -34,7 +34,7 @@ internal sealed class GuiPainter
                     break;
             }
         }
-        if (engine.BusyIndicator) DrawBusy(engine.ScreenWidth, engine.ScreenHeight);
+        if (engine.BusyIndicator) DrawBusy(engine.ScreenWidth, engine.ScreenHeight, engine.BusyIndicatorLarge);
     }
 
     private void DrawStyled(in GuiElement e)
@@ -82,9 +82,9 @@ internal sealed class GuiPainter
     private static RColor Tinted(Color c, Color tint) => SceneRenderer.ToRl(c * tint);
 
     /// <summary>A ring of twelve dots, brightest at the head, turning once a second in the lower right corner.</summary>
-    private static void DrawBusy(int w, int h)
+    private static void DrawBusy(int w, int h, bool large)
     {
-        float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f);
+        float size = MathF.Max(12f, MathF.Min(w, h) * 0.035f) * (large ? 2f : 1f);
         var c = new Vector2(w - size * 2.2f, h - size * 2.2f);
         float head = (float)(RL.GetTime() % 1.0) * 12f;
         for (int i = 0; i < 12; i++)

@@ -1,0 +1,45 @@
+using Timberline.Platform;
+
+namespace Timberline.Tests.Menus;
+
+/// <summary>Every menu screen redraws itself each frame; once it has settled it must not feed the garbage collector.</summary>
+public class MenuSteadyStateTests
+{
+    private static long AllocatedOver(MenuHost m, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.Host.Frame(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    public static TheoryData<string, string?, int> Screens() => new()
+    {
+        { SceneNames.MainMenu, null, 25000 },
+        { SceneNames.AnimalSelection, null, 25000 },
+        { SceneNames.LevelSelection, null, 25000 },
+        { SceneNames.GunSelection, null, 25000 },
+        { SceneNames.Career, null, 25000 },
+        { SceneNames.Career, "levelstyle1", 25000 },
+        { SceneNames.Levels, null, 25000 },
+        // a long career's balance is past the small numbers whose texts are made up front
+        { SceneNames.GunSelection, null, 250000 },
+        { SceneNames.Career, null, 1234567 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_settled_screen_allocates_next_to_nothing_per_frame(string scene, string? tap, int earnings)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.LastLevel, 26);
+        m.Profile.Set(Keys.Earnings, earnings);
+        m.Open(scene);
+        if (tap != null)
+        {
+            m.Tap(tap);
+            m.Host.Frame();
+        }
+        m.Host.Frame(300);
+        Assert.InRange(AllocatedOver(m, 120), 0, 1024);
+    }
+}
