@@ -38,6 +38,7 @@ internal sealed class RaylibBackend : IBackend
     }
 
     public bool IsHeadless => false;
+    internal SceneRenderer Renderer => _scene;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
