@@ -69,13 +69,16 @@ public sealed class WindowBench : IBenchmark
         var samples = new double[Frames];
         var updates = new double[Frames];
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long presentBytes = 0;
         for (int i = 0; i < Frames; i++)
         {
             hunt.Step();
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(1f / 60f);
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long b = GC.GetAllocatedBytesForCurrentThread();
             engine.Present();
+            presentBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -89,9 +92,22 @@ public sealed class WindowBench : IBenchmark
         int draws = records.Count;
         var bare = Bare(records, window.Renderer.LitShader);
 
+        // What the frame costs without the sky's full-screen shading, to tell content from overhead.
+        var sky = engine.Scene.Render.Sky;
+        engine.Scene.Render.Sky = null;
+        var noSky = new double[Frames / 3];
+        for (int i = 0; i < noSky.Length; i++)
+        {
+            hunt.Step();
+            long start = Stopwatch.GetTimestamp();
+            Frame(engine);
+            noSky[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        engine.Scene.Render.Sky = sky;
+
         double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99), bareMedian = Measure.Median(bare);
         double ratio = median / Math.Max(1e-6, bareMedian);
-        output.WriteLine($"  {name,-14} {loadMs,8:F1} {median,10:F2} {p99,8:F2} {bareMedian,8:F2} {ratio,6:F2} {perFrame,8:F1} {draws,6}   (game update {Measure.Median(updates):F2} ms of the frame)");
+        output.WriteLine($"  {name,-14} {loadMs,8:F1} {median,10:F2} {p99,8:F2} {bareMedian,8:F2} {ratio,6:F2} {perFrame,8:F1} {draws,6}   (game update {Measure.Median(updates):F2} ms, without the sky {Measure.Median(noSky):F2} ms; bytes: {bytes - presentBytes} in updates, {presentBytes} in drawing)");
         bool met = true;
         met &= GoalTable.Add("scene load", name, $"{loadMs:F1} ms", "< 150 ms", loadMs < 150);
         met &= GoalTable.Add("frame median (60 fps)", name, $"{median:F2} ms", "<= 16.7 ms", median <= 1000.0 / 60);
