@@ -66,48 +66,69 @@ public sealed class WindowBench : IBenchmark
         var hunt = new Hunting(engine);
         for (int i = 0; i < WarmFrames; i++) { hunt.Step(); Frame(engine); }
 
-        var samples = new double[Frames];
-        var updates = new double[Frames];
+        // Allocation over steady hunting frames, split between the game's frame and the drawing.
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long presentBytes = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            hunt.Step();
+            engine.RunFrame(1f / 60f);
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            engine.Present();
+            presentBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        double perFrame = bytes / (double)Frames;
+
+        // The same meshes, matrices and colours as the engine draws, through raylib alone.
+        var records = new List<DrawRecord>(1024);
+        window.Renderer.Recorder = records;
+        Frame(engine);
+        window.Renderer.Recorder = null;
+        int draws = records.Count;
+        var bare = new BareDraw(records, window.Renderer.LitShader);
+        for (int i = 0; i < WarmFrames / 3; i++) bare.Frame();
+
+        // Interleaved, so a busy machine slows every kind of frame alike: the engine's whole frame, the bare draw,
+        // the engine's frame without the sky's full-screen shading, and the backend's scene pass without GUI or game.
+        var samples = new double[Frames];
+        var updates = new double[Frames];
+        var bareSamples = new double[Frames];
+        var noSky = new double[Frames];
+        var scenePass = new double[Frames];
+        var sky = engine.Scene.Render.Sky;
         for (int i = 0; i < Frames; i++)
         {
             hunt.Step();
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(1f / 60f);
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long b = GC.GetAllocatedBytesForCurrentThread();
             engine.Present();
-            presentBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        double perFrame = bytes / (double)Frames;
 
-        // The same meshes, matrices and colours as the engine's last frame, through raylib alone.
-        var records = new List<DrawRecord>(1024);
-        window.Renderer.Recorder = records;
-        Frame(engine);
-        window.Renderer.Recorder = null;
-        int draws = records.Count;
-        var bare = Bare(records, window.Renderer.LitShader);
+            start = Stopwatch.GetTimestamp();
+            bare.Frame();
+            bareSamples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-        // What the frame costs without the sky's full-screen shading, to tell content from overhead.
-        var sky = engine.Scene.Render.Sky;
-        engine.Scene.Render.Sky = null;
-        var noSky = new double[Frames / 3];
-        for (int i = 0; i < noSky.Length; i++)
-        {
-            hunt.Step();
-            long start = Stopwatch.GetTimestamp();
-            Frame(engine);
+            engine.Scene.Render.Sky = null;
+            start = Stopwatch.GetTimestamp();
+            engine.Present();
             noSky[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        engine.Scene.Render.Sky = sky;
+            engine.Scene.Render.Sky = sky;
 
-        double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99), bareMedian = Measure.Median(bare);
+            start = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            window.Renderer.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
+            RL.EndDrawing();
+            scenePass[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        bare.Dispose();
+
+        double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99), bareMedian = Measure.Median(bareSamples);
         double ratio = median / Math.Max(1e-6, bareMedian);
-        output.WriteLine($"  {name,-14} {loadMs,8:F1} {median,10:F2} {p99,8:F2} {bareMedian,8:F2} {ratio,6:F2} {perFrame,8:F1} {draws,6}   (game update {Measure.Median(updates):F2} ms, without the sky {Measure.Median(noSky):F2} ms; bytes: {bytes - presentBytes} in updates, {presentBytes} in drawing)");
+        output.WriteLine($"  {name,-14} {loadMs,8:F1} {median,10:F2} {p99,8:F2} {bareMedian,8:F2} {ratio,6:F2} {perFrame,8:F1} {draws,6}");
+        output.WriteLine($"  {"",-14} game update {Measure.Median(updates):F2} ms; drawing without the sky {Measure.Median(noSky):F2} ms; scene pass without the GUI {Measure.Median(scenePass):F2} ms; bytes {bytes - presentBytes} in updates, {presentBytes} in drawing");
         bool met = true;
         met &= GoalTable.Add("scene load", name, $"{loadMs:F1} ms", "< 150 ms", loadMs < 150);
         met &= GoalTable.Add("frame median (60 fps)", name, $"{median:F2} ms", "<= 16.7 ms", median <= 1000.0 / 60);
@@ -139,39 +160,42 @@ public sealed class WindowBench : IBenchmark
     }
 
     /// <summary>Draws the recorded meshes with the lit shader and nothing else: no scene walk, no culling, no GUI, no game.</summary>
-    private static double[] Bare(List<DrawRecord> records, Shader lit)
+    private sealed class BareDraw : IDisposable
     {
-        var material = RL.LoadMaterialDefault();
-        material.Shader = lit;
-        var samples = new double[Frames];
-        for (int f = -WarmFrames; f < Frames; f++)
+        private readonly List<DrawRecord> _records;
+        private Raylib_cs.Material _material;
+
+        public BareDraw(List<DrawRecord> records, Shader lit)
         {
-            long start = Stopwatch.GetTimestamp();
+            _records = records;
+            _material = RL.LoadMaterialDefault();
+            _material.Shader = lit;
+        }
+
+        public unsafe void Frame()
+        {
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(120, 150, 190, 255));
             RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(0);
-            for (int i = 0; i < records.Count; i++)
+            for (int i = 0; i < _records.Count; i++)
             {
-                var r = records[i];
+                var r = _records[i];
                 Rlgl.SetMatrixProjection(r.Projection);
                 Rlgl.SetMatrixModelView(r.View);
-                unsafe
-                {
-                    material.Maps[0].Color = r.Color;
-                    material.Maps[0].Texture = r.Texture;
-                }
-                RL.DrawMesh(r.Mesh, material, r.Model);
+                _material.Maps[0].Color = r.Color;
+                _material.Maps[0].Texture = r.Texture;
+                RL.DrawMesh(r.Mesh, _material, r.Model);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetCullFace(1);
             RL.EndMode3D();
             RL.EndDrawing();
-            if (f >= 0) samples[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        unsafe { material.Maps[0].Texture = default; }
-        return samples;
+
+        // The shader and textures belong to the backend; only the material's own maps are freed.
+        public unsafe void Dispose() => RL.MemFree(_material.Maps);
     }
 
     /// <summary>The player sweeps the view slowly across the ground while the animals go about their business.</summary>
