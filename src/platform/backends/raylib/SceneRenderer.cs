@@ -130,7 +130,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
-                case MeshRenderer r when r.Mesh != null: _renderers.Add(r); break;
+                case MeshRenderer r when r.Mesh != null:
+                    // Every mesh of the scene goes up, and stays up, whether in view or not: turning round during a
+                    // hunt would otherwise upload (and allocate) again what the cache let go while it was behind.
+                    _gpu.Get(r.Mesh);
+                    _renderers.Add(r);
+                    break;
                 case Camera cam: InsertByDepth(cam); break;
                 case ParticleEmitter p: _emitters.Add(p); break;
                 case Light l when _light == null: _light = l; break;
