@@ -20,7 +20,8 @@ public sealed class WindowBench : IBenchmark
     public string Description => "mission scenes in the window at 1024x768: load, frame median / p99, allocation, engine vs bare raylib";
 
     private const int Width = 1024, Height = 768;
-    private const int WarmFrames = 90;
+    // Ten seconds of the hunt first: every animal has called once and every clip has gone to the sound device.
+    private const int WarmFrames = 600;
     private const int Frames = 300;
 
     public bool Run(TextWriter output)
@@ -87,7 +88,7 @@ public sealed class WindowBench : IBenchmark
         window.Renderer.Recorder = null;
         int draws = records.Count;
         var bare = new BareDraw(records, window.Renderer.LitShader);
-        for (int i = 0; i < WarmFrames / 3; i++) bare.Frame();
+        for (int i = 0; i < 60; i++) bare.Frame();
 
         // Interleaved, so a busy machine slows every kind of frame alike: the engine's whole frame, the bare draw,
         // the engine's frame without the sky's full-screen shading, and the backend's scene pass without GUI or game.
