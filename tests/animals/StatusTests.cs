@@ -49,6 +49,25 @@ public class StatusTests
     }
 
     [Fact]
+    public void Two_killing_hits_in_one_frame_make_one_ragdoll()
+    {
+        Status status = null!;
+        using var f = new AnimalFixture(x =>
+        {
+            status = x.Scene.CreateObject("Dummy").AddComponent<Status>();
+            status.deadbody = new[] { Ragdoll };
+        });
+        f.Frame();
+        // A head and a body zone struck by one bullet both report in the same frame.
+        status.ApplyDamage(100, Vector3.UnitZ);
+        status.ApplyDamage(30, Vector3.UnitZ);
+        f.Frame();
+        var copies = new List<Rigidbody>();
+        f.Scene.FindComponents(copies);
+        Assert.Single(copies);
+    }
+
+    [Fact]
     public void Without_ragdolls_a_dead_status_stays_and_tries_again_on_the_next_damage()
     {
         Status status = null!;

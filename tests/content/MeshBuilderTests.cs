@@ -8,7 +8,7 @@ public class MeshBuilderTests
 {
     public static TheoryData<string> Parts => new()
     {
-        "box", "cylinder", "cone", "sphere", "lathe", "extrude",
+        "box", "cylinder", "cone", "sphere", "lathe", "extrude", "turned box", "tube", "tube cone", "ellipsoid",
         "rock", "snowy rock", "pine", "snowy pine", "broadleaf", "bush", "grass", "reeds", "water",
     };
 
@@ -24,6 +24,10 @@ public class MeshBuilderTests
             case "sphere": b.Sphere(1.5f, 2, c); break;
             case "lathe": b.Lathe(new[] { new Vector2(0, -1), new Vector2(1, -0.5f), new Vector2(0.8f, 0.5f), new Vector2(0, 1) }, 9, c); break;
             case "extrude": b.Extrude(new[] { new Vector2(-1, 1), new Vector2(1, 1), new Vector2(1.3f, 0), new Vector2(1, -1), new Vector2(-1, -1) }, 2f, c, MeshBuilder.Place(new Vector3(0, 0, -1))); break;
+            case "turned box": b.Box(new Vector3(1, 2, 3), new Vector3(2, 1, 3), c, MathX.Euler(10, 35, -20)); break;
+            case "tube": b.Tube(new Vector3(-1, 0, 0), new Vector3(1, 0.5f, 0.3f), 0.6f, 0.3f, c, 7); break;
+            case "tube cone": b.Tube(new Vector3(0, 2, 0), new Vector3(0, -0.5f, 0.2f), 0.8f, 0f, c, 5); break;
+            case "ellipsoid": b.Ellipsoid(new Vector3(0, 1, 0), new Vector3(1.5f, 0.8f, 1f), c, 7, 5, MathX.Euler(20, 30, 0)); break;
             case "rock": return Flora.Rock(5, 1f);
             case "snowy rock": return Flora.Rock(6, 1f, snowy: true);
             case "pine": return Flora.Pine(5, 8f);
@@ -59,6 +63,9 @@ public class MeshBuilderTests
     [InlineData("sphere")]
     [InlineData("lathe")]
     [InlineData("extrude")]
+    [InlineData("turned box")]
+    [InlineData("tube")]
+    [InlineData("ellipsoid")]
     public void Closed_convex_parts_face_outwards(string part)
     {
         var m = Make(part);

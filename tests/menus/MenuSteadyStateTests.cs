@@ -21,6 +21,7 @@ public class MenuSteadyStateTests
         { SceneNames.Career, null, 25000 },
         { SceneNames.Career, "levelstyle1", 25000 },
         { SceneNames.Levels, null, 25000 },
+        { SceneNames.Game, null, 25000 },
         // a long career's balance is past the small numbers whose texts are made up front
         { SceneNames.GunSelection, null, 250000 },
         { SceneNames.Career, null, 1234567 },

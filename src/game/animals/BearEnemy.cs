@@ -64,12 +64,7 @@ public class BearEnemy : WanderAnimal
             Play(model, Row.AttackClip);
             StartWait(WaitBite, BiteDelay);
         }
-        else
-        {
-            Play(model, "Run");
-            Vector3 goal = myplayer.Position;
-            TagWander.Straight(model, ref goal, ChargeSpeed * Time.DeltaTime);
-        }
+        else Charge(model, myplayer, ChargeSpeed, "Run");
         return true;
     }
 

@@ -24,9 +24,7 @@ public class BearEnemy1 : WanderAnimal
             DrainHealth(Row.Drain);
             return true;
         }
-        Play(model, "run");
-        Vector3 goal = myplayer.Position;
-        TagWander.Straight(model, ref goal, runspeed * Time.DeltaTime);
+        Charge(model, myplayer, runspeed, "run");
         return true;
     }
 }

@@ -232,11 +232,7 @@ public abstract class WanderBird : BirdBehaviour
         Myself ??= Transform;
         objname = Name;
         counter = true;
-        way1 = TagWander.Draw(Random);
-        way2 = TagWander.Draw(Random);
-        way3 = TagWander.Draw(Random);
-        path = 0;
-        TagWander.Aim(Scene, way3, ref player, ref targetPosition);
+        TagWander.Begin(Scene, Random, out way1, out way2, out way3, out path, ref player, ref targetPosition);
         if (!Frozen) CrossFade(Myself, Row.FlyClip, 0.1f);
     }
 

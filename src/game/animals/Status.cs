@@ -17,6 +17,9 @@ public class Status : Component
     public Vector3 velositydamage;
     public AS_ActionCamera? actioncam;
 
+    // Removal happens at the end of the frame; a second killing hit in the same frame must not make a second ragdoll.
+    private bool _replaced;
+
     /// <summary>The ragdoll copy scheduled for removal after this many seconds.</summary>
     public const float RagdollLifetime = 5f;
 
@@ -36,7 +39,8 @@ public class Status : Component
 
     public void Dead(int index)
     {
-        if (deadbody.Length == 0 || index < 0 || index >= deadbody.Length || Object.IsDestroyed) return;
+        if (deadbody.Length == 0 || index < 0 || index >= deadbody.Length || Object.IsDestroyed || _replaced) return;
+        _replaced = true;
         var copy = Instantiate(deadbody[index], Transform.Position, Transform.Rotation);
         // Without an action camera in the scene the ragdoll simply falls unwatched.
         actioncam = Scene.FindComponent<AS_ActionCamera>();

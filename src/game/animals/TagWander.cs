@@ -17,6 +17,20 @@ public static class TagWander
     /// <summary>A draw of 1, 2 or 3.</summary>
     public static int Draw(Random random) => random.Next(1, 4);
 
+    /// <summary>
+    /// The wander's scene start: three draws give the order of the tagged waypoints, and the first goal is the third
+    /// draw's waypoint (walking to it closes the order before the first).
+    /// </summary>
+    public static void Begin(Scene scene, Random random, out int way1, out int way2, out int way3, out int path,
+        ref SceneObject? player, ref Vector3 targetPosition)
+    {
+        way1 = Draw(random);
+        way2 = Draw(random);
+        way3 = Draw(random);
+        path = 0;
+        Aim(scene, way3, ref player, ref targetPosition);
+    }
+
     /// <summary>Looks up the tagged waypoint; the goal is kept when no object carries the tag.</summary>
     public static void Aim(Scene scene, int way, ref SceneObject? player, ref Vector3 targetPosition)
     {

@@ -35,12 +35,8 @@ public abstract class WanderAnimal : AnimalBehaviour
         objname = Name;
         death = false;
         animstatus = true;
-        way1 = TagWander.Draw(Random);
-        way2 = TagWander.Draw(Random);
-        way3 = TagWander.Draw(Random);
-        path = 0;
         if (!Frozen) CrossFade(Myself, MovingClip, 0.1f);
-        TagWander.Aim(Scene, way3, ref player, ref targetPosition);
+        TagWander.Begin(Scene, Random, out way1, out way2, out way3, out path, ref player, ref targetPosition);
         OnSceneStart();
     }
 
@@ -69,6 +65,14 @@ public abstract class WanderAnimal : AnimalBehaviour
     {
         CrossFade(model, MovingClip, 0.1f);
         TagWander.Step(Scene, model, Speed, Time.DeltaTime, way1, way2, way3, ref path, ref player, ref targetPosition);
+    }
+
+    /// <summary>One frame of a predator's charge: the run clip, facing the prey at once, straight at it at its own height.</summary>
+    protected void Charge(Transform model, Transform prey, float speed, string clip)
+    {
+        Play(model, clip);
+        Vector3 goal = prey.Position;
+        TagWander.Straight(model, ref goal, speed * Time.DeltaTime);
     }
 }
 

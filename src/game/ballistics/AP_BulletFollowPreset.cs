@@ -3,18 +3,8 @@ using Timberline.Platform;
 namespace Timberline;
 
 /// <summary>Flies after the bullet from the moment it is fired, then watches it strike.</summary>
-public class AP_BulletFollowPreset : AS_ActionPreset
+public class AP_BulletFollowPreset : AS_LockingPreset
 {
-    /// <summary>This preset has staged the current shot.</summary>
-    public bool locked;
-
-    public override void Shoot(SceneObject bullet)
-    {
-        if (ActionCam == null) return;
-        locked = false;
-        base.Shoot(bullet);
-    }
-
     public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {
         if (ActionCam == null) return;
@@ -27,8 +17,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
             ActionCam.PositionOffset = 2f * (b.Right + b.Up);
             LookAt(bullet);
             ActionCam.Transform.Position = b.Position;
-            Begin(1f);
-            Slow(0.3f, 0.5f);
+            Stage(1f, 0.3f, 0.5f);
             ActionCam.FollowingReduceMult = 30f;
             ActionCam.FollowingMult = 20f;
             locked = true;
@@ -44,16 +33,13 @@ public class AP_BulletFollowPreset : AS_ActionPreset
             ActionCam.ObjectTarget = target;
             ActionCam.FollowingReduceMult = 80f;
             ActionCam.FollowingMult = 100f;
-            Slow(0.3f, 0.2f);
-            Begin(2f);
+            Stage(2f, 0.3f, 0.2f);
         }
         else
         {
             ActionCam.ObjectTarget = target;
-            LookAt(bullet);
-            PlaceInFront(target, hiter);
-            Slow(0.1f, 0.05f);
-            Begin(2f);
+            WatchFromFront(target, bullet, hiter);
+            Stage(2f, 0.1f, 0.05f);
         }
         base.TargetDetected(target, bullet, hiter);
     }
@@ -63,16 +49,11 @@ public class AP_BulletFollowPreset : AS_ActionPreset
         if (ActionCam == null) return;
         ActionCam.ObjectTarget = target;
         if (locked && AS_ActionCamera.Live(ActionCam.ObjectFollowing) != null)
-        {
-            Begin(0.2f);
-            Slow(0.1f, 0.2f);
-        }
+            Stage(0.2f, 0.1f, 0.2f);
         else
         {
-            LookAt(target);
-            PlaceByBullet(target, bullet);
-            Begin(1.2f);
-            Slow(0.01f, 0.034f);
+            CutBesideBullet(target, bullet);
+            Stage(1.2f, 0.01f, 0.034f);
         }
         ActionCam.ObjectFollowing = null;
         base.TargetHited(target, bullet, hiter);

@@ -5,12 +5,7 @@ namespace Timberline;
 /// <summary>A cut to the target at the hit, without slow motion.</summary>
 public class AP_FastHit : AS_ActionPreset
 {
-    public override void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
-    {
-        if (ActionCam == null) return;
-        if (!ActionCam.InAction) ActionCam.ObjectTarget = target;
-        base.FirstDetected(target, bullet, hiter);
-    }
+    protected override bool FramesTargetAtFirstDetection => true;
 
     public override void TargetHited(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {

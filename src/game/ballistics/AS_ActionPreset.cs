@@ -28,9 +28,13 @@ public class AS_ActionPreset : Component
 
     public virtual void Shoot(SceneObject bullet) { }
 
+    /// <summary>The first detection frames the target, unless an action is already running.</summary>
+    protected virtual bool FramesTargetAtFirstDetection => false;
+
     public virtual void FirstDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
     {
         if (ActionCam == null) return;
+        if (FramesTargetAtFirstDetection) ChooseTarget(target);
         ActionCam.Detected = true;
         ActionCam.ObjectTargetRoot = hiter.RootObject;
     }
@@ -79,6 +83,36 @@ public class AS_ActionPreset : Component
     /// <summary>Eases the game toward <paramref name="scale"/> and holds that target for <paramref name="duration"/> game seconds.</summary>
     protected void Slow(float scale, float duration) => ActionCam!.Slowmotion(scale, duration);
 
+    /// <summary>Starts the action for <paramref name="duration"/> game seconds, slowed toward <paramref name="scale"/> for <paramref name="slowDuration"/>.</summary>
+    protected void Stage(float duration, float scale, float slowDuration)
+    {
+        Begin(duration);
+        Slow(scale, slowDuration);
+    }
+
+    /// <summary>The shot <paramref name="s"/> describes: its action length and slow motion.</summary>
+    protected void Stage(ShotTiming s) => Stage(s.Duration, s.Scale, s.SlowDuration);
+
+    /// <summary>Frames <paramref name="target"/> next, unless an action is already running.</summary>
+    protected void ChooseTarget(SceneObject target)
+    {
+        if (!ActionCam!.InAction) ActionCam.ObjectTarget = target;
+    }
+
+    /// <summary>The fixed shot: the camera in front of the target, watching the bullet come.</summary>
+    protected void WatchFromFront(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)
+    {
+        LookAt(bullet);
+        PlaceInFront(target, hiter);
+    }
+
+    /// <summary>The cut at a hit nothing staged: the camera beside the bullet, looking at the target.</summary>
+    protected void CutBesideBullet(SceneObject target, SceneObject bullet)
+    {
+        LookAt(target);
+        PlaceByBullet(target, bullet);
+    }
+
     protected void LookAt(SceneObject o) => ActionCam!.Transform.LookAt(o.Transform.Position);
 
     /// <summary>Puts the camera in front of the target, at the zone's focus point, above the ground.</summary>
@@ -92,5 +126,22 @@ public class AS_ActionPreset : Component
     protected void PlaceByBullet(SceneObject target, SceneObject bullet)
     {
         ActionCam!.Transform.Position = TerrainFloor(bullet.Transform.Position + FrontDistance * target.Transform.Forward);
+    }
+}
+
+/// <summary>One staged moment of a shot: the action's length and its slow motion (time scale, game seconds held).</summary>
+public readonly record struct ShotTiming(float Duration, float Scale, float SlowDuration);
+
+/// <summary>A preset that remembers whether it staged the current shot; every shot starts unstaged.</summary>
+public abstract class AS_LockingPreset : AS_ActionPreset
+{
+    /// <summary>This preset has staged the current shot.</summary>
+    public bool locked;
+
+    public override void Shoot(SceneObject bullet)
+    {
+        if (ActionCam == null) return;
+        locked = false;
+        base.Shoot(bullet);
     }
 }

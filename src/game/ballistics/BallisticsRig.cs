@@ -3,15 +3,17 @@ using Timberline.Scenes;
 
 namespace Timberline;
 
-/// <summary>The ballistics piece of every mission scene: the bullet camera with its presets, and the rifles' bullets and cases.</summary>
+/// <summary>The ballistics piece of every mission scene (and of the practice range): the bullet camera with its presets, and the rifles' bullets and cases.</summary>
 internal static class BallisticsRig
 {
     public const string ActionCameraName = "ActionCamera";
 
     [MissionRigPart(MissionRig.Orders.Ballistics)]
-    static void Add(MissionRig rig)
+    static void Add(MissionRig rig) => rig.ActionCamera = Build(rig.Scene, rig.Player);
+
+    /// <summary>Adds the bullet camera to a scene and arms the rifles under <paramref name="player"/>; returns the camera's object.</summary>
+    public static SceneObject Build(Scene scene, SceneObject? player)
     {
-        var scene = rig.Scene;
         var obj = scene.CreateObject(ActionCameraName);
         // Off until a preset takes the view; then it is the only camera and the only ear.
         var camera = obj.AddComponent<Camera>();
@@ -33,9 +35,8 @@ internal static class BallisticsRig
         };
         action.PresetIndex = -1;
         var impacts = obj.AddComponent<BulletImpacts>();
-        rig.ActionCamera = obj;
-
-        if (rig.Player != null) ArmRifles(rig.Player, impacts);
+        if (player != null) ArmRifles(player, impacts);
+        return obj;
     }
 
     /// <summary>Gives every rifle under the player, held or not, the bullet and case templates.</summary>

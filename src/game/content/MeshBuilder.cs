@@ -52,6 +52,17 @@ public sealed class MeshBuilder
         return new(name, _v.ToArray(), _n.ToArray(), _c.ToArray(), _i.ToArray(), uvs);
     }
 
+    /// <summary>A child object of <paramref name="parent"/> drawing this mesh with a material.</summary>
+    public SceneObject Attach(Scene scene, SceneObject parent, string name, Material material, Vector3? localPosition = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = localPosition ?? Vector3.Zero;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Build(name);
+        r.Material = material;
+        return o;
+    }
+
     public void Clear()
     {
         _v.Clear(); _n.Clear(); _c.Clear(); _i.Clear();
@@ -99,6 +110,20 @@ public sealed class MeshBuilder
         return Triangle(a, c, b, color * 0.85f);
     }
 
+    /// <summary>A triangle turned so that its front faces away from <paramref name="inside"/>, whatever order its corners come in.</summary>
+    public MeshBuilder Facing(Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Color color)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-12f) return this;
+        return Vector3.Dot(n, (a + b + c) / 3f - inside) < 0 ? Triangle(a, c, b, color) : Triangle(a, b, c, color);
+    }
+
+    private void FacingQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside, Color color)
+    {
+        Facing(a, b, c, inside, color);
+        Facing(a, c, d, inside, color);
+    }
+
     private Color Shade(Color c)
     {
         if (Jitter <= 0f) return c;
@@ -127,6 +152,60 @@ public sealed class MeshBuilder
     }
 
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color) => Box(size, color, Matrix4x4.CreateTranslation(center));
+
+    /// <summary>A box of a size centred on <paramref name="center"/>, turned about its centre.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion rotation) =>
+        Box(size, color, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
+
+    /// <summary>
+    /// A tapered tube from <paramref name="a"/> (radius ra) to <paramref name="b"/> (radius rb), capped at both ends;
+    /// rb 0 makes a cone. Unlike <see cref="Cylinder"/> it runs between two points in any direction.
+    /// </summary>
+    public MeshBuilder Tube(Vector3 a, Vector3 b, float ra, float rb, Color color, int segments = 6)
+    {
+        Vector3 axis = b - a;
+        if (axis.LengthSquared() < 1e-10f) return this;
+        Vector3 dir = Vector3.Normalize(axis);
+        Vector3 side = MathF.Abs(dir.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) : Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
+        Vector3 up = Vector3.Cross(side, dir);
+        Vector3 mid = (a + b) / 2f;
+        Vector3 Ring(Vector3 c, float r, int i)
+        {
+            float t = 2 * MathF.PI * i / segments;
+            return c + (side * MathF.Cos(t) + up * MathF.Sin(t)) * r;
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            Vector3 a0 = Ring(a, ra, i), a1 = Ring(a, ra, i + 1), b0 = Ring(b, rb, i), b1 = Ring(b, rb, i + 1);
+            // Sides face away from the axis, caps away from the middle.
+            if (rb > 0) FacingQuad(a0, a1, b1, b0, mid, color);
+            else Facing(a0, a1, b, mid, color);
+            if (ra > 0) Facing(a, a0, a1, mid + dir * 0.001f, color);
+            if (rb > 0) Facing(b, b1, b0, mid - dir * 0.001f, color);
+        }
+        return this;
+    }
+
+    /// <summary>An ellipsoid of few facets in rings and segments (the low-poly look), optionally turned about its centre.</summary>
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int segments = 7, int rings = 5, Quaternion? rotation = null)
+    {
+        var q = rotation ?? Quaternion.Identity;
+        Vector3 At(int ring, int seg)
+        {
+            float phi = MathF.PI * ring / rings, th = 2 * MathF.PI * seg / segments;
+            var local = new Vector3(MathF.Sin(phi) * MathF.Cos(th) * radii.X, MathF.Cos(phi) * radii.Y, MathF.Sin(phi) * MathF.Sin(th) * radii.Z);
+            return center + Vector3.Transform(local, q);
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                Vector3 a = At(r, s), b = At(r, s + 1), c = At(r + 1, s + 1), d = At(r + 1, s);
+                if (r == 0) Facing(a, c, d, center, color);
+                else if (r == rings - 1) Facing(a, b, c, center, color);
+                else FacingQuad(a, b, c, d, center, color);
+            }
+        return this;
+    }
 
     /// <summary>
     /// A surface of revolution about the Y axis through profile points (radius, height) from bottom to top, with

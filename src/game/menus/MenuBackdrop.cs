@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Scenes;
 
 namespace Timberline.Menus;
 
@@ -64,7 +65,7 @@ public static class MenuBackdrop
         scene.Render.AmbientColor = H("#6a5440");
         scene.Render.Fog = false;
         Sun(scene, H("#ffd9a0"), 1.1f, MathX.Euler(35, 20, 0));
-        var p = new LowPoly();
+        var p = new MeshBuilder();
         for (int i = 0; i < 14; i++)
         {
             Color plank = i % 2 == 0 ? H("#6b4526") : H("#5c3a20");
@@ -77,25 +78,19 @@ public static class MenuBackdrop
         p.Box(new Vector3(-2.7f, 1.9f, 5.85f), new Vector3(0.7f, 0.9f, 0.1f), H("#3b2414"));
         foreach (float s in new[] { -1f, 1f })
         {
-            p.Cylinder(new Vector3(-2.7f + s * 0.1f, 2.1f, 5.7f), new Vector3(-2.7f + s * 0.6f, 2.8f, 5.6f), 0.05f, 0.02f, H("#e6d6b0"), 4);
-            p.Cylinder(new Vector3(-2.7f + s * 0.4f, 2.5f, 5.62f), new Vector3(-2.7f + s * 0.3f, 3.0f, 5.6f), 0.03f, 0.01f, H("#e6d6b0"), 4);
+            p.Tube(new Vector3(-2.7f + s * 0.1f, 2.1f, 5.7f), new Vector3(-2.7f + s * 0.6f, 2.8f, 5.6f), 0.05f, 0.02f, H("#e6d6b0"), 4);
+            p.Tube(new Vector3(-2.7f + s * 0.4f, 2.5f, 5.62f), new Vector3(-2.7f + s * 0.3f, 3.0f, 5.6f), 0.03f, 0.01f, H("#e6d6b0"), 4);
         }
-        p.Attach(scene, scene.CreateObject("Lodge"), "LodgeWall", LowPoly.Painted("lodge"));
+        p.Attach(scene, scene.CreateObject("Lodge"), "LodgeWall", new Material("lodge"));
     }
 
-    public static void Sun(Scene scene, Color color, float intensity, Quaternion rotation)
-    {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalRotation = rotation;
-        var light = sun.AddComponent<Light>();
-        light.Color = color;
-        light.Intensity = intensity;
-    }
+    public static void Sun(Scene scene, Color color, float intensity, Quaternion rotation) =>
+        SceneKit.Sun(scene, intensity, rotation).Color = color;
 
     /// <summary>A square height-field ground of flat facets, centred on the origin.</summary>
     public static SceneObject Ground(Scene scene, string name, float size, float cell, Color low, Color high, int seed, Func<float, float, float> height)
     {
-        var p = new LowPoly();
+        var p = new MeshBuilder();
         var rng = new Random(seed);
         int n = (int)(size / cell);
         float half = size / 2f;
@@ -106,21 +101,21 @@ public static class MenuBackdrop
                 Vector3 a = new(x0, height(x0, z0), z0), b = new(x1, height(x1, z0), z0), c = new(x1, height(x1, z1), z1), d = new(x0, height(x0, z1), z1);
                 Color col = Color.Lerp(low, high, (float)rng.NextDouble());
                 var below = new Vector3((x0 + x1) / 2f, -1000f, (z0 + z1) / 2f);
-                p.Triangle(a, b, c, below, col).Triangle(a, c, d, below, Color.Lerp(col, low, 0.3f));
+                p.Facing(a, b, c, below, col).Facing(a, c, d, below, Color.Lerp(col, low, 0.3f));
             }
-        return p.Attach(scene, scene.CreateObject(name), name + "Mesh", LowPoly.Painted(name));
+        return p.Attach(scene, scene.CreateObject(name), name + "Mesh", new Material(name));
     }
 
     /// <summary>A still water disc.</summary>
     public static SceneObject Water(Scene scene, Vector3 center, float radius, Color color)
     {
-        var p = new LowPoly();
+        var p = new MeshBuilder();
         const int seg = 28;
         for (int i = 0; i < seg; i++)
         {
             float a0 = MathF.PI * 2 * i / seg, a1 = MathF.PI * 2 * (i + 1) / seg;
             float r0 = radius * (0.9f + 0.1f * MathF.Sin(i * 1.7f)), r1 = radius * (0.9f + 0.1f * MathF.Sin((i + 1) * 1.7f));
-            p.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a0) * r0, 0, MathF.Sin(a0) * r0), new Vector3(MathF.Cos(a1) * r1, 0, MathF.Sin(a1) * r1), new Vector3(0, -1, 0), color);
+            p.Facing(Vector3.Zero, new Vector3(MathF.Cos(a0) * r0, 0, MathF.Sin(a0) * r0), new Vector3(MathF.Cos(a1) * r1, 0, MathF.Sin(a1) * r1), new Vector3(0, -1, 0), color);
         }
         var o = scene.CreateObject("Lake");
         o.Transform.Position = center;
@@ -153,13 +148,11 @@ public static class MenuBackdrop
     /// <summary>The main camera with its listener.</summary>
     public static SceneObject MainCamera(Scene scene, Vector3 position, Quaternion rotation, float fov = 60f)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        var c = SceneKit.MainCamera(scene);
+        c.FieldOfView = fov;
+        var cam = c.Object;
         cam.Transform.Position = position;
         cam.Transform.Rotation = rotation;
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = fov;
-        cam.AddComponent<AudioListener>();
         return cam;
     }
 }

@@ -165,6 +165,9 @@ public class SelectLevelScript : Component
     {
         var row = CareerMissions.Of(k);
         Engine.ShowBusyIndicator(large: k != 8);
+        // A campaign level's flag stays at 1 until "LevelSelection" starts again; left standing, the mission scene
+        // would set this career mission up as that old level.
+        Setup.LevelFlags.ClearCampaign(Profile);
         foreach (var flag in CareerMissions.FlagGroups[row.Scene]) Profile.Set(flag, flag == row.Flag ? 1 : 0);
         DragonCounter.totalanimals = row.Targets;
         GUI_Controller.time_Limit = k - 1 < LevelTime.Length ? LevelTime[k - 1] : 0;

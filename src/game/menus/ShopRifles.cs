@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Platform;
 
 namespace Timberline.Menus;
@@ -28,35 +29,35 @@ public static class ShopRifles
     {
         var look = Looks[Math.Clamp(index - 1, 0, Looks.Length - 1)];
         Color stock = H(look.Stock), metal = H("#2a2d31"), steel = H("#5b6168"), glass = H("#6fa8c8");
-        var p = new LowPoly();
+        var p = new MeshBuilder();
         // stock, grip and fore-end
         p.Box(new Vector3(-0.5f, -0.02f, 0), new Vector3(0.44f, 0.12f, 0.06f), stock, MathX.Euler(0, 0, 4));
         p.Box(new Vector3(-0.3f, -0.07f, 0), new Vector3(0.1f, 0.14f, 0.05f), stock, MathX.Euler(0, 0, -18));
         p.Box(new Vector3(-0.05f, 0.0f, 0), new Vector3(0.5f, 0.08f, 0.065f), stock);
         // receiver and bolt
         p.Box(new Vector3(-0.1f, 0.05f, 0), new Vector3(0.32f, 0.07f, 0.06f), metal);
-        p.Cylinder(new Vector3(-0.12f, 0.07f, 0.03f), new Vector3(-0.12f, 0.04f, 0.1f), 0.012f, 0.012f, steel, 5);
+        p.Tube(new Vector3(-0.12f, 0.07f, 0.03f), new Vector3(-0.12f, 0.04f, 0.1f), 0.012f, 0.012f, steel, 5);
         p.Ellipsoid(new Vector3(-0.12f, 0.04f, 0.105f), new Vector3(0.02f, 0.02f, 0.02f), steel, 5, 3);
         // barrel with muzzle brake
-        p.Cylinder(new Vector3(0.05f, 0.05f, 0), new Vector3(0.05f + look.Barrel, 0.05f, 0), 0.022f, 0.016f, metal, 6);
-        p.Cylinder(new Vector3(0.05f + look.Barrel - 0.02f, 0.05f, 0), new Vector3(0.05f + look.Barrel + 0.06f, 0.05f, 0), 0.026f, 0.026f, steel, 6);
+        p.Tube(new Vector3(0.05f, 0.05f, 0), new Vector3(0.05f + look.Barrel, 0.05f, 0), 0.022f, 0.016f, metal, 6);
+        p.Tube(new Vector3(0.05f + look.Barrel - 0.02f, 0.05f, 0), new Vector3(0.05f + look.Barrel + 0.06f, 0.05f, 0), 0.026f, 0.026f, steel, 6);
         // scope on two rings
         float s0 = -0.2f, s1 = s0 + look.Scope;
-        p.Cylinder(new Vector3(s0, 0.14f, 0), new Vector3(s1, 0.14f, 0), 0.03f, 0.03f, metal, 8);
-        p.Cylinder(new Vector3(s0 - 0.06f, 0.14f, 0), new Vector3(s0, 0.14f, 0), 0.038f, 0.03f, metal, 8);
-        p.Cylinder(new Vector3(s1, 0.14f, 0), new Vector3(s1 + 0.08f, 0.14f, 0), 0.03f, 0.045f, metal, 8);
-        p.Cylinder(new Vector3(s1 + 0.08f, 0.14f, 0), new Vector3(s1 + 0.081f, 0.14f, 0), 0.04f, 0.04f, glass, 8);
+        p.Tube(new Vector3(s0, 0.14f, 0), new Vector3(s1, 0.14f, 0), 0.03f, 0.03f, metal, 8);
+        p.Tube(new Vector3(s0 - 0.06f, 0.14f, 0), new Vector3(s0, 0.14f, 0), 0.038f, 0.03f, metal, 8);
+        p.Tube(new Vector3(s1, 0.14f, 0), new Vector3(s1 + 0.08f, 0.14f, 0), 0.03f, 0.045f, metal, 8);
+        p.Tube(new Vector3(s1 + 0.08f, 0.14f, 0), new Vector3(s1 + 0.081f, 0.14f, 0), 0.04f, 0.04f, glass, 8);
         p.Box(new Vector3(s0 + 0.05f, 0.1f, 0), new Vector3(0.03f, 0.05f, 0.03f), metal);
         p.Box(new Vector3(s1 - 0.05f, 0.1f, 0), new Vector3(0.03f, 0.05f, 0.03f), metal);
-        p.Cylinder(new Vector3((s0 + s1) / 2f, 0.14f, 0), new Vector3((s0 + s1) / 2f, 0.19f, 0), 0.015f, 0.015f, steel, 6);
+        p.Tube(new Vector3((s0 + s1) / 2f, 0.14f, 0), new Vector3((s0 + s1) / 2f, 0.19f, 0), 0.015f, 0.015f, steel, 6);
         // trigger guard and magazine
         p.Box(new Vector3(-0.2f, -0.04f, 0), new Vector3(0.08f, 0.015f, 0.02f), metal);
         if (look.Mag > 0) p.Box(new Vector3(-0.05f, -0.06f - look.Mag * 0.05f, 0), new Vector3(0.08f, 0.06f + look.Mag * 0.1f, 0.045f), metal, MathX.Euler(0, 0, -8));
         if (look.Bipod)
             foreach (float z in new[] { -0.04f, 0.04f })
-                p.Cylinder(new Vector3(0.3f, 0.02f, z * 0.5f), new Vector3(0.36f, -0.2f, z * 2.5f), 0.008f, 0.008f, metal, 4);
+                p.Tube(new Vector3(0.3f, 0.02f, z * 0.5f), new Vector3(0.36f, -0.2f, z * 2.5f), 0.008f, 0.008f, metal, 4);
         var root = scene.CreateObject("Gun" + index);
-        p.Attach(scene, root, "Gun" + index + "_model", LowPoly.Painted("rifle" + index));
+        p.Attach(scene, root, "Gun" + index + "_model", new Material("rifle" + index));
         return root;
     }
 }

@@ -341,18 +341,12 @@ public class Gun : Component
     protected override void OnGUI()
     {
         if (!Active || !ViewCameraOn) return;
-        var previous = Gui.Matrix;
         if (!Zooming)
         {
-            if (CrosshairImg == null) return;
-            Gui.Matrix = Matrix3x2.Identity;
-            Gui.Color = new Color(1f, 1f, 1f, 0.8f);
-            float w = CrosshairImg.Width, h = CrosshairImg.Height;
-            Gui.DrawTexture(new Rect(Engine.ScreenWidth / 2f - w / 2f, Engine.ScreenHeight / 2f - h / 2f, w, h), CrosshairImg);
-            Gui.Color = Color.White;
-            Gui.Matrix = previous;
+            if (CrosshairImg != null) Crosshair.DrawCentred(Gui, Engine, CrosshairImg);
             return;
         }
+        var previous = Gui.Matrix;
         scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
         Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
         if (CrosshairZoom != null) Gui.DrawTexture(new Rect(0, 0, originalWidth, originalHeight), CrosshairZoom);

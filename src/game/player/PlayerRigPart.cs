@@ -1,5 +1,4 @@
 using System.Numerics;
-using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
@@ -70,7 +69,6 @@ public static class PlayerRigPart
         view.GunView = gunCam;
         var holder = player.AddComponent<GunHanddle>();
 
-        var shell = CaseTemplate();
         var guns = new Gun?[Rifles.All.Length];
         for (int i = 0; i < guns.Length; i++)
         {
@@ -84,7 +82,7 @@ public static class PlayerRigPart
             Configure(gun, type);
             gun.NormalCamera = camObj;
             gun.ShellSpawn = rifle.Transform.Find(RifleModels.Port);
-            gun.Shell = shell;
+            gun.Shell = BallisticsTemplates.Shell;
             // Rifle 1 stands in the hands until the holder switches the equipped one on.
             if (i > 0)
             {
@@ -124,24 +122,4 @@ public static class PlayerRigPart
         gun.SoundReloadStart = sounds.ReloadStart;
         gun.SoundReloadEnd = sounds.ReloadEnd;
     }
-
-    private static Mesh? _caseMesh;
-
-    /// <summary>A spent brass case with a body, for the rifle to throw out of its port.</summary>
-    public static Template CaseTemplate() => new("Shell", scene =>
-    {
-        var o = scene.CreateObject("Shell");
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = _caseMesh ??= new MeshBuilder()
-            .Cylinder(0.0065f, 0.0055f, 0.05f, 8, Color.Hex("#d6a84a"), MeshBuilder.Place(Vector3.Zero, new Vector3(90f, 0f, 0f)))
-            .Build("case");
-        r.Material = new Material("case") { Color = Color.White };
-        // Cases tumble onto the ground but never stop a bullet: they sit on the ray-ignore layer.
-        o.Layer = 2;
-        o.AddComponent<BoxCollider>().Size = new Vector3(0.013f, 0.013f, 0.05f);
-        var body = o.AddComponent<Rigidbody>();
-        body.Mass = 0.05f;
-        body.AngularDrag = 3f;
-        return o;
-    });
 }

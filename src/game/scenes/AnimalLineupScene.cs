@@ -19,16 +19,8 @@ public sealed class AnimalLineup : Component
     {
         scene.Render.AmbientColor = new Color(0.5f, 0.52f, 0.5f);
         scene.Render.Sky = new SkyMaterial("lineup", Color.Hex("#5d8fc4"), Color.Hex("#dfe8e0"), Color.Hex("#6f7f5a"));
-        var sun = scene.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.15f;
-        sun.Transform.Rotation = MathX.Euler(45, -35, 0);
-
-        var ground = new Content.MeshBuilder(3);
-        ground.Box(new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"));
-        var g = scene.CreateObject("Ground");
-        var gr = g.AddComponent<MeshRenderer>();
-        gr.Mesh = ground.Build("lineup.ground");
-        gr.Material = new Material("ground");
+        SceneKit.Sun(scene, 1.15f, new Vector3(45, -35, 0));
+        SceneKit.FlatGround(scene, new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"), "lineup.ground", new Material("ground"), solid: false);
 
         var kinds = new[] { AnimalKind.Rabbit, AnimalKind.Duck, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Stag, AnimalKind.Lion, AnimalKind.Bear, AnimalKind.Eagle };
         float x = -7.7f;
@@ -46,11 +38,9 @@ public sealed class AnimalLineup : Component
             x += width * 0.5f;
         }
 
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        var c = cam.AddComponent<Camera>();
+        var c = SceneKit.MainCamera(scene);
         c.FieldOfView = 42f;
-        cam.AddComponent<AudioListener>();
+        var cam = c.Object;
         cam.Transform.Position = new Vector3(0, 1.7f, -11.5f);
         cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
     }

@@ -31,12 +31,7 @@ public sealed class AnimalRange : Component
         lookAt = "";
         shootHead = false;
         fov = 0f;
-        if (string.IsNullOrEmpty(GUI_Controller.hint))
-        {
-            GUI_Controller.hint = "Hunt the herd before the wolves reach you.";
-            GUI_Controller.time_Limit = 180;
-            DragonCounter.totalanimals = 4;
-        }
+        SceneKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
@@ -59,10 +54,9 @@ public sealed class AnimalRange : Component
         var cam = rig.MainCamera;
         if (cam == null)
         {
-            cam = scene.CreateObject("Main Camera", player);
-            cam.Tag = "MainCamera";
-            cam.AddComponent<Camera>().FieldOfView = 50f;
-            cam.AddComponent<AudioListener>();
+            var view = SceneKit.MainCamera(scene, player);
+            view.FieldOfView = 50f;
+            cam = view.Object;
             cam.Transform.LocalRotation = MathX.Euler(4, 0, 0);
         }
         player.AddComponent<AnimalRange>()._view = cam.Transform;

@@ -80,9 +80,9 @@ public static class AnimalSelectionScene
 
     private static void Pad(Scene scene, SceneObject place)
     {
-        var p = new LowPoly();
-        p.Cylinder(new Vector3(0, -1.1f, 0), new Vector3(0, -0.9f, 0), 2.6f, 2.5f, Color.Hex("#6f9a45"), 9);
-        p.Cylinder(new Vector3(0, -1.4f, 0), new Vector3(0, -1.1f, 0), 2.4f, 2.6f, Color.Hex("#6b5233"), 9);
-        p.Attach(scene, place, place.Name + "Pad", LowPoly.Painted("pad"));
+        var p = new MeshBuilder();
+        p.Tube(new Vector3(0, -1.1f, 0), new Vector3(0, -0.9f, 0), 2.6f, 2.5f, Color.Hex("#6f9a45"), 9);
+        p.Tube(new Vector3(0, -1.4f, 0), new Vector3(0, -1.1f, 0), 2.4f, 2.6f, Color.Hex("#6b5233"), 9);
+        p.Attach(scene, place, place.Name + "Pad", new Material("pad"));
     }
 }

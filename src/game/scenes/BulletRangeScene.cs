@@ -18,12 +18,7 @@ public static class BulletRangeScene
     [SceneBuilder(Name)]
     static void Build(Scene scene)
     {
-        if (string.IsNullOrEmpty(GUI_Controller.hint))
-        {
-            GUI_Controller.hint = "Hunt One Target by sniper gun.";
-            GUI_Controller.time_Limit = 120;
-            DragonCounter.totalanimals = 1;
-        }
+        SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
 
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
@@ -46,15 +41,7 @@ public static class BulletRangeScene
             rig.Player.Transform.Position = stand + new Vector3(0f, 1f, 0f);
             rig.Player.Transform.Rotation = Quaternion.Identity;
         }
-        else if (rig.MainCamera == null)
-        {
-            var cam = scene.CreateObject("Main Camera");
-            cam.Tag = "MainCamera";
-            cam.AddComponent<Camera>();
-            cam.AddComponent<AudioListener>();
-            cam.Transform.Position = stand + new Vector3(0f, 1.7f, 0f);
-            rig.MainCamera = cam;
-        }
+        else SceneKit.EnsureView(scene, rig, stand + new Vector3(0f, 1.7f, 0f));
     }
 
     /// <summary>A stag facing the shooter, with a body zone on its body and a head zone on its head.</summary>

@@ -26,9 +26,6 @@ public static class GameScenes
     /// <summary>A scene with only a camera, for scenes not built yet.</summary>
     public static void EmptyScene(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
-        cam.AddComponent<AudioListener>();
+        SceneKit.MainCamera(scene);
     }
 }

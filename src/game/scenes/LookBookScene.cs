@@ -46,12 +46,10 @@ internal static class LookBookScene
 
         PlaceSign(scene, terrain, new Vector2(-7f, -35f), -32f);
 
-        var cam = scene.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
+        var camera = SceneKit.MainCamera(scene);
         camera.FieldOfView = 55f;
         camera.FarClip = 700f;
-        cam.AddComponent<AudioListener>();
+        var cam = camera.Object;
         cam.Transform.Position = terrain.PointAt(6f, -50f) + new Vector3(0, 2.2f, 0);
         cam.Transform.LookAt(terrain.PointAt(-10f, -18f) + new Vector3(0, 3.2f, 0));
 

@@ -13,9 +13,7 @@ internal static class PlayerRangeScene
     [SceneBuilder("PlayerRange")]
     static void Build(Scene scene)
     {
-        var sun = scene.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        sun.Transform.EulerAngles = new Vector3(45, 35, 0);
+        SceneKit.Sun(scene, 1.1f, new Vector3(45, 35, 0));
         scene.Render.Sky = new SkyMaterial("Day", Color.Hex("#3f7fc9"), Color.Hex("#dfe8e0"), Color.Hex("#6b7a40")) { DiscColor = Color.Hex("#fff2d0") };
         scene.Render.AmbientColor = Color.Hex("#8a93a0");
 

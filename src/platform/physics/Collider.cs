@@ -10,6 +10,8 @@ public abstract class Collider : Component
     private int _syncedShapeVersion = -1;
 
     public bool IsTrigger { get; set; }
+    /// <summary>The named surface this collider shares with others, if any ("Player" marks the player's body).</summary>
+    public PhysicsMaterial? SharedMaterial { get; set; }
     /// <summary>How much of the approach speed a body keeps when it bounces off this collider (0 … 1; the two sides are averaged).</summary>
     public float Bounciness { get; set; } = 0.2f;
     /// <summary>Coulomb friction coefficient against bodies (the two sides are averaged).</summary>

@@ -1,0 +1,45 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>"Level2": a wide rolling meadow at night, hedged by woods; rabbits in the grass, eagles circling above.</summary>
+internal static class Level2Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level2,
+        Seed = 202,
+        Roughness = 2.5f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(-130, 95, 130, 110, 40, 12), new Hill(110, -40, 50, 10), new Hill(-50, 40, 30, 3),
+            new Ridge(40, -10, 90, 60, 14, 2.5f),
+        },
+        Palette = WorldPalette.Meadow,
+        Groves = new[]
+        {
+            new Grove(-125, 40, 35, 35, TreeStyle.Broadleaf), new Grove(20, 135, 60, 45, TreeStyle.Broadleaf),
+            new Grove(130, 80, 35, 25, TreeStyle.Pine), new Grove(-20, -130, 40, 20, TreeStyle.Broadleaf),
+            new Grove(60, 40, 10, 6, TreeStyle.Broadleaf),
+        },
+        ScatterTrees = 30,
+        ScatterStyle = TreeStyle.Broadleaf,
+        Rocks = 30,
+        Starts = new[] { StartPoint.Facing("PlayerStart", -70, -60, -10, 10) },
+        DefaultStart = "PlayerStart",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 8, -30, -15, 28, "PlayerStart") { Loop = 6 },
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 10, -25, 5, 35, "PlayerStart") { Altitude = 22, Loop = 18 },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#3d7fd0"), Color.Hex("#eadcb8"), Color.Hex("#6a7a48"),
+            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
+            Color.Hex("#fff0d0"), 1f, new Color(0.45f, 0.47f, 0.43f), Color.Hex("#435566"), 0.0035f),
+    };
+
+    [SceneBuilder("Level2")]
+    static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
+}

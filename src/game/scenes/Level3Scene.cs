@@ -1,0 +1,59 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level3": a reed-fringed lake. The player stands on the south shore; ducks fly over the water, stags graze the
+/// east shore. A birch stand on the west shore belongs to the day duck levels, a pine grove behind the stags to the night.
+/// </summary>
+internal static class Level3Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level3,
+        Seed = 303,
+        Roughness = 2f,
+        Features = new TerrainFeature[]
+        {
+            new Basin(-5, 30, 72, 9), new Ridge(-120, 120, 120, 125, 40, 18), new Hill(-110, -40, 45, 9),
+            new Hill(85, 5, 30, 2.5f), new Hill(110, -80, 40, 8),
+        },
+        WaterLevel = -3.8f,
+        Palette = WorldPalette.Meadow,
+        Groves = new[]
+        {
+            new Grove(-115, 60, 40, 40, TreeStyle.Pine), new Grove(0, 140, 60, 45, TreeStyle.Pine),
+            new Grove(130, 60, 30, 25, TreeStyle.Pine), new Grove(-60, -125, 40, 25, TreeStyle.Broadleaf),
+        },
+        ScatterTrees = 35,
+        ScatterStyle = TreeStyle.Broadleaf,
+        Rocks = 30,
+        Reeds = 240,
+        Starts = new[] { StartPoint.Facing("PlayerStart", 5, -45, 10, 15) },
+        DefaultStart = "PlayerStart",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.Duck, "Duck", 1, 12, -5, 15, 25, "PlayerStart") { Altitude = 10, Loop = 14 },
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 7, 62, -10, 20, "PlayerStart"),
+        },
+        Sky = new WorldSky(
+            Color.Hex("#4a8bd6"), Color.Hex("#f1e3c2"), Color.Hex("#5f6d4c"),
+            Color.Hex("#02060f"), Color.Hex("#14263b"), Color.Hex("#050a0a"),
+            Color.Hex("#fff3da"), 1f, new Color(0.45f, 0.48f, 0.5f), Color.Hex("#a9bcc4"), 0.005f),
+    };
+
+    public static readonly NamedScenery[] Named =
+    {
+        new("DuckTree", -68, 5, 16, 14, TreeStyle.Birch),
+        new("StagTree", 92, 18, 16, 14, TreeStyle.Pine),
+    };
+
+    [SceneBuilder("Level3")]
+    static void Build(Scene scene)
+    {
+        var world = MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
+        MissionWorld.AddWaterAmbience(scene, world);
+    }
+}

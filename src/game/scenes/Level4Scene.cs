@@ -1,0 +1,56 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level4": sunny hills cut by two ridges. Each level has its own lookout: wolves in a western hollow, boars in an
+/// eastern one, eagles soaring over the middle seen from the south or from a west hilltop.
+/// </summary>
+internal static class Level4Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level4,
+        Seed = 404,
+        Roughness = 5f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(0, -140, 10, 20, 22, 9),        // the spine between the two hollows
+            new Ridge(-140, 110, 140, 100, 40, 20),
+            new Hill(-110, -100, 45, 10), new Hill(110, -100, 45, 10), new Hill(-120, 45, 30, 12),
+            new Basin(-55, -25, 35, 4), new Basin(60, -25, 35, 4),
+        },
+        Palette = WorldPalette.Hills,
+        Groves = new[]
+        {
+            new Grove(-60, 110, 30, 25, TreeStyle.Broadleaf), new Grove(70, 80, 35, 25, TreeStyle.Broadleaf),
+            new Grove(135, 20, 25, 15, TreeStyle.Pine), new Grove(-135, -30, 22, 12, TreeStyle.Broadleaf),
+        },
+        ScatterTrees = 45,
+        ScatterStyle = TreeStyle.Broadleaf,
+        Rocks = 50,
+        Starts = new[]
+        {
+            StartPoint.Facing("wolfcampoint", -85, -70, -50, -15),
+            StartPoint.Facing("BoarCamPoint1", 85, -70, 55, -15),
+            StartPoint.Facing("eagle1campoint", 0, -80, -10, 0),
+            StartPoint.Facing("eagle1campoint2", -90, 35, -10, 0),
+        },
+        DefaultStart = "wolfcampoint",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.Wolf, "wolf", 1, 3, -55, -20, 20, "wolfcampoint"),
+            new AnimalGroup(AnimalRole.Boar, "boar", 1, 8, 58, -20, 26, "BoarCamPoint1") { Loop = 7 },
+            new AnimalGroup(AnimalRole.Eagle, "eagle", 1, 12, -25, -5, 30, "eagle1campoint2") { Altitude = 26, Loop = 18, AlsoFrom = new[] { "eagle1campoint" } },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#3a78c8"), Color.Hex("#f4d9a8"), Color.Hex("#6b5a40"),
+            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
+            Color.Hex("#fff0cc"), 1.05f, new Color(0.5f, 0.48f, 0.44f), Color.Hex("#d9cdb0"), 0.004f),
+    };
+
+    [SceneBuilder("Level4")]
+    static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
+}

@@ -1,0 +1,55 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level5": a daylight forest with two glades. Stags graze the north-west glade, seen from its south edge or its
+/// west bank; rabbits the south-east glade, seen from its south edge or its east bank.
+/// </summary>
+internal static class Level5Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level5,
+        Seed = 505,
+        Roughness = 4f,
+        Features = new TerrainFeature[]
+        {
+            new Basin(-40, 35, 45, 3), new Basin(50, -35, 35, 2.5f),
+            new Ridge(-140, 125, 140, 130, 40, 16), new Hill(130, 60, 40, 12), new Hill(-130, -90, 40, 10),
+        },
+        Palette = WorldPalette.Forest,
+        Groves = new[]
+        {
+            new Grove(-120, 90, 45, 45, TreeStyle.Pine), new Grove(40, 95, 50, 50, TreeStyle.Broadleaf),
+            new Grove(120, 35, 35, 35, TreeStyle.Pine), new Grove(-100, -60, 40, 40, TreeStyle.Broadleaf),
+            new Grove(0, -120, 40, 30, TreeStyle.Pine), new Grove(10, 5, 20, 14, TreeStyle.Broadleaf),
+            new Grove(120, -120, 30, 20, TreeStyle.Pine),
+        },
+        ScatterTrees = 90,
+        ScatterStyle = TreeStyle.Pine,
+        Rocks = 35,
+        Starts = new[]
+        {
+            StartPoint.Facing("campoint1", -40, -20, -40, 35),
+            StartPoint.Facing("campoint2", -100, 35, -40, 35),
+            StartPoint.Facing("Rabbitcampoint", 50, -85, 50, -35),
+            StartPoint.Facing("Rabbitcampoint2", 100, -35, 50, -35),
+        },
+        DefaultStart = "campoint1",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 10, -40, 40, 26, "campoint1") { AlsoFrom = new[] { "campoint2" } },
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 0, 10, 50, -35, 20, "Rabbitcampoint2") { Loop = 6, AlsoFrom = new[] { "Rabbitcampoint" } },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#5a93cc"), Color.Hex("#e2eadb"), Color.Hex("#55664a"),
+            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
+            Color.Hex("#fff4dc"), 1f, new Color(0.46f, 0.5f, 0.45f), Color.Hex("#b7c6bd"), 0.0055f),
+    };
+
+    [SceneBuilder("Level5")]
+    static void Build(Scene scene) => MissionWorld.Build<StagInstantiate>(scene, MissionRig.Build(scene), Layout);
+}

@@ -1,0 +1,58 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level6": a snow valley between two long ridges. Stags walk the valley floor below the south lookout; wolves
+/// prowl the upper valley seen from the east bank; the career's bears and eagles have lookouts of their own.
+/// </summary>
+internal static class Level6Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level6,
+        Seed = 606,
+        Roughness = 3.5f,
+        RimHeight = 60f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(-105, -150, -95, 150, 45, 26), new Ridge(110, -150, 100, 150, 45, 24),
+            new Ridge(-150, 135, 150, 130, 35, 30), new Basin(0, 10, 60, 3),
+            new Peak(-60, 150, 45, 38), new Peak(55, 148, 40, 34),
+        },
+        Palette = WorldPalette.Snow,
+        Groves = new[]
+        {
+            new Grove(-70, 60, 30, 28, TreeStyle.SnowPine), new Grove(75, 95, 30, 28, TreeStyle.SnowPine),
+            new Grove(-75, -95, 28, 22, TreeStyle.SnowPine), new Grove(-130, 0, 25, 18, TreeStyle.SnowPine),
+            new Grove(130, -10, 25, 18, TreeStyle.SnowPine),
+        },
+        ScatterTrees = 40,
+        ScatterStyle = TreeStyle.SnowPine,
+        Rocks = 45,
+        Starts = new[]
+        {
+            StartPoint.Facing("stagcampoint", 0, -75, 0, -10),
+            StartPoint.Facing("WolfCamPoint", 55, -20, 10, 30),
+            StartPoint.Facing("BearCamPoint", -60, -10, -25, 45),
+            StartPoint.Facing("EagleCamPoint", 30, -80, 5, -10),
+        },
+        DefaultStart = "stagcampoint",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
+            new AnimalGroup(AnimalRole.AttackWolf, "Wolf", 1, 6, 10, 30, 24, "WolfCamPoint"),
+            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
+            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 5, 5, -10, 28, "EagleCamPoint") { Altitude = 26, Loop = 18 },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),
+            Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
+            Color.Hex("#fff6e8"), 0.8f, new Color(0.46f, 0.5f, 0.56f), Color.Hex("#c9d5e0"), 0.0055f),
+    };
+
+    [SceneBuilder("Level6")]
+    static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionRig.Build(scene), Layout);
+}

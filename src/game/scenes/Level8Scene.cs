@@ -1,0 +1,54 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level8": where a pine forest meets dry grassland. Stags graze along the forest edge, rabbits in the near grass,
+/// lions lie up in the open grass to the north-east, each hunt with its own lookout.
+/// </summary>
+internal static class Level8Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level8,
+        Seed = 808,
+        Roughness = 3f,
+        Features = new TerrainFeature[]
+        {
+            new Ridge(-130, -140, -120, 140, 45, 14), new Hill(120, 110, 50, 14), new Hill(100, -110, 40, 8),
+            new Hill(40, 40, 25, 3), new Basin(25, -25, 40, 2.5f),
+        },
+        Palette = WorldPalette.Savanna,
+        Groves = new[]
+        {
+            new Grove(-110, 0, 50, 90, TreeStyle.Pine), new Grove(-70, 100, 35, 35, TreeStyle.Pine),
+            new Grove(-70, -110, 30, 25, TreeStyle.Pine), new Grove(90, 10, 12, 6, TreeStyle.Broadleaf),
+            new Grove(10, 120, 25, 10, TreeStyle.Broadleaf),
+        },
+        ScatterTrees = 25,
+        ScatterStyle = TreeStyle.Broadleaf,
+        Rocks = 35,
+        Starts = new[]
+        {
+            StartPoint.Facing("stagcampoint", 5, -70, -25, -10),
+            StartPoint.Facing("lioncampoint", 100, -20, 60, 35),
+            StartPoint.Facing("rabbitcampoint", 55, -100, 30, -62),
+        },
+        DefaultStart = "stagcampoint",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 6, -30, -10, 26, "stagcampoint"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 3, 60, 35, 18, "lioncampoint"),
+            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 3, 30, -62, 12, "rabbitcampoint") { Loop = 6 },
+        },
+        Sky = new WorldSky(
+            Color.Hex("#4683cc"), Color.Hex("#f2d9a4"), Color.Hex("#7a6a46"),
+            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
+            Color.Hex("#ffeccc"), 1.05f, new Color(0.5f, 0.48f, 0.43f), Color.Hex("#dccfae"), 0.004f),
+    };
+
+    [SceneBuilder("Level8")]
+    static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
+}

@@ -1,0 +1,55 @@
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
+
+namespace Timberline.Scenes;
+
+/// <summary>
+/// "Level9": a high snowfield ringed by peaks. Stags cross the central snowfield, bears work the north-west slopes,
+/// lions hunt the eastern saddle; each hunt has its lookout on a spur.
+/// </summary>
+internal static class Level9Scene
+{
+    public static readonly WorldLayout Layout = new()
+    {
+        Scene = SceneNames.Level9,
+        Seed = 909,
+        Roughness = 5f,
+        RimHeight = 80f,
+        Features = new TerrainFeature[]
+        {
+            new Peak(-120, 120, 65, 62), new Peak(125, 115, 60, 55), new Peak(-135, -120, 50, 42),
+            new Peak(135, -130, 45, 38), new Peak(10, 145, 55, 48), new Peak(-150, 30, 40, 34),
+            new Ridge(-40, 0, 30, 60, 20, 6), new Basin(10, -20, 50, 4),
+        },
+        Palette = WorldPalette.Snow,
+        Groves = new[]
+        {
+            new Grove(-90, -30, 25, 20, TreeStyle.SnowPine), new Grove(90, -90, 20, 14, TreeStyle.SnowPine),
+            new Grove(-20, 95, 25, 18, TreeStyle.SnowPine),
+        },
+        ScatterTrees = 30,
+        ScatterStyle = TreeStyle.SnowPine,
+        Rocks = 70,
+        Starts = new[]
+        {
+            StartPoint.Facing("stagcampoint", -30, -80, 10, -25),
+            StartPoint.Facing("bearcampoint", -100, 10, -50, 50),
+            StartPoint.Facing("lioncampoint", 100, -30, 65, 30),
+        },
+        DefaultStart = "stagcampoint",
+        Animals = new[]
+        {
+            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 6, 10, -25, 28, "stagcampoint"),
+            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 5, -50, 50, 22, "bearcampoint"),
+            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 5, 65, 30, 22, "lioncampoint"),
+        },
+        Sky = new WorldSky(
+            Color.Hex("#3f74c4"), Color.Hex("#dae6f2"), Color.Hex("#c3cfd8"),
+            Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
+            Color.Hex("#fff6ea"), 0.85f, new Color(0.46f, 0.5f, 0.57f), Color.Hex("#cbd6e2"), 0.0045f),
+    };
+
+    [SceneBuilder("Level9")]
+    static void Build(Scene scene) => MissionWorld.Build<Level_9_Controller>(scene, MissionRig.Build(scene), Layout);
+}

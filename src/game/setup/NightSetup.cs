@@ -1,0 +1,66 @@
+using System.Numerics;
+using Timberline.Platform;
+
+namespace Timberline.Setup;
+
+/// <summary>
+/// A mission set-up that also offers the night-vision toggle during the mission: a goggles button at the right
+/// edge that switches both night-vision effects of the scene on and off.
+/// </summary>
+public abstract class NightSetup : MissionSetup
+{
+    public const string GogglesText = "equip nightvision goggles";
+    public static readonly Rect ToggleRect = new(874, 240, 112, 112);
+    public static readonly Rect TallToggleRect = new(874, 240, 116, 155);
+    public static readonly Rect LabelRect = new(864, 300, 150, 100);
+
+    public float originalWidth = 1024f;
+    public float originalHeight = 768f;
+    public Vector3 scale;
+    public GuiStyle? nightstyle;
+    public bool nightmode;
+    public NightVision? nightvision;
+    public NightVision? nightvision1;
+
+    private GuiStyle? _labelStyle;
+
+    protected override void Awake()
+    {
+        nightmode = false;
+        _labelStyle = Reference("textstyle") as GuiStyle;
+        base.Awake();
+    }
+
+    /// <summary>Whether the toggle is drawn in this GUI pass.</summary>
+    public bool ToggleOffered()
+    {
+        var table = Table;
+        if (table.ToggleAlways) return true;
+        foreach (var group in table.ToggleGroups)
+            foreach (var flag in group)
+                if (Profile.Get(flag) == 1) return true;
+        // A career night mission offers the goggles like a campaign night level.
+        return RowInForce is { Career: true, Lighting: SetupLighting.Night };
+    }
+
+    protected override void OnGUI()
+    {
+        scale = new Vector3(Gui.ScreenWidth / originalWidth, Gui.ScreenHeight / originalHeight, 1f);
+        if (GUI_Controller.gameover) return;
+        // One toggle even when several groups offer it: two buttons in one place would flip twice per tap.
+        if (!ToggleOffered()) return;
+        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
+        var table = Table;
+        if (!nightmode && table.ToggleLabel) Gui.Label(LabelRect, GogglesText, _labelStyle);
+        bool tall = table.TallToggleFlag != null && Profile.Get(table.TallToggleFlag) == 1;
+        if (Gui.Button(tall ? TallToggleRect : ToggleRect, nightstyle)) SetNightMode(!nightmode);
+    }
+
+    /// <summary>Turns night vision on or off, both effects together.</summary>
+    public void SetNightMode(bool on)
+    {
+        if (nightvision != null) nightvision.Enabled = on;
+        if (nightvision1 != null) nightvision1.Enabled = on;
+        nightmode = on;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Timberline.Platform;
+using Timberline.Scenes;
+using Timberline.Setup;
+using Xunit;
+
+namespace Timberline.Tests.Scenes;
+
+/// <summary>Every level can be won by aiming at each of its animals in turn and firing, as a player would.</summary>
+public class LevelWinTests : IDisposable
+{
+    private readonly List<string> _trace = new();
+    public LevelWinTests() => MissionState.Reset();
+    public void Dispose() => MissionState.Reset();
+
+    public static TheoryData<string, string, int> Wins()
+    {
+        var data = new TheoryData<string, string, int>();
+        foreach (var row in LevelStartTests.Levels()) data.Add((string)row[0], (string)row[1], (int)row[2]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void Aiming_at_each_target_and_firing_wins_the_level(string scene, string flag, int targets)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.Profile.Set(Keys.FX, 0);
+        host.Engine.Profile.Set(Keys.Gun, 1);
+        host.Engine.Profile.Set(flag, 1);
+        DragonCounter.totalanimals = targets;
+        GUI_Controller.time_Limit = 900;
+        GUI_Controller.hint = "";
+        host.Engine.LoadSceneNow(scene);
+        host.Frame(5);
+        host.Tap(220, 610); // start
+        host.Seconds(2.5f);
+        Assert.False(GUI_Controller.gameover);
+
+        var setup = host.Scene.FindComponent<MissionSetup>()!;
+        var animals = setup.RowInForce!.Active.Select(n => (SceneObject)setup.Reference(n)!).ToList();
+        float bulletSpeed = 0f;
+        for (int shot = 0; shot < targets * 6 && !GUI_Controller.missionsuccess; shot++)
+        {
+            var target = animals.FirstOrDefault(a => !Dead(a));
+            if (target == null) break;
+            // Lead a moving target by the bullet's flight time, as a hunter would.
+            var now = Centre(target);
+            host.Frame();
+            var velocity = (Centre(target) - now) * 60f;
+            var eye = host.Scene.FindComponent<FPSController>()!.Transform.Position;
+            var aim = Centre(target);
+            if (bulletSpeed > 0f)
+                for (int k = 0; k < 3; k++) aim = Centre(target) + velocity * (Vector3.Distance(eye, aim) / bulletSpeed);
+            Assert.True(ScriptAim.AimAt(host.Engine, aim));
+            host.Press(940, 660, 3);
+            var bullet = host.Scene.FindWithTag("Bullet")?.GetComponent<Rigidbody>();
+            if (bullet != null && bullet.Velocity.Length() > 1f) bulletSpeed = bullet.Velocity.Length();
+            host.Seconds(3f);
+            _trace.Add($"{target.Name} {(Dead(target) ? "down" : "standing")}");
+        }
+        host.Seconds(4f);
+        Assert.True(GUI_Controller.missionsuccess, $"{flag}: {DragonCounter.killedanimals + DragonCounter.headshoots + DragonCounter.bodyshoots} of {targets} down, {FPSInputController.firecount} misses, {string.Join("; ", _trace)}");
+        Assert.False(GUI_Controller.missionfailed);
+    }
+
+    private static bool Dead(SceneObject animal) => animal.GetComponent<ModelAnimal>()?.death ?? animal.GetComponent<BirdBehaviour>()?.death ?? false;
+
+    private static Vector3 Centre(SceneObject animal)
+    {
+        var colliders = new List<Collider>();
+        animal.GetComponentsInChildren(colliders, includeInactive: true);
+        if (colliders.Count == 0) return animal.Transform.Position;
+        var b = colliders[0].WorldBounds;
+        foreach (var c in colliders) b = b.Encapsulate(c.WorldBounds);
+        return b.Center;
+    }
+}
