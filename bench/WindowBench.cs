@@ -40,6 +40,7 @@ public sealed class WindowBench : IBenchmark
             Log = new Log { EchoToStandardError = false },
         });
         engine.Profile.Set(Keys.FX, 1);
+        engine.Profile.Set(Keys.Gun, 1); // rifle 1 in hand, as the main menu leaves it for a new player
         engine.Time.TargetFrameRate = -1; // measure the frame itself, not a wait for the next one
         RL.SetTargetFPS(0);
 

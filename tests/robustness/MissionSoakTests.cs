@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Xunit.Abstractions;
@@ -16,12 +17,13 @@ public sealed class MissionSoakTests
     private const int Samples = 12;
     private const int Seed = 77;
 
-    // Mission scenes in the order tried: the first that holds a mission controller and animals is soaked.
-    private static readonly string[] Candidates =
+    // Campaign levels in the order tried, launched from the level list as a player would; the first whose scene
+    // holds a mission controller and animals is soaked. The trial grounds bring their own mission.
+    private static readonly (Animal Animal, int Level)[] Candidates =
     {
-        SceneNames.Level3, SceneNames.Level5, SceneNames.Level6, SceneNames.Level1, SceneNames.Level2, SceneNames.Level4,
-        SceneNames.Level8, SceneNames.Level9, AnimalRange.SceneName, SceneNames.MissionTest,
+        (Animal.Stag, 2), (Animal.Stag, 1), (Animal.Wolf, 1), (Animal.Boar, 1), (Animal.Rabbit, 1),
     };
+    private static readonly string[] Grounds = { AnimalRange.SceneName, SceneNames.MissionTest };
 
     private readonly ITestOutputHelper _out;
 
@@ -32,27 +34,38 @@ public sealed class MissionSoakTests
     {
         using var host = new TestHost(GameScenes.CreateCatalog(), seed: Seed);
         host.Engine.Profile.Set(Keys.FX, 1);
-        string mission = ChooseMission(host);
+        host.Engine.Profile.Set(Keys.Gun, 1); // as the main menu leaves it for a new player: rifle 1 in hand
+        string mission = ChooseMission(host, out string level);
         var marksman = new Marksman(Seed, 1f / 90f);
         var objects = new List<int>();
         var components = new List<int>();
         var heap = new List<long>();
-        int retries = 0, kills = 0, maxBullets = 0, maxCases = 0, maxLabels = 0;
+        int retries = 0, wins = 0, actions = 0, maxBullets = 0, maxCases = 0, maxLabels = 0;
         var clock = Stopwatch.StartNew();
 
-        host.Engine.LoadSceneNow(mission);
         for (int f = 0; f < Frames; f++)
         {
-            if (f % 30 == 0 && TapButton(host, "startstyle", "retrystyle")) { if (!IsStart(host)) retries++; continue; }
+            if (f % 30 == 0)
+            {
+                bool won = GUI_Controller.missionsuccess;
+                string? tapped = TapButton(host, "startstyle", "retrystyle");
+                if (tapped == "retrystyle")
+                {
+                    if (won) wins++;
+                    retries++;
+                }
+                if (tapped != null) continue;
+            }
             marksman.BeforeFrame(host.Engine);
+            bool wasInAction = host.Scene.FindComponent<AS_ActionCamera>() is { InAction: true };
             host.Frame();
+            if (!wasInAction && host.Scene.FindComponent<AS_ActionCamera>() is { InAction: true }) actions++;
             Assert.Equal(mission, host.Scene.Name);
             maxBullets = Math.Max(maxBullets, Count<AS_Bullet>(host.Scene));
             maxCases = Math.Max(maxCases, Count<ShellDrop>(host.Scene));
             maxLabels = Math.Max(maxLabels, Count<KillLabel>(host.Scene));
             if ((f + 1) % (Frames / Samples) == 0)
             {
-                kills += DragonCounter.killedanimals + DragonCounter.headshoots + DragonCounter.bodyshoots;
                 objects.Add(host.Scene.Objects.Count);
                 components.Add(host.Scene.Components.Count);
                 GC.Collect();
@@ -61,7 +74,7 @@ public sealed class MissionSoakTests
                 heap.Add(GC.GetTotalMemory(forceFullCollection: true));
             }
         }
-        _out.WriteLine($"{mission}: {Frames} frames in {clock.Elapsed.TotalSeconds:F1} s, {marksman.Shots} aimed shots, {retries} retries");
+        _out.WriteLine($"{level} in {mission}: {Frames} frames in {clock.Elapsed.TotalSeconds:F1} s, {marksman.Shots} aimed shots, {actions} bullet-camera runs, {retries} retries ({wins} after a win)");
         _out.WriteLine($"objects {string.Join(" ", objects)}");
         _out.WriteLine($"components {string.Join(" ", components)}");
         _out.WriteLine($"heap KB {string.Join(" ", heap.Select(h => h / 1024))}");
@@ -81,37 +94,45 @@ public sealed class MissionSoakTests
         Assert.True(maxBullets <= 8 && maxCases <= 30 && maxLabels <= 10, "bullets, cases or labels pile up");
     }
 
-    private static string ChooseMission(TestHost host)
+    private static string ChooseMission(TestHost host, out string level)
     {
-        var animals = new List<AnimalBehaviour>();
-        foreach (string name in Candidates)
+        foreach (var (animal, n) in Candidates)
         {
-            if (!host.Engine.Catalog.TryResolve(name, out _)) continue;
+            host.Engine.LoadSceneNow(SceneNames.LevelSelection);
+            var list = host.Scene.FindComponent<AnimalLevelSelection>();
+            if (list == null) break;
+            list.Launch(AnimalLevelTable.Of(animal, n));
+            host.Frame();
+            level = $"{animal} level {n}";
+            if (HasHunt(host)) return host.Scene.Name;
+        }
+        foreach (string name in Grounds)
+        {
             host.Engine.LoadSceneNow(name);
-            animals.Clear();
-            host.Scene.FindComponents(animals);
-            if (host.Scene.FindComponent<GUI_Controller>() != null && animals.Count > 0) return name;
+            level = name;
+            if (HasHunt(host)) return name;
         }
         throw new Xunit.Sdk.XunitException("no mission scene with animals to soak");
     }
 
-    private static bool IsStart(TestHost host)
+    private static bool HasHunt(TestHost host)
     {
-        foreach (var e in host.Engine.Gui.LastPass) if (e.StyleOrPictureName == "startstyle") return true;
-        return false;
+        var animals = new List<AnimalBehaviour>();
+        host.Scene.FindComponents(animals);
+        return host.Scene.FindComponent<GUI_Controller>() != null && animals.Count > 0;
     }
 
-    /// <summary>Taps the first of the named buttons drawn in the last GUI pass; true when one was.</summary>
-    private static bool TapButton(TestHost host, params string[] styles)
+    /// <summary>Taps the first of the named buttons drawn in the last GUI pass; the style tapped, or null.</summary>
+    private static string? TapButton(TestHost host, params string[] styles)
     {
         foreach (string style in styles)
             foreach (var e in host.Engine.Gui.LastPass)
                 if (e.Kind == GuiKind.Button && e.StyleOrPictureName == style)
                 {
                     host.Tap(e.Rect.Center.X, e.Rect.Center.Y);
-                    return true;
+                    return style;
                 }
-        return false;
+        return null;
     }
 
     private static int Count<T>(Scene scene) where T : Component
