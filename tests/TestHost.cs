@@ -58,5 +58,10 @@ public sealed class TestHost : IDisposable
     /// <summary>Texts drawn by the last GUI pass.</summary>
     public IEnumerable<string> GuiTexts => Engine.Gui.LastPass.Where(e => e.Text != null).Select(e => e.Text!);
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        // Class-wide game state outlives scenes by design; put it back so the next test starts as a fresh program.
+        Scenes.MissionState.Reset();
+    }
 }

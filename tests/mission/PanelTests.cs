@@ -69,6 +69,20 @@ public sealed class PanelTests
         if (scene == SceneNames.Level1) Assert.NotSame(before, m.Controller); // a fresh mission
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_failed_panel_explains_unpaid_stags_only_when_a_stag_was_shot(int stags, bool noted)
+    {
+        using var m = new MissionHost(targets: 3, timeLimit: 30);
+        m.Begin();
+        DragonCounter.bodyshoots = stags;
+        PlayerHealth.playerhealth = 0;
+        m.Host.Frame(2);
+        Assert.Contains("failedtext", m.Drawn());
+        Assert.Equal(noted ? new[] { GUI_Controller.FailedNote } : new string[0], m.Texts("notestyle"));
+    }
+
     [Fact]
     public void Result_panels_place_retry_and_home_differently()
     {

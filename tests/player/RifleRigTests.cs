@@ -181,6 +181,47 @@ public class RifleRigTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    [InlineData(5, 8)]
+    [InlineData(6, 6)]
+    [InlineData(7, 10)]
+    public void With_the_fire_button_held_each_rifle_fires_its_shop_capacity_between_two_bolts(int gunKey, int perBolt)
+    {
+        var (host, rig) = Mission(gunKey);
+        using var _ = host;
+        try
+        {
+            host.Seconds(1f);
+            host.Scene.FindComponent<GUI_Controller>()?.overmethod();
+            host.Frame();
+            var gun = rig.Player!.GetComponent<GunHanddle>()!.CurrentGun!;
+            var centre = host.Scene.FindComponent<PictureElement>()!.ScreenRect.Center;
+            host.Engine.RawInput.SetFinger(ScriptHost.ScriptFinger, centre);
+            int bolts = 0, shotsAfterFirstBolt = 0, last = gun.gunState;
+            float lastShot = gun.timefire;
+            for (int f = 0; f < 60 * 40 && bolts < 2; f++)
+            {
+                host.Frame();
+                if (gun.gunState == Gun.Bolting && last != Gun.Bolting) bolts++;
+                last = gun.gunState;
+                // Every shot stamps its time; a self-loading rifle never bolts and fails here.
+                if (gun.timefire != lastShot && bolts == 1) shotsAfterFirstBolt++;
+                lastShot = gun.timefire;
+            }
+            Assert.Equal(2, bolts);
+            Assert.Equal(perBolt, shotsAfterFirstBolt);
+        }
+        finally
+        {
+            host.Engine.RawInput.ReleaseFinger(ScriptHost.ScriptFinger);
+            PlayerRig.SetMission(false);
+        }
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(8)]

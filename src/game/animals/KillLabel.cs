@@ -29,6 +29,8 @@ public class KillLabel : Component
 
     protected override void OnGUI()
     {
+        // Labels draw after the mission's panels; over the pause or a result panel they would sit on its title.
+        if (GUI_Controller.pause || GUI_Controller.missionsuccess || GUI_Controller.missionfailed) return;
         float k = MathX.Clamp01(_age / lifetime);
         Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
         float alpha = k < 0.7f ? 1f : 1f - (k - 0.7f) / 0.3f;

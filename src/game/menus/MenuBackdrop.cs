@@ -48,7 +48,7 @@ public static class MenuBackdrop
         scene.Render.FogColor = H("#c4d6dc");
         scene.Render.FogDensity = 0.01f;
         Sun(scene, H("#fff1d6"), 1.05f, MathX.Euler(45, 30, 0));
-        Ground(scene, "Meadow", 220, 5f, H("#5f8a3b"), H("#7aa048"), 3, (x, z) => 0.4f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.06f) - 0.2f);
+        Ground(scene, "Meadow", 220, 5f, H("#5f8a3b"), H("#7aa048"), 3, ClearingHeight);
         var rng = new Random(5);
         for (int i = 0; i < 90; i++)
         {
@@ -56,6 +56,17 @@ public static class MenuBackdrop
             if (MathF.Abs(pos.Z) < 14 && pos.X > -20 && pos.X < 180) continue; // keep the showcase row open
             Pine(scene, pos, 5f + (float)rng.NextDouble() * 6f, H("#2d4a2c"), rng.Next());
         }
+    }
+
+    /// <summary>
+    /// Height of the clearing: gently rolling, but level and a little low along the showcase row (x 0 … 150, z 0),
+    /// so the grass pads stand clear of the meadow instead of sinking into its swells.
+    /// </summary>
+    public static float ClearingHeight(float x, float z)
+    {
+        float rolling = 0.4f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.06f) - 0.2f;
+        float outside = MathF.Max(MathF.Max(MathF.Abs(z) - 10f, 0f), MathF.Max(-12f - x, x - 162f));
+        return MathX.Lerp(-0.6f, rolling, MathX.Clamp01(outside / 12f));
     }
 
     /// <summary>A hunting lodge's gun wall: planked wall and floor under a warm lamp.</summary>

@@ -1,25 +1,26 @@
 using System.Numerics;
+using Timberline.Animals;
 using Timberline.Platform;
 
 namespace Timberline.Menus;
 
 /// <summary>
-/// Low-poly stand-ins of the six animals for the menu screens, one builder per animal, facing +Z with the feet at
-/// the origin. Swap a builder's body for the animal's real model when it exists; the screens only need the root object.
+/// The six animals of the animal selection, and light low-poly stand-ins (facing +Z, feet at the origin) for the
+/// practice range's cut-outs and for tests that need a model without its hit zones.
 /// </summary>
 public static class ShowcaseModels
 {
     private static Color H(string hex) => Color.Hex(hex);
 
-    /// <summary>The model of an animal by its index (stag, rabbit, wolf, boar, eagle, duck).</summary>
+    /// <summary>The showcase model of an animal by its index (stag, rabbit, wolf, boar, eagle, duck): the animal's own model, as hunted.</summary>
     public static SceneObject Build(Scene scene, Animal animal, string name) => animal switch
     {
-        Animal.Stag => Stag(scene, name),
-        Animal.Rabbit => Rabbit(scene, name),
-        Animal.Wolf => Wolf(scene, name),
-        Animal.Boar => Boar(scene, name),
-        Animal.Eagle => Eagle(scene, name),
-        _ => Duck(scene, name),
+        Animal.Stag => AnimalModels.Build(scene, AnimalKind.Stag, name),
+        Animal.Rabbit => AnimalModels.Build(scene, AnimalKind.Rabbit, name),
+        Animal.Wolf => AnimalModels.Build(scene, AnimalKind.Wolf, name),
+        Animal.Boar => AnimalModels.Build(scene, AnimalKind.Boar, name),
+        Animal.Eagle => AnimalModels.Build(scene, AnimalKind.Eagle, name),
+        _ => AnimalModels.Build(scene, AnimalKind.Duck, name),
     };
 
     private static SceneObject Root(Scene scene, string name, LowPoly body, Material m)

@@ -167,7 +167,8 @@ public partial class GUI_Controller
         Gui.Label(Figure(1), bonus, rewardstyle);
         Gui.Label(Figure(2), total, rewardstyle);
         Gui.Label(Figure(3), earn, rewardstyle);
-        Gui.Label(Plate(4), FailedNote, notestyle);
+        // The note explains a stag that counts for nothing here; after a hunt without one it would only puzzle.
+        if (DragonCounter.headshoots + DragonCounter.bodyshoots > 0) Gui.Label(Plate(4), FailedNote, notestyle);
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();

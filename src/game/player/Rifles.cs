@@ -55,7 +55,8 @@ public static class Rifles
     {
         new(1, "M24", new[] { 1.3f, 1.6f, 2f }, 0.2f, 10f, 0.8f, false, 5,
             1.05f, 0.018f, 0.42f, 0.032f, StockKind.Hunting, MagazineKind.Floorplate, Blued, Walnut, Brass, false, false, 1.0f),
-        new(2, "Dragunov", new[] { 1.5f, 2f, 3f, 4f }, 0.35f, 6f, 0.8f, true, 10,
+        // Bolt-worked like the others: the shop sells it for its two cartridges per bolt.
+        new(2, "Dragunov", new[] { 1.5f, 2f, 3f, 4f }, 0.35f, 6f, 0.8f, false, 10,
             1.2f, 0.016f, 0.30f, 0.028f, StockKind.Skeleton, MagazineKind.Curved, Blued, Birch, Steel, true, false, 1.15f),
         new(3, "Magnum", new[] { 2f, 3f, 4.5f, 6f }, 0.25f, 16f, 1.0f, false, 5,
             1.0f, 0.024f, 0.46f, 0.040f, StockKind.Thumbhole, MagazineKind.Box, Steel, Walnut, Brass, true, false, 0.8f),

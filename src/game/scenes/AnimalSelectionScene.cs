@@ -10,6 +10,10 @@ public static class AnimalSelectionScene
 {
     public static readonly string[] AnimalNames = { "STAG", "RABBIT", "WOLF", "BOAR", "EAGLE", "DUCK" };
     private const float Spacing = 30f;
+    // Ground animals pose standing alert rather than walking on the spot; birds keep their wing beat.
+    // The small animals are shown larger than life, so each fills its pad about as the stag does.
+    private static readonly float[] Scales = { 1f, 2.4f, 1.25f, 1.3f, 1.6f, 1.6f };
+    private static readonly string?[] Poses = { "idle2", "idle2", "idleNormal", "idle2", null, null };
 
     [SceneBuilder(SceneNames.AnimalSelection)]
     static void Build(Scene scene)
@@ -31,7 +35,8 @@ public static class AnimalSelectionScene
             // birds hover over their pad with wings spread; ground animals stand on it, turned three-quarters
             models[i].Transform.Position = new Vector3(i * Spacing, bird ? 0.9f : -0.3f, 0);
             models[i].Transform.LocalRotation = MathX.Euler(0, 150, 0);
-            if (bird) models[i].Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+            models[i].Transform.LocalScale = new Vector3(Scales[i], Scales[i], Scales[i]);
+            if (Poses[i] is string pose && models[i].GetComponent<Animation>() is { } anim && anim[pose] != null) anim.Clip = anim[pose]!.Clip;
         }
 
         var ui = scene.CreateObject("AnimalSelection");

@@ -1,0 +1,175 @@
+namespace Timberline.Tests.Playthrough;
+
+/// <summary>
+/// The whole game played by the scripts beside this file, through the on-screen buttons, from a fresh profile;
+/// each test checks what the player saw on the way.
+/// </summary>
+public class PlaythroughTests
+{
+    private const string Start = "startstyle";
+
+    private static Playthrough Play(string file)
+    {
+        var run = Playthrough.Run(file);
+        Assert.True(run.Status == 0, run.Output);
+        return run;
+    }
+
+    /// <summary>The next screen of a scene that the script looked at (printed its GUI), from position <paramref name="at"/> on.</summary>
+    private static Playthrough.Screen Next(Playthrough run, ref int at, string scene)
+    {
+        while (at < run.Screens.Count && (run.Screens[at].Scene != scene || run.Screens[at].Gui.Count == 0)) at++;
+        Assert.True(at < run.Screens.Count, $"no screen of {scene} after #{at}:\n{run.Output}");
+        return run.Screens[at++];
+    }
+
+    /// <summary>A completed panel's figures add up: head and body bonuses, time bonus, total, the new balance.</summary>
+    private static int[] Completed(Playthrough.Screen s, int balanceBefore, int stags, int others)
+    {
+        Assert.True(s.ShowsStyle("completedtext"), s.ToString());
+        Assert.True(s.ShowsStyle("nextstyle"), s.ToString());
+        var f = s.Figures;
+        Assert.Equal(5, f.Length);
+        Assert.Equal(stags + others, f[0] / 50 + f[1] / 25);
+        Assert.True(f[2] > 0 && f[2] % 10 == 0, $"time bonus {f[2]}");
+        Assert.Equal(f[0] + f[1] + f[2], f[3]);
+        Assert.Equal(balanceBefore + f[3], f[4]);
+        return f;
+    }
+
+    [Fact]
+    public void A_fresh_profile_wins_stag_level_1_sees_the_reward_in_its_earnings_and_level_2_opened()
+    {
+        var run = Play("stag-level-1.script");
+        Assert.Equal("Newmenu_OLD", run.Screens[0].Scene);
+        int at = 0;
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.STAG"), list.ToString());
+        Assert.Equal("600", list.Text("coinstyle", "864"));
+        Assert.True(list.Shows("gui button 50 304 112 112 levelstyle1"));
+        Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"));
+
+        var briefing = Next(run, ref at, "Level6");
+        Assert.Equal("Hunt Two Stag's by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.True(briefing.ShowsStyle(Start));
+
+        var hunt = Next(run, ref at, "Level6");
+        Assert.Equal((1, 2), hunt.Tally);
+        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "90"));
+        Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body Shoot") || l.Contains("killlabel Head Shoot"));
+
+        var won = Next(run, ref at, "Level6");
+        Assert.Equal((2, 2), won.Tally);
+        var f = Completed(won, 600, stags: 2, others: 0);
+        Assert.Equal(600 + f[3], run.Profile("Earnings"));
+
+        var after = Next(run, ref at, "LevelSelection");
+        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "864"));
+        Assert.True(after.Shows("gui button 70 454 112 112 levelstyle2"), after.ToString());
+        Assert.True(after.Shows("gui button 312 304 112 112 lockedstyle"));
+    }
+
+    [Fact]
+    public void Rifle_2_bought_and_equipped_in_the_shop_fires_two_cartridges_before_its_bolt()
+    {
+        var run = Play("rifle-2.script");
+        Assert.Equal(new[] { "field GunHanddle.CurrentGun Rifle1", "field GunHanddle.CurrentGun Rifle2" }, run.Fields);
+        int at = 0;
+
+        // The first rifle: after the sighting shot and the first stag, the second shot waits for the bolt.
+        var first = Next(run, ref at, "Level6");
+        Assert.Equal((1, 2), first.Tally);
+
+        Next(run, ref at, "GunSelection");
+        var rifle2 = Next(run, ref at, "GunSelection");
+        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
+        Assert.Equal(new[] { "4 x", "65", "2 Bullet", "15 m" }, rifle2.Texts("DescriptionTextstyle"));
+        Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
+        Assert.Equal("5000", rifle2.Text("cashstyle", "884"));
+        var bought = Next(run, ref at, "GunSelection");
+        Assert.Equal("1000", bought.Text("cashstyle", "884"));
+        Assert.True(bought.ShowsStyle("equipStyle"));
+        Assert.False(bought.ShowsStyle("buyStyle1"));
+        var equipped = Next(run, ref at, "GunSelection");
+        Assert.True(equipped.ShowsStyle("equipedStyle"));
+        Assert.Equal(1, run.Profile("Gun2"));
+        Assert.Equal(2, run.Profile("Gun"));
+
+        // Rifle 2: the same shots, and the second stag drops right after the first.
+        var second = Next(run, ref at, "Level6");
+        Assert.Equal((2, 2), second.Tally);
+        Completed(Next(run, ref at, "Level6"), 1000, stags: 2, others: 0);
+    }
+
+    [Fact]
+    public void Wolves_alerted_by_a_shot_bite_the_hunter_down_and_the_failed_panel_offers_the_gun_shop()
+    {
+        var run = Play("wolves.script");
+        int at = 0;
+        var selection = Next(run, ref at, "AnimalSelection");
+        Assert.True(selection.Shows("gui picture 362 100 300 60 nameplate.WOLF"), selection.ToString());
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.WOLF"), list.ToString());
+        Assert.True(list.Shows("gui button 552 304 112 112 levelstyle5"));
+        Assert.True(list.Shows("gui button 592 454 112 112 lockedstyle"));
+
+        var briefing = Next(run, ref at, "Level6");
+        Assert.Equal("Hunt Five Wolf's by sniper gun.", briefing.Text("textstyle", "15"));
+
+        var alerted = Next(run, ref at, "Level6");
+        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "90"));
+        Assert.Equal((0, 5), alerted.Tally);
+        Next(run, ref at, "Level6");
+
+        var lost = Next(run, ref at, "Level6");
+        Assert.True(lost.ShowsStyle("failedtext"), lost.ToString());
+        Assert.True(lost.ShowsStyle("upgradebtn"));
+        float health = float.Parse(lost.Text("Timerstyle", "90")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(health <= 0f, $"health {health}");
+        int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
+        Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");
+        // Failed: no wolf down, the seconds left paid, the consolation added to the balance.
+        var f = lost.Figures;
+        Assert.Equal(new[] { 0, secondsLeft * 10, secondsLeft * 10, 600 + secondsLeft * 10 }, f);
+        Assert.Equal(f[3], run.Profile("Earnings"));
+        Assert.Equal("GunSelection", run.Screens[^1].Scene);
+    }
+
+    [Fact]
+    public void Winning_career_level_1_puts_level_2_on_the_map_which_is_unlocked_with_cash_and_won()
+    {
+        var run = Play("career.script");
+        int at = 0;
+        var map = Next(run, ref at, "Career");
+        Assert.True(map.ShowsStyle("levelstyle1"));
+        Assert.False(map.ShowsStyle("levelstyle2"));
+        var page1 = Next(run, ref at, "Career");
+        Assert.Equal("Level 1", page1.Text("headlinestyle", "292"));
+        Assert.True(page1.ShowsStyle("playstyle"));
+
+        Assert.Equal("Hunt One Bear by sniper gun.", Next(run, ref at, "Level1").Text("textstyle", "15"));
+        var f1 = Completed(Next(run, ref at, "Level1"), 2000, stags: 0, others: 1);
+        int balance = 2000 + f1[3];
+
+        var map2 = Next(run, ref at, "Career");
+        Assert.Equal(balance.ToString(), map2.Text("coinstyle", "814"));
+        Assert.True(map2.ShowsStyle("levelstyle2"), map2.ToString());
+        var locked = Next(run, ref at, "Career");
+        Assert.Equal("Level 2", locked.Text("headlinestyle", "292"));
+        Assert.True(locked.Shows("gui button 764 618 220 70 buytyle  1000"), locked.ToString());
+        var unlocked = Next(run, ref at, "Career");
+        Assert.Equal("Level unlocked successfully.", unlocked.Text("warningstyle", "337"));
+        Assert.Equal((balance - 1000).ToString(), unlocked.Text("coinstyle", "814"));
+        Assert.Equal(balance - 1000, run.Profile("Earnings"));
+        Assert.Equal(1, run.Profile("Level2"));
+        var page2 = Next(run, ref at, "Career");
+        Assert.True(page2.ShowsStyle("playstyle"));
+        Assert.False(page2.ShowsStyle("buytyle"));
+
+        Assert.Equal("Hunt One Rabbit by sniper gun.", Next(run, ref at, "Level8").Text("textstyle", "15"));
+        var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1);
+        Assert.Equal(balance - 1000 + f2[3], run.Profile("Earnings", 1));
+    }
+}
