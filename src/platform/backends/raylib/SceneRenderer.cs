@@ -105,6 +105,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var cam = _cameras[i];
             CollectEffects(cam);
+            // The first camera's sky clear covers the whole screen; anything else starts from black. One full-screen
+            // clear fewer a frame matters on a software renderer.
+            if (i == 0 && (cam.Clear != CameraClear.Sky || _effects.Count > 0)) RL.ClearBackground(new RColor(0, 0, 0, 255));
             if (_effects.Count == 0 || !EnsureTargets(width, height))
             {
                 DrawCamera(engine, cam, width, height, RL.GetRenderWidth(), RL.GetRenderHeight(), false);
