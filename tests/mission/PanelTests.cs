@@ -122,7 +122,7 @@ public sealed class PanelTests
         Assert.Equal("97.6 / 100", m.Texts("Timerstyle")[1]);
         PlayerHealth.playerhealth = -0.8f;
         m.Host.Frame();
-        Assert.Equal("-0.8 / 100", m.Texts("Timerstyle")[1]);
+        Assert.Equal("0 / 100", m.Texts("Timerstyle")[1]); // the last bite may overshoot; the counter stops at 0
     }
 
     [Fact]

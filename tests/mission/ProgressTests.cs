@@ -51,6 +51,11 @@ public sealed class ProgressTests
         { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun.", 4, 20, 26 }, // the last career level
         // A career flag left at 1 by an earlier career mission does not make an animal's mission a career win.
         { SceneNames.Level1, Keys.BearLevel1, "Hunt Two Boar's by sniper gun.", 2, 0, 2 },
+        // Career 2 in the forest edge (build index 7) shows career 3 next, not every pin up to the scene's index.
+        { SceneNames.Level8, "RabbitLevel1", "Hunt One Rabbit by sniper gun.", 1, 0, 4 },
+        // An animal's campaign level has its own progress key and opens nothing on the picker or the map.
+        { SceneNames.Level3, "Ducklevel1", "Hunt Two Duck's by sniper gun.", 2, 0, 0 },
+        { SceneNames.Level6, "Staglevel1", "Hunt Two Stag's by sniper gun.", 2, 3, 3 },
         // A scene the picker does not list opens nothing on it.
         { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 0, 0 },
         { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 4, 4 },

@@ -195,7 +195,8 @@ public partial class GUI_Controller
     public static string HealthText(float health)
     {
         if (!float.IsFinite(health)) return HealthSuffix;
-        int tenths = (int)MathF.Round(health * 10f);
+        // The last bite can take health below zero; a player reads that as a glitch, so the counter stops at 0.
+        int tenths = Math.Max(0, (int)MathF.Round(health * 10f));
         if (tenths < HealthTenthsMin || tenths > HealthTenthsMax) return Format(tenths);
         return HealthTexts[tenths - HealthTenthsMin] ??= Format(tenths);
     }

@@ -181,16 +181,25 @@ public partial class GUI_Controller : Component
 
     /// <summary>
     /// "LastLevel" counts open levels for two screens: the level picker opens build indices 1 … LastLevel, and the
-    /// career map shows level k once LastLevel reaches k + 1. A win in one of the picker's scenes opens the next
-    /// one, and a win of career mission k shows career level k + 1 on the map; a win elsewhere opens nothing.
+    /// career map shows level k once LastLevel reaches k + 1. A win of career mission k shows career level k + 1 on
+    /// the map; a win of an animal's campaign level opens nothing here (the campaign has its own progress keys);
+    /// any other win in one of the picker's scenes (a picker launch) opens the picker's next scene.
     /// </summary>
     private int OpenLevelsAfterWin()
     {
-        int index = Scene.BuildIndex;
-        int next = index >= 1 && index <= SceneNames.PickerLevelCount ? index + 1 : 0;
         int career = CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
-        if (career > 0) next = Math.Max(next, Math.Min(career, Keys.CareerLevelCount - 1) + 2);
-        return next;
+        if (career > 0) return Math.Min(career, Keys.CareerLevelCount - 1) + 2;
+        if (IsCampaignLevel()) return 0;
+        int index = Scene.BuildIndex;
+        return index >= 1 && index <= SceneNames.PickerLevelCount ? index + 1 : 0;
+    }
+
+    private bool IsCampaignLevel()
+    {
+        if (!SceneNames.CampaignLevelsByScene.TryGetValue(Scene.Name, out var levels)) return false;
+        foreach (var l in levels)
+            if (Profile.Get(Keys.LevelFlag(l.Animal, l.Level)) == 1) return true;
+        return false;
     }
 
     /// <summary>Winning level N of an animal in this scene opens its level N + 1; progress never goes down.</summary>

@@ -63,6 +63,8 @@ public static class PlayerRigPart
         gunCam.FarClip = 10f;
 
         // A standing capsule two units tall around the object's origin: the feet are one unit below it.
+        // The "Player" surface is how atmosphere zones tell the player's capsule from an animal's.
+        player.AddComponent<CapsuleCollider>().SharedMaterial = new PhysicsMaterial("Player");
         player.AddComponent<CharacterMotor>();
         var view = player.AddComponent<FPSController>();
         view.FPSCamera = cam;

@@ -51,9 +51,5 @@ internal static class Level3Scene
     };
 
     [SceneBuilder("Level3")]
-    static void Build(Scene scene)
-    {
-        var world = MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
-        MissionWorld.AddWaterAmbience(scene, world);
-    }
+    static void Build(Scene scene) => MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
 }

@@ -48,6 +48,11 @@ internal static class Level5Scene
             Color.Hex("#5a93cc"), Color.Hex("#e2eadb"), Color.Hex("#55664a"),
             Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
             Color.Hex("#fff4dc"), 1f, new Color(0.46f, 0.5f, 0.45f), Color.Hex("#b7c6bd"), 0.0055f),
+        // The dark pine grove on the stag glade's west bank: dim, green and close under the canopy.
+        Zones = new[]
+        {
+            new AtmosphereZone("Dark Grove", -105, 40, 26, new Color(0.5f, 0.58f, 0.52f), Color.Hex("#9fb08a"), 0.55f, Color.Hex("#46563f"), 0.0105f),
+        },
     };
 
     [SceneBuilder("Level5")]

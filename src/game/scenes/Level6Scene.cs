@@ -51,6 +51,11 @@ internal static class Level6Scene
             Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),
             Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
             Color.Hex("#fff6e8"), 0.8f, new Color(0.46f, 0.5f, 0.56f), Color.Hex("#c9d5e0"), 0.0055f),
+        // A squall hangs in the deep snow valley: grey sky, a flat light and thick mist around the wolf and bear lookouts.
+        Zones = new[]
+        {
+            new AtmosphereZone("Valley Squall", 0, 10, 68, new Color(0.62f, 0.66f, 0.72f), Color.Hex("#c4cfdc"), 0.5f, Color.Hex("#98a4b1"), 0.011f),
+        },
     };
 
     [SceneBuilder("Level6")]

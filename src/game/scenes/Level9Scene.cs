@@ -48,6 +48,11 @@ internal static class Level9Scene
             Color.Hex("#3f74c4"), Color.Hex("#dae6f2"), Color.Hex("#c3cfd8"),
             Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
             Color.Hex("#fff6ea"), 0.85f, new Color(0.46f, 0.5f, 0.57f), Color.Hex("#cbd6e2"), 0.0045f),
+        // The bears' spur lies in the shadow of the north-west peaks: a cold blue dusk with mist drifting off the snow.
+        Zones = new[]
+        {
+            new AtmosphereZone("Peak Shadow", -105, 12, 24, new Color(0.5f, 0.56f, 0.7f), Color.Hex("#a8b8e0"), 0.45f, Color.Hex("#7c8aa3"), 0.009f),
+        },
     };
 
     [SceneBuilder("Level9")]

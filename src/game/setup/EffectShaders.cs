@@ -31,7 +31,13 @@ public static class EffectShaders
             uv.x += sin(uv.y * 90.0 + time * 40.0) * 0.0012 * time;
             vec3 c = texture(texture0, uv).rgb;
             float l = dot(c, vec3(0.299, 0.587, 0.114));
-            l = clamp(pow(l, 0.6) * 1.5, 0.0, 1.0);
+            // Deepen what is darker than its neighbourhood so dark fur stands out from moonlit grass, as a tube's edge
+            // response does, then lift the whole night into the phosphor's range.
+            vec2 px = vec2(2.5) / vec2(textureSize(texture0, 0));
+            float around = dot(texture(texture0, uv + vec2(px.x, 0.0)).rgb + texture(texture0, uv - vec2(px.x, 0.0)).rgb
+                + texture(texture0, uv + vec2(0.0, px.y)).rgb + texture(texture0, uv - vec2(0.0, px.y)).rgb, vec3(0.07475, 0.14675, 0.0285));
+            l = max(l + min(l - around, 0.0) * 2.5, 0.0);
+            l = clamp(pow(l, 0.5) * 2.0, 0.0, 1.0);
             float grain = (hash(uv * 731.0 + vec2(time * 17.0, time * 31.0)) - 0.5) * noiseFactor * 40.0;
             float scan = 0.94 + 0.06 * sin(fragTexCoord.y * 900.0);
             vec2 d = fragTexCoord - vec2(0.5);

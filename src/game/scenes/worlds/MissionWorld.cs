@@ -19,6 +19,7 @@ public static class MissionWorld
         public required MissionSetup Setup { get; init; }
         public Dictionary<string, SceneObject> Animals { get; } = new(StringComparer.Ordinal);
         public Dictionary<string, Transform> Markers { get; } = new(StringComparer.Ordinal);
+        public List<AtmoXfade> Zones { get; } = new();
     }
 
     /// <summary>The marker (and the player's root) stands this far above the ground; the eye is higher still.</summary>
@@ -66,6 +67,8 @@ public static class MissionWorld
         setup.SetReference("player", player.Transform);
         setup.SetReference("playerTransform", player.Transform);
         if (layout.Palette == WorldPalette.Snow) Snowfall.Add(scene, player);
+        foreach (var zone in layout.Zones) built.Zones.Add(AtmosphereZones.Add(scene, terrain, objects, zone));
+        AddWaterAmbience(scene, built);
 
         if (setup is NightSetup night)
         {
@@ -83,7 +86,7 @@ public static class MissionWorld
     }
 
     /// <summary>The lake's lapping water, heard only with sound effects on.</summary>
-    public static void AddWaterAmbience(Scene scene, Built world)
+    private static void AddWaterAmbience(Scene scene, Built world)
     {
         var basin = world.Terrain.Layout.Features.OfType<Basin>().FirstOrDefault();
         if (basin == null || world.Terrain.Layout.WaterLevel is not float level) return;

@@ -3,7 +3,7 @@ using Timberline.Platform;
 
 namespace Timberline.Scenes.Worlds;
 
-/// <summary>Light snow drifting down around the player in the snow worlds, carried with the player to every start point.</summary>
+/// <summary>Light snow drifting down around the player in the snow worlds, carried with the player to every start point, with gusts of powder now and then.</summary>
 public static class Snowfall
 {
     public static ParticleEmitter Add(Scene scene, SceneObject player)
@@ -28,6 +28,7 @@ public static class Snowfall
         snow.StartColor = new Color(1f, 1f, 1f, 0.9f);
         snow.EndColor = new Color(1f, 1f, 1f, 0f);
         snow.WorldSpace = true;
+        o.AddComponent<SnowGusts>();
         return snow;
     }
 }

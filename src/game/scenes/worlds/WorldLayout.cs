@@ -127,7 +127,16 @@ public sealed record WorldLayout
     public required string DefaultStart { get; init; }
     public required AnimalGroup[] Animals { get; init; }
     public required WorldSky Sky { get; init; }
+    /// <summary>Patches with their own mood around the start points inside them.</summary>
+    public AtmosphereZone[] Zones { get; init; } = Array.Empty<AtmosphereZone>();
 }
+
+/// <summary>
+/// A round patch of a world with its own mood (a dark grove, a squall in a valley): while the player stands inside,
+/// the sky, the sun and the fog fade toward these darker values; outside they are the world's own. It reaches from
+/// the valley floor to the sky, so only the distance across the ground counts.
+/// </summary>
+public sealed record AtmosphereZone(string Name, float X, float Z, float Radius, Color SkyDark, Color SunDark, float SunIntensity, Color FogDark, float FogDensity);
 
 /// <summary>Day and night looks of a world.</summary>
 public sealed record WorldSky(
