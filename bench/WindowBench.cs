@@ -53,6 +53,7 @@ public sealed class WindowBench : IBenchmark
             engine.LoadSceneNow(name);
             if (engine.Scene.FindComponent<GUI_Controller>() == null) continue;
             missions++;
+            Handover(engine, name);
             long t0 = Stopwatch.GetTimestamp();
             engine.LoadSceneNow(name);
             double loadMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -138,6 +139,26 @@ public sealed class WindowBench : IBenchmark
         met &= GoalTable.Add("engine / bare raylib", name, $"{ratio:F2} ({median:F2}/{bareMedian:F2})", "<= 1.15", ratio <= 1.15);
         met &= GoalTable.Add("bytes per hunting frame", name, $"{perFrame:F1} ({bytes} in {Frames})", "0", bytes == 0);
         return met;
+    }
+
+    /// <summary>
+    /// What a level button hands the mission before its scene loads: the first campaign level played in the scene,
+    /// or, for career and trial scenes, a five-minute hunt of three animals.
+    /// </summary>
+    private static void Handover(Engine engine, string scene)
+    {
+        foreach (var row in Timberline.Menus.AnimalLevelTable.Rows)
+        {
+            if (row.Scene != scene) continue;
+            for (int n = 1; n <= Keys.LevelsPerAnimal; n++) engine.Profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
+            DragonCounter.totalanimals = row.Targets;
+            GUI_Controller.time_Limit = row.Time;
+            GUI_Controller.hint = row.Text;
+            return;
+        }
+        DragonCounter.totalanimals = 3;
+        GUI_Controller.time_Limit = 300;
+        GUI_Controller.hint = "Hunt three animals by sniper gun.";
     }
 
     private static void Frame(Engine engine)

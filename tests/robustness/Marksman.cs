@@ -14,6 +14,8 @@ public sealed class Marksman
     private readonly List<Status> _targets = new();
     private readonly List<SceneObject> _alive = new();
     private int _holdFrames;
+    private bool _tapping;
+    private const int TapFinger = 77;
 
     public Marksman(int seed, float chancePerFrame)
     {
@@ -26,6 +28,20 @@ public sealed class Marksman
     /// <summary>Called before each frame: aims and presses, or lets go after a short hold.</summary>
     public void BeforeFrame(Engine engine)
     {
+        if (_tapping)
+        {
+            engine.RawInput.ReleaseFinger(TapFinger);
+            _tapping = false;
+            return;
+        }
+        // The briefing is dismissed the way a player does, or random play would rarely reach the hunt.
+        foreach (var e in engine.Gui.LastPass)
+            if (e.Kind == GuiKind.Button && e.StyleOrPictureName == "startstyle" && _rng.NextSingle() < 0.05f)
+            {
+                engine.RawInput.SetFinger(TapFinger, e.Rect.Center);
+                _tapping = true;
+                return;
+            }
         if (_holdFrames > 0)
         {
             if (--_holdFrames == 0) engine.RawInput.ReleaseKey(Key.Space);

@@ -40,8 +40,10 @@ public sealed class SceneFuzzTests : IDisposable
         int actions = 0;
         bool wasInAction = false;
 
+        host.Engine.Profile.Set(Keys.Gun, 1); // as the main menu leaves it for a new player
         foreach (string name in order)
         {
+            Handover.Before(host.Engine, name);
             host.Engine.LoadSceneNow(name);
             int slowFrames = 0;
             for (int f = 0; f < framesPerScene; f++)
