@@ -5,6 +5,8 @@ var all = new IBenchmark[]
 {
     new RayQueryBench(),
     new FrameBench(),
+    new WindowBench(),
+    new StartupBench(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))
@@ -31,5 +33,6 @@ foreach (var b in chosen)
     allMet &= b.Run(Console.Out);
     Console.WriteLine();
 }
+GoalTable.Print(Console.Out);
 Console.WriteLine(allMet ? "all goals met" : "some goals missed");
 return 0;

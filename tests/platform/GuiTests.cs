@@ -140,4 +140,13 @@ public class GuiTests
         Assert.Equal(other.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberText.Of(other));
         Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberText.Of(value));
     }
+
+    [Fact]
+    public void A_countdown_allocates_nothing_even_the_first_time_each_figure_shows()
+    {
+        NumberText.Of(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = 999; v >= -1; v--) NumberText.Of(v);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

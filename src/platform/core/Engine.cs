@@ -52,8 +52,9 @@ public sealed class Engine : IDisposable
     public IVideoAdService VideoAds { get; set; } = new OfflineVideoAds();
     public IInterstitialService Interstitials { get; set; } = new OfflineInterstitials();
     public IAudioOutput Audio => Backend.Audio;
+    // Room for the 64 kept plus a frame's worth, so recording sounds never grows the list during play.
     /// <summary>Names of the clips started in the current frame and the one before, for scripts and tests.</summary>
-    public List<string> AudioEvents { get; } = new();
+    public List<string> AudioEvents { get; } = new(128);
     public Scene Scene { get; private set; }
     public int ScreenWidth => Math.Max(1, Backend.ScreenWidth);
     public int ScreenHeight => Math.Max(1, Backend.ScreenHeight);

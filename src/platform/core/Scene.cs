@@ -223,15 +223,19 @@ public sealed class Scene
         Compact();
     }
 
+    // Indexed: a foreach over the read-only views would allocate an enumerator for every removed object.
     private static void NotifyDestroy(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.IsDestroyed) continue;
             if (c.EnableCalled) { c.EnableCalled = false; c.CallOnDisable(); }
             c.CallOnDestroy();
         }
-        foreach (var child in o.Transform.Children) NotifyDestroy(child.Object);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) NotifyDestroy(children[i].Object);
     }
 
     private void Compact()

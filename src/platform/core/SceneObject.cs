@@ -137,7 +137,8 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         IsDestroyed = true;
         foreach (var c in _components) c.MarkDestroyedInternal();
-        foreach (var child in Transform.Children) child.Object.MarkDestroyed();
+        var children = Transform.Children; // indexed: a foreach over the read-only view allocates
+        for (int i = 0; i < children.Count; i++) children[i].Object.MarkDestroyed();
     }
 
     public override string ToString() => Name;

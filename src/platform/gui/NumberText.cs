@@ -7,6 +7,14 @@ public static class NumberText
 {
     private const int Min = -1000, Max = 100000;
     private static readonly string?[] Cache = new string?[Max - Min + 1];
+    // Countdowns, health and kill counts live below this: their texts are made up front, so even the first time
+    // a figure is shown costs a frame nothing.
+    private const int Prefilled = 1000;
+
+    static NumberText()
+    {
+        for (int v = -1; v < Prefilled; v++) Cache[v - Min] = v.ToString(CultureInfo.InvariantCulture);
+    }
 
     // Larger values (a long career's balance) keep their latest texts in a small table, so a figure drawn every
     // frame is made once. An entry is one object, so a reader always sees a value with its own text.

@@ -38,6 +38,7 @@ internal sealed class RaylibBackend : IBackend
     }
 
     public bool IsHeadless => false;
+    internal SceneRenderer Renderer => _scene;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
@@ -72,9 +73,10 @@ internal sealed class RaylibBackend : IBackend
         _lastEngine = engine;
         _gpu.BeginFrame(engine.Log);
         RL.BeginDrawing();
-        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 1 || RL.GetScreenHeight() < 1;
-        if (!minimised)
+        // The scene pass clears the screen itself (by the first camera's sky, or to black).
+        if (minimised) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        else
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _scene.Draw(engine, ScreenWidth, ScreenHeight);

@@ -11,6 +11,9 @@ namespace Timberline.Platform.Raylib;
 /// Draws the scene through every enabled camera in depth order: sky or depth clear, lit meshes of the camera's
 /// layers that fall in its view, transparent meshes, particles, and the camera's image effects.
 /// </summary>
+/// <summary>One mesh draw as the scene renderer issued it.</summary>
+internal readonly record struct DrawRecord(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Matrix4x4 Projection, Matrix4x4 View, RColor Color, Texture2D Texture);
+
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
@@ -31,6 +34,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _rtA, _rtB;
     private int _rtW, _rtH;
     private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
+
+    /// <summary>
+    /// When set, every mesh draw of the next frames is also written here (mesh, matrices, colour, texture), so the
+    /// benchmark can draw the same frame with bare raylib calls and compare.
+    /// </summary>
+    internal List<DrawRecord>? Recorder;
+    internal Shader LitShader => _lit;
 
     /// <summary>Draw calls and triangles of the last frame, for the frame budget.</summary>
     public int DrawCalls { get; private set; }
@@ -95,6 +105,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var cam = _cameras[i];
             CollectEffects(cam);
+            // The first camera's sky clear covers the whole screen; anything else starts from black. One full-screen
+            // clear fewer a frame matters on a software renderer.
+            if (i == 0 && (cam.Clear != CameraClear.Sky || _effects.Count > 0)) RL.ClearBackground(new RColor(0, 0, 0, 255));
             if (_effects.Count == 0 || !EnsureTargets(width, height))
             {
                 DrawCamera(engine, cam, width, height, RL.GetRenderWidth(), RL.GetRenderHeight(), false);
@@ -120,7 +133,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
-                case MeshRenderer r when r.Mesh != null: _renderers.Add(r); break;
+                case MeshRenderer r when r.Mesh != null:
+                    // Every mesh of the scene goes up, and stays up, whether in view or not: turning round during a
+                    // hunt would otherwise upload (and allocate) again what the cache let go while it was behind.
+                    _gpu.Get(r.Mesh);
+                    _renderers.Add(r);
+                    break;
                 case Camera cam: InsertByDepth(cam); break;
                 case ParticleEmitter p: _emitters.Add(p); break;
                 case Light l when _light == null: _light = l; break;
@@ -282,7 +300,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float emission = m?.Emission ?? 0f, unlit = m is { Unlit: true } ? 1f : 0f;
         if (emission != _lastEmission) { SetFloat(_lit, _locEmission, emission); _lastEmission = emission; }
         if (unlit != _lastUnlit) { SetFloat(_lit, _locUnlit, unlit); _lastUnlit = unlit; }
-        RL.DrawMesh(gpu.Mesh, _material, GlSpace.Model(r.Transform.WorldMatrix));
+        var model = GlSpace.Model(r.Transform.WorldMatrix);
+        RL.DrawMesh(gpu.Mesh, _material, model);
+        Recorder?.Add(new DrawRecord(gpu.Mesh, model, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), map[0].Color, map[0].Texture));
         DrawCalls++;
         Triangles += gpu.Mesh.TriangleCount;
     }

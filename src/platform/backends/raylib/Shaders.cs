@@ -106,7 +106,11 @@ internal static class Shaders
             {
                 float a = dot(d, normalize(discDir));
                 float disc = smoothstep(0.9988, 0.9993, a);
-                float glow = pow(max(a, 0.0), 64.0) * 0.35 + pow(max(a, 0.0), 8.0) * 0.12;
+                // Powers by squaring: a software renderer pays dearly for pow on every sky pixel.
+                float a2 = max(a, 0.0); a2 *= a2;
+                float a8 = a2 * a2; a8 *= a8;
+                float a64 = a8 * a8; a64 *= a64; a64 *= a64;
+                float glow = a64 * 0.35 + a8 * 0.12;
                 col = mix(col, discColor.rgb, disc * discColor.a);
                 col += discColor.rgb * glow * discColor.a;
             }
