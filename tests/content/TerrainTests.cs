@@ -6,9 +6,9 @@ namespace Timberline.Tests.Content;
 
 public class TerrainTests
 {
-    private static TerrainSpec Spec()
+    private static TerrainPlan Spec()
     {
-        var s = new TerrainSpec { Origin = new Vector3(-50, 2, -50), Size = 100f, Resolution = 32, Chunks = 4, Seed = 3, Amplitude = 6f, RimHeight = 10f };
+        var s = new TerrainPlan { Origin = new Vector3(-50, 2, -50), Size = 100f, Resolution = 32, Chunks = 4, Seed = 3, Amplitude = 6f, RimHeight = 10f };
         s.Clearings.Add(new TerrainClearing(new Vector2(25, -20), 12f));
         s.Paths.Add(new TerrainPath(new[] { new Vector2(-40, -30), new Vector2(30, 35) }, 6f, 0.5f));
         return s;
@@ -110,7 +110,7 @@ public class TerrainTests
         foreach (var (dx, dz) in new[] { (5f, 0f), (-5f, 3f), (0f, -6f), (4f, 4f) })
             Assert.Equal(centre, t.HeightAt(25 + dx, -20 + dz), 1);
 
-        var plain = new TerrainSpec { Origin = spec.Origin, Size = spec.Size, Resolution = spec.Resolution, Seed = spec.Seed, Amplitude = spec.Amplitude, RimHeight = spec.RimHeight };
+        var plain = new TerrainPlan { Origin = spec.Origin, Size = spec.Size, Resolution = spec.Resolution, Seed = spec.Seed, Amplitude = spec.Amplitude, RimHeight = spec.RimHeight };
         var without = TerrainBuilder.Generate(plain);
         // On the path's centre line (away from the clearing) the ground is lower than without the path.
         Assert.True(t.HeightAt(-30, -20.7f) < without.HeightAt(-30, -20.7f) - 0.3f);

@@ -9,14 +9,14 @@ namespace Timberline.Content;
 /// </summary>
 public sealed class TerrainData
 {
-    internal TerrainData(TerrainSpec spec, float[] heights, float[] pathMask)
+    internal TerrainData(TerrainPlan spec, float[] heights, float[] pathMask)
     {
         Spec = spec;
         Heights = heights;
         PathMask = pathMask;
     }
 
-    public TerrainSpec Spec { get; }
+    public TerrainPlan Spec { get; }
     /// <summary>(Resolution + 1)² heights, row by row along x, rows along z.</summary>
     public float[] Heights { get; }
     /// <summary>0 … 1 per grid point: how much of a path lies there.</summary>
@@ -87,7 +87,7 @@ public sealed class TerrainData
 /// <summary>Makes terrains: heights from a spec, and the mesh chunks that draw them.</summary>
 public static class TerrainBuilder
 {
-    public static TerrainData Generate(TerrainSpec spec)
+    public static TerrainData Generate(TerrainPlan spec)
     {
         if (spec.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(spec), "resolution must be at least 2");
         int n = spec.Resolution + 1;
@@ -151,7 +151,7 @@ public static class TerrainBuilder
         return new TerrainData(spec, heights, mask);
     }
 
-    private static float Sample(float[] h, int n, TerrainSpec spec, float cell, Vector2 p)
+    private static float Sample(float[] h, int n, TerrainPlan spec, float cell, Vector2 p)
     {
         int i = Math.Clamp((int)MathF.Round((p.X - spec.Origin.X) / cell), 0, n - 1);
         int j = Math.Clamp((int)MathF.Round((p.Y - spec.Origin.Z) / cell), 0, n - 1);

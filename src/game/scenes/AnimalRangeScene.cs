@@ -35,7 +35,7 @@ public sealed class AnimalRange : Component
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
-        var plan = new TerrainSpec { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
+        var plan = new TerrainPlan { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };
         plan.Clearings.Add(new TerrainClearing(new Vector2(0, 45), 35f));
         plan.Basins.Add((new Vector2(-38, 22), 9f, 1.5f));
         var terrain = TerrainBuilder.Generate(plan);

@@ -24,7 +24,7 @@ public static class BulletRangeScene
         Skies.Apply(scene, Skies.Day);
         var material = new Material("Range");
 
-        var shape = new TerrainSpec { Seed = 5, Size = 320f, Resolution = 80, Origin = new Vector3(-160f, 0f, -160f), Amplitude = 5f, FeatureSize = 70f, RimHeight = 30f, Colors = TerrainColors.Meadow };
+        var shape = new TerrainPlan { Seed = 5, Size = 320f, Resolution = 80, Origin = new Vector3(-160f, 0f, -160f), Amplitude = 5f, FeatureSize = 70f, RimHeight = 30f, Colors = TerrainColors.Meadow };
         shape.Clearings.Add(new TerrainClearing(new Vector2(0f, 10f), 45f));
         var land = TerrainBuilder.Generate(shape);
         TerrainBuilder.CreateObject(scene, land, material); // drawn chunks over a terrain collider

@@ -16,7 +16,7 @@ internal static class LookBookScene
     static void Build(Scene scene)
     {
         var sceneryMaterial = new Material("Scenery");
-        var terrainSpec = new TerrainSpec
+        var terrainPlan = new TerrainPlan
         {
             Seed = 7,
             Amplitude = 7f,
@@ -25,15 +25,15 @@ internal static class LookBookScene
             ShoreHeight = -1.2f,
             Colors = TerrainColors.Meadow,
         };
-        terrainSpec.Clearings.Add(new TerrainClearing(new Vector2(0, -30), 20f));
-        terrainSpec.Basins.Add((new Vector2(-32, 8), 26f, 5f));
-        terrainSpec.Paths.Add(new TerrainPath(new[] { new Vector2(30, -160), new Vector2(12, -80), new Vector2(4, -30), new Vector2(28, 40), new Vector2(70, 130) }, 5f));
-        var terrain = TerrainBuilder.Generate(terrainSpec);
+        terrainPlan.Clearings.Add(new TerrainClearing(new Vector2(0, -30), 20f));
+        terrainPlan.Basins.Add((new Vector2(-32, 8), 26f, 5f));
+        terrainPlan.Paths.Add(new TerrainPath(new[] { new Vector2(30, -160), new Vector2(12, -80), new Vector2(4, -30), new Vector2(28, 40), new Vector2(70, 130) }, 5f));
+        var terrain = TerrainBuilder.Generate(terrainPlan);
         TerrainBuilder.CreateObject(scene, terrain, sceneryMaterial);
 
         // The pond sits at the shore height inside the basin.
         var water = scene.CreateObject("Pond");
-        water.Transform.Position = new Vector3(-32, terrain.Origin.Y + terrainSpec.ShoreHeight, 8);
+        water.Transform.Position = new Vector3(-32, terrain.Origin.Y + terrainPlan.ShoreHeight, 8);
         var wr = water.AddComponent<MeshRenderer>();
         wr.Mesh = Flora.WaterPlane(60f);
         wr.Material = Flora.WaterMaterial(night: false);

@@ -210,11 +210,11 @@ public sealed class ScriptHost
 
     // ---- fields by reflection ----
 
-    private (Type Type, MemberInfo Member) ResolveMember(string spec)
+    private (Type Type, MemberInfo Member) ResolveMember(string path)
     {
-        int dot = spec.LastIndexOf('.');
-        if (dot <= 0 || dot == spec.Length - 1) throw new ScriptError($"expected TYPE.MEMBER, got \"{spec}\"");
-        string typeName = spec[..dot], memberName = spec[(dot + 1)..];
+        int dot = path.LastIndexOf('.');
+        if (dot <= 0 || dot == path.Length - 1) throw new ScriptError($"expected TYPE.MEMBER, got \"{path}\"");
+        string typeName = path[..dot], memberName = path[(dot + 1)..];
         Type? type = null;
         foreach (var asm in _assemblies)
         {
@@ -244,22 +244,22 @@ public sealed class ScriptHost
         throw new ScriptError($"no {type.Name} in scene {_engine.Scene.Name}");
     }
 
-    private object? GetField(string spec)
+    private object? GetField(string path)
     {
-        var (type, member) = ResolveMember(spec);
+        var (type, member) = ResolveMember(path);
         object? target = TargetFor(type, member);
         return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
     }
 
-    private void SetField(string spec, string text)
+    private void SetField(string path, string text)
     {
-        var (type, member) = ResolveMember(spec);
+        var (type, member) = ResolveMember(path);
         object? target = TargetFor(type, member);
         Type valueType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         object value = ParseValue(valueType, text);
         if (member is FieldInfo fi) fi.SetValue(target, value);
         else if (member is PropertyInfo pi && pi.CanWrite) pi.SetValue(target, value);
-        else throw new ScriptError($"{spec} cannot be written");
+        else throw new ScriptError($"{path} cannot be written");
     }
 
     private static object ParseValue(Type t, string text)

@@ -22,7 +22,7 @@ public sealed record TerrainColors(Color Low, Color Mid, Color High, Color Slope
 /// What a terrain looks like: a square of <see cref="Size"/> metres from <see cref="Origin"/> (its corner with the
 /// smallest x and z) sampled on a grid, its noise, a rim of hills that closes the view, paths and clearings.
 /// </summary>
-public sealed class TerrainSpec
+public sealed class TerrainPlan
 {
     public Vector3 Origin { get; set; } = new(-200, 0, -200);
     public float Size { get; set; } = 400f;
