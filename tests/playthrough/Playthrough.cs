@@ -88,24 +88,5 @@ public sealed class Playthrough
     }
 
     /// <summary>The class-wide state a program has when it starts, so a playthrough neither inherits nor leaks any.</summary>
-    private static void FreshProgram()
-    {
-        GUI_Controller.gameover = true;
-        GUI_Controller.pause = false;
-        GUI_Controller.resume = true;
-        GUI_Controller.missionsuccess = false;
-        GUI_Controller.missionfailed = false;
-        GUI_Controller.timerstop = false;
-        GUI_Controller.time_Limit = 0;
-        GUI_Controller.hint = "";
-        FPSInputController.firestatus = false;
-        FPSInputController.firecount = 0;
-        Hit_Body.name = "";
-        PlayerHealth.playerhealth = 100f;
-        DragonCounter.totalanimals = 0;
-        DragonCounter.killedanimals = 0;
-        DragonCounter.headshoots = 0;
-        DragonCounter.bodyshoots = 0;
-        Coins.earning = 0;
-    }
+    private static void FreshProgram() => Scenes.MissionState.Reset();
 }
