@@ -66,7 +66,7 @@ public class RaylibBackendTests
     [Fact]
     public void Every_game_key_has_a_keyboard_key()
     {
-        int keyboardKeys = Enum.GetValues<Key>().Count(k => k is not (Key.None or Key.MouseRight or Key.MouseMiddle));
+        int keyboardKeys = Enum.GetValues<Key>().Count(k => k is not (Key.None or Key.MouseRight or Key.MouseMiddle or Key.MouseLeft or Key.WheelUp or Key.WheelDown));
         Assert.Equal(keyboardKeys, DesktopInput.MappedKeyCount);
     }
 

@@ -10,8 +10,9 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    /// <summary>The right and middle mouse buttons, held and pressed like keys (desktop bindings).</summary>
-    MouseRight, MouseMiddle,
+    LeftAlt, RightAlt,
+    /// <summary>The mouse buttons and wheel steps, held and pressed like keys (desktop bindings).</summary>
+    MouseRight, MouseMiddle, MouseLeft, WheelUp, WheelDown,
 }
 
 public static class KeyNames
