@@ -51,6 +51,13 @@ public class FPSInputController : Component
 
     protected override void Update()
     {
+        if (MouseControls.MouseScheme)
+        {
+            // The mouse scheme fires, scopes and aims on its own; the on-screen buttons are not shown.
+            if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
+            if (FPSmotor != null) FPSmotor.mouseDirection = Vector2.Zero;
+            return;
+        }
         if (GUI_Controller.gameover)
         {
             if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
@@ -89,7 +96,7 @@ public class FPSInputController : Component
 
     protected override void OnGUI()
     {
-        if (GUI_Controller.gameover) return;
+        if (GUI_Controller.gameover || MouseControls.MouseScheme) return;
         scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
         var previous = Gui.Matrix;
         Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);

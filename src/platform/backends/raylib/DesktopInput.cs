@@ -4,8 +4,11 @@ using Raylib_cs;
 
 namespace Timberline.Platform.Raylib;
 
-/// <summary>Mouse and keyboard into the raw input: the left button is finger 0, keys held and pressed, the wheel.</summary>
-internal sealed class DesktopInput
+/// <summary>
+/// Mouse, keyboard and the first gamepad into the raw input: the left button is finger 0 (unless the pointer is
+/// captured), keys held and pressed, the wheel, pointer motion, focus loss and the pointer capture the game asks for.
+/// </summary>
+internal sealed class DesktopInput : IDisposable
 {
     public const int MouseFinger = 0;
 
@@ -13,7 +16,30 @@ internal sealed class DesktopInput
     // Only what this backend itself set is released again, so scripted presses and fingers stay untouched.
     private readonly bool[] _held = new bool[Keys.Length];
     private bool _fingerDown;
-    private bool _rightDown, _middleDown;
+    private bool _rightDown, _middleDown, _leftDown;
+    private readonly WindowFocus _focus = new();
+    private bool _focused;
+    private Capture _capture;
+
+    private enum Capture { None, Grabbed, Warped }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadTable =
+    {
+        (PadButton.FaceDown, GamepadButton.RightFaceDown),
+        (PadButton.FaceRight, GamepadButton.RightFaceRight),
+        (PadButton.FaceLeft, GamepadButton.RightFaceLeft),
+        (PadButton.FaceUp, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1),
+        (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+    };
 
     private static (Key, KeyboardKey)[] BuildTable()
     {
@@ -44,11 +70,21 @@ internal sealed class DesktopInput
 
     public void Poll(RawInput input)
     {
-        Vector2 mouse = RL.GetMousePosition();
-        input.Pointer = mouse;
-        input.Wheel += RL.GetMouseWheelMove();
+        // Only a window that really had the focus can lose it.
+        bool focused = RL.IsWindowFocused() && _focus.FocusIsAWindow();
+        if (_focused && !focused) input.FocusLost = true;
+        _focused = focused;
 
-        if (RL.IsMouseButtonDown(MouseButton.Left))
+        bool captured = PollPointer(input);
+        Vector2 mouse = RL.GetMousePosition();
+        input.Pointer = captured ? new Vector2(-1, -1) : mouse;
+        float wheel = RL.GetMouseWheelMove();
+        input.Wheel += wheel;
+        if (wheel > 0f) input.TapKey(Key.WheelUp);
+        else if (wheel < 0f) input.TapKey(Key.WheelDown);
+
+        // A captured pointer points at nothing on the screen, so it is no finger.
+        if (!captured && RL.IsMouseButtonDown(MouseButton.Left))
         {
             input.SetFinger(MouseFinger, mouse);
             _fingerDown = true;
@@ -66,9 +102,60 @@ internal sealed class DesktopInput
             else if (RL.IsKeyDown(rk)) { input.HoldKey(key, true); _held[i] = true; }
             else if (_held[i]) { input.ReleaseKey(key); _held[i] = false; }
         }
+        Button(input, MouseButton.Left, Key.MouseLeft, ref _leftDown);
         Button(input, MouseButton.Right, Key.MouseRight, ref _rightDown);
         Button(input, MouseButton.Middle, Key.MouseMiddle, ref _middleDown);
+        PollPad(input);
     }
+
+    /// <summary>
+    /// Applies the capture the game asks for and reads the pointer's motion. A focused window grabs the pointer
+    /// (raylib's disabled cursor); one without the focus, as on a virtual screen, hides it and puts it back in the
+    /// middle after every reading, which needs no grab. Returns whether the pointer is captured.
+    /// </summary>
+    private bool PollPointer(RawInput input)
+    {
+        Capture want = !input.CaptureCursor ? Capture.None : _focused ? Capture.Grabbed : Capture.Warped;
+        bool entering = want != _capture;
+        if (entering)
+        {
+            if (_capture == Capture.Grabbed) RL.EnableCursor();
+            if (_capture == Capture.Warped) RL.ShowCursor();
+            if (want == Capture.Grabbed) RL.DisableCursor();
+            if (want == Capture.Warped) RL.HideCursor();
+            _capture = want;
+        }
+        Vector2 delta = RL.GetMouseDelta();
+        if (want == Capture.Warped)
+        {
+            int cx = RL.GetScreenWidth() / 2, cy = RL.GetScreenHeight() / 2;
+            delta = RL.GetMousePosition() - new Vector2(cx, cy);
+            RL.SetMousePosition(cx, cy);
+        }
+        // The jump to the middle when the capture begins is not the player's motion.
+        if (!entering) input.PointerDelta += delta;
+        return want != Capture.None;
+    }
+
+    private static void PollPad(RawInput input)
+    {
+        if (!RL.IsGamepadAvailable(0))
+        {
+            input.ClearPad();
+            return;
+        }
+        input.PadConnected = true;
+        foreach (var (pad, rb) in PadTable) input.SetPadButton(pad, RL.IsGamepadButtonDown(0, rb));
+        input.SetPadAxis(PadAxis.LeftX, RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        input.SetPadAxis(PadAxis.LeftY, RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.SetPadAxis(PadAxis.RightX, RL.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+        input.SetPadAxis(PadAxis.RightY, RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        // raylib reports triggers from −1 at rest to 1 fully pulled.
+        input.SetPadAxis(PadAxis.LeftTrigger, (RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetPadAxis(PadAxis.RightTrigger, (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
+    }
+
+    public void Dispose() => _focus.Dispose();
 
     private static void Button(RawInput input, MouseButton button, Key key, ref bool down)
     {
