@@ -27,13 +27,16 @@ public class BreathHoldTests
     public void After_a_gasp_the_key_must_come_up_and_the_breath_refills()
     {
         var b = new BreathHold();
-        Run(b, true, 6.5f);
-        Assert.False(b.Holding);
+        Run(b, true, 6f);
+        Run(b, true, 0.5f);
+        Assert.False(b.Holding); // the key stayed down through the gasp
         Run(b, false, 1.5f);
-        Assert.InRange(b.Breath, 0.45f, 0.55f);
+        Assert.InRange(b.Breath, 0.64f, 0.69f); // two seconds of refill out of three
         b.Step(true, 1f / 60f);
         Assert.True(b.Holding);
-        Run(b, true, 2.1f); // half a breath lasts half as long
+        Run(b, true, 2.4f);
+        Assert.True(b.Holding);
+        Run(b, true, 0.4f); // two thirds of a breath lasts two thirds of the time
         Assert.True(b.Winded > 0f);
     }
 
