@@ -27,8 +27,12 @@ public class MouseControls : Component
     private bool _padScope;
     private bool _scopeHeldByMouse, _scopeHeldByPad;
 
-    /// <summary>The player plays with mouse look (the desktop scheme) rather than on-screen touch controls.</summary>
-    public static bool MouseScheme => GameSettings.Current.Controls == ControlScheme.Mouse;
+    /// <summary>The player plays with mouse look (the desktop scheme) rather than on-screen touch controls; scripts may switch it.</summary>
+    public static bool MouseScheme
+    {
+        get => GameSettings.Current.Controls == ControlScheme.Mouse;
+        set => GameSettings.Current.Controls = value ? ControlScheme.Mouse : ControlScheme.Touch;
+    }
 
     /// <summary>The breath meter is worth showing: the mouse scheme or a gamepad holds the breath.</summary>
     public bool BreathInUse => MouseScheme || Input.PadConnected;

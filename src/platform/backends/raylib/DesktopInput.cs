@@ -13,6 +13,7 @@ internal sealed class DesktopInput : IDisposable
     public const int MouseFinger = 0;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildTable();
+    private static readonly Dictionary<int, int> RowOfRaylibKey = BuildRows();
     // Only what this backend itself set is released again, so scripted presses and fingers stay untouched.
     private readonly bool[] _held = new bool[Keys.Length];
     private bool _fingerDown;
@@ -65,6 +66,13 @@ internal sealed class DesktopInput : IDisposable
         return list.ToArray();
     }
 
+    private static Dictionary<int, int> BuildRows()
+    {
+        var rows = new Dictionary<int, int>();
+        for (int i = 0; i < Keys.Length; i++) rows[(int)Keys[i].Raylib] = i;
+        return rows;
+    }
+
     /// <summary>Every key of the game's key set, for the table test of the mapping.</summary>
     internal static int MappedKeyCount => Keys.Length;
 
@@ -102,6 +110,10 @@ internal sealed class DesktopInput : IDisposable
             else if (RL.IsKeyDown(rk)) { input.HoldKey(key, true); _held[i] = true; }
             else if (_held[i]) { input.ReleaseKey(key); _held[i] = false; }
         }
+        // A key pressed and released between two frames is up by now; raylib's queue still has its press.
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            if (RowOfRaylibKey.TryGetValue(code, out int row) && !RL.IsKeyDown(Keys[row].Raylib) && !RL.IsKeyPressed(Keys[row].Raylib))
+                input.TapKey(Keys[row].Key);
         Button(input, MouseButton.Left, Key.MouseLeft, ref _leftDown);
         Button(input, MouseButton.Right, Key.MouseRight, ref _rightDown);
         Button(input, MouseButton.Middle, Key.MouseMiddle, ref _middleDown);
