@@ -17,7 +17,7 @@ public class DesktopHud : Component
     public GunHanddle? holder;
 
     private static readonly Picture Solid = MakeSolid();
-    private static readonly Color Panel = new(0.05f, 0.06f, 0.05f, 0.55f);
+    private static readonly Color Panel = new(0.17f, 0.11f, 0.07f, 0.72f); // the HUD panels' dark wood, see-through
     private static readonly Color Cream = Color.Hex("#F2E8CF");
     private static readonly Color Full = Color.Hex("#A8D08D");
     private static readonly Color Gasp = Color.Hex("#E06C4F");
@@ -108,9 +108,13 @@ public class DesktopHud : Component
     {
         const float width = 180f, barHeight = 8f;
         float left = (DesignWidth - width) / 2f, top = DesignHeight - 92f;
-        Gui.Label(new Rect(left, top - 20f, width, 18f), b.Winded > 0f ? "WINDED" : b.Holding ? "HOLDING BREATH" : "BREATH", _meterStyle);
+        // One dark plate under the caption and the bar keeps both readable over snow.
         Gui.Color = Panel;
-        Gui.DrawTexture(new Rect(left - 2f, top - 2f, width + 4f, barHeight + 4f), Solid);
+        Gui.DrawTexture(new Rect(left - 10f, top - 24f, width + 20f, barHeight + 32f), Solid);
+        Gui.Color = Color.White;
+        Gui.Label(new Rect(left, top - 21f, width, 18f), b.Winded > 0f ? "WINDED" : b.Holding ? "HOLDING BREATH" : "BREATH", _meterStyle);
+        Gui.Color = new Color(0f, 0f, 0f, 0.45f);
+        Gui.DrawTexture(new Rect(left, top, width, barHeight), Solid);
         Gui.Color = b.Winded > 0f ? Gasp : Full;
         float fill = b.Winded > 0f ? b.Winded / BreathHold.WindedSeconds : b.Breath;
         if (fill > 0f) Gui.DrawTexture(new Rect(left, top, width * fill, barHeight), Solid);
