@@ -19,6 +19,10 @@ internal sealed class DesktopInput : IDisposable
     private bool _fingerDown;
     private bool _rightDown, _middleDown, _leftDown;
     private readonly WindowFocus _focus = new();
+    private readonly RawClicks? _clicks = RawClicks.TryOpen();
+    // Left presses the X server reported and those raylib saw; a shortfall that lasts a frame was a quick click.
+    private long _rawPresses, _seenPresses;
+    private bool _shortLastFrame;
     private bool _focused;
     private Capture _capture;
 
@@ -115,6 +119,7 @@ internal sealed class DesktopInput : IDisposable
             if (RowOfRaylibKey.TryGetValue(code, out int row) && !RL.IsKeyDown(Keys[row].Raylib) && !RL.IsKeyPressed(Keys[row].Raylib))
                 input.TapKey(Keys[row].Key);
         Button(input, MouseButton.Left, Key.MouseLeft, ref _leftDown);
+        QuickClicks(input, captured, mouse);
         Button(input, MouseButton.Right, Key.MouseRight, ref _rightDown);
         Button(input, MouseButton.Middle, Key.MouseMiddle, ref _middleDown);
         PollPad(input);
@@ -149,6 +154,32 @@ internal sealed class DesktopInput : IDisposable
         return want != Capture.None;
     }
 
+    /// <summary>
+    /// A press the X server reported that raylib never saw down came and went between two frames: it becomes a finger
+    /// down for one frame and a left-button press. One frame of grace lets raylib catch up with a press that arrived
+    /// after its own reading.
+    /// </summary>
+    private void QuickClicks(RawInput input, bool captured, Vector2 mouse)
+    {
+        if (_clicks == null) return;
+        _rawPresses += _clicks.TakePresses();
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) _seenPresses++;
+        if (_seenPresses > _rawPresses) _seenPresses = _rawPresses;
+        bool short_ = _seenPresses < _rawPresses;
+        if (short_ && _shortLastFrame && !RL.IsMouseButtonDown(MouseButton.Left))
+        {
+            _seenPresses++;
+            // Clicks on other windows reach the raw stream too; only those over this window count.
+            if (captured || RL.IsCursorOnScreen())
+            {
+                if (!captured && !input.IsFingerDown(MouseFinger)) input.TapFinger(MouseFinger, mouse);
+                input.TapKey(Key.MouseLeft);
+            }
+            short_ = _seenPresses < _rawPresses;
+        }
+        _shortLastFrame = short_;
+    }
+
     private static void PollPad(RawInput input)
     {
         if (!RL.IsGamepadAvailable(0))
@@ -167,7 +198,11 @@ internal sealed class DesktopInput : IDisposable
         input.SetPadAxis(PadAxis.RightTrigger, (RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
-    public void Dispose() => _focus.Dispose();
+    public void Dispose()
+    {
+        _focus.Dispose();
+        _clicks?.Dispose();
+    }
 
     private static void Button(RawInput input, MouseButton button, Key key, ref bool down)
     {
