@@ -124,4 +124,21 @@ public class PlatformInputTests
         Assert.False(host.Engine.Input.CursorCaptured);
         Assert.False(host.Engine.RawInput.CaptureCursor);
     }
+
+    [Theory]
+    // readings per frame: "F" focused on a real window, "p" the window system says focused but the focus follows
+    // the pointer (no window manager), "-" not focused; then the frames that report a loss
+    [InlineData("F F - -", "2")]
+    [InlineData("p p - p -", "")]       // never had it: nothing to lose
+    [InlineData("- - F - F F p", "3 6")] // a pointer-follow reading after a real focus is a loss too
+    [InlineData("F F F", "")]
+    public void Only_a_focus_the_window_had_can_be_lost(string readings, string losses)
+    {
+        var watch = new FocusWatch();
+        var lost = new List<string>();
+        string[] frames = readings.Split(' ');
+        for (int i = 0; i < frames.Length; i++)
+            if (watch.Step(frames[i] != "-", frames[i] == "F")) lost.Add(i.ToString());
+        Assert.Equal(losses, string.Join(" ", lost));
+    }
 }

@@ -21,6 +21,7 @@ public class MouseControlsTests
                 var p = s.Find("Player")!;
                 p.AddComponent<DesktopControls>();
                 Mouse = p.AddComponent<MouseControls>();
+                p.AddComponent<DesktopHud>();
             });
             Player.Host.Seconds(0.5f);
         }
@@ -221,5 +222,21 @@ public class MouseControlsTests
         raw.SetPadAxis(PadAxis.LeftTrigger, 0f);
         rig.Player.Host.Frame(2);
         Assert.False(rig.Player.Gun.Zooming);
+    }
+
+    [Theory]
+    [InlineData(ControlScheme.Mouse, true)]
+    [InlineData(ControlScheme.Touch, false)]
+    public void The_mouse_scheme_shows_a_key_legend_instead_of_the_on_screen_buttons(ControlScheme scheme, bool legend)
+    {
+        using var rig = new Rig(scheme, s => s.Bindings[GameAction.HoldBreath] = Key.C);
+        rig.Player.Host.Frame(2);
+        var drawn = rig.Player.Host.Engine.Gui.LastPass;
+        var texts = rig.Player.Host.GuiTexts.ToList();
+        Assert.Equal(legend, texts.Contains("Hold breath"));
+        Assert.Equal(legend, texts.Contains("C")); // the rebound key, by its name
+        Assert.Equal(legend, texts.Contains("Left click"));
+        Assert.Equal(!legend, drawn.Any(e => e.Kind == GuiKind.Button)); // the zoom button is the rig's only button
+        Assert.Equal(!legend, rig.Player.FireButton.Enabled);
     }
 }

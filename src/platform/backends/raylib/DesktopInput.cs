@@ -23,7 +23,7 @@ internal sealed class DesktopInput : IDisposable
     // Left presses the X server reported and those raylib saw; a shortfall that lasts a frame was a quick click.
     private long _rawPresses, _seenPresses;
     private bool _shortLastFrame;
-    private bool _focused;
+    private readonly FocusWatch _watch = new();
     private Capture _capture;
 
     private enum Capture { None, Grabbed, Warped }
@@ -83,9 +83,8 @@ internal sealed class DesktopInput : IDisposable
     public void Poll(RawInput input)
     {
         // Only a window that really had the focus can lose it.
-        bool focused = RL.IsWindowFocused() && _focus.FocusIsAWindow();
-        if (_focused && !focused) input.FocusLost = true;
-        _focused = focused;
+        bool says = RL.IsWindowFocused();
+        if (_watch.Step(says, says && _focus.FocusIsAWindow())) input.FocusLost = true;
 
         bool captured = PollPointer(input);
         Vector2 mouse = RL.GetMousePosition();
@@ -132,7 +131,7 @@ internal sealed class DesktopInput : IDisposable
     /// </summary>
     private bool PollPointer(RawInput input)
     {
-        Capture want = !input.CaptureCursor ? Capture.None : _focused ? Capture.Grabbed : Capture.Warped;
+        Capture want = !input.CaptureCursor ? Capture.None : _watch.Focused ? Capture.Grabbed : Capture.Warped;
         bool entering = want != _capture;
         if (entering)
         {
