@@ -88,7 +88,7 @@ public sealed class ScriptHostTests : IDisposable
     [Theory]
     [InlineData("jump 3", "error line 1: unknown step \"jump\"")]
     [InlineData("frames x", "error line 1: bad number \"x\"")]
-    [InlineData("frames -4", "error line 1: bad number \"-4\"")]
+    [InlineData("frames -4", "error line 1: frame count -4 is outside 0 to 10000000")]
     [InlineData("tap 1", "error line 1: step \"tap\" needs 2 argument(s)")]
     [InlineData("print field Nobody.x", "error line 1: unknown type \"Nobody\"")]
     [InlineData("print active ghost", "error line 1: no object \"ghost\" in scene Start")]

@@ -15,13 +15,20 @@ public static class GameScenes
         SceneBuilders.RegisterAll();
         var catalog = new SceneCatalog();
         foreach (var name in SceneNames.BuildOrder)
-            catalog.Add(name, Builders.TryGetValue(name, out var b) ? b : EmptyScene);
+            catalog.Add(name, WithSaveNotice(Builders.TryGetValue(name, out var b) ? b : EmptyScene));
         catalog.Alias(SceneNames.Menu, SceneNames.MainMenu);
         catalog.Alias(SceneNames.Mainmenu, SceneNames.MainMenu);
         foreach (var (name, build) in Builders)
-            if (!catalog.TryResolve(name, out _)) catalog.Add(name, build); // extra scenes (the look-book) after the build order
+            if (!catalog.TryResolve(name, out _)) catalog.Add(name, WithSaveNotice(build)); // extra scenes (the look-book) after the build order
         return catalog;
     }
+
+    /// <summary>Every screen says when progress cannot be saved.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveNotice.AddTo(scene);
+    };
 
     /// <summary>A scene with only a camera, for scenes not built yet.</summary>
     public static void EmptyScene(Scene scene)

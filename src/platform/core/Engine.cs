@@ -194,7 +194,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Profile.SaveIfDirty();
+        if (!Profile.SaveBeforeExit())
+            Log.Write($"progress could not be saved to {Profile.Path} before exit: {Profile.SaveProblem}");
         Scene.Unload();
         Backend.Dispose();
         Log.Close();
