@@ -15,7 +15,13 @@ public static class LogPlace
         if (explicitProfile != null)
         {
             string? beside = Path.GetDirectoryName(Path.GetFullPath(explicitProfile));
-            if (beside != null && fs.FolderIsWritable(beside)) return Path.Combine(beside, FileName);
+            if (beside != null)
+            {
+                // The profile's folder is made for it anyway, on its first save.
+                try { fs.CreateFolder(beside); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                if (fs.FolderIsWritable(beside)) return Path.Combine(beside, FileName);
+            }
         }
         string state = Path.Combine(StateHome(), "timberline");
         try { fs.CreateFolder(state); }

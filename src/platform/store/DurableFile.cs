@@ -175,6 +175,8 @@ public sealed class DurableFile
     /// <summary>Temporary file of this process, flushed to the disk, renamed over the target: all or nothing.</summary>
     private void WriteReplacing(string target, string text)
     {
+        // Never rename over something that is not a file of ours (a device, a folder named by mistake).
+        if (_fs.KindOf(target) is FileKind.Folder or FileKind.Other) throw new IOException($"{target} is not a regular file");
         string? folder = System.IO.Path.GetDirectoryName(target);
         if (folder != null) _fs.CreateFolder(folder);
         string temp = $"{target}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}";

@@ -62,6 +62,9 @@ public sealed partial class ProfileLock : IDisposable
         }
     }
 
+    /// <summary>The process id written in a profile's lock file; 0 when there is none to read.</summary>
+    public static int HolderOf(string profilePath) => ReadHolder(LockPathFor(profilePath));
+
     private static int ReadHolder(string path)
     {
         string text;
