@@ -10,7 +10,8 @@ namespace Timberline.Scenes;
 public sealed class SaveNotice : Component
 {
     public const string Prefix = "Progress not saved: ";
-    private static readonly Rect Place = new(212, 724, 600, 34);
+    // Bottom centre, clear of the menu buttons in the corners and of the mission's fire and zoom controls.
+    private static readonly Rect Place = new(262, 726, 500, 32);
 
     private static GuiStyle? _style;
     private static Picture? _plate;

@@ -35,7 +35,8 @@ public sealed partial class ProfileLock : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // FileShare.None is an exclusive flock on Linux and macOS and a share lock on Windows: either way
             // a second game cannot open it while the first lives.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a process id the disk had no room for must fail here, not again when the lock is let go.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 // Emptied rather than deleted at exit: a deleted lock file would let two later starts lock two files.
@@ -113,7 +114,8 @@ public sealed partial class ProfileLock : IDisposable
         if (_stream == null) return;
         try { _stream.SetLength(0); }
         catch (IOException) { }
-        _stream.Dispose();
+        try { _stream.Dispose(); }
+        catch (IOException) { } // the lock itself goes with the handle either way
         _stream = null;
     }
 }

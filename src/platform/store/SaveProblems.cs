@@ -14,7 +14,7 @@ public static class SaveProblems
             EDQUOT => "the disk quota is used up",
             EROFS => "the disk is read-only",
             EIO => "the disk reports an error",
-            _ => e.Message,
+            _ => "the file could not be written", // the log has the system's own words
         };
     }
 }
