@@ -99,6 +99,26 @@ public sealed class DurableFile
     }
 
     /// <summary>
+    /// After the file proved unreadable or invalid: sets it aside, takes the backup when <paramref name="isGood"/>
+    /// accepts it, and says what happened in one log line. True with the backup's text when it was restored;
+    /// false means start from defaults (<paramref name="freshStart"/> says so in the log).
+    /// </summary>
+    public bool Recover(string why, Func<string, bool> isGood, string freshStart, out string? restored)
+    {
+        string? aside = SetAside(out string? moveProblem);
+        string kept = aside != null ? $"kept as {aside}" : $"left where it is ({moveProblem})";
+        if (TryReadBackup(out string backup) && isGood(backup))
+        {
+            restored = backup;
+            _log.Write($"{_what} {why}; {kept}; restored from the backup {BackupPath}");
+            return true;
+        }
+        restored = null;
+        _log.Write($"{_what} {why}; {kept}; {freshStart}");
+        return false;
+    }
+
+    /// <summary>
     /// Moves the file, untouched, to a name no earlier set-aside and no other process can have taken; returns that
     /// name, or null (and the reason) when it cannot be moved.
     /// </summary>

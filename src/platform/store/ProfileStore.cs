@@ -107,31 +107,35 @@ public sealed class ProfileStore
         var parsed = outcome == ReadOutcome.Read ? ParseKeepingGood(text, out bad) : null;
         if (parsed == null)
         {
-            string why = problem ?? $"{_file.Path} is not a valid profile";
-            string? aside = _file.SetAside(out string? moveProblem);
-            string kept = aside != null ? $"kept as {aside}" : $"left where it is ({moveProblem})";
-            RestoreBackupOrStartFresh(why, kept);
+            if (_file.Recover(problem ?? $"{_file.Path} is not a valid profile", t => Parse(t) != null, "starting a fresh profile", out string? backup))
+            {
+                foreach (var (k, v) in Parse(backup!)!) _values[k] = v;
+                IsDirty = true;
+            }
             return;
         }
         foreach (var (k, v) in parsed) _values[k] = v;
         if (bad.Count == 0) return;
         // Only the bad values are lost: the original stays aside untouched, and a clean file replaces it.
         string? keptAs = _file.SetAside(out _);
-        _log.Write($"profile {_file.Path}: {bad.Count} bad value(s) dropped ({string.Join(", ", bad)}); every other key kept"
+        _log.Write($"profile {_file.Path}: {bad.Count} bad value(s) dropped ({KeyList(bad)}); every other key kept"
             + (keptAs != null ? $"; the original is kept as {keptAs}" : ""));
         IsDirty = true;
     }
 
-    private void RestoreBackupOrStartFresh(string why, string kept)
+    /// <summary>The first few bad keys, shortened and without control characters: they come from a file anyone can edit.</summary>
+    private static string KeyList(List<string> keys)
     {
-        if (_file!.TryReadBackup(out string backupText) && Parse(backupText) is { } restored)
+        var shown = new List<string>();
+        for (int i = 0; i < keys.Count && i < 8; i++)
         {
-            foreach (var (k, v) in restored) _values[k] = v;
-            IsDirty = true;
-            _log.Write($"profile {why}; {kept}; restored from the backup {_file.BackupPath}");
-            return;
+            string k = keys[i].Length > 40 ? keys[i][..40] + "…" : keys[i];
+            var chars = k.ToCharArray();
+            for (int c = 0; c < chars.Length; c++) if (char.IsControl(chars[c])) chars[c] = '?';
+            shown.Add(new string(chars));
         }
-        _log.Write($"profile {why}; {kept}; starting a fresh profile");
+        if (keys.Count > 8) shown.Add("…");
+        return string.Join(", ", shown);
     }
 
     /// <summary>The default profile path: $XDG_DATA_HOME/timberline/profile.json, else ~/.local/share/timberline/profile.json.</summary>
