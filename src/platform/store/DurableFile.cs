@@ -23,13 +23,16 @@ public sealed class DurableFile
     private readonly TimeProvider _clock;
     private readonly Log _log;
     private readonly string _what;
+    private readonly long _maxBytes;
     private DateTimeOffset _nextTry;
     private TimeSpan _wait;
     private DateTimeOffset? _lastBackup;
 
     /// <param name="what">How the log and the player call this file ("profile", "settings").</param>
-    public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null)
+    /// <param name="maxBytes">The largest file accepted; anything larger is not one of ours.</param>
+    public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null, long maxBytes = MaxBytes)
     {
+        _maxBytes = maxBytes;
         Path = System.IO.Path.GetFullPath(path);
         _what = what;
         _log = log;
@@ -47,7 +50,7 @@ public sealed class DurableFile
     public bool IsDue => Problem == null || _clock.GetUtcNow() >= _nextTry;
 
     /// <summary>Why the file at <paramref name="path"/> can never be this game's file; null when it can (or is missing).</summary>
-    public static string? Refusal(string path, IFileSystem? fs = null)
+    public static string? Refusal(string path, IFileSystem? fs = null, long maxBytes = MaxBytes)
     {
         fs ??= FileSystem.Real;
         switch (fs.KindOf(path))
@@ -55,7 +58,7 @@ public sealed class DurableFile
             case FileKind.Folder: return $"{path} is a folder, not a file";
             case FileKind.Other: return $"{path} is not a regular file";
             case FileKind.Regular:
-                try { return fs.SizeOf(path) > MaxBytes ? $"{path} is larger than 1 MiB" : null; }
+                try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
             default: return null;
         }
@@ -68,11 +71,11 @@ public sealed class DurableFile
         problem = null;
         try
         {
-            string? refusal = Refusal(Path, _fs);
+            string? refusal = Refusal(Path, _fs, _maxBytes);
             if (refusal != null) { problem = refusal; return ReadOutcome.Unreadable; }
             if (_fs.KindOf(Path) == FileKind.Missing) return ReadOutcome.Missing;
-            byte[] bytes = _fs.ReadUpTo(Path, MaxBytes);
-            if (bytes.Length > MaxBytes) { problem = $"{Path} is larger than 1 MiB"; return ReadOutcome.Unreadable; }
+            byte[] bytes = _fs.ReadUpTo(Path, _maxBytes);
+            if (bytes.Length > _maxBytes) { problem = $"{Path} is larger than {SizeText(_maxBytes)}"; return ReadOutcome.Unreadable; }
             text = Encoding.UTF8.GetString(bytes);
             return ReadOutcome.Read;
         }
@@ -89,14 +92,17 @@ public sealed class DurableFile
         text = "";
         try
         {
-            if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > MaxBytes) return false;
-            byte[] bytes = _fs.ReadUpTo(BackupPath, MaxBytes);
-            if (bytes.Length > MaxBytes) return false;
+            if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > _maxBytes) return false;
+            byte[] bytes = _fs.ReadUpTo(BackupPath, _maxBytes);
+            if (bytes.Length > _maxBytes) return false;
             text = Encoding.UTF8.GetString(bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
+
+    private static string SizeText(long bytes) =>
+        bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : bytes % 1024 == 0 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
 
     /// <summary>
     /// After the file proved unreadable or invalid: sets it aside, takes the backup when <paramref name="isGood"/>
