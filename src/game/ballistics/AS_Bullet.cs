@@ -51,7 +51,7 @@ public class AS_Bullet : Component
 
     protected override void Start()
     {
-        if (RifleBallistics.TryGet(Profile.Get(Keys.Gun), out var rifle))
+        if (Rifles.Of(Profile.Get(Keys.Gun)) is { } rifle)
         {
             ForceShoot = rifle.ForceShoot;
             HitForce = rifle.HitForce;
