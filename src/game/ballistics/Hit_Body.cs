@@ -27,7 +27,7 @@ public class Hit_Body : AS_BulletHiter
         bodyname = "";
     }
 
-    public override void OnHit(RaycastHit hit, AS_Bullet bullet)
+    public override void OnHit(RaycastHit hit, AS_Bullet? bullet)
     {
         bodyshoot = true;
         name = hit.Object.Name;
