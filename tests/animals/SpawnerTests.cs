@@ -49,7 +49,7 @@ public class SpawnerTests : IDisposable
     public void The_proving_ground_builds_and_runs_headless_with_its_herd_predators_and_birds()
     {
         using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow("AnimalRange");
+        host.Engine.LoadSceneNow(SceneNames.AnimalRange);
         host.Frame(2);
         var animals = new List<AnimalBehaviour>();
         host.Scene.FindComponents(animals);

@@ -10,7 +10,9 @@ namespace Timberline;
 public static class AnimalSounds
 {
     private const int Rate = 22050;
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Calls = new AudioClip?[8];
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Deaths = new AudioClip?[8];
 
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>

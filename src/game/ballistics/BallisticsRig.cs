@@ -8,8 +8,7 @@ internal static class BallisticsRig
 {
     public const string ActionCameraName = "ActionCamera";
 
-    [MissionRigPart(MissionRig.Orders.Ballistics)]
-    static void Add(MissionRig rig) => rig.ActionCamera = Build(rig.Scene, rig.Player);
+    internal static void Add(MissionRig rig) => rig.ActionCamera = Build(rig.Scene, rig.Player);
 
     /// <summary>Adds the bullet camera to a scene and arms the rifles under <paramref name="player"/>; returns the camera's object.</summary>
     public static SceneObject Build(Scene scene, SceneObject? player)

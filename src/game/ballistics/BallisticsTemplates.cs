@@ -19,6 +19,7 @@ public static class BallisticsTemplates
     public const float CaseMass = 0.02f;
     public const float BulletRadius = 0.05f;
 
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _tracerMesh, _caseMesh;
     private static readonly Material TracerMaterial = new("Tracer") { Color = new Color(1f, 0.86f, 0.55f), Unlit = true, Emission = 1f };
     private static readonly Material BrassMaterial = new("Brass") { Color = Color.White, Emission = 0.15f };

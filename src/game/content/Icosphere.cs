@@ -1,3 +1,4 @@
+using Timberline.Platform;
 using System.Numerics;
 
 namespace Timberline.Content;
@@ -5,6 +6,7 @@ namespace Timberline.Content;
 /// <summary>Unit icosphere corners and triangles (clockwise seen from outside), made once per subdivision level.</summary>
 internal static class Icosphere
 {
+    [KeepAcrossReset("subdivided spheres worked out once")]
     private static readonly (Vector3[] V, int[] T)?[] Cache = new (Vector3[], int[])?[4];
 
     public static void Make(int subdivisions, out Vector3[] vertices, out int[] triangles)

@@ -7,6 +7,7 @@ namespace Timberline.Menus;
 public static class MenuSounds
 {
     private const int Rate = 22050;
+    [KeepAcrossReset("sounds synthesised once")]
     private static AudioClip? _music, _birdCall;
 
     /// <summary>The game's button click.</summary>

@@ -21,8 +21,7 @@ public static class PlayerRigPart
     /// <summary>The gun view's field of view: wider than the eye's own, so the rifle reads smaller and sits out of the way.</summary>
     public const float GunViewFieldOfView = 62f;
 
-    [MissionRigPart(MissionRig.Orders.Player)]
-    static void Add(MissionRig rig)
+    internal static void Add(MissionRig rig)
     {
         var parts = Build(rig.Scene, new Vector3(0f, 1f, 0f));
         rig.Player = parts.Player;

@@ -12,8 +12,6 @@ namespace Timberline.Scenes;
 /// </summary>
 public sealed class AnimalRange : Component
 {
-    public const string SceneName = "AnimalRange";
-
     /// <summary>Name of the animal the next shot strikes (cleared once fired).</summary>
     public string shootAt = "";
     public bool shootHead;
@@ -24,8 +22,7 @@ public sealed class AnimalRange : Component
 
     private Transform? _view;
 
-    [SceneBuilder(SceneName)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
         var rig = MissionRig.Build(scene);

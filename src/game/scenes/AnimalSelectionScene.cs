@@ -15,8 +15,7 @@ public static class AnimalSelectionScene
     private static readonly float[] Scales = { 1f, 2.4f, 1.25f, 1.3f, 1.6f, 1.6f };
     private static readonly string?[] Poses = { "idle2", "idle2", "idleNormal", "idle2", null, null };
 
-    [SceneBuilder(SceneNames.AnimalSelection)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.Clearing(scene);
         var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));

@@ -11,12 +11,10 @@ namespace Timberline.Scenes;
 /// </summary>
 public static class BulletRangeScene
 {
-    public const string Name = "BulletRange";
     /// <summary>Where the shooter stands and the stag waits, on the range's axis (+Z).</summary>
     public const float ShooterZ = -20f, StagZ = 40f;
 
-    [SceneBuilder(Name)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
 

@@ -28,8 +28,7 @@ public static class GameScene
     private static float GroundHeight(float x, float z) =>
         (MathF.Abs(x) < 14f ? 0f : 0.6f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f)) + MathX.Clamp01((z - 100f) / 40f) * 6f;
 
-    [SceneBuilder(SceneNames.Game)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Skies.Apply(scene, Skies.Day);
         MenuBackdrop.Ground(scene, "Range", GroundSize, GroundCell, Palette.GrassLush, Palette.Grass, 8, GroundHeight);

@@ -10,10 +10,8 @@ namespace Timberline.Scenes;
 /// </summary>
 internal static class LookBookScene
 {
-    public const string Name = "LookBook";
 
-    [SceneBuilder(Name)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         var sceneryMaterial = new Material("Scenery");
         var terrainPlan = new TerrainPlan

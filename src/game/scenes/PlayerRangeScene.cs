@@ -10,8 +10,7 @@ namespace Timberline.Scenes;
 /// </summary>
 internal static class PlayerRangeScene
 {
-    [SceneBuilder("PlayerRange")]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.Sun(scene, 1.1f, new Vector3(45, 35, 0));
         scene.Render.Sky = new SkyMaterial("Day", Color.Hex("#3f7fc9"), Color.Hex("#dfe8e0"), Color.Hex("#6b7a40")) { DiscColor = Color.Hex("#fff2d0") };

@@ -13,6 +13,7 @@ public abstract class MissionSetup : Component
     public static readonly Color NightAmbient = new(0.074f, 0.073f, 0.073f, 1f);
     public static readonly Color DayAmbient = new(0.64f, 0.665f, 0.687f, 1f);
 
+    [KeepAcrossReset("reflection looked up once per type")]
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldsByType = new();
 
     /// <summary>The table of this scene's levels.</summary>

@@ -13,7 +13,9 @@ public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }
 /// </summary>
 public static class AnimalModels
 {
+    [KeepAcrossReset("blueprints built once from code")]
     private static readonly AnimalBlueprint?[] Blueprints = new AnimalBlueprint?[8];
+    [KeepAcrossReset("materials made once per kind")]
     private static readonly Material?[] Materials = new Material?[8];
 
     /// <summary>The parts, zones and clips of a kind.</summary>

@@ -7,8 +7,11 @@ namespace Timberline.Scenes.Worlds;
 /// <summary>The low-poly trees, rocks, reeds and grass tufts of the mission worlds, built once and merged into ground chunks.</summary>
 public static class SceneryMeshes
 {
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(TreeStyle, int, WorldPalette), Mesh> Trees = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(int, WorldPalette), Mesh> RockMeshes = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _reed, _tuft;
     private static readonly object Gate = new();
 

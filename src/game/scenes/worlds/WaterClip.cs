@@ -5,6 +5,7 @@ namespace Timberline.Scenes.Worlds;
 /// <summary>A seamless loop of water lapping at a shore: soft filtered noise in slow swells with small splashes.</summary>
 public static class WaterClip
 {
+    [KeepAcrossReset("a sound synthesised once")]
     private static AudioClip? _lapping;
 
     public static AudioClip Lapping => _lapping ??= Make();
