@@ -21,7 +21,7 @@ internal static class BallisticsRig
         camera.NearClip = 0.05f;
         camera.Depth = 10f;
         // The rifle in the player's hands is drawn by the player's own gun view only; out here it would float in the air.
-        camera.CullingMask = ~(1 << Rifles.GunLayer);
+        camera.CullingMask = Layers.AllBut(Layers.Gun);
         var listener = obj.AddComponent<AudioListener>();
         listener.Enabled = false;
         var action = obj.AddComponent<AS_ActionCamera>();

@@ -51,7 +51,7 @@ public static class PlayerRigPart
         cam.FieldOfView = Rifles.ViewFieldOfView;
         cam.NearClip = 0.05f;
         cam.FarClip = 1500f;
-        cam.CullingMask = ~(1 << Rifles.GunLayer);
+        cam.CullingMask = Layers.AllBut(Layers.Gun);
         camObj.AddComponent<AudioListener>();
 
         // The gun view sits at the eye's rest, so the rifle is framed the same whatever the view camera bobs.
@@ -60,7 +60,7 @@ public static class PlayerRigPart
         var gunCam = gunCamObj.AddComponent<Camera>();
         gunCam.Clear = CameraClear.DepthOnly;
         gunCam.Depth = 1f;
-        gunCam.CullingMask = 1 << Rifles.GunLayer;
+        gunCam.CullingMask = Layers.Only(Layers.Gun);
         gunCam.FieldOfView = GunViewFieldOfView;
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
@@ -78,7 +78,7 @@ public static class PlayerRigPart
         for (int i = 0; i < guns.Length; i++)
         {
             var type = Rifles.All[i];
-            var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, player);
+            var rifle = RifleModels.Build(scene, i, Layers.Gun, player);
             rifle.Transform.LocalPosition = RiflePlace;
             rifle.Transform.LocalRotation = RifleTurn;
             rifle.AddComponent<AudioSource>();

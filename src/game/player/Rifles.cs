@@ -7,8 +7,6 @@ namespace Timberline;
 /// </summary>
 public static class Rifles
 {
-    /// <summary>Layer the rifle models sit on; only the gun-view camera draws it.</summary>
-    public const int GunLayer = 8;
     /// <summary>Field of view of the unzoomed main camera, degrees.</summary>
     public const float ViewFieldOfView = 60f;
 

@@ -117,11 +117,11 @@ public static class BulletRangeScene
         }
     }
 
-    /// <summary>A wall the rays walk through (layer 26) that removes bullets reaching the end of the range.</summary>
+    /// <summary>A wall the rays walk through that removes bullets reaching the end of the range.</summary>
     private static void Backstop(Scene scene, Vector3 at)
     {
         var wall = scene.CreateObject("Backstop");
-        wall.Layer = 26;
+        wall.Layer = Layers.WalkThrough;
         wall.Transform.Position = at + new Vector3(0f, 10f, 0f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(300f, 40f, 40f);
         wall.AddComponent<Bulletdestroy>();

@@ -211,9 +211,9 @@ public static class GameScene
         bank.AddComponent<BoxCollider>().Size = new Vector3(40f, 4f, 6f);
         bank.AddComponent<BulletHit>();
 
-        // Rays walk through it (layer 26); it only removes stray bullets at the end of the range.
+        // Rays walk through it; it only removes stray bullets at the end of the range.
         var wall = scene.CreateObject("RangeEnd");
-        wall.Layer = 26;
+        wall.Layer = Layers.WalkThrough;
         wall.Transform.Position = new Vector3(0f, 20f, 220f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(400f, 80f, 20f);
         wall.AddComponent<Bulletdestroy>();
