@@ -57,7 +57,7 @@ public static class AnimalSounds
         float total = 0f;
         foreach (var v in voices) total += v.Seconds + Gap;
         var s = new float[(int)(total * Rate)];
-        var rng = new Random(name.Length * 7919 + voices.Length);
+        var rng = new SeededRandom(name.Length * 7919 + voices.Length);
         int at = 0;
         foreach (var v in voices)
         {

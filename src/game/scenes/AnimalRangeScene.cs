@@ -99,7 +99,7 @@ public sealed class AnimalRange : Component
         var pines = new Mesh[4];
         for (int i = 0; i < pines.Length; i++) pines[i] = Flora.Pine(100 + i, 10f);
         var broad = Flora.Broadleaf(200, 8f);
-        var r = new Random(5);
+        var r = new SeededRandom(5);
         foreach (var p in Scatter.Points(terrain, 140, 1, 8f, 0.7f, q => q.Z > 90f || MathF.Abs(q.X) > 60f || q.Z < -30f))
             trees.Add(r.Next(5) == 0 ? broad : pines[r.Next(pines.Length)], MeshBuilder.Place(p - new Vector3(0, 0.2f, 0), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.5f));
         trees.CreateObject(scene, "Trees", material);

@@ -55,7 +55,7 @@ public static class AnimalSelectionScene
     // Grass tufts, a bush and a couple of stones around a showcase place, so the ground reads as a meadow.
     private static void Dressing(Scene scene, Vector3 center, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         var grass = new Material("grass") { Color = Color.White };
         for (int k = 0; k < 40; k++)
         {

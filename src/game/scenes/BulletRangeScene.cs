@@ -91,7 +91,7 @@ public static class BulletRangeScene
     {
         var pine = Flora.Pine(31, 10f);
         var rock = Flora.Rock(41, 1.4f, mossy: true);
-        var r = new Random(3);
+        var r = new SeededRandom(3);
         for (int i = 0; i < 26; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;

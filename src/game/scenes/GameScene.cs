@@ -34,7 +34,7 @@ public static class GameScene
         MenuBackdrop.Ground(scene, "Range", GroundSize, GroundCell, Palette.GrassLush, Palette.Grass, 8, GroundHeight);
         Ground(scene);
         MownLane(scene);
-        var rng = new Random(14);
+        var rng = new SeededRandom(14);
         for (int i = 0; i < 60; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;

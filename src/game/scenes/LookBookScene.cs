@@ -87,7 +87,7 @@ internal static class LookBookScene
     {
         var trees = new ChunkedScenery(terrain);
         var ground = new ChunkedScenery(terrain);
-        var r = new Random(11);
+        var r = new SeededRandom(11);
         // A few shapes each, reused with a turn and a scale, keeps building quick and the look varied.
         var pines = new Mesh[6];
         var broadleaves = new Mesh[4];

@@ -16,7 +16,7 @@ public static class WaterClip
         const float seconds = 8f;
         int n = (int)(rate * seconds);
         var s = new float[n];
-        var rng = new Random(4242);
+        var rng = new SeededRandom(4242);
         float low = 0f, band = 0f;
         for (int i = 0; i < n; i++)
         {
