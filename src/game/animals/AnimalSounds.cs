@@ -22,9 +22,9 @@ public static class AnimalSounds
     {
         // The wolf shares the game's own howl with the night ambience.
         if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
-        lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+        return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
     }
-    public static AudioClip Death(AnimalKind kind) { lock (Deaths) return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
+    public static AudioClip Death(AnimalKind kind) { return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
 
     private static Voice[] CallVoice(AnimalKind kind) => kind switch
     {

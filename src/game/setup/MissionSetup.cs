@@ -99,15 +99,12 @@ public abstract class MissionSetup : Component
     private Dictionary<string, FieldInfo> Fields()
     {
         var type = GetType();
-        lock (FieldsByType)
+        if (!FieldsByType.TryGetValue(type, out var map))
         {
-            if (!FieldsByType.TryGetValue(type, out var map))
-            {
-                map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-                foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
-                FieldsByType[type] = map;
-            }
-            return map;
+            map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
+            FieldsByType[type] = map;
         }
+        return map;
     }
 }
