@@ -13,8 +13,8 @@ public sealed class SaveNotice : Component
     // Bottom centre, clear of the menu buttons in the corners and of the mission's fire and zoom controls.
     private static readonly Rect Place = new(262, 726, 500, 32);
 
-    private static GuiStyle? _style;
-    private static Picture? _plate;
+    [KeepAcrossReset("a style built once from code")] private static GuiStyle? _style;
+    [KeepAcrossReset("a picture painted once")] private static Picture? _plate;
     private string? _reason;
     private string _text = "";
 

@@ -8,7 +8,9 @@ namespace Timberline.Platform;
 /// </summary>
 public sealed class Log
 {
-    private const int RecentLimit = 1000, AllLimit = 10000;
+    // Only scripts and tests take the recent lines; a game that never does keeps the newest of them.
+    internal const int RecentMax = 1000;
+    private const int AllLimit = 10000;
     private readonly List<string> _recent = new();
     private readonly List<string> _all = new();
     private readonly IFileSystem _fs;
@@ -54,7 +56,7 @@ public sealed class Log
 
     public void Write(string line)
     {
-        if (_recent.Count >= RecentLimit) _recent.RemoveAt(0);
+        if (_recent.Count >= RecentMax) _recent.RemoveAt(0);
         _recent.Add(line);
         if (_all.Count < AllLimit) _all.Add(line);
         if (EchoToStandardError) ToStandardError(line);

@@ -18,7 +18,7 @@ public sealed class DurableFile
     public static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
     public static readonly TimeSpan BackupInterval = TimeSpan.FromMinutes(1);
 
-    private static int _asideCounter;
+    [KeepAcrossReset("an id counter: set-aside names stay unique for the whole run")] private static int _asideCounter;
     private readonly IFileSystem _fs;
     private readonly TimeProvider _clock;
     private readonly Log _log;
