@@ -60,7 +60,11 @@ public sealed class DurableFile
             case FileKind.Regular:
                 try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-            default: return null;
+            default:
+                // Missing is fine, unless the folders it would be made in can never be: one of them is a file.
+                string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+                while (folder != null && fs.KindOf(folder) == FileKind.Missing) folder = System.IO.Path.GetDirectoryName(folder);
+                return folder != null && fs.KindOf(folder) != FileKind.Folder ? $"{path} cannot be made: {folder} is not a folder" : null;
         }
     }
 
