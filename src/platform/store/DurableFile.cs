@@ -105,6 +105,41 @@ public sealed class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
+    /// <summary>
+    /// Removes the temporary files a killed process left beside this file: those of processes no longer running
+    /// (and this one's, as none is being written while this is called). A live process's are left alone.
+    /// </summary>
+    public void SweepLeftovers()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder == null) return;
+        string prefix = System.IO.Path.GetFileName(Path) + ".tmp-";
+        try
+        {
+            foreach (string temp in _fs.FilesStartingWith(folder, prefix))
+            {
+                string rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
+                int dash = rest.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                try { _fs.Delete(temp); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // tidiness only
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (InvalidOperationException) { return false; }
+    }
+
     private static string SizeText(long bytes) =>
         bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : bytes % 1024 == 0 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
 
