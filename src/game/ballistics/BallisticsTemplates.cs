@@ -58,6 +58,9 @@ public static class BallisticsTemplates
         renderer.Mesh = TracerMesh;
         renderer.Material = TracerMaterial;
         var bullet = o.AddComponent<AS_Bullet>();
+        // Steers onto the animal its spawn ray found, so where the crosshair sits decides the shot and not how slow
+        // the rifle's bullet is against a walking stag or a circling eagle.
+        bullet.TargetLocked = true;
         bullet.ParticleHit = BarkPuff;
         bullet.ParticleHitTerrain = impacts != null && !impacts.IsDestroyed ? impacts.GroundPuff : DirtPuff;
         return o;
