@@ -26,5 +26,6 @@ internal static class MissionState
         Coins.earning = 0;
         AS_ActionCamera.initialFixedTimeStep = 1f;
         AS_ActionCamera.fullStepGivenBack = false;
+        Timberline.Menus.PickerMissions.Launched = "";
     }
 }
