@@ -135,7 +135,7 @@ public class AS_Bullet : Component
     {
         float length = HitRayLength();
         Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, length, ignoreWalkThru, _hits);
-        bool processed = false;
+        bool processed = false, struckAnimal = false, struckHead = false;
         for (int i = 0; i < _hits.Count; i++)
         {
             var hit = _hits[i];
@@ -166,6 +166,11 @@ public class AS_Bullet : Component
                 effect = Spawn(zone.ParticleHit, hit.Point, struck);
                 if (running && actionPreset != null) actionPreset.TargetHited(struck, Object, zone);
                 zone.OnHit(hit, this);
+                if (zone is not Hit_Normal)
+                {
+                    struckAnimal = true;
+                    struckHead |= zone is Hit_Head;
+                }
                 Destroy(Object);
             }
             if (effect != null)
@@ -176,6 +181,8 @@ public class AS_Bullet : Component
 
             if (DestroyWhenHit || terrain) hited = true;
         }
+        // One mark per bullet: a head and a body struck together show as a head shot.
+        if (struckAnimal) HitMarker.Struck(struckHead);
 
         if (hited)
         {
