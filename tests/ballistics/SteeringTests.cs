@@ -72,6 +72,21 @@ public class SteeringTests
     }
 
     [Fact]
+    public void A_bullet_whose_zone_goes_as_it_arrives_flies_on_instead_of_circling_back()
+    {
+        Collider body = null!;
+        using var range = new Range(r => body = r.Zone<Hit_Body>("DuckBody", 40f).Object.GetComponent<Collider>()!);
+        range.Host.Engine.Profile.Set(Keys.Gun, 1);
+        var bullet = range.Fire();
+        range.Host.Frame();
+        Assert.Equal("DuckBody", bullet.targetLookat?.Name);
+        body.Enabled = false; // the duck fell out of the sky from another shot
+        range.Host.Seconds(1.5f);
+        Assert.True(bullet.Transform.Position.Z > 60f, $"the bullet is at {bullet.Transform.Position}");
+        Assert.True(Vector3.Dot(bullet.Transform.Forward, Vector3.UnitZ) > 0.99f);
+    }
+
+    [Fact]
     public void A_shot_beside_the_animal_still_misses()
     {
         using var range = new Range(r =>

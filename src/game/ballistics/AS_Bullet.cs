@@ -121,7 +121,15 @@ public class AS_Bullet : Component
         if (!TargetLocked || _body == null || targetLookat == null || targetLookat.IsDestroyed) return;
         float speed = _body.Velocity.Length();
         Vector3 aim = targetLookat.Transform.TransformPoint(_aimLocal);
-        if ((aim - Transform.Position).LengthSquared() < 1e-8f) return;
+        Vector3 to = aim - Transform.Position;
+        // A bullet that has gone past its point (the zone was switched off as it arrived) flies on; turning back
+        // would send it circling the point until it expires.
+        if (Vector3.Dot(to, Transform.Forward) <= 0f)
+        {
+            targetLookat = null;
+            return;
+        }
+        if (to.LengthSquared() < 1e-8f) return;
         Transform.LookAt(aim);
         _body.Velocity = Transform.Forward * speed;
     }
