@@ -25,7 +25,7 @@ public sealed class HunterTests
             using var hunter = new Hunter(rifle: 1);
             hunt = hunter.Play(level);
         }
-        finally { Scenes.MissionState.Reset(); }
+        finally { GameState.Reset(); }
 
         Assert.True(hunt.Won, hunt.ToString());
         var all = new ShotTally();

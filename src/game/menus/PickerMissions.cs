@@ -13,6 +13,8 @@ public static class PickerMissions
     /// <summary>The scene of the mission the picker launched last; empty once a level list or the career launches.</summary>
     public static string Launched = "";
 
+    public static void Reset() => Launched = "";
+
     /// <summary>Hands over the mission of <paramref name="scene"/>'s first level; false when that scene plays none.</summary>
     public static bool HandOver(ProfileStore profile, string scene)
     {

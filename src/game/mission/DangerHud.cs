@@ -42,8 +42,7 @@ public class DangerHud : Component
     /// <summary>Predators marked at the edge of the view in the last frame.</summary>
     public int EdgeMarkers { get; private set; }
 
-    [MissionRigPart(MissionRig.Orders.Overlay)]
-    static void Add(MissionRig rig)
+    public static void Add(MissionRig rig)
     {
         if (rig.Controller == null) return;
         var o = rig.Scene.CreateObject("DangerHud", rig.Controller);

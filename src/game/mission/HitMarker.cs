@@ -19,6 +19,12 @@ public class HitMarker : Component
     private static bool _lastWasHead;
 
     /// <summary>A bullet struck an animal's hit zones, the head among them or not.</summary>
+    public static void Reset()
+    {
+        _strikes = 0;
+        _lastWasHead = false;
+    }
+
     public static void Struck(bool head)
     {
         _lastWasHead = head;
@@ -34,8 +40,7 @@ public class HitMarker : Component
     public bool Showing => _left > 0f;
     public bool ShowingHead => Showing && _head;
 
-    [MissionRigPart(MissionRig.Orders.Overlay)]
-    static void Add(MissionRig rig) => rig.Controller?.AddComponent<HitMarker>();
+    public static void Add(MissionRig rig) => rig.Controller?.AddComponent<HitMarker>();
 
     protected override void Start()
     {
