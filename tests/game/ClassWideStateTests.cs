@@ -83,7 +83,7 @@ public class ClassWideStateTests
             if (f.IsInitOnly && Changeable(f.FieldType))
                 faults.Add($"{Name(f)}: a readonly {f.FieldType.Name} can still be changed in play. A table: type it as a read-only " +
                            "interface (IReadOnlyList, IReadOnlyDictionary); a private cache or scratch buffer: mark it [KeepAcrossReset(\"why\")]; " +
-                           $"game state: empty it in a static Reset() of {f.DeclaringType!.Name} called from GameState.Reset().");
+                           $"game state: drop readonly and set it afresh in a static Reset() of {f.DeclaringType!.Name} called from GameState.Reset().");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + Rule);
     }
