@@ -86,9 +86,9 @@ public class PlaythroughTests
         Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
         Assert.Equal(new[] { "4 x", "65", "2 Bullet", "15 m" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
-        Assert.Equal("5000", rifle2.Text("cashstyle", "884"));
+        Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
         var bought = Next(run, ref at, "GunSelection");
-        Assert.Equal("1000", bought.Text("cashstyle", "884"));
+        Assert.Equal("1000", bought.Text("cashstyle", "856"));
         Assert.True(bought.ShowsStyle("equipStyle"));
         Assert.False(bought.ShowsStyle("buyStyle1"));
         var equipped = Next(run, ref at, "GunSelection");

@@ -241,7 +241,9 @@ public static class MenuArt
                 c.RoundedRect(new Rect(2, 2, width - 4, height - 4), height / 2f - 2, MenuArt.Forest.WithAlpha(0.95f));
                 Coin(c, new Vector2(height / 2f, height / 2f), height * 0.38f);
             }),
-            FontSize = 24, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
+            // Right-aligned clear of the coin, so a seven-digit balance still fits inside the pill.
+            FontSize = 22, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleRight, Bold = true, Shadow = true,
+            Padding = 10,
         });
     }
 }

@@ -24,11 +24,17 @@ public sealed class Log
         }
     }
 
-    public void Write(string line)
+    /// <summary>A line a person should see: echoed to standard error as well.</summary>
+    public void Write(string line) => Keep(line, EchoToStandardError);
+
+    /// <summary>A debug line of the game's own: kept in the log and its file, never echoed to standard error in play.</summary>
+    public void Debug(string line) => Keep(line, false);
+
+    private void Keep(string line, bool echo)
     {
         _recent.Add(line);
         if (_all.Count < 10000) _all.Add(line);
-        if (EchoToStandardError) Console.Error.WriteLine(line);
+        if (echo) Console.Error.WriteLine(line);
         _file?.WriteLine(line);
     }
 
