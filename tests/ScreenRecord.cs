@@ -10,15 +10,19 @@ public static class ScreenRecord
 {
     public readonly record struct Ink(string Text, Rect Box, string Owner);
 
+    // DejaVu Sans Bold, in ems: the capitals A … Z.
+    private static readonly float[] Capitals =
+        { .775f, .762f, .734f, .830f, .683f, .683f, .821f, .837f, .372f, .372f, .775f, .637f, .995f, .837f, .850f, .733f, .850f, .770f, .720f, .682f, .812f, .774f, 1.103f, .771f, .724f, .725f };
+
     private static float Advance(char c) => c switch
     {
         >= '0' and <= '9' => 0.70f,
         ' ' => 0.35f,
         '/' => 0.37f,
         '.' or ',' or ':' or ';' or '!' or '\'' => 0.40f,
-        'M' or 'W' or 'm' or 'w' => 1.0f,
-        >= 'A' and <= 'Z' => 0.78f,
-        >= 'a' and <= 'z' => 0.64f,
+        >= 'A' and <= 'Z' => Capitals[c - 'A'],
+        'm' or 'w' => 1.0f,
+        >= 'a' and <= 'z' => 0.66f,
         _ => 0.72f,
     };
 

@@ -15,17 +15,17 @@ public static class CareerMapArt
 
     /// <summary>A country of the map: its outline's bounds, the pins it holds, its look and its name.</summary>
     /// <summary>Roundness is the exponent of the outline's superellipse: 2 an oval, 4 nearly a rounded square.</summary>
-    private sealed record Country(string Name, Rect Bounds, float Roundness, int FirstPin, int LastPin, Color Ground, Color Edge, int Seed, Action<Canvas, Country> Marks)
+    private sealed record Country(string Name, Rect NameAt, Rect Bounds, float Roundness, int FirstPin, int LastPin, Color Ground, Color Edge, int Seed, Action<Canvas, Country> Marks)
     {
         public Vector2 Centre => Bounds.Center;
     }
 
     private static readonly Country[] Countries =
     {
-        new("PINE FOREST", new Rect(4, 150, 352, 350), 3f, 1, 6, H("#7fa858"), H("#4f7a36"), 3, ForestMarks),
-        new("SAVANNAH", new Rect(520, 96, 502, 364), 4f, 7, 15, H("#d9c072"), H("#a88d45"), 7, SavannahMarks),
-        new("LAKE COUNTRY", new Rect(200, 24, 318, 276), 3f, 16, 20, H("#8fb58a"), H("#5b8466"), 11, LakeMarks),
-        new("SNOW PEAKS", new Rect(170, 420, 318, 330), 2.2f, 21, 25, H("#eef2f4"), H("#9aa9b4"), 13, SnowMarks),
+        new("PINE FOREST", new Rect(40, 138, 210, 32), new Rect(4, 150, 352, 350), 3f, 1, 6, H("#7fa858"), H("#4f7a36"), 3, ForestMarks),
+        new("SAVANNAH", new Rect(800, 402, 200, 32), new Rect(520, 96, 502, 364), 4f, 7, 15, H("#d9c072"), H("#a88d45"), 7, SavannahMarks),
+        new("LAKE COUNTRY", new Rect(120, 64, 200, 32), new Rect(200, 24, 318, 276), 3f, 16, 20, H("#8fb58a"), H("#5b8466"), 11, LakeMarks),
+        new("SNOW PEAKS", new Rect(120, 716, 190, 32), new Rect(170, 420, 318, 330), 2.2f, 21, 25, H("#eef2f4"), H("#9aa9b4"), 13, SnowMarks),
     };
 
     /// <summary>The map at progress stage 1 … 4: country s is reached from stage s on.</summary>
@@ -37,7 +37,6 @@ public static class CareerMapArt
         foreach (var country in Countries) Land(c, country);
         for (int i = 0; i < Countries.Length; i++)
             if (i < stage) Countries[i].Marks(c, Countries[i]);
-        Paths(c, stage);
         for (int i = 0; i < Countries.Length; i++)
             if (i >= stage) Veil(c, Countries[i]);
         for (int i = 0; i < Countries.Length; i++) Name(c, Countries[i], i < stage);
@@ -241,11 +240,22 @@ public static class CareerMapArt
         return new Vector2(r.X + r.Width / 2f, r.YMax - 6f);
     }
 
-    /// <summary>The footpath runs pin to pin through every country reached, and on to the first pin of the next one reached.</summary>
-    private static void Paths(Canvas c, int stage)
+    /// <summary>The footpath over the map, from pin 1 to the last pin shown (1 … 25), drawn over the map picture.</summary>
+    public static Picture Path(int lastPin) => MenuArt.Cached("mappath" + lastPin, 1024, 768, c =>
     {
-        int last = Countries[Math.Clamp(stage, 1, Countries.Length) - 1].LastPin;
-        for (int k = 1; k < last; k++) Dashes(c, Foot(k), Foot(k + 1), H("#7a4f22"));
+        for (int k = 2; k <= Math.Min(lastPin, 25); k++) Dashes(c, Foot(From(k)), Foot(k), H("#7a4f22"));
+    });
+
+    /// <summary>The pin the path comes to pin k from: the one before it, or for a country's first pin the nearest earlier one.</summary>
+    private static int From(int k)
+    {
+        bool first = false;
+        foreach (var country in Countries) first |= country.FirstPin == k;
+        if (!first) return k - 1;
+        int best = 1;
+        for (int n = 1; n < k; n++)
+            if (Vector2.Distance(Foot(n), Foot(k)) < Vector2.Distance(Foot(best), Foot(k))) best = n;
+        return best;
     }
 
     private static void Dashes(Canvas c, Vector2 a, Vector2 b, Color color)
@@ -278,7 +288,7 @@ public static class CareerMapArt
     private static void Name(Canvas c, Country k, bool reached)
     {
         // the name on a ribbon at the country's foot, faint and plain on one not yet reached
-        var at = new Rect(k.Centre.X - 110, k.Bounds.YMax - 58, 220, 34);
+        var at = k.NameAt;
         if (reached)
         {
             c.RoundedRect(at, 10, H("#f3e6c0").WithAlpha(0.9f), null, H("#6b4a22"), 2f);

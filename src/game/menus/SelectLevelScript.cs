@@ -60,6 +60,15 @@ public class SelectLevelScript : Component
     /// <summary>The map picture for the progress so far.</summary>
     public Picture? MapPicture => completedlevels < 7 ? map1 : completedlevels <= 16 ? map2 : completedlevels <= 21 ? map3 : map4;
 
+    // The footpath to the last pin shown; each length is drawn once, when first needed.
+    private readonly Picture?[] _paths = new Picture?[26];
+
+    private Picture PathPicture()
+    {
+        int last = Math.Clamp(completedlevels - 1, 1, Keys.CareerLevelCount);
+        return _paths[last] ??= CareerMapArt.Path(last);
+    }
+
     /// <summary>Level 1 is always open; level k once its unlock key reads exactly 1.</summary>
     public bool IsUnlocked(int k) => k == 1 || Profile.Get(Keys.CareerUnlock(k)) == 1;
 
@@ -78,6 +87,7 @@ public class SelectLevelScript : Component
         Hold(GuiAnchor.Centre);
         Gui.DrawTexture(Gui.ScreenArea, mapback, ScaleMode.ScaleAndCrop);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), MapPicture);
+        Gui.DrawTexture(new Rect(0, 0, 1024, 768), PathPicture());
         if (leveldes && !coinbox)
         {
             Gui.DrawTexture(Gui.ScreenArea, lvldesback, ScaleMode.ScaleAndCrop);
