@@ -26,6 +26,9 @@ public static class ScreenRecord
         _ => 0.72f,
     };
 
+    /// <summary>The regular face runs about 0.91 of the bold one's width.</summary>
+    public static float Width(string text, float size, bool bold) => Width(text, size) * (bold ? 1f : 0.91f);
+
     public static float Width(string text, float size)
     {
         float widest = 0f, w = 0f;
@@ -37,10 +40,10 @@ public static class ScreenRecord
         return MathF.Max(widest, w);
     }
 
-    private static Ink Place(string text, Rect r, float size, TextAnchor align, string owner)
+    private static Ink Place(string text, Rect r, float size, TextAnchor align, string owner, bool bold = true)
     {
         int lines = 1 + text.Count(c => c == '\n');
-        float w = Width(text, size), h = size * (0.75f + 1.2f * (lines - 1));
+        float w = Width(text, size, bold), h = size * (0.75f + 1.2f * (lines - 1));
         int col = (int)align % 3, row = (int)align / 3;
         float x = col == 0 ? r.X : col == 1 ? r.X + (r.Width - w) / 2f : r.XMax - w;
         float y = row == 0 ? r.Y + size * 0.12f : row == 1 ? r.Y + (r.Height - h) / 2f : r.YMax - h - size * 0.12f;
@@ -61,13 +64,13 @@ public static class ScreenRecord
                 foreach (var t in picture.Texts)
                 {
                     var r = new Rect(e.Rect.X + t.Rect.X * kx, e.Rect.Y + t.Rect.Y * ky, t.Rect.Width * kx, t.Rect.Height * ky);
-                    inks.Add(Place(t.Text, r, t.Size * MathF.Sqrt(kx * ky), t.Align, e.StyleOrPictureName));
+                    inks.Add(Place(t.Text, r, t.Size * MathF.Sqrt(kx * ky), t.Align, e.StyleOrPictureName, t.Bold));
                 }
             }
             if (style == null || string.IsNullOrEmpty(e.Text) || style.WordWrap) continue;
             float scale = e.TextScale > 0 ? e.TextScale : 1f, pad = style.Padding * scale;
             var inner = new Rect(e.Rect.X + pad, e.Rect.Y + pad, e.Rect.Width - 2 * pad, e.Rect.Height - 2 * pad);
-            inks.Add(Place(e.Text, inner, style.FontSize * scale, style.Alignment, e.StyleOrPictureName));
+            inks.Add(Place(e.Text, inner, style.FontSize * scale, style.Alignment, e.StyleOrPictureName, style.Bold));
         }
         return inks;
     }

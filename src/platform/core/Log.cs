@@ -8,6 +8,8 @@ public sealed class Log
     private TextWriter? _file;
 
     public bool EchoToStandardError { get; set; } = true;
+    /// <summary>Where echoed lines go; standard error unless set.</summary>
+    public TextWriter? Echo { get; set; }
     public IReadOnlyList<string> Lines => _all;
 
     public void OpenFile(string path)
@@ -34,7 +36,7 @@ public sealed class Log
     {
         _recent.Add(line);
         if (_all.Count < 10000) _all.Add(line);
-        if (echo) Console.Error.WriteLine(line);
+        if (echo) (Echo ?? Console.Error).WriteLine(line);
         _file?.WriteLine(line);
     }
 
