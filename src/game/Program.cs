@@ -11,6 +11,7 @@ namespace Timberline
     {
         public static int Run(string[] args)
         {
+            GameState.Reset();
             var cl = CommandLine.Parse(args, out string? error);
             if (cl == null)
             {

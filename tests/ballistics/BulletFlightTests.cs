@@ -132,8 +132,7 @@ public class BulletFlightTests
         range.Host.Engine.Profile.Set(Keys.Gun, gun);
         var bullet = range.Fire();
         range.Host.Frame(3);
-        RifleBallistics.TryGet(gun, out var row);
-        float expected = row.ForceShoot * 0.02f / BallisticsTemplates.BulletMass;
+        float expected = Rifles.Of(gun)!.ForceShoot * 0.02f / BallisticsTemplates.BulletMass;
         Assert.Equal(expected, bullet.GetComponent<Rigidbody>()!.Velocity.Z, 1);
     }
 

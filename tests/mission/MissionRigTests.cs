@@ -40,7 +40,7 @@ public sealed class MissionRigTests
     {
         using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
         GUI_Controller.hint = "";
-        host.Engine.LoadSceneNow(Timberline.Scenes.MissionTestScene.Name);
+        host.Engine.LoadSceneNow(SceneNames.MissionTest);
         host.Frame();
         Assert.NotNull(host.Scene.FindComponent<GUI_Controller>());
         Assert.NotNull(host.Scene.MainCamera);

@@ -10,7 +10,9 @@ namespace Timberline;
 public static class AnimalSounds
 {
     private const int Rate = 22050;
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Calls = new AudioClip?[8];
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Deaths = new AudioClip?[8];
 
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
@@ -20,9 +22,9 @@ public static class AnimalSounds
     {
         // The wolf shares the game's own howl with the night ambience.
         if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
-        lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+        return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
     }
-    public static AudioClip Death(AnimalKind kind) { lock (Deaths) return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
+    public static AudioClip Death(AnimalKind kind) { return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
 
     private static Voice[] CallVoice(AnimalKind kind) => kind switch
     {
@@ -55,7 +57,7 @@ public static class AnimalSounds
         float total = 0f;
         foreach (var v in voices) total += v.Seconds + Gap;
         var s = new float[(int)(total * Rate)];
-        var rng = new Random(name.Length * 7919 + voices.Length);
+        var rng = new SeededRandom(name.Length * 7919 + voices.Length);
         int at = 0;
         foreach (var v in voices)
         {

@@ -28,6 +28,7 @@ public class AS_ActionCamera : Component
     public float TimeChangeSpeed = 10f;
     /// <summary>Physics step length at time scale 1, taken when the scene starts.</summary>
     public static float initialFixedTimeStep = 1f;
+    public static void Reset() => initialFixedTimeStep = 1f;
     public float timeTemp;
     public float slowtimeTemp;
     public bool[]? cameraEnabledTemp;

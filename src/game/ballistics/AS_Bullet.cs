@@ -9,8 +9,8 @@ namespace Timberline;
 /// </summary>
 public class AS_Bullet : Component
 {
-    /// <summary>Layer mask of every ray: all layers except 2 (ignore ray), 4 (water), 26, 27 and 29.</summary>
-    public const int ignoreWalkThru = -738197525;
+    /// <summary>Layer mask of every ray: all layers except ignore-ray, water and the three walk-through layers.</summary>
+    public const int ignoreWalkThru = Layers.BulletRays;
     public const string PlayerTag = "Player";
 
     /// <summary>Effect where the bullet hits an object without a hit zone.</summary>
@@ -51,7 +51,7 @@ public class AS_Bullet : Component
 
     protected override void Start()
     {
-        if (RifleBallistics.TryGet(Profile.Get(Keys.Gun), out var rifle))
+        if (Rifles.Of(Profile.Get(Keys.Gun)) is { } rifle)
         {
             ForceShoot = rifle.ForceShoot;
             HitForce = rifle.HitForce;

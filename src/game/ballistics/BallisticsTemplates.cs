@@ -11,14 +11,13 @@ namespace Timberline;
 public static class BallisticsTemplates
 {
     public const string BulletTag = "Bullet";
-    /// <summary>The engine's "ignore ray" layer: bullets and cases never block a ray, not even their own.</summary>
-    public const int IgnoreRayLayer = 2;
 
     /// <summary>Light enough that the rifles' single push gives them sniper speeds (≈ 120 … 800 units a second).</summary>
     public const float BulletMass = 0.05f;
     public const float CaseMass = 0.02f;
     public const float BulletRadius = 0.05f;
 
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _tracerMesh, _caseMesh;
     private static readonly Material TracerMaterial = new("Tracer") { Color = new Color(1f, 0.86f, 0.55f), Unlit = true, Emission = 1f };
     private static readonly Material BrassMaterial = new("Brass") { Color = Color.White, Emission = 0.15f };
@@ -45,7 +44,7 @@ public static class BallisticsTemplates
     {
         var o = scene.CreateObject("Bullet");
         o.Tag = BulletTag;
-        o.Layer = IgnoreRayLayer;
+        o.Layer = Layers.IgnoreRay;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = BulletMass;
         body.UseGravity = false;
@@ -67,7 +66,7 @@ public static class BallisticsTemplates
     public static readonly Template Shell = new("Shell", scene =>
     {
         var o = scene.CreateObject("Shell");
-        o.Layer = IgnoreRayLayer;
+        o.Layer = Layers.IgnoreRay;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = CaseMass;
         body.AngularDrag = 0.5f;

@@ -127,7 +127,7 @@ public static class CareerMapArt
     /// <summary>Places marks at random spots inside a country, clear of its pins.</summary>
     private static void Scatter(Canvas c, Country k, int count, float clearance, Action<Canvas, Vector2, Random> mark)
     {
-        var rng = new Random(k.Seed * 31);
+        var rng = new SeededRandom(k.Seed * 31);
         for (int i = 0; i < count * 4 && count > 0; i++)
         {
             var p = new Vector2(k.Bounds.X + (float)rng.NextDouble() * k.Bounds.Width, k.Bounds.Y + (float)rng.NextDouble() * k.Bounds.Height);

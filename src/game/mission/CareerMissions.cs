@@ -71,6 +71,8 @@ public static class CareerMissions
     /// <summary>The career level whose page the map opens when it starts next (0: the map itself); read once.</summary>
     public static int ShowOnMap;
 
+    public static void Reset() => ShowOnMap = 0;
+
     public static int Playing(string scene, Func<string, int> readKey, int totalanimals, string? hint)
     {
         foreach (var m in All)

@@ -211,6 +211,7 @@ public partial class GUI_Controller
     // Health is shown to a tenth ("99.2 / 100"), so drains of 0.8 a frame read cleanly; the texts of every tenth
     // from -10 to 100 are made once, so the HUD allocates nothing while a predator bites.
     private const int HealthTenthsMin = -100, HealthTenthsMax = 1000;
+    [KeepAcrossReset("health texts built once, not each frame")]
     private static readonly string?[] HealthTexts = new string?[HealthTenthsMax - HealthTenthsMin + 1];
 
     public static string HealthText(float health)

@@ -27,6 +27,20 @@ public partial class GUI_Controller : Component
     /// <summary>The mission text of the start panel.</summary>
     public static string hint = "";
 
+    /// <summary>The mission flags and parameters as a fresh program has them.</summary>
+    public static void Reset()
+    {
+        gameover = true;
+        pause = false;
+        resume = true;
+        timerstop = false;
+        missionsuccess = false;
+        missionfailed = false;
+        adstatus = true;
+        time_Limit = 0;
+        hint = "";
+    }
+
     public const int HeadShotReward = 50;
     public const int BodyShotReward = 25;
     public const int SecondReward = 10;

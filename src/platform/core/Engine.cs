@@ -33,7 +33,7 @@ public sealed class Engine : IDisposable
         Time = new GameTime();
         Input = new Input();
         Gui = new Gui();
-        Random = new Random(options.Seed);
+        Random = new SeededRandom(options.Seed);
         Profile = new ProfileStore(Log, options.ProfilePath);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
@@ -79,7 +79,7 @@ public sealed class Engine : IDisposable
     public void Quit() => _quit = true;
     public bool OpenLink(string? url) => Links.Open(url);
 
-    public void Reseed(int seed) => Random = new Random(seed);
+    public void Reseed(int seed) => Random = new SeededRandom(seed);
 
     /// <summary>Loads a scene by name at the end of this frame; an unknown name is logged and the scene kept.</summary>
     public bool LoadScene(string name)

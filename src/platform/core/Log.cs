@@ -3,6 +3,8 @@ namespace Timberline.Platform;
 /// <summary>The platform log: standard error, an optional file, and the lines since the last read for scripts and tests.</summary>
 public sealed class Log
 {
+    // Only scripts and tests take the recent lines; a game that never does keeps the newest of them.
+    internal const int RecentMax = 1000;
     private readonly List<string> _recent = new();
     private readonly List<string> _all = new();
     private TextWriter? _file;
@@ -34,6 +36,7 @@ public sealed class Log
 
     private void Keep(string line, bool echo)
     {
+        if (_recent.Count == RecentMax) _recent.RemoveAt(0);
         _recent.Add(line);
         if (_all.Count < 10000) _all.Add(line);
         if (echo) (Echo ?? Console.Error).WriteLine(line);
