@@ -117,7 +117,7 @@ public static class MenuScenery
         c.RoundedRect(new Rect(44, 172, 930, 400), 26, MenuArt.Brass, MenuArt.BrassDark);
         c.RoundedRect(new Rect(50, 178, 918, 388), 22, MenuArt.ForestLight.WithAlpha(0.96f), MenuArt.Forest);
         c.FillRect(new Rect(70, 290, 660, 2), MenuArt.Brass.WithAlpha(0.6f));
-        c.RoundedRect(new Rect(748, 200, 208, 120), 12, new Color(0, 0, 0, 0.3f));
+        c.RoundedRect(new Rect(748, 200, 214, 120), 12, new Color(0, 0, 0, 0.3f));
         c.Text("Targets", new Rect(760, 210, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
         c.Text("Reward", new Rect(760, 243, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
         c.Text("Time", new Rect(760, 278, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);

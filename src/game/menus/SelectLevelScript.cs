@@ -167,9 +167,10 @@ public class SelectLevelScript : Component
         Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);
         Gui.Label(new Rect(80, 384, 600, 100), row.RewardLine, Labelstyle);
 
-        Gui.Label(new Rect(889, 214, 130, 20), row.Targets, rewardstyle);
-        Gui.Label(new Rect(889, 247, 130, 20), row.RewardFigure, rewardstyle);
-        Gui.Label(new Rect(889, 282, 130, 20), _times[k - 1], rewardstyle);
+        // The figures start a little left of where they did, so "00 : 100" still ends inside their box.
+        Gui.Label(new Rect(860, 214, 98, 20), row.Targets, rewardstyle);
+        Gui.Label(new Rect(860, 247, 98, 20), row.RewardFigure, rewardstyle);
+        Gui.Label(new Rect(860, 282, 98, 20), _times[k - 1], rewardstyle);
 
         var action = new Rect(764, 618, 220, 70);
         if (IsUnlocked(k))
