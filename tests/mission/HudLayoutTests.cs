@@ -90,6 +90,9 @@ public sealed class HudLayoutTests
             var pass = m.Engine.Gui.LastPass;
             Assert.Null(ScreenRecord.OffScreen(pass, w, h));
             if (state == PanelTests.State.Briefing) return;
+            // a seven-digit balance and every other figure clear of the captions, the counters and the buttons
+            var inks = ScreenRecord.Texts(pass);
+            if (ScreenRecord.Crowded(inks) is var (a, b)) Assert.Fail($"\"{a.Text}\" ({a.Owner} {a.Box}) runs into \"{b.Text}\" ({b.Owner} {b.Box})");
             // the dim reaches every edge: the stretched pause dim, or the board with its margin
             var dims = pass.Where(e => e.StyleOrPictureName is "pausedTexture" or "gameoverTexture" or "boardmargin").ToList();
             Assert.Equal((float)w * h, dims.Sum(e => e.Rect.Width * e.Rect.Height), 0);

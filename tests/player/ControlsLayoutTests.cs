@@ -48,6 +48,14 @@ public class ControlsLayoutTests
         host.Key(Key.Z);
         host.Frame(2);
         Assert.True(holder.CurrentGun!.Zooming);
+
+        // P taps the pause button top right, then the resume button of the centred panel
+        host.Key(Key.P);
+        host.Frame(2);
+        Assert.True(GUI_Controller.pause);
+        host.Key(Key.P);
+        host.Frame(2);
+        Assert.False(GUI_Controller.pause);
     }
 
     [Theory]
