@@ -75,6 +75,20 @@ public class MenuLayoutTests
         }
     }
 
+    [Fact]
+    public void The_level_lists_balance_sits_right_of_its_coin_stack_and_inside_the_screen()
+    {
+        foreach (var (w, h) in Sizes)
+        {
+            using var m = Open("levels", w, h);
+            var coins = m.Find("cashtexture")!.Value.Rect;
+            var ink = ScreenRecord.Texts(m.Drawn.Where(e => e.StyleOrPictureName == "coinstyle")).Single().Box;
+            float coinsRight = coins.X + 82 * coins.Width / 220; // the stack's right rim in its picture (coin at 56, radius 26)
+            Assert.InRange(ink.X, coinsRight + 2, w);
+            Assert.InRange(ink.XMax, coinsRight, w);
+        }
+    }
+
     [Theory]
     [InlineData(SceneNames.GunSelection, "cashstyle")]
     [InlineData(SceneNames.Career, "coinstyle")]

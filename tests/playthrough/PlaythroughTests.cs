@@ -46,7 +46,7 @@ public class PlaythroughTests
 
         var list = Next(run, ref at, "LevelSelection");
         Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.STAG"), list.ToString());
-        Assert.Equal("600", list.Text("coinstyle", "864"));
+        Assert.Equal("600", list.Text("coinstyle", "874"));
         Assert.True(list.Shows("gui button 50 304 112 112 levelstyle1"));
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"));
 
@@ -65,7 +65,7 @@ public class PlaythroughTests
         Assert.Equal(600 + f[3], run.Profile("Earnings"));
 
         var after = Next(run, ref at, "LevelSelection");
-        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "864"));
+        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "874"));
         Assert.True(after.Shows("gui button 70 454 112 112 levelstyle2"), after.ToString());
         Assert.True(after.Shows("gui button 312 304 112 112 lockedstyle"));
     }

@@ -54,7 +54,8 @@ public class AnimalLevelSelection : Component
         Hold(GuiAnchor.TopRight);
         Gui.DrawTexture(new Rect(742, 120, 282, 70), cashbg);
         Gui.DrawTexture(new Rect(784, 100, 220, 103), cashtexture);
-        Gui.Label(new Rect(864, 140, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+        // Clear of the coin stack, and a seven-digit balance still ends inside the screen.
+        Gui.Label(new Rect(874, 140, 148, 36), Profile.Get(Keys.Earnings), coinstyle);
 
         Hold(GuiAnchor.Centre);
         for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
