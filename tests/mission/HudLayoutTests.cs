@@ -27,6 +27,7 @@ public sealed class HudLayoutTests
             m.Controller.timeCount = t;
             PlayerHealth.playerhealth = health[t % health.Length];
             (DragonCounter.killedanimals, DragonCounter.totalanimals) = tallies[t % tallies.Length];
+            FPSInputController.firecount = t % 3 == 0 ? 2 : 0; // the upgrade hint after two misses
             m.Host.Frame();
             var pass = m.Engine.Gui.LastPass;
             var inks = ScreenRecord.Texts(pass);
