@@ -25,9 +25,11 @@ public static class GameState
         Hit_Body.Reset();
         AS_ActionCamera.Reset();
         CareerMissions.Reset();
+        HitMarker.Reset();
         DuckFly.Reset();
         // The menus and the look-book scenes.
         LoadingImage.Reset();
+        PickerMissions.Reset();
         Cameramove_New.Reset();
         AnimalLineup.Reset();
     }

@@ -59,7 +59,8 @@ public sealed class MissionRigTests
         host.Frame();
         var components = host.Scene.Components;
         int controller = components.ToList().FindIndex(c => c is GUI_Controller);
-        var drawsGui = components.Where(c => c is not GUI_Controller && c.GetType()
+        // The unsaved-progress line is meant to stay readable over the pause panel, where a player decides to quit.
+        var drawsGui = components.Where(c => c is not GUI_Controller and not Timberline.Scenes.SaveNotice && c.GetType()
             .GetMethod("OnGUI", BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component)).ToList();
         Assert.All(drawsGui, c => Assert.True(components.ToList().IndexOf(c) < controller, $"{c.GetType().Name} draws over the panels"));
     }

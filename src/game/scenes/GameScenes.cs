@@ -48,11 +48,18 @@ public static class GameScenes
                     $"scene table: build index {i} is \"{order[i]}\" but the row there is {(i < rows.Count ? "\"" + rows[i].Name + "\"" : "missing")}; " +
                     "put a row for every build-order scene, in build order, first in GameScenes.Scenes");
         var catalog = new SceneCatalog();
-        foreach (var (name, build) in rows) catalog.Add(name, build);
+        foreach (var (name, build) in rows) catalog.Add(name, WithSaveNotice(build));
         catalog.Alias(SceneNames.Menu, SceneNames.MainMenu);
         catalog.Alias(SceneNames.Mainmenu, SceneNames.MainMenu);
         return catalog;
     }
+
+    /// <summary>Every screen says when progress cannot be saved.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveNotice.AddTo(scene);
+    };
 
     /// <summary>A scene with only a camera: the base the menu scenes build on.</summary>
     public static void EmptyScene(Scene scene)

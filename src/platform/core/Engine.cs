@@ -10,6 +10,9 @@ public sealed class EngineOptions
     public bool FixedFrameStep { get; init; }
     public bool OpenLinks { get; init; }
     public Log? Log { get; init; }
+    /// <summary>Where the profile is read and written; tests pass one that fails like a full disk.</summary>
+    public IFileSystem? FileSystem { get; init; }
+    public TimeProvider? Clock { get; init; }
 }
 
 /// <summary>
@@ -34,7 +37,7 @@ public sealed class Engine : IDisposable
         Input = new Input();
         Gui = new Gui();
         Random = new SeededRandom(options.Seed);
-        Profile = new ProfileStore(Log, options.ProfilePath);
+        Profile = new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
     }
@@ -194,7 +197,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Profile.SaveIfDirty();
+        if (!Profile.SaveBeforeExit())
+            Log.Write($"progress could not be saved to {Profile.Path} before exit: {Profile.SaveProblem}");
         Scene.Unload();
         Backend.Dispose();
         Log.Close();
