@@ -156,7 +156,7 @@ internal sealed class LookBookPanel : Component
 
     protected override void OnGUI()
     {
-        Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.TopLeft);
         Gui.DrawTexture(new Rect(24, 24, 320, 272), _panel);
         Gui.Label(new Rect(52, 94, 200, 30), "Shots fired:", _counter);
         Gui.Label(new Rect(204, 94, 100, 30), shots, _counter);
