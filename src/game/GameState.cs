@@ -24,9 +24,11 @@ public static class GameState
         FPSInputController.Reset();
         Hit_Body.Reset();
         AS_ActionCamera.Reset();
+        HitMarker.Reset();
         DuckFly.Reset();
         // The menus and the look-book scenes.
         LoadingImage.Reset();
+        PickerMissions.Reset();
         Cameramove_New.Reset();
         AnimalLineup.Reset();
     }

@@ -28,6 +28,7 @@ public class BulletFlightTests
     {
         using var range = new Range(r => r.Zone<Hit_Head>("Head", distance + 0.05f, 0.05f));
         range.Host.Time.TimeScale = 0.01f;
+        range.Host.Time.FixedDeltaTime = 0.02f * 0.01f; // as the bullet camera scales it
         range.Fire();
         range.Host.Frame();
         var zone = range.Scene.FindComponent<Hit_Head>()!;

@@ -26,6 +26,16 @@ public static class AnimalSounds
     }
     public static AudioClip Death(AnimalKind kind) { return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
 
+    [KeepAcrossReset("a sound synthesised once")]
+    private static AudioClip? _growl;
+
+    /// <summary>A low, rolling snarl: the warning of a predator closing in.</summary>
+    public static AudioClip Growl => _growl ??= Make("predator.growl", new[]
+    {
+        new Voice(0.55f, 85, 110, 95, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.5f, 26f, 0.05f, 0.15f),
+        new Voice(0.8f, 95, 120, 70, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.55f, 30f, 0.04f, 0.35f),
+    });
+
     private static Voice[] CallVoice(AnimalKind kind) => kind switch
     {
         // A long rutting bellow that rises, holds and groans away.

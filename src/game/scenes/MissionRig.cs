@@ -14,6 +14,8 @@ public sealed class MissionRig
         MissionPiece.Add,       // the mission controller and its companions
         PlayerRigPart.Add,      // the player, both cameras and the rifles
         BallisticsRig.Add,      // the bullet camera, the bullets and cases
+        DangerHud.Add,          // the bite glow and the predator warnings, over the scope
+        HitMarker.Add,          // the mark at the crosshair when a bullet strikes
         MissionPiece.AddPanels, // last: GUI passes run in creation order, so the panels cover the scope and the controls
     };
 
