@@ -7,8 +7,7 @@ namespace Timberline.Scenes;
 /// <summary>The main menu: the sliding GUI menu over a lake at dusk, with the picture buttons to the hunt, the career and the gun shop.</summary>
 public static class MainMenuScene
 {
-    [SceneBuilder(SceneNames.MainMenu)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
@@ -42,7 +41,7 @@ public static class MainMenuScene
         var le = loading.AddComponent<PictureElement>();
         le.Texture = MenuScenery.Loading();
         le.Depth = 100;
-        loading.AddComponent<VirtualPlacement>().virtualRect = new Rect(0, 0, 1024, 768);
+        loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
         var music = scene.CreateObject("bgmusic");
@@ -68,7 +67,9 @@ public static class MainMenuScene
         var o = scene.CreateObject(name);
         var e = o.AddComponent<PictureElement>();
         e.Depth = 10;
-        o.AddComponent<VirtualPlacement>().virtualRect = rect;
+        var place = o.AddComponent<VirtualPlacement>();
+        place.virtualRect = rect;
+        place.anchor = GuiAnchor.Left;
         o.AddComponent<AudioSource>();
         var b = o.AddComponent<T>();
         int w = (int)rect.Width, h = (int)rect.Height;

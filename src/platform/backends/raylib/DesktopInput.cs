@@ -13,7 +13,7 @@ internal sealed class DesktopInput : IDisposable
     public const int MouseFinger = 0;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildTable();
-    private static readonly Dictionary<int, int> RowOfRaylibKey = BuildRows();
+    private static readonly IReadOnlyDictionary<int, int> RowOfRaylibKey = BuildRows();
     // Only what this backend itself set is released again, so scripted presses and fingers stay untouched.
     private readonly bool[] _held = new bool[Keys.Length];
     private bool _fingerDown;
