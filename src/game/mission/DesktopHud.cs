@@ -47,11 +47,7 @@ public class DesktopHud : Component
         for (int i = 0; i < Rows.Length; i++) _shownFirst[i] = _shownSecond[i] = (Key)(-1);
     }
 
-    private static Picture MakeSolid()
-    {
-        var p = new Picture("desktop hud fill", 1, 1, new byte[] { 255, 255, 255, 255 });
-        return p;
-    }
+    private static Picture MakeSolid() => new("desktop hud fill", 1, 1, new byte[] { 255, 255, 255, 255 });
 
     protected override void OnGUI()
     {
@@ -59,16 +55,15 @@ public class DesktopHud : Component
         if (_actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction) return;
         Matrix3x2 saved = Gui.Matrix;
         Color tint = Gui.Color;
-        // One scale for both axes, pinned to the bottom corners, so the legend keeps its shape on wide screens.
-        float s = MathF.Min(Engine.ScreenWidth / DesignWidth, Engine.ScreenHeight / DesignHeight);
+        // The legend keeps to the corner of the touch scheme's fire button, the meter to the foot of the scope.
         if (MouseControls.MouseScheme)
         {
-            Gui.Matrix = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(Engine.ScreenWidth - DesignWidth * s, Engine.ScreenHeight - DesignHeight * s);
+            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.BottomRight);
             Legend();
         }
         if (controls != null && controls.BreathInUse && holder?.CurrentGun is { Zooming: true })
         {
-            Gui.Matrix = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation((Engine.ScreenWidth - DesignWidth * s) / 2f, Engine.ScreenHeight - DesignHeight * s);
+            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.Bottom);
             Meter(controls.breath);
         }
         Gui.Matrix = saved;
