@@ -140,5 +140,6 @@ public class PlatformInputTests
         for (int i = 0; i < frames.Length; i++)
             if (watch.Step(frames[i] != "-", frames[i] == "F")) lost.Add(i.ToString());
         Assert.Equal(losses, string.Join(" ", lost));
+        Assert.Equal(readings.Contains('F'), watch.EverFocused);
     }
 }

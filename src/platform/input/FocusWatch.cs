@@ -8,6 +8,8 @@ namespace Timberline.Platform;
 public sealed class FocusWatch
 {
     public bool Focused { get; private set; }
+    /// <summary>The window has had a real focus at some time (a desktop, not a bare virtual screen).</summary>
+    public bool EverFocused { get; private set; }
 
     /// <summary>Takes this frame's reading; true when a focus the window had is gone.</summary>
     public bool Step(bool windowSaysFocused, bool focusIsAWindow)
@@ -15,6 +17,7 @@ public sealed class FocusWatch
         bool now = windowSaysFocused && focusIsAWindow;
         bool lost = Focused && !now;
         Focused = now;
+        EverFocused |= now;
         return lost;
     }
 }

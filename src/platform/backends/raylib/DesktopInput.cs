@@ -127,11 +127,16 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>
     /// Applies the capture the game asks for and reads the pointer's motion. A focused window grabs the pointer
     /// (raylib's disabled cursor); one without the focus, as on a virtual screen, hides it and puts it back in the
-    /// middle after every reading, which needs no grab. Returns whether the pointer is captured.
+    /// middle after every reading, which needs no grab; a window that had the focus and lost it does neither.
+    /// Returns whether the pointer is captured.
     /// </summary>
     private bool PollPointer(RawInput input)
     {
-        Capture want = !input.CaptureCursor ? Capture.None : _watch.Focused ? Capture.Grabbed : Capture.Warped;
+        // A desktop window that lost its focus leaves the pointer alone: it belongs to another window now.
+        Capture want = !input.CaptureCursor ? Capture.None
+            : _watch.Focused ? Capture.Grabbed
+            : _watch.EverFocused ? Capture.None
+            : Capture.Warped;
         bool entering = want != _capture;
         if (entering)
         {
