@@ -11,7 +11,8 @@ public class MouseControlsTests
     {
         public readonly PlayerRig Player;
         public MouseControls Mouse = null!;
-        public Rig(ControlScheme scheme = ControlScheme.Mouse, Action<GameSettings>? settings = null)
+        public AS_ActionCamera? Action;
+        public Rig(ControlScheme scheme = ControlScheme.Mouse, Action<GameSettings>? settings = null, bool bulletCamera = false)
         {
             GameSettings.Current = GameSettings.ForScripts();
             GameSettings.Current.Controls = scheme;
@@ -22,6 +23,10 @@ public class MouseControlsTests
                 p.AddComponent<DesktopControls>();
                 Mouse = p.AddComponent<MouseControls>();
                 p.AddComponent<DesktopHud>();
+                if (!bulletCamera) return;
+                var cam = s.CreateObject("ActionCamera");
+                cam.AddComponent<Camera>().Enabled = false;
+                Action = cam.AddComponent<AS_ActionCamera>();
             });
             Player.Host.Seconds(0.5f);
         }
@@ -238,5 +243,22 @@ public class MouseControlsTests
         Assert.Equal(legend, texts.Contains("Left click"));
         Assert.Equal(!legend, drawn.Any(e => e.Kind == GuiKind.Button)); // the zoom button is the rig's only button
         Assert.Equal(!legend, rig.Player.FireButton.Enabled);
+    }
+
+    [Fact]
+    public void The_click_that_skips_the_bullet_camera_fires_no_shot()
+    {
+        using var rig = new Rig(bulletCamera: true);
+        rig.Action!.StartAction();
+        rig.Player.Host.Frame(3);
+        rig.Raw.PressKey(Key.MouseLeft);
+        rig.Player.Host.Frame(3);
+        Assert.False(rig.Action.InAction);
+        Assert.Equal(0, rig.Player.BulletsMade);
+        rig.Raw.ReleaseKey(Key.MouseLeft);
+        rig.Player.Host.Frame();
+        rig.Raw.PressKey(Key.MouseLeft);
+        rig.Player.Host.Frame(2);
+        Assert.Equal(1, rig.Player.BulletsMade);
     }
 }

@@ -25,6 +25,7 @@ public class MouseControls : Component
     // The click that started or resumed the hunt is still down: it must come up before the button fires.
     private bool _fireArmed;
     private bool _padScope;
+    private bool _actionLastFrame;
     private bool _scopeHeldByMouse, _scopeHeldByPad;
 
     /// <summary>The player plays with mouse look (the desktop scheme) rather than on-screen touch controls; scripts may switch it.</summary>
@@ -58,6 +59,8 @@ public class MouseControls : Component
 
         Gun? gun = holder?.CurrentGun;
         bool inAction = _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction;
+        bool actionLastFrame = _actionLastFrame;
+        _actionLastFrame = inAction;
         bool wantFire = false, scopeDown = false, scopeUp = false, zoomIn = false, zoomOut = false, holdBreath = false;
         Vector2 turn = Vector2.Zero;
         float rifleMult = FPSmotor?.sensitivityXMult ?? 1f;
@@ -67,6 +70,8 @@ public class MouseControls : Component
         {
             turn += LookMaths.MouseTurn(Input.PointerDelta, settings.LookSensitivity, rifleMult, scoped, settings.ScopeSensitivity, settings.InvertY);
             Key fire = settings.KeyFor(GameAction.Fire);
+            // The click that skips the bullet camera (whichever of the two acts first this frame) is no shot either.
+            if (inAction || actionLastFrame) _fireArmed = false;
             if (!Input.GetKey(fire)) _fireArmed = true;
             else if (_fireArmed) wantFire = true;
             Key scope = settings.KeyFor(GameAction.Scope);
