@@ -261,4 +261,18 @@ public class MouseControlsTests
         rig.Player.Host.Frame(2);
         Assert.Equal(1, rig.Player.BulletsMade);
     }
+
+    [Fact]
+    public void On_a_range_without_a_pause_panel_Escape_lets_the_pointer_go_and_a_click_takes_it_back()
+    {
+        using var rig = new Rig();
+        Assert.True(rig.Input.CursorCaptured);
+        rig.Player.Host.Key(Key.Escape);
+        rig.Player.Host.Frame();
+        Assert.False(rig.Input.CursorCaptured);
+        rig.Raw.PressKey(Key.MouseLeft);
+        rig.Player.Host.Frame(2);
+        Assert.True(rig.Input.CursorCaptured);
+        Assert.Equal(0, rig.Player.BulletsMade);
+    }
 }

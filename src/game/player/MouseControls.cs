@@ -26,6 +26,8 @@ public class MouseControls : Component
     private bool _fireArmed;
     private bool _padScope;
     private bool _actionLastFrame;
+    // A range without a mission has no pause panel: Escape or P lets the pointer go, a click takes it back.
+    private bool _hasMission, _letGo;
     private bool _scopeHeldByMouse, _scopeHeldByPad;
 
     /// <summary>The player plays with mouse look (the desktop scheme) rather than on-screen touch controls; scripts may switch it.</summary>
@@ -43,13 +45,15 @@ public class MouseControls : Component
         FPSmotor ??= GetComponent<FPSController>();
         holder ??= GetComponent<GunHanddle>();
         _actionCam = Scene.FindComponent<AS_ActionCamera>();
+        _hasMission = Scene.FindComponent<GUI_Controller>() != null;
     }
 
     protected override void Update()
     {
         var settings = GameSettings.Current;
         bool mouse = settings.Controls == ControlScheme.Mouse;
-        bool playing = !GUI_Controller.gameover;
+        if (mouse && !_hasMission) StepLetGo(settings);
+        bool playing = !GUI_Controller.gameover && !_letGo;
         Input.CursorCaptured = mouse && playing;
         if (!playing)
         {
@@ -110,6 +114,14 @@ public class MouseControls : Component
         // During the bullet camera the rifle is out of view; a press there skips the camera instead.
         if (wantFire && !inAction) Fire();
         if (BreathInUse) Breathe(holdBreath && gun is { Zooming: true });
+    }
+
+    private void StepLetGo(GameSettings settings)
+    {
+        Key pause = settings.KeyFor(GameAction.Pause);
+        if (!_letGo && (Input.BackKeyDown || Input.GetKeyDown(Key.P) || (pause != Key.None && Input.GetKeyDown(pause)) || Input.FocusLost))
+            _letGo = true;
+        else if (_letGo && Input.GetKeyDown(Key.MouseLeft)) _letGo = false; // that click is no shot: it must come up first
     }
 
     private void Scope(Gun gun, bool down, bool releaseEndsIt)
