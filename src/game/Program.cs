@@ -2,6 +2,7 @@ using Timberline;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
+using Timberline.Settings;
 
 return GameMain.Run(args);
 
@@ -57,12 +58,16 @@ namespace Timberline
                 OpenLinks = script == null,
                 Log = log,
             });
+            var settings = SettingsRuntime.Start(engine, cl.SettingsPath, scripted: script != null, sizeGiven: cl.SizeGiven);
             try
             {
                 engine.LoadSceneNow(cl.Scene);
                 if (script != null)
                 {
-                    var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
+                    var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly)
+                    {
+                        AimAt = ScriptAim.AimAt, SetSetting = settings.Set, GetSetting = settings.Get,
+                    };
                     using (script) return host.Run(script);
                 }
                 engine.Run();
@@ -74,6 +79,7 @@ namespace Timberline
                 Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
                 return 1;
             }
+            finally { settings.Flush(); }
         }
     }
 }

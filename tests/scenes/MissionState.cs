@@ -25,5 +25,6 @@ internal static class MissionState
         DragonCounter.bodyshoots = 0;
         Coins.earning = 0;
         AS_ActionCamera.initialFixedTimeStep = 1f;
+        Timberline.Settings.GameSettings.Reset();
     }
 }

@@ -50,6 +50,7 @@ public static class MainMenuScene
         src.Clip = MenuSounds.Music();
         src.Loop = true;
         src.Volume = 0.7f;
+        src.IsMusic = true;
         music.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
     }
 

@@ -29,6 +29,11 @@ public sealed class ScriptHost
     /// <summary>Turns the player's view toward a world point; set by the game (the view controller lives there).</summary>
     public Func<Engine, Vector3, bool>? AimAt { get; set; }
 
+    /// <summary>Changes a setting as the settings screen would; returns why it cannot, or null. Set by the game.</summary>
+    public Func<string, string, string?>? SetSetting { get; set; }
+    /// <summary>A setting's text form, or null for an unknown key. Set by the game.</summary>
+    public Func<string, string?>? GetSetting { get; set; }
+
     /// <summary>Runs a frame and presents it.</summary>
     public void Frame()
     {
@@ -119,6 +124,11 @@ public sealed class ScriptHost
                 Need(words, 2);
                 Print(words, line);
                 break;
+            case "setting":
+                Exactly(words, 3, "setting KEY VALUE");
+                if (SetSetting == null) throw new ScriptError("settings cannot be changed here");
+                if (SetSetting(words[1], words[2]) is string why) throw new ScriptError(why);
+                break;
             case "screenshot":
                 Need(words, 2);
                 string path = Rest(line, 1);
@@ -199,6 +209,11 @@ public sealed class ScriptHost
                     _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"gui {e.Kind.ToString().ToLowerInvariant()} {Num(e.Rect.X)} {Num(e.Rect.Y)} {Num(e.Rect.Width)} {Num(e.Rect.Height)} {e.StyleOrPictureName} {Escape(e.Text ?? "")}").TrimEnd());
                 }
+                break;
+            case "setting":
+                Exactly(words, 3, "print setting KEY");
+                string? value = GetSetting?.Invoke(words[2]) ?? throw new ScriptError($"unknown setting \"{words[2]}\"");
+                _out.WriteLine($"setting {words[2]} {value}");
                 break;
             case "log":
                 foreach (var l in _engine.Log.TakeRecent()) _out.WriteLine($"log {Escape(l)}");
@@ -308,6 +323,11 @@ public sealed class ScriptHost
     private static void Need(string[] words, int n)
     {
         if (words.Length < n) throw new ScriptError($"step \"{words[0]}\" needs {n - 1} argument(s)");
+    }
+
+    private static void Exactly(string[] words, int n, string usage)
+    {
+        if (words.Length != n) throw new ScriptError($"usage: {usage}");
     }
 
     private static string Rest(string line, int skipWords)
