@@ -64,7 +64,7 @@ public class AnimalLevelSelection : Component
             if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
         }
 
-        if (Gui.Button(new Rect(10, 688, 200, 65), menustyle))
+        if (Gui.BackButton(new Rect(10, 688, 200, 65), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else

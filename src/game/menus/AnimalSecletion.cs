@@ -52,7 +52,7 @@ public class AnimalSecletion : Component
         }
         if (counter < 5 && Gui.Button(new Rect(924, 348.5f, 53, 71), RightArrowStyle)) Step(+1);
         if (counter > 0 && Gui.Button(new Rect(29, 348.5f, 53, 71), LeftArrowStyle)) Step(-1);
-        if (Gui.Button(new Rect(30, 688, 196, 62), backbutton))
+        if (Gui.BackButton(new Rect(30, 688, 196, 62), backbutton))
         {
             _source?.PlayOneShot(btnClick);
             Engine.LoadScene(SceneNames.MainMenu);

@@ -72,13 +72,13 @@ public class Gun_Select : Component
             for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == no - 1);
             ActionArea(rifle);
 
-            if (Gui.Button(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
+            if (Gui.BackButton(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
         }
 
         if (coinbox)
         {
             Gui.DrawTexture(new Rect(237, 222, 550, 324), coinpopup);
-            if (Gui.Button(new Rect(742, 194, 80, 80), closestyle))
+            if (Gui.BackButton(new Rect(742, 194, 80, 80), closestyle))
             {
                 _source?.PlayOneShot(buttonSound);
                 coinbox = false;

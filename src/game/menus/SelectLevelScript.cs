@@ -75,7 +75,7 @@ public class SelectLevelScript : Component
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
             Gui.Label(new Rect(145, 294, 300, 100), "You have insufficent cash.", coinpopupstyle);
             Gui.Label(new Rect(145, 344, 300, 100), "Hunt more to earn cash or", coinpopupstyle);
-            if (Gui.Button(new Rect(914, 131, 74, 78), closestyle))
+            if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
                 coinbox = false;
@@ -110,7 +110,7 @@ public class SelectLevelScript : Component
                 leveldes = true;
             }
         }
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle))
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
@@ -127,7 +127,7 @@ public class SelectLevelScript : Component
         var row = CareerMissions.Of(k);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
         Gui.Label(new Rect(292, 204, 300, 100), _headlines[k - 1], headlinestyle);
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
 
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);
         Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);

@@ -39,7 +39,7 @@ public class DesktopControls : Component
             Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f));
 
         if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
-            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
+            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess && !Settings.SettingsScreen.BlocksPausePanel)
         {
             Rect target = GUI_Controller.pause ? ResumeButtonRect : PauseButtonRect;
             Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight));

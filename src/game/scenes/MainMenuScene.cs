@@ -32,11 +32,24 @@ public static class MainMenuScene
         ms.yesstyle = MenuArt.Button("yesstyle", "RATE US", 230, 70, ButtonTone.Green);
         ms.nostyle = MenuArt.Button("nostyle", "EXIT", 230, 70, ButtonTone.Red);
         ms.freecoins = FreeCoins();
+        ms.quitstyle = MenuArt.Button("quitstyle", "QUIT", 88, 56, ButtonTone.Red);
 
         // the picture buttons, stacked on the left between the logo and the free coins, clear of the exit dialog
         PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
         PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
         PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+
+        // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
+        var settings = scene.CreateObject("SettingButton");
+        var se = settings.AddComponent<PictureElement>();
+        se.Depth = 10;
+        settings.AddComponent<VirtualPlacement>().virtualRect = new Rect(790, 14, 130, 56);
+        settings.AddComponent<AudioSource>();
+        var sb = settings.AddComponent<SettingButton>();
+        sb.normalTexture = MenuArt.ButtonPicture("SettingButton.normal", "SETTINGS", 130, 56, ButtonTone.Slate, 0);
+        sb.hoverTexture = MenuArt.ButtonPicture("SettingButton.hover", "SETTINGS", 130, 56, ButtonTone.Slate, 1);
+        sb.btnClick = MenuSounds.Click();
+        se.Texture = sb.normalTexture;
 
         var loading = scene.CreateObject("LoadingImage");
         var le = loading.AddComponent<PictureElement>();

@@ -126,6 +126,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Input.ReleaseAllVirtualFingers();
+        Gui.Focus.Clear();
         BusyIndicator = false;
         BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
