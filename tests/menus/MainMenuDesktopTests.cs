@@ -87,4 +87,13 @@ public class MainMenuDesktopTests
         m.Host.Frame();
         Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
     }
+
+    [Fact]
+    public void Coming_back_to_the_menu_paints_the_exit_dialog_lines_once()
+    {
+        using var m = new MenuHost();
+        for (int i = 0; i < 3; i++) m.Open(SceneNames.MainMenu);
+        var panel = m.Scene.FindComponent<MenuScript>()!.exitbg!;
+        Assert.Equal(panel.Texts.Count, panel.Texts.Select(t => t.Text).Distinct().Count());
+    }
 }

@@ -36,7 +36,7 @@ public class SettingsScreenTests
     public static TheoryData<int, string, string, string> Rows => new()
     {
         { 0, "Look sensitivity", "100 %", "110 %" },
-        { 0, "Controls", "Touch buttons", "Mouse and keyboard" },
+        { 0, "Control scheme", "Touch buttons", "Mouse and keyboard" },
         { 0, "Scope button", "Hold", "Toggle" },
         { 1, "Music volume", "100", "Off" },
         { 2, "Frame cap", "60 fps", "120 fps" },

@@ -24,8 +24,15 @@ public static class MainMenuScene
         ms.btnaudio = MenuSounds.Click();
         ms.logo = MenuScenery.Logo();
         ms.exitbg = MenuArt.Panel("exitbg", 562, 350, "LEAVING ALREADY?");
-        ms.exitbg.AddText("Would you rate Timberline", new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
-        ms.exitbg.AddText("before you go?", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        // Asking for a rating only makes sense with a store page to rate on.
+        bool canRate = StoreConfig.IsConfigured(StoreConfig.GamePage);
+        string first = canRate ? "Would you rate Timberline" : "Your hunts and rifles are saved.";
+        // The panel is painted once per run; its lines are added once too, not again on every visit to the menu.
+        if (!ms.exitbg.Texts.Exists(t => t.Text == first))
+        {
+            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        }
         ms.playstyle = MenuArt.Button("playstyle", "PLAY", 342, 119);
         ms.ratestyle = MenuArt.Button("ratestyle", "RATE", 278, 102, ButtonTone.Green);
         ms.morestyle = MenuArt.Button("morestyle", "MORE GAMES", 278, 102, ButtonTone.Slate);

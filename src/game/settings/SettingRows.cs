@@ -131,7 +131,7 @@ public static class SettingRows
 
     public static readonly SettingRow[] All =
     {
-        new ChoiceRow("controls", "Controls", new[] { "mouse", "touch" }, new[] { "Mouse and keyboard", "Touch buttons" },
+        new ChoiceRow("controls", "Control scheme", new[] { "mouse", "touch" }, new[] { "Mouse and keyboard", "Touch buttons" },
             s => s.Controls == ControlScheme.Mouse ? 0 : 1, (s, i) => s.Controls = i == 0 ? ControlScheme.Mouse : ControlScheme.Touch),
         new NumberRow("lookSensitivity", "Look sensitivity", 0.1f, 5f, 0.1f, false, s => s.LookSensitivity, (s, v) => s.LookSensitivity = v, Percent),
         new NumberRow("scopeSensitivity", "Scope sensitivity", 0.1f, 5f, 0.1f, false, s => s.ScopeSensitivity, (s, v) => s.ScopeSensitivity = v, Percent),

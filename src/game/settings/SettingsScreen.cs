@@ -40,10 +40,10 @@ public class SettingsScreen : Component
     // ---- layout on the 1024 × 768 menu screen ----
     private static readonly Rect PanelRect = new(32, 20, 960, 660);
     private static readonly Rect BackRect = new(30, 688, 196, 62);
-    private static readonly Rect ResetRect = new(766, 520, 186, 50);
-    private static readonly Rect MessageRect = new(72, 606, 880, 44);
+    private static readonly Rect ResetRect = new(766, 548, 186, 50);
+    private static readonly Rect MessageRect = new(72, 612, 880, 44);
     private const float TabTop = 96, TabWidth = 210, TabHeight = 52, TabLeft = 72, TabGap = 12;
-    private const float RowTop = 176, RowStep = 56, RowHeight = 48;
+    private const float RowTop = 204, RowStep = 56, RowHeight = 48;
     private const float LabelLeft = 72, LabelWidth = 260, ArrowWidth = 44, ValueWidth = 170;
     private const float BindLabelLeft = 610, BindLabelWidth = 150, KeyLeft = 766, KeyWidth = 186;
 
@@ -192,7 +192,7 @@ public class SettingsScreen : Component
 
     private void DrawBindings()
     {
-        Gui.Label(new Rect(BindLabelLeft, RowTop - 44, 342, 36), "KEYS", _art!.Heading);
+        Gui.Label(new Rect(BindLabelLeft, RowTop - 40, 342, 32), "KEYS", _art!.Heading);
         for (int i = 0; i < BindingRows.Length; i++)
         {
             var row = BindingRows[i];

@@ -65,8 +65,8 @@ internal sealed class GuiPainter
     {
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         float roundness = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
-        RL.DrawRectangleRoundedLinesEx(new Rectangle(r.X - 2, r.Y - 2, r.Width + 4, r.Height + 4), roundness, 8, 2f, new RColor((byte)20, (byte)12, (byte)6, (byte)200));
-        RL.DrawRectangleRoundedLinesEx(rec, roundness, 8, 3f, new RColor((byte)255, (byte)250, (byte)235, (byte)255));
+        RL.DrawRectangleRoundedLinesEx(new Rectangle(r.X - 3, r.Y - 3, r.Width + 6, r.Height + 6), roundness, 8, 3f, new RColor((byte)255, (byte)196, (byte)64, (byte)150));
+        RL.DrawRectangleRoundedLinesEx(rec, roundness, 8, 4f, new RColor((byte)255, (byte)250, (byte)235, (byte)255));
         RL.DrawRectangleRoundedLinesEx(new Rectangle(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6), roundness, 8, 1.5f, new RColor((byte)20, (byte)12, (byte)6, (byte)160));
     }
 
