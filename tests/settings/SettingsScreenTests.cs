@@ -101,6 +101,18 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_click_that_binds_the_left_button_does_not_also_press_the_button_it_lands_on()
+    {
+        using var m = Screen();
+        TapNear(m, "Hold breath", "settings.key");
+        m.Tap("settings.back"); // the click is the key wanted, wherever it lands
+        m.Host.Frame();
+        Assert.Equal(Key.MouseLeft, GameSettings.Current.KeyFor(GameAction.HoldBreath));
+        Assert.Equal(Key.LeftShift, GameSettings.Current.KeyFor(GameAction.Fire));
+        Assert.Equal(SceneNames.Settings, m.Scene.Name);
+    }
+
+    [Fact]
     public void Enter_on_a_focused_key_button_waits_for_a_key_and_the_arrows_then_bind_rather_than_move()
     {
         using var m = Screen();

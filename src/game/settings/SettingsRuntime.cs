@@ -46,7 +46,8 @@ public sealed class SettingsRuntime
             s.WindowHeight = Math.Clamp(engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxSize);
         }
         else engine.Window?.SetWindowSize(s.WindowWidth, s.WindowHeight);
-        runtime.ApplyWindow(s, firstTime: true);
+        // A script run on the defaults leaves the window as it always was (no vertical sync holding its frames back).
+        if (path != null) runtime.ApplyWindow(s, firstTime: true);
         runtime.Apply();
         engine.EndOfFrame = runtime.EndOfFrame;
         engine.Overlay = runtime.DrawOverlay;

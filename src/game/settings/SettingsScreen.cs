@@ -62,6 +62,8 @@ public class SettingsScreen : Component
     private string _message = "";
     private int _unsuspendAt = -1;
     private int _closedFrame = -1;
+    private int _bindingFinger = -1;
+    private bool _deaf;
 
     private static SettingsScreen? s_overMission;
 
@@ -126,7 +128,9 @@ public class SettingsScreen : Component
         if (Input.WheelDelta != 0f) { key = Input.WheelDelta > 0f ? Key.WheelUp : Key.WheelDown; return true; }
         for (int i = 0; i < Input.TouchCount; i++)
         {
-            if (Input.GetTouch(i).Phase != TouchPhase.Began) continue;
+            var t = Input.GetTouch(i);
+            if (t.Phase != TouchPhase.Began) continue;
+            _bindingFinger = t.Id; // its release must not also press the button under it
             key = Key.MouseLeft;
             return true;
         }
@@ -153,6 +157,8 @@ public class SettingsScreen : Component
     protected override void OnGUI()
     {
         if (!open || _art == null) return;
+        _deaf = _bindingFinger >= 0 && FingerAlive(_bindingFinger);
+        if (!_deaf) _bindingFinger = -1;
         var saved = Gui.Matrix;
         Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
         RefreshTexts();
@@ -162,7 +168,7 @@ public class SettingsScreen : Component
         for (int i = 0; i < SectionNames.Length; i++)
         {
             var rect = new Rect(TabLeft + i * (TabWidth + TabGap), TabTop, TabWidth, TabHeight);
-            if (Gui.Button(rect, i == section ? _art.TabOn[i] : _art.TabOff[i]) && section != i && _capturing == null)
+            if (Pressed(Gui.Button(rect, i == section ? _art.TabOn[i] : _art.TabOff[i])) && section != i && _capturing == null)
             {
                 Click();
                 section = i;
@@ -178,16 +184,16 @@ public class SettingsScreen : Component
 
         // While a key is awaited, the back key cancels the wait rather than leaving the screen.
         bool back = _capturing == null ? Gui.BackButton(BackRect, _art.Back) : Gui.Button(BackRect, _art.Back);
-        if (back) Leave();
+        if (Pressed(back)) Leave();
         Gui.Matrix = saved;
     }
 
     private void DrawRow(SettingRow row, int r)
     {
         Gui.Label(Label(r, LabelLeft, LabelWidth), row.Label, _art!.LabelStyle);
-        if (Gui.Button(LeftArrow(r), _art.Left)) Step(row, -1);
+        if (Pressed(Gui.Button(LeftArrow(r), _art.Left))) Step(row, -1);
         Gui.Box(Value(r), _values[IndexOf(row)], _art.ValueStyle);
-        if (Gui.Button(RightArrow(r), _art.Right)) Step(row, +1);
+        if (Pressed(Gui.Button(RightArrow(r), _art.Right))) Step(row, +1);
     }
 
     private void DrawBindings()
@@ -198,19 +204,27 @@ public class SettingsScreen : Component
             var row = BindingRows[i];
             Gui.Label(Label(i, BindLabelLeft, BindLabelWidth), row.Label, _art.LabelStyle);
             bool waiting = _capturing == row.Action;
-            if (Gui.Button(KeyButton(i), waiting ? "Press a key…" : _values[IndexOf(row)], waiting ? _art.KeyWaiting : _art.KeyStyle)
+            if (Pressed(Gui.Button(KeyButton(i), waiting ? "Press a key…" : _values[IndexOf(row)], waiting ? _art.KeyWaiting : _art.KeyStyle))
                 && _capturing == null)
             {
                 Click();
                 StartCapture(row.Action);
             }
         }
-        if (Gui.Button(ResetRect, _art.Reset) && _capturing == null)
+        if (Pressed(Gui.Button(ResetRect, _art.Reset)) && _capturing == null)
         {
             Click();
             Settings.ResetBindings();
             _message = "Every key back to its default";
         }
+    }
+
+    private bool Pressed(bool clicked) => clicked && !_deaf;
+
+    private bool FingerAlive(int id)
+    {
+        for (int i = 0; i < Input.TouchCount; i++) if (Input.GetTouch(i).Id == id) return true;
+        return false;
     }
 
     private void Step(SettingRow row, int direction)
