@@ -66,6 +66,18 @@ internal sealed class DesktopInput
             else if (RL.IsKeyDown(rk)) { input.HoldKey(key, true); _held[i] = true; }
             else if (_held[i]) { input.ReleaseKey(key); _held[i] = false; }
         }
+        // A key pressed and released inside one frame (a quick tap, synthetic X events) never shows as down;
+        // raylib still queues the press, so it counts as pressed for this frame.
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            for (int i = 0; i < Keys.Length; i++)
+            {
+                if ((int)Keys[i].Raylib != code || RL.IsKeyDown(Keys[i].Raylib)) continue;
+                input.PressKey(Keys[i].Key);
+                input.ReleaseKey(Keys[i].Key);
+                break;
+            }
+        }
         Button(input, MouseButton.Right, Key.MouseRight, ref _rightDown);
         Button(input, MouseButton.Middle, Key.MouseMiddle, ref _middleDown);
     }
