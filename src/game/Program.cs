@@ -38,18 +38,22 @@ namespace Timberline
                 }
             }
 
+            string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
+            var log = new Log();
+            log.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profile))!, "timberline.log"));
+
+            // The window opens as the settings remember it (size, vertical sync), unless the command line says a size.
+            var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
+            bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
             IBackend? backend = cl.Headless
                 ? new HeadlessBackend(cl.Width, cl.Height)
-                : RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
+                : RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
+                    vsync: settingsPath != null && settings.Vsync, out error);
             if (backend == null)
             {
                 Console.Error.WriteLine(error);
                 return 2;
             }
-
-            string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
-            var log = new Log();
-            log.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profile))!, "timberline.log"));
             using var engine = new Engine(backend, catalog, new EngineOptions
             {
                 ProfilePath = profile,
@@ -58,7 +62,7 @@ namespace Timberline
                 OpenLinks = script == null,
                 Log = log,
             });
-            var settings = SettingsRuntime.Start(engine, cl.SettingsPath, scripted: script != null, sizeGiven: cl.SizeGiven);
+            var runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: !cl.Headless, sizeGiven: !windowFromSettings);
             try
             {
                 engine.LoadSceneNow(cl.Scene);
@@ -66,7 +70,7 @@ namespace Timberline
                 {
                     var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly)
                     {
-                        AimAt = ScriptAim.AimAt, SetSetting = settings.Set, GetSetting = settings.Get,
+                        AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
                     };
                     using (script) return host.Run(script);
                 }
@@ -79,7 +83,7 @@ namespace Timberline
                 Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
                 return 1;
             }
-            finally { settings.Flush(); }
+            finally { runtime.Flush(); }
         }
     }
 }

@@ -16,6 +16,8 @@ public sealed class SettingsRuntime
     private int _saved;
     private bool _saveFailed;
     private GameSettings _last;
+    /// <summary>What the window was last asked to be (or already was): full screen, vertical sync, size.</summary>
+    private (bool Full, bool Vsync, int W, int H) _window;
 
     private SettingsRuntime(Engine engine, string? path)
     {
@@ -30,24 +32,43 @@ public sealed class SettingsRuntime
     private static GameSettings Settings => GameSettings.Current;
 
     /// <summary>
-    /// Reads the settings (the file given, the default file in play, the script defaults in a script run without
-    /// one), makes them current and hooks them into the engine's frame.
+    /// Reads the settings: the file given, the default file in play, the script defaults (and no file) in a script
+    /// run without one. The window is opened with what they say, before <see cref="Attach"/>.
     /// </summary>
-    public static SettingsRuntime Start(Engine engine, string? settingsPath, bool scripted, bool sizeGiven)
+    public static (GameSettings Settings, string? Path) Load(string? settingsPath, bool scripted, Log log)
     {
         string? path = settingsPath ?? (scripted ? null : SettingsFile.DefaultPath());
-        GameSettings.Current = path == null ? GameSettings.ForScripts() : SettingsFile.Load(path, engine.Log);
+        return (path == null ? GameSettings.ForScripts() : SettingsFile.Load(path, log), path);
+    }
+
+    /// <summary>Loads the settings and attaches them, putting the window's state into effect too (tests, headless).</summary>
+    public static SettingsRuntime Start(Engine engine, string? settingsPath, bool scripted, bool sizeGiven)
+    {
+        var (settings, path) = Load(settingsPath, scripted, engine.Log);
+        return Attach(engine, settings, path, windowOpenedWithSettings: false, sizeGiven || scripted);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="settings"/> current and hooks them into the engine's frame. A window opened with them
+    /// (size, vertical sync) is left as it is; otherwise they are asked of it now. With <paramref name="sizeGiven"/>
+    /// the command line's size wins and the setting shows the size the game really has.
+    /// </summary>
+    public static SettingsRuntime Attach(Engine engine, GameSettings settings, string? path, bool windowOpenedWithSettings, bool sizeGiven)
+    {
+        GameSettings.Current = settings;
         var runtime = new SettingsRuntime(engine, path);
-        var s = Settings;
-        if (sizeGiven || scripted)
+        var s = settings;
+        if (sizeGiven)
         {
-            // The command line's size wins over the remembered one; the setting shows the size the game really has.
             s.WindowWidth = Math.Clamp(engine.ScreenWidth, SettingRows.MinWidth, SettingRows.MaxSize);
             s.WindowHeight = Math.Clamp(engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxSize);
         }
-        else engine.Window?.SetWindowSize(s.WindowWidth, s.WindowHeight);
-        // A script run on the defaults leaves the window as it always was (no vertical sync holding its frames back).
-        if (path != null) runtime.ApplyWindow(s, firstTime: true);
+        // What the window already is: only a difference is asked of it. Switching vertical sync is a driver call
+        // best made rarely, so a window opened with the setting, or a script run on the defaults, is left alone.
+        bool vsyncAsSet = path == null || windowOpenedWithSettings;
+        bool sized = sizeGiven || windowOpenedWithSettings;
+        runtime._window = (engine.Window?.IsFullscreen ?? false, vsyncAsSet ? s.Vsync : !s.Vsync,
+            sized ? s.WindowWidth : -1, sized ? s.WindowHeight : -1);
         runtime.Apply();
         engine.EndOfFrame = runtime.EndOfFrame;
         engine.Overlay = runtime.DrawOverlay;
@@ -83,16 +104,17 @@ public sealed class SettingsRuntime
         HoldSwitchesOff(s);
 
         _engine.FrameCap = s.FrameCap;
-        if (!first) ApplyWindow(s, firstTime: false);
+        ApplyWindow(s);
     }
 
-    private void ApplyWindow(GameSettings s, bool firstTime)
+    private void ApplyWindow(GameSettings s)
     {
         var window = _engine.Window;
         if (window == null) return;
-        if (!firstTime || s.Fullscreen) window.SetFullscreen(s.Fullscreen);
-        window.SetVsync(s.Vsync);
-        if (!firstTime && !s.Fullscreen) window.SetWindowSize(s.WindowWidth, s.WindowHeight);
+        if (s.Fullscreen != _window.Full) window.SetFullscreen(s.Fullscreen);
+        if (s.Vsync != _window.Vsync) window.SetVsync(s.Vsync);
+        if (!s.Fullscreen && (s.WindowWidth != _window.W || s.WindowHeight != _window.H)) window.SetWindowSize(s.WindowWidth, s.WindowHeight);
+        _window = (s.Fullscreen, s.Vsync, s.Fullscreen ? _window.W : s.WindowWidth, s.Fullscreen ? _window.H : s.WindowHeight);
     }
 
     // The menu gives a switch that reads 0 its first value of 1; a slider at 0 means off, so it is put back.
@@ -119,6 +141,7 @@ public sealed class SettingsRuntime
         if (window.IsFullscreen != s.Fullscreen)
         {
             s.Fullscreen = window.IsFullscreen;
+            _window.Full = s.Fullscreen;
             s.MarkChanged();
             _applied = s.Version;
         }
@@ -129,6 +152,7 @@ public sealed class SettingsRuntime
             if (w == s.WindowWidth && h == s.WindowHeight) return;
             s.WindowWidth = w;
             s.WindowHeight = h;
+            (_window.W, _window.H) = (w, h);
             s.MarkChanged();
             _applied = s.Version;
         }

@@ -9,7 +9,10 @@ public static class RaylibWindow
     public const string NoDisplay = "no display: run under a desktop or use --headless";
 
     /// <summary>Opens the window; null and a one-line reason when there is no display.</summary>
-    public static IBackend? TryCreate(int width, int height, out string? error)
+    public static IBackend? TryCreate(int width, int height, out string? error) => TryCreate(width, height, vsync: false, out error);
+
+    /// <summary>Opens the window, with vertical sync from the start when asked (switching it later costs a driver call).</summary>
+    public static IBackend? TryCreate(int width, int height, bool vsync, out string? error)
     {
         error = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
@@ -25,7 +28,7 @@ public static class RaylibWindow
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Error);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
         }
