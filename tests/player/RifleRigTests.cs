@@ -34,8 +34,8 @@ public class RifleRigTests
         var gunView = view.GunView!;
         Assert.Equal(CameraClear.DepthOnly, gunView.Clear);
         Assert.True(gunView.Depth > main.Depth);
-        Assert.Equal(1 << Rifles.GunLayer, gunView.CullingMask);
-        Assert.False(main.DrawsLayer(Rifles.GunLayer));
+        Assert.Equal(1 << Layers.Gun, gunView.CullingMask);
+        Assert.False(main.DrawsLayer(Layers.Gun));
         Assert.NotNull(rig.Player.GetComponent<FPSInputController>());
         Assert.NotNull(rig.Player.GetComponent<DesktopControls>());
         host.Frame();
@@ -79,7 +79,7 @@ public class RifleRigTests
             var renderers = new List<MeshRenderer>();
             gun.Object.GetComponentsInChildren(renderers, includeInactive: true);
             Assert.NotEmpty(renderers);
-            Assert.All(renderers, r => Assert.Equal(Rifles.GunLayer, r.Object.Layer));
+            Assert.All(renderers, r => Assert.Equal(Layers.Gun, r.Object.Layer));
         }
     }
 
@@ -181,13 +181,7 @@ public class RifleRigTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 4)]
-    [InlineData(5, 8)]
-    [InlineData(6, 6)]
-    [InlineData(7, 10)]
+    [MemberData(nameof(RifleCases.CartridgesPerBolt), MemberType = typeof(RifleCases))]
     public void With_the_fire_button_held_each_rifle_fires_its_shop_capacity_between_two_bolts(int gunKey, int perBolt)
     {
         var (host, rig) = Mission(gunKey);

@@ -45,13 +45,13 @@ public sealed class SettingScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData("setting controls", "usage: setting KEY VALUE")]
-    [InlineData("setting controls mouse extra", "usage: setting KEY VALUE")]
+    [InlineData("setting controls", "step \"setting\" needs 2 argument(s)")]
+    [InlineData("setting controls mouse extra", "step \"setting\" takes 2 argument(s), got 3")]
     [InlineData("setting speed 3", "unknown setting \"speed\"")]
     [InlineData("setting vsync maybe", "vsync needs true or false, got \"maybe\"")]
     [InlineData("setting bindings.pause Escape", "Escape is kept for pause and back")]
-    [InlineData("print setting", "usage: print setting KEY")]
-    [InlineData("print setting vsync now", "usage: print setting KEY")]
+    [InlineData("print setting", "step \"print setting\" needs 1 argument(s)")]
+    [InlineData("print setting vsync now", "step \"print setting\" takes 1 argument(s), got 2")]
     [InlineData("print setting speed", "unknown setting \"speed\"")]
     public void A_bad_setting_step_stops_the_script_with_one_error_line(string step, string message)
     {
@@ -67,6 +67,6 @@ public sealed class SettingScriptTests : IDisposable
         Assert.Equal("/tmp/s.json", c.SettingsPath);
         Assert.False(c.SizeGiven);
         Assert.Null(CommandLine.Parse(new[] { "--settings" }, out string? error));
-        Assert.Equal("--settings needs a path", error);
+        Assert.Equal("error --settings needs a path", error);
     }
 }

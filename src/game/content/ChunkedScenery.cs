@@ -22,7 +22,7 @@ public sealed class ChunkedScenery
         _builders = new MeshBuilder?[_chunks * _chunks];
     }
 
-    public ChunkedScenery(TerrainData terrain) : this(terrain.Origin, terrain.Spec.Size, terrain.Spec.Chunks) { }
+    public ChunkedScenery(TerrainData terrain) : this(terrain.Origin, terrain.Plan.Size, terrain.Plan.Chunks) { }
 
     public int TriangleCount
     {
@@ -84,14 +84,14 @@ public static class Scatter
     public static List<Vector3> Points(TerrainData t, int count, int seed, float spacing, float clumping = 0.5f,
         Func<Vector3, bool>? accept = null, float maxSlope = 0.8f)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var noise = new Noise(seed + 7);
         var result = new List<Vector3>(count);
         float cell = MathF.Max(0.5f, spacing);
         var grid = new Dictionary<(int, int), List<Vector3>>();
         int tries = count * 30;
         var o = t.Origin;
-        float size = t.Spec.Size;
+        float size = t.Plan.Size;
         while (result.Count < count && tries-- > 0)
         {
             float x = o.X + (float)r.NextDouble() * size, z = o.Z + (float)r.NextDouble() * size;

@@ -98,16 +98,18 @@ public class MenuScript : Component
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
         DrawMenu();
         Gui.Matrix = saved;
     }
 
     private void DrawMenu()
     {
+        Hold(GuiAnchor.Top);
         Gui.DrawTexture(new Rect(241, logoanimation, 542, 300), logo);
+        Hold(GuiAnchor.BottomLeft);
 
         if (showcoinfree)
         {
@@ -122,7 +124,9 @@ public class MenuScript : Component
 
         if (exitdialogue)
         {
+            Hold(GuiAnchor.TopRight);
             DrawDimmed(QuitRect, quitstyle);
+            Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(231, 307, 562, 350), exitbg);
             if (StoreConfig.IsConfigured(StoreConfig.GamePage))
             {
@@ -133,13 +137,16 @@ public class MenuScript : Component
             if (exitdialogue) return;
         }
 
+        Hold(GuiAnchor.TopRight);
         if (Gui.Button(QuitRect, quitstyle)) exitdialogue = true;
 
+        // They slide in from the screen's right edge, whatever its shape.
+        Hold(GuiAnchor.Right);
         if (Gui.Button(new Rect(1024 - Buttonplay, 424, 342, 119), playstyle))
         {
             if (Profile.Get(Keys.FX) == 1)
             {
-                Log.Write("audio playstyle");
+                Log.Debug("audio playstyle");
                 StartRoutine(waitforlevelsound());
             }
             else
@@ -173,6 +180,8 @@ public class MenuScript : Component
         Gui.Label(rect, null, style);
         Gui.Color = tint;
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     /// <summary>The free-coins button comes back 30 seconds after it was tapped.</summary>
     public IEnumerator showfreecoinsbutton()

@@ -7,7 +7,11 @@ namespace Timberline;
 public sealed record CareerLevel(
     int Level, float Left, float Top, string PriceCaption, int Price,
     string ShownText, int Targets, string RewardLine, string RewardFigure,
-    string Scene, string Flag, string MissionText);
+    string Scene, string Flag, string MissionText)
+{
+    /// <summary>The money a win pays on top of the kills and the time, the figure its page promises ("$ 1400").</summary>
+    public int Reward { get; } = int.Parse(RewardFigure.AsSpan(RewardFigure.LastIndexOf(' ') + 1), System.Globalization.CultureInfo.InvariantCulture);
+}
 
 /// <summary>
 /// The 25 career levels and the level-choice flag groups of the career's mission scenes. The career screen shows and
@@ -68,6 +72,11 @@ public static class CareerMissions
     /// launch leaves its flag at 1 and sets its own target count and text; flags alone are not enough, because a
     /// career flag stays at 1 when the same scene is later played from an animal's level list.
     /// </summary>
+    /// <summary>The career level whose page the map opens when it starts next (0: the map itself); read once.</summary>
+    public static int ShowOnMap;
+
+    public static void Reset() => ShowOnMap = 0;
+
     public static int Playing(string scene, Func<string, int> readKey, int totalanimals, string? hint)
     {
         foreach (var m in All)

@@ -14,10 +14,14 @@ public partial class GUI_Controller
     /// <summary>The pause panel's way to the settings, drawn over the paused mission.</summary>
     public GuiStyle? settingsstyle;
     public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
+    /// <summary>The kill count (right-aligned) and the slash (centred), in the counters' look.</summary>
+    public GuiStyle? killcountstyle, slashstyle;
     /// <summary>The captions beside the figures of the result panels, and the note under the failed panel's figures.</summary>
     public GuiStyle? captionstyle, notestyle;
     /// <summary>The plate behind each caption and figure row.</summary>
     public Picture? rowplate;
+    /// <summary>The dim beyond the result board's own picture on a screen wider or taller than the board.</summary>
+    public Picture? boardmargin;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -33,9 +37,10 @@ public partial class GUI_Controller
     private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
     private static readonly Rect TimeRect = new(130, 115, 60, 60);
     private static readonly Rect HealthRect = new(90, 195, 60, 60);
-    private static readonly Rect KillsRect = new(792, 120, 50, 60);
-    private static readonly Rect SlashRect = new(822, 120, 20, 60);
-    private static readonly Rect TargetsRect = new(852, 120, 50, 60);
+    // The kill count ends at the slash and the target count starts after it, so two-digit counts never run into it.
+    private static readonly Rect KillsRect = new(772, 120, 52, 60);
+    private static readonly Rect SlashRect = new(825, 120, 20, 60);
+    private static readonly Rect TargetsRect = new(846, 120, 52, 60);
     private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
     private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
     // Pause panel
@@ -59,21 +64,26 @@ public partial class GUI_Controller
 
     /// <summary>Captions of the figure rows: completed panel, then failed panel.</summary>
     public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
+    /// <summary>A won career level pays its promised reward too, on a row of its own above the total.</summary>
+    public static readonly string[] CareerCompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Career reward", "Total", "Balance" };
+    // Six rows fit the same panel a little closer together.
+    private static readonly float[] CareerFigureRows = { 319, 367, 415, 463, 511, 559 };
     public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
 
     /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
     private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
     public const string FailedNote = "Stags pay nothing on a failed hunt.";
 
-    private static Rect Figure(int row) => new(FigureLeft, FigureRows[row], FigureWidth, FigureHeight);
-    private static Rect Plate(int row) => new(PlateLeft, FigureRows[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
+    private static Rect Figure(int row, float[]? rows = null) => new(FigureLeft, (rows ?? FigureRows)[row], FigureWidth, FigureHeight);
+    private static Rect Plate(int row, float[]? rows = null) =>
+        new(PlateLeft, (rows ?? FigureRows)[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
     // Same height and top as the figure, so caption and figure share one text line.
-    private static Rect Caption(int row) => new(PlateLeft + CaptionInset, FigureRows[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
+    private static Rect Caption(int row, float[]? rows = null) =>
+        new(PlateLeft + CaptionInset, (rows ?? FigureRows)[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
 
     protected override void OnGUI()
     {
         Matrix3x2 saved = Gui.Matrix;
-        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
 
         if (start && !hidestart) StartPanel();
         if (!start)
@@ -97,8 +107,12 @@ public partial class GUI_Controller
         Gui.Matrix = saved;
     }
 
+    // Each group keeps to the edge or corner it belongs to, at one scale, whatever the window's shape.
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
+
     private void StartPanel()
     {
+        Hold(GuiAnchor.Left);
         Gui.DrawTexture(StartBgRect, Startbg);
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
@@ -112,20 +126,24 @@ public partial class GUI_Controller
 
     private void Counters()
     {
+        Hold(GuiAnchor.TopLeft);
         Gui.DrawTexture(CounterBgRect, counterbg);
-        Gui.DrawTexture(HealthBgRect, healthbg);
         Gui.Label(TimeRect, timeCount, Timerstyle);
         Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
-        Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, countstyle);
-        Gui.Label(SlashRect, "/", countstyle);
+        Hold(GuiAnchor.TopRight);
+        Gui.DrawTexture(HealthBgRect, healthbg);
+        Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, killcountstyle ?? countstyle);
+        Gui.Label(SlashRect, "/", slashstyle ?? countstyle);
         Gui.Label(TargetsRect, DragonCounter.totalanimals, countstyle);
     }
 
     private void PauseButtonAndHint()
     {
+        Hold(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
         if (FPSInputController.firecount > 1)
         {
+            Hold(GuiAnchor.Left);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
             Invoke(_waittoshow!, UpgradeHintSeconds);
         }
@@ -133,11 +151,13 @@ public partial class GUI_Controller
 
     private void PausePanel()
     {
-        Gui.DrawTexture(FullScreen, pausedTexture);
+        Hold(GuiAnchor.Centre);
+        // A soft dim may stretch over the whole screen, whatever its shape.
+        Gui.DrawTexture(Gui.ScreenArea, pausedTexture);
         Gui.DrawTexture(PausedTitleRect, tolvar);
         if (Gui.Button(PauseResumeRect, resumestyle))
         {
-            Log.Write("resumehorha h ");
+            Log.Debug("resumehorha h ");
             ResumeStep();
         }
         if (Gui.Button(PauseRetryRect, retrystyle)) Retry();
@@ -151,15 +171,19 @@ public partial class GUI_Controller
 
     private void CompletedPanel()
     {
-        Gui.DrawTexture(FullScreen, gameoverTexture);
-        Captions(CompletedCaptions);
-        Gui.Label(Figure(0), headbonus, rewardstyle);
-        Gui.Label(Figure(1), otherbonus, rewardstyle);
-        Gui.Label(Figure(2), bonus, rewardstyle);
-        Gui.Label(Figure(3), total, rewardstyle);
-        Gui.Label(Figure(4), earn, rewardstyle);
+        ResultBoard();
+        bool career = careerreward > 0;
+        var rows = career ? CareerFigureRows : FigureRows;
+        Captions(career ? CareerCompletedCaptions : CompletedCaptions, rows);
+        int row = 0;
+        Gui.Label(Figure(row++, rows), headbonus, rewardstyle);
+        Gui.Label(Figure(row++, rows), otherbonus, rewardstyle);
+        Gui.Label(Figure(row++, rows), bonus, rewardstyle);
+        if (career) Gui.Label(Figure(row++, rows), careerreward, rewardstyle);
+        Gui.Label(Figure(row++, rows), total, rewardstyle);
+        Gui.Label(Figure(row, rows), earn, rewardstyle);
         Gui.DrawTexture(CompletedTitleRect, completedtext);
-        if (Gui.Button(CompletedNextRect, nextstyle)) Leave(SceneNames.LevelSelection);
+        if (Gui.Button(CompletedNextRect, nextstyle)) Next();
         if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
         if (Gui.BackButton(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarresume++ <= 1) StartAdRoutine();
@@ -167,7 +191,7 @@ public partial class GUI_Controller
 
     private void FailedPanel()
     {
-        Gui.DrawTexture(FullScreen, gameoverTexture);
+        ResultBoard();
         Captions(FailedCaptions);
         Gui.Label(Figure(0), DragonCounter.killedanimals, rewardstyle);
         Gui.Label(Figure(1), bonus, rewardstyle);
@@ -182,12 +206,19 @@ public partial class GUI_Controller
         if (tolvarover++ <= 1) StartAdRoutine();
     }
 
-    private void Captions(string[] captions)
+    private void ResultBoard()
+    {
+        Hold(GuiAnchor.Centre);
+        Gui.FillOutside(FullScreen, boardmargin);
+        Gui.DrawTexture(FullScreen, gameoverTexture);
+    }
+
+    private void Captions(string[] captions, float[]? rows = null)
     {
         for (int i = 0; i < captions.Length; i++)
         {
-            Gui.DrawTexture(Plate(i), rowplate);
-            Gui.Label(Caption(i), captions[i], captionstyle);
+            Gui.DrawTexture(Plate(i, rows), rowplate);
+            Gui.Label(Caption(i, rows), captions[i], captionstyle);
         }
     }
 
@@ -196,6 +227,7 @@ public partial class GUI_Controller
     // Health is shown to a tenth ("99.2 / 100"), so drains of 0.8 a frame read cleanly; the texts of every tenth
     // from -10 to 100 are made once, so the HUD allocates nothing while a predator bites.
     private const int HealthTenthsMin = -100, HealthTenthsMax = 1000;
+    [KeepAcrossReset("health texts built once, not each frame")]
     private static readonly string?[] HealthTexts = new string?[HealthTenthsMax - HealthTenthsMin + 1];
 
     public static string HealthText(float health)

@@ -6,8 +6,7 @@ namespace Timberline.Scenes;
 /// <summary>The career map with its 25 levels.</summary>
 public static class CareerScene
 {
-    [SceneBuilder(SceneNames.Career)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("Career");
@@ -18,6 +17,8 @@ public static class CareerScene
         s.map3 = MenuScenery.CareerMap(3);
         s.map4 = MenuScenery.CareerMap(4);
         s.lvldestex = MenuScenery.CareerDescription();
+        s.lvldesback = MenuScenery.CareerDescriptionBackdrop();
+        s.mapback = CareerMapArt.Table();
         s.warningpopup = MenuArt.Panel("career.warningpopup", 450, 300);
         s.success = MenuArt.Banner("career.success", "SUCCESS!", 300, 40);
         s.coinpopup = MenuArt.Panel("career.coinpopup", 929, 460, "NOT ENOUGH CASH");

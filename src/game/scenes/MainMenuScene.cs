@@ -7,8 +7,7 @@ namespace Timberline.Scenes;
 /// <summary>The main menu: the sliding GUI menu over a lake at dusk, with the picture buttons to the hunt, the career and the gun shop.</summary>
 public static class MainMenuScene
 {
-    [SceneBuilder(SceneNames.MainMenu)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
@@ -50,7 +49,9 @@ public static class MainMenuScene
         var settings = scene.CreateObject("SettingButton");
         var se = settings.AddComponent<PictureElement>();
         se.Depth = 10;
-        settings.AddComponent<VirtualPlacement>().virtualRect = new Rect(790, 14, 130, 56);
+        var settingsPlace = settings.AddComponent<VirtualPlacement>();
+        settingsPlace.virtualRect = new Rect(790, 14, 130, 56);
+        settingsPlace.anchor = GuiAnchor.TopRight; // with QUIT, which the menu draws against the same corner
         settings.AddComponent<AudioSource>();
         var sb = settings.AddComponent<SettingButton>();
         sb.normalTexture = MenuArt.ButtonPicture("SettingButton.normal", "SETTINGS", 130, 56, ButtonTone.Slate, 0);
@@ -62,7 +63,7 @@ public static class MainMenuScene
         var le = loading.AddComponent<PictureElement>();
         le.Texture = MenuScenery.Loading();
         le.Depth = 100;
-        loading.AddComponent<VirtualPlacement>().virtualRect = new Rect(0, 0, 1024, 768);
+        loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
         var music = scene.CreateObject("bgmusic");
@@ -89,7 +90,9 @@ public static class MainMenuScene
         var o = scene.CreateObject(name);
         var e = o.AddComponent<PictureElement>();
         e.Depth = 10;
-        o.AddComponent<VirtualPlacement>().virtualRect = rect;
+        var place = o.AddComponent<VirtualPlacement>();
+        place.virtualRect = rect;
+        place.anchor = GuiAnchor.Left;
         o.AddComponent<AudioSource>();
         var b = o.AddComponent<T>();
         int w = (int)rect.Width, h = (int)rect.Height;

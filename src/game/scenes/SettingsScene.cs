@@ -8,8 +8,7 @@ namespace Timberline.Scenes;
 /// <summary>The settings screen over the main menu's lake at dusk, so leaving it feels like stepping back, not away.</summary>
 public static class SettingsScene
 {
-    [SceneBuilder(SceneNames.Settings)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));

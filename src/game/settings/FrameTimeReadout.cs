@@ -12,6 +12,7 @@ namespace Timberline.Settings;
 internal sealed class FrameTimeReadout
 {
     private const int MaxTenths = 2000; // 200 ms; slower frames show as that
+    [KeepAcrossReset("texts made from their number alone, kept so the readout allocates nothing")]
     private static readonly string?[] Texts = new string?[MaxTenths + 1];
     private GuiStyle? _style;
     private float _smoothed = 1f / 60f;

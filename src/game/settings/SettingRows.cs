@@ -155,7 +155,7 @@ public static class SettingRows
         new BindingRow(GameAction.Pause, "Pause"),
     };
 
-    private static readonly Dictionary<string, SettingRow> ByKey = All.ToDictionary(r => r.Key, StringComparer.Ordinal);
+    private static readonly IReadOnlyDictionary<string, SettingRow> ByKey = All.ToDictionary(r => r.Key, StringComparer.Ordinal);
 
     /// <summary>The row of a key (exact, as the file writes it); null when there is none.</summary>
     public static SettingRow? Find(string key) => ByKey.GetValueOrDefault(key);

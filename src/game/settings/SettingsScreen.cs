@@ -67,6 +67,13 @@ public class SettingsScreen : Component
 
     private static SettingsScreen? s_overMission;
 
+    /// <summary>Back as a fresh program has it: BACK leads to the main menu, no panel over a mission.</summary>
+    public static void Reset()
+    {
+        ReturnScene = SceneNames.MainMenu;
+        s_overMission = null;
+    }
+
     /// <summary>
     /// The panel covers a paused mission's pause panel, now or in the frame it closed (a back key that closed it
     /// must not also reach the resume button under it).
@@ -270,6 +277,7 @@ public class SettingsScreen : Component
     /// <summary>The screen's pictures and styles, painted once.</summary>
     private sealed class Art
     {
+        [KeepAcrossReset("pictures and styles painted once per run from code alone")]
         private static Art? s_current;
         public static Art Current => s_current ??= new Art();
 

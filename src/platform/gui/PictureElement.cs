@@ -19,6 +19,8 @@ public sealed class PictureElement : Component
     public bool Interactive { get; set; } = true;
     /// <summary>The keys can reach it (Tab, arrows) and press it (Enter), as a button; off for plain pictures.</summary>
     public bool Focusable { get; set; }
+    /// <summary>How the picture fills its rectangle (a full-screen picture crops rather than stretches).</summary>
+    public ScaleMode ScaleMode { get; set; }
 
     internal bool Hovered;
 

@@ -28,7 +28,6 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private bool _isKinematic;
     private Vector3? _movePosition;
-    private Quaternion? _moveRotation;
     private float _stillTime;
     private float _mass = 1f;
     private Rigidbody? _root;
@@ -103,12 +102,12 @@ public sealed class Rigidbody : Component
     private Vector3 _localCenterOfMass;
     private float _inertia = -1f;
 
-    [ThreadStatic] private static List<Collider>? t_shapes;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_shapes;
 
     /// <summary>Centre and turning resistance from the bounds of all the body's shapes (limbs of a ragdoll included).</summary>
     private void RefreshMassShape()
     {
-        var shapes = t_shapes ??= new List<Collider>();
+        var shapes = s_shapes ??= new List<Collider>();
         shapes.Clear();
         CollectShapes(shapes, includeTriggers: false);
         if (shapes.Count == 0)
@@ -169,7 +168,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Moves the body to a world position at the next physics step (kinematic bodies report the implied velocity).</summary>
     public void MovePosition(Vector3 position) { _movePosition = position; WakeUp(); }
-    public void MoveRotation(Quaternion rotation) { _moveRotation = rotation; WakeUp(); }
 
     /// <summary>Resistance to turning, one value for every axis: that of a solid box the size of the body's shapes.</summary>
     public float Inertia
@@ -205,13 +203,11 @@ public sealed class Rigidbody : Component
             Vector3 before = Transform.Position;
             if (_movePosition is Vector3 p) { Transform.Position = p; _velocity = (p - before) / dt; }
             else _velocity = Vector3.Zero;
-            if (_moveRotation is Quaternion q) Transform.Rotation = q;
-            _movePosition = null; _moveRotation = null;
+            _movePosition = null;
             _force = _torque = Vector3.Zero;
             return;
         }
         if (_movePosition is Vector3 mp) { Transform.Position = mp; _movePosition = null; }
-        if (_moveRotation is Quaternion mr) { Transform.Rotation = mr; _moveRotation = null; }
 
         if (IsSleeping)
         {
@@ -261,9 +257,10 @@ public sealed class Rigidbody : Component
 
     internal void ApplySolvedVelocity(Vector3 v, Vector3 w) { _velocity = v; _angularVelocity = FreezeRotation ? Vector3.Zero : w; }
 
+    [KeepAcrossReset("an id counter: ids only need to differ")]
     private static int s_nextId;
     /// <summary>Orders bodies so that a touching pair is solved once per step.</summary>
-    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+    internal readonly int Id = ++s_nextId;
 
     internal float InverseMass => 1f / _mass;
     internal float InverseInertia => FreezeRotation ? 0f : 1f / Inertia;
