@@ -189,7 +189,9 @@ public class SettingsScreen : Component
 
         if (_message.Length > 0) Gui.Label(MessageRect, _message, _art.Message);
 
-        // While a key is awaited, the back key cancels the wait rather than leaving the screen.
+        // BACK sits in the bottom left corner, as on every other screen; while a key is awaited, the back key
+        // cancels the wait rather than leaving the screen.
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.BottomLeft);
         bool back = _capturing == null ? Gui.BackButton(BackRect, _art.Back) : Gui.Button(BackRect, _art.Back);
         if (Pressed(back)) Leave();
         Gui.Matrix = saved;
