@@ -148,4 +148,28 @@ public class SettingsScreenTests
         m.Tap("resumestyle");
         Assert.False(GUI_Controller.pause);
     }
+
+    [Fact]
+    public void From_the_keyboard_the_settings_panel_opens_with_enter_and_escape_leaves_the_focus_on_settings()
+    {
+        using var m = new MissionHost();
+        m.Host.Scene.CreateObject("Keys").AddComponent<DesktopControls>();
+        m.Begin();
+        m.Tap("pausebtn");
+        Rect Focus() => m.Engine.Gui.LastPass.Single(e => e.Kind == GuiKind.Focus).Rect;
+        m.Host.Key(Key.Tab);
+        for (int i = 0; i < 10 && !Focus().Contains(m.Element("settingsstyle").Rect.Center); i++) m.Host.Key(Key.Tab);
+        m.Host.Key(Key.Enter);
+        m.Host.Frame();
+        Assert.Contains("settings.panel", m.Drawn());
+        m.Engine.RawInput.HoldKey(Key.LeftShift, true); // about the panel first, back to its first tabs
+        m.Host.Key(Key.Tab);
+        m.Host.Key(Key.Tab);
+        m.Engine.RawInput.HoldKey(Key.LeftShift, false);
+
+        m.Host.Key(Key.Escape);
+        m.Host.Frame(3);
+        Assert.True(GUI_Controller.pause);
+        Assert.True(Focus().Contains(m.Element("settingsstyle").Rect.Center));
+    }
 }

@@ -166,7 +166,7 @@ public partial class GUI_Controller
             Leave(SceneNames.MainMenu);
             StartAdRoutine();
         }
-        if (Gui.Button(PauseSettingsRect, settingsstyle)) Settings.SettingsScreen.OpenOver(this);
+        if (Gui.Button(PauseSettingsRect, settingsstyle)) Settings.SettingsScreen.OpenOver(this, settingsstyle);
     }
 
     private void CompletedPanel()

@@ -64,6 +64,7 @@ public class SettingsScreen : Component
     private int _closedFrame = -1;
     private int _bindingFinger = -1;
     private bool _deaf;
+    private GuiStyle? _opener;
 
     private static SettingsScreen? s_overMission;
 
@@ -81,14 +82,18 @@ public class SettingsScreen : Component
     public static bool BlocksPausePanel =>
         s_overMission is { } s && (s.open || s._closedFrame == s.Time.FrameCount);
 
-    /// <summary>Opens the panel over the paused mission of <paramref name="mission"/>.</summary>
-    public static void OpenOver(Component mission)
+    /// <summary>
+    /// Opens the panel over the paused mission of <paramref name="mission"/>; on closing, the keyboard focus goes
+    /// back to the button drawn with <paramref name="opener"/>.
+    /// </summary>
+    public static void OpenOver(Component mission, GuiStyle? opener)
     {
         var screen = mission.Object.GetComponent<SettingsScreen>() ?? mission.Object.AddComponent<SettingsScreen>();
         screen.overMission = true;
         screen.open = true;
         screen.section = 0;
         screen._message = "";
+        screen._opener = opener;
         s_overMission = screen;
     }
 
@@ -254,6 +259,7 @@ public class SettingsScreen : Component
         {
             open = false;
             _closedFrame = Time.FrameCount;
+            if (_opener != null) Gui.Focus.Request(_opener);
             return;
         }
         Engine.LoadScene(ReturnScene);

@@ -23,6 +23,7 @@ public sealed class GuiFocus
     // The back key presses by look alone: the page may have changed since the last pass, and the same back
     // button drawn by the next page counts as the same way back.
     private Identity? _pressBack;
+    private object? _request;
     private Vector2 _pointer = new(-1, -1);
 
     /// <summary>The focus frame shows (a key moved it and no pointer has moved since).</summary>
@@ -104,6 +105,12 @@ public sealed class GuiFocus
         return best;
     }
 
+    /// <summary>
+    /// Gives the focus to the first item drawn with this look (a style, a picture element) as soon as a pass draws
+    /// one: a panel that closes hands the focus back to the button that opened it.
+    /// </summary>
+    public void Request(object look) => _request = look;
+
     /// <summary>Adds a focusable drawn at <paramref name="screen"/>; true when a key presses it in this pass.</summary>
     internal bool Register(Rect screen, object? look, object? caption, bool isBack = false)
     {
@@ -132,7 +139,11 @@ public sealed class GuiFocus
         FocusedRect = null;
         if (_current.Count == 0) return;
         int at = -1;
-        for (int i = 0; i < _current.Count; i++) if (_current[i].Id == _focused) { at = i; break; }
+        if (_request != null)
+            for (int i = 0; i < _current.Count; i++)
+                if (ReferenceEquals(_current[i].Id.Look, _request)) { at = i; _focused = _current[i].Id; _request = null; break; }
+        if (at < 0)
+            for (int i = 0; i < _current.Count; i++) if (_current[i].Id == _focused) { at = i; break; }
         if (at < 0 && (_focused != null || Visible))
         {
             int old = IndexOf(_focused);
@@ -146,6 +157,7 @@ public sealed class GuiFocus
     internal void Clear()
     {
         _focused = _press = _back = _pressBack = null;
+        _request = null;
         _current.Clear();
         _last.Clear();
         FocusedRect = null;
