@@ -37,9 +37,6 @@ public abstract class SettingRow
 public sealed class NumberRow(string key, string label, float min, float max, float step, bool whole,
     Func<GameSettings, float> get, Action<GameSettings, float> set, Func<float, string>? display = null) : SettingRow(key, label)
 {
-    public float Min => min;
-    public float Max => max;
-
     public override string Get(GameSettings s) => Num(get(s));
     public override string Display(GameSettings s) => display?.Invoke(get(s)) ?? Get(s);
 

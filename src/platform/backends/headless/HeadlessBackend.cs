@@ -28,16 +28,11 @@ public sealed class HeadlessBackend : IBackend, IWindowControl
     public bool IsFullscreen { get; private set; }
     public bool Vsync { get; private set; } = true;
     public (int Width, int Height) RequestedWindowSize { get; private set; }
-    public int LastTargetFrameRate { get; private set; } = -1;
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
     public void SetWindowSize(int width, int height) => RequestedWindowSize = (width, height);
     public void SetVsync(bool on) => Vsync = on;
 
-    public float WaitForNextFrame(int targetFrameRate)
-    {
-        LastTargetFrameRate = targetFrameRate;
-        return 1f / 60f;
-    }
+    public float WaitForNextFrame(int targetFrameRate) => 1f / 60f;
     public void PollInput(RawInput input) { }
     public void Present(Engine engine) => PresentCount++;
     public bool Screenshot(string path) => false;
