@@ -28,12 +28,12 @@ public sealed class SettingsStoreTests : IDisposable
         })
             Assert.Null(s.Set(key, value));
 
-        SettingsFile.Save(PathOf(), s);
+        Assert.True(SettingsFile.Save(PathOf(), s, _log));
         var back = SettingsFile.Load(PathOf(), _log);
 
         foreach (var row in SettingRows.All) Assert.Equal(row.Get(s), row.Get(back));
         Assert.Empty(_log.Lines);
-        Assert.Single(Directory.GetFiles(_dir)); // no temporary file left behind
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp*")); // no temporary file left behind
     }
 
     [Fact]
@@ -68,6 +68,29 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(text, File.ReadAllText(Assert.Single(aside)));
         Assert.Equal("an older bad file", File.ReadAllText(PathOf("settings.json.bad-earlier")));
         Assert.Contains("using the default settings", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_spoilt_file_is_replaced_by_its_last_good_backup()
+    {
+        var s = new GameSettings();
+        s.Set("musicVolume", "30");
+        SettingsFile.Save(PathOf(), s, _log);
+        File.WriteAllText(PathOf(), "{ half a file");
+
+        Assert.Equal(30, SettingsFile.Load(PathOf(), _log).MusicVolume);
+        Assert.Contains("restored from the backup", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_gives_the_defaults_and_is_left_alone()
+    {
+        Directory.CreateDirectory(PathOf());
+        var s = SettingsFile.Load(PathOf(), _log);
+        Assert.Equal(ControlScheme.Mouse, s.Controls);
+        Assert.True(Directory.Exists(PathOf()));
+        Assert.Contains("using the default settings", Assert.Single(_log.Lines));
+        Assert.False(SettingsFile.Save(PathOf(), s, _log));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Timberline.Settings;
 /// <summary>
 /// settings.json: the player's preferences, kept apart from the profile. Reading never fails the game: a file that
 /// cannot be read or is not a settings object is set aside under a name of its own and the defaults are used;
-/// unknown keys are ignored and values out of range clamped. Writing replaces the file atomically.
+/// unknown keys are ignored and values out of range clamped. Writing replaces the file atomically. The reading,
+/// setting aside and writing are the durable file's, as for the profile.
 /// </summary>
 public static class SettingsFile
 {
@@ -24,25 +25,42 @@ public static class SettingsFile
         return Path.Combine(root, "timberline", "settings.json");
     }
 
+    /// <summary>The durable file behind the settings at <paramref name="path"/>.</summary>
+    public static DurableFile Open(string path, Log log) => new(path, "settings", log, maxBytes: MaxBytes);
+
     /// <summary>Reads the settings at <paramref name="path"/>; a missing file gives the defaults silently.</summary>
-    public static GameSettings Load(string path, Log log)
+    public static GameSettings Load(string path, Log log) => Load(Open(path, log), log);
+
+    /// <summary>
+    /// Reads the settings from <paramref name="file"/>. A file that cannot be read or is not a settings object is
+    /// set aside; its last good backup is taken when there is one, the defaults otherwise, and one log line says so.
+    /// </summary>
+    public static GameSettings Load(DurableFile file, Log log)
     {
+        file.SweepLeftovers();
         var settings = new GameSettings();
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return settings;
-            if (info.Length > MaxBytes) return SetAside(path, log, $"is larger than {MaxBytes / 1024} KiB");
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return SetAside(path, log, $"could not be read ({e.Message})");
-        }
         var ignored = new List<string>();
-        if (!TryParse(text, settings, ignored)) return SetAside(path, log, "is not a settings file");
-        if (ignored.Count > 0) log.Write($"settings {path}: ignored {string.Join(", ", ignored)}");
+        string? why;
+        switch (file.TryRead(out string text, out string? problem))
+        {
+            case ReadOutcome.Missing:
+                return settings;
+            case ReadOutcome.Read:
+                if (TryParse(text, settings, ignored))
+                {
+                    if (ignored.Count > 0) log.Write($"settings {file.Path}: ignored {string.Join(", ", ignored)}");
+                    return settings;
+                }
+                why = $"{file.Path} is not a settings file";
+                break;
+            default:
+                why = problem ?? $"{file.Path} could not be read";
+                break;
+        }
+        settings = new GameSettings();
+        ignored.Clear();
+        if (file.Recover(why, t => TryParse(t, new GameSettings(), new List<string>()), "using the default settings", out string? backup))
+            TryParse(backup!, settings, ignored);
         return settings;
     }
 
@@ -88,6 +106,9 @@ public static class SettingsFile
         catch (JsonException) { return false; }
     }
 
+    /// <summary>Writes the settings at <paramref name="path"/> at once, durably; false (and a log line) when it cannot.</summary>
+    public static bool Save(string path, GameSettings s, Log log) => Open(path, log).TrySave(Serialize(s), ignoreWait: true);
+
     /// <summary>The file's text: every key, bindings as action name → key name.</summary>
     public static string Serialize(GameSettings s)
     {
@@ -114,44 +135,5 @@ public static class SettingsFile
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    /// <summary>Writes the file: a temporary file of this process, flushed to disk, renamed over the old one.</summary>
-    public static void Save(string path, GameSettings s)
-    {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temp = $"{full}.{Environment.ProcessId}.tmp";
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(Serialize(s));
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, full, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-    }
-
-    // The bad file stays for the player to look at; a name of its own each time, so an earlier one is never lost.
-    private static GameSettings SetAside(string path, Log log, string why)
-    {
-        string aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside) && n < 1000; n++) aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path, aside, overwrite: false);
-            log.Write($"settings {path} {why}; kept as {aside}, using the default settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"settings {path} {why} and could not be set aside ({e.Message}); using the default settings");
-        }
-        return new GameSettings();
     }
 }

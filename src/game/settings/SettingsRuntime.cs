@@ -11,10 +11,10 @@ public sealed class SettingsRuntime
 {
     private readonly Engine _engine;
     private readonly string? _path;
+    private readonly DurableFile? _file;
     private readonly FrameTimeReadout _readout = new();
     private int _applied = -1;
     private int _saved;
-    private bool _saveFailed;
     private GameSettings _last;
     /// <summary>What the window was last asked to be (or already was): full screen, vertical sync, size.</summary>
     private (bool Full, bool Vsync, int W, int H) _window;
@@ -23,6 +23,7 @@ public sealed class SettingsRuntime
     {
         _engine = engine;
         _path = path;
+        _file = path == null ? null : SettingsFile.Open(path, engine.Log);
         _last = Settings;
         _saved = Settings.Version;
     }
@@ -38,7 +39,7 @@ public sealed class SettingsRuntime
     public static (GameSettings Settings, string? Path) Load(string? settingsPath, bool scripted, Log log)
     {
         string? path = settingsPath ?? (scripted ? null : SettingsFile.DefaultPath());
-        return (path == null ? GameSettings.ForScripts() : SettingsFile.Load(path, log), path);
+        return (path == null ? GameSettings.ForScripts() : SettingsFile.Load(SettingsFile.Open(path, log), log), path);
     }
 
     /// <summary>Loads the settings and attaches them, putting the window's state into effect too (tests, headless).</summary>
@@ -158,27 +159,18 @@ public sealed class SettingsRuntime
         }
     }
 
-    /// <summary>Writes the file now if anything is unsaved (on exit).</summary>
+    /// <summary>Writes the file now if anything is unsaved (on exit), whatever wait a failed save started.</summary>
     public void Flush()
     {
-        if (Settings.Version != _saved) Save();
+        if (Settings.Version != _saved) Save(atExit: true);
     }
 
-    private void Save()
+    // A failed save keeps the change unsaved; the durable file says why once and sets the time to try again.
+    private void Save(bool atExit = false)
     {
-        _saved = Settings.Version;
-        if (_path == null) return;
-        try
-        {
-            SettingsFile.Save(_path, Settings);
-            _saveFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One line per failing streak; the next change tries again.
-            if (!_saveFailed) _engine.Log.Write($"settings could not be saved to {_path}: {e.Message}");
-            _saveFailed = true;
-        }
+        int version = Settings.Version;
+        if (_file == null) { _saved = version; return; }
+        if (_file.TrySave(SettingsFile.Serialize(Settings), ignoreWait: atExit)) _saved = version;
     }
 
     private void DrawOverlay(Gui gui)
