@@ -94,6 +94,20 @@ public class KeyboardMenuTests
         Assert.Equal(SceneNames.AnimalSelection, m.Scene.Name);
     }
 
+    [Fact]
+    public void While_the_pointer_is_captured_for_aiming_the_keys_move_no_focus()
+    {
+        using var m = new MenuHost().Open(SceneNames.AnimalSelection);
+        m.Engine.Input.CursorCaptured = true;
+        m.Host.Key(Key.Tab);
+        m.Host.Key(Key.Enter);
+        Assert.Null(FocusFrame(m));
+        Assert.Equal(SceneNames.AnimalSelection, m.Scene.Name);
+        m.Engine.Input.CursorCaptured = false;
+        m.Host.Key(Key.Tab);
+        Assert.NotNull(FocusFrame(m));
+    }
+
     public static TheoryData<string, string> BackWays => new()
     {
         { SceneNames.AnimalSelection, SceneNames.MainMenu },

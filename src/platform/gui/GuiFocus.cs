@@ -45,7 +45,8 @@ public sealed class GuiFocus
         _current.Clear();
 
         if (input.BackKeyDown && back != null) _pressBack = back;
-        if (Suspended) { Visible = false; return; }
+        // Aiming with a captured pointer, the keys belong to the hunt, and there is no pointer to hide a frame for.
+        if (Suspended || input.CursorCaptured) { Visible = false; return; }
         if (PointerMoved(input)) Visible = false;
         if (_last.Count == 0) return;
 
