@@ -26,8 +26,6 @@ namespace Timberline
 
             TextReader? script = null;
             if (cl.Script != null && !TryOpenScript(cl.Script, out script, out error)) return Refuse(error!);
-            // Played by a person the game starts in the desktop scheme; scripts keep the touch scheme they tap with.
-            if (cl.Script == null) Settings.GameSettings.Current = new Settings.GameSettings();
 
             // The profile is checked and claimed before anything opens it: a device or a FIFO would be read forever,
             // and two games on one profile would undo each other's progress.
@@ -42,7 +40,9 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
-            // The window opens as the settings remember it (size, vertical sync), unless the command line says a size.
+            // Played by a person the game reads the settings file (the desktop scheme by default); a script without
+            // --settings keeps the touch scheme it taps with. The window opens as the settings remember it (size,
+            // vertical sync), unless the command line says a size.
             var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
             bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
             IBackend? backend = cl.Headless
