@@ -93,6 +93,8 @@ public class FPSInputController : Component
         scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
         var previous = Gui.Matrix;
         Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+        Gui.Color = KillCam.HudTint;
+        if (btn_GUITexture != null) btn_GUITexture.Color = KillCam.HudTint;
         // The drawn fire button is only a picture; the picture element does the firing.
         Gui.Label(FireButtonRect, null, shootstyle);
         if (Gui.Button(ZoomButtonRect, zoomButton))
@@ -101,6 +103,7 @@ public class FPSInputController : Component
             gunHanddle?.ZoomAdjust(1);
             Profile.Set(Keys.Zoom, 1);
         }
+        Gui.Color = Color.White;
         Gui.Matrix = previous;
     }
 }
