@@ -109,8 +109,18 @@ public class MissionWorldTests
             while (root.Parent != null) root = root.Parent;
             if (scenery.Contains(root.Name)) { tris += r.Mesh.TriangleCount; renderers++; }
         }
-        // The scenery's share: animals, the rifle and effects take the rest of 60,000 triangles and 300 draw calls.
-        Assert.InRange(tris, 10_000, 40_000);
-        Assert.InRange(renderers, 1, 40);
+        // Merged per chunk: the ground with its growth and one shade mesh per chunk, however many trees and bushes.
+        Assert.InRange(tris, 10_000, 400_000);
+        Assert.InRange(renderers, 1, 2 * WorldScenery.ChunksPerSide * WorldScenery.ChunksPerSide + 8);
+        // Any view a player can turn to from any start keeps to 60,000 triangles and 300 draw calls, the animals,
+        // the rifle and the effects included.
+        var camera = host.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        foreach (var start in terrain.Layout.Starts)
+        {
+            var (t, calls, worst) = ViewBudget.WorstTurn(host.Scene, AnimalLayout.Eye(terrain, start), camera.FieldOfView, camera.FarClip);
+            Assert.True(t <= ViewBudget.Triangles, $"{scene} from {start.Name}: {t} triangles ({worst})");
+            Assert.True(calls <= ViewBudget.DrawCalls, $"{scene} from {start.Name}: {calls} draw calls");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -45,10 +46,21 @@ internal static class Level4Scene
             new AnimalGroup(AnimalRole.Boar, "boar", 1, 8, 58, -20, 26, "BoarCamPoint1") { Loop = 7 },
             new AnimalGroup(AnimalRole.Eagle, "eagle", 1, 12, -25, -5, 30, "eagle1campoint2") { Altitude = 26, Loop = 18, AlsoFrom = new[] { "eagle1campoint" } },
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.Wall, -130, -50, 0, 1f) { X2 = -20, Z2 = -60 },
+            new Landmark(LandmarkKind.Wall, 20, -60, 0, 1f) { X2 = 130, Z2 = -50 },
+            new Landmark(LandmarkKind.Cairn, 5, 30, 0, 1.2f),
+            new Landmark(LandmarkKind.House, -10, 75, 190, 0.9f),
+        },
+        Cover = 1.2f,
         Sky = new WorldSky(
             Color.Hex("#3a78c8"), Color.Hex("#f4d9a8"), Color.Hex("#6b5a40"),
             Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
-            Color.Hex("#fff0cc"), 1.05f, new Color(0.5f, 0.48f, 0.44f), Color.Hex("#d9cdb0"), 0.004f),
+            Color.Hex("#fff0cc"), 1.05f, new Color(0.5f, 0.48f, 0.44f), Color.Hex("#d9cdb0"), 0.004f)
+        {
+            SunAngles = new Vector2(28f, -120f),
+        },
     };
 
     [SceneBuilder("Level4")]
