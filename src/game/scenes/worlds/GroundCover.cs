@@ -48,6 +48,8 @@ public static class GroundCover
             var p = d.Terrain.Ground(x, z);
             if (i < tufts)
             {
+                // Drifts are broad: a third as many cover the same snow.
+                if (pal.Snowy && i % 3 != 0) continue;
                 var mesh = pal.Snowy ? Drift(pal) : SceneryMeshes.Tuft(pal);
                 d.Add(mesh, MeshBuilder.Place(p, i * 37f, 0.7f + (float)rng.NextDouble() * 0.6f), p);
             }
@@ -151,6 +153,6 @@ public static class GroundCover
     /// <summary>A low snow drift, the snow worlds' ground cover.</summary>
     public static Mesh Drift(WorldPalette pal) => Cached(Drifts, pal, p =>
         new MeshBuilder(801) { Jitter = 0.04f }
-            .Sphere(0.9f, 0, Color.Hex("#f1f5f8"), MeshBuilder.Place(new Vector3(0, -0.1f, 0)), 0.2f, new Vector3(1.4f, 0.3f, 0.9f))
+            .Sphere(0.9f, 1, Color.Hex("#f1f5f8"), MeshBuilder.Place(new Vector3(0, -0.12f, 0)), 0.04f, new Vector3(1.5f, 0.22f, 1f))
             .Build("drift"));
 }
