@@ -7,6 +7,7 @@ var all = new IBenchmark[]
     new FrameBench(),
     new WindowBench(),
     new StartupBench(),
+    new HitsBench(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))

@@ -50,7 +50,7 @@ public class KillCamTests
     {
         var data = new TheoryData<string, string, int, int, int>();
         // The range's stag at 60 m, a stag of the forest glade and the heath's bear, the biggest animal of all.
-        foreach (var (scene, animal) in new[] { (BulletRangeScene.Name, "Stag1"), (SceneNames.Level5, "Stag1"), (SceneNames.Level1, "Bear1") })
+        foreach (var (scene, animal) in new[] { (SceneNames.BulletRange, "Stag1"), (SceneNames.Level5, "Stag1"), (SceneNames.Level1, "Bear1") })
             foreach (var preset in new[] { 0, 1, 2, 3 })
                 foreach (var (w, h) in new[] { (1024, 768), (1920, 1080), (2560, 1080) })
                     data.Add(scene, animal, preset, w, h);

@@ -14,6 +14,7 @@ public sealed class BulletTrail : Component
     /// <summary>Shorter than this the trail would be a smudge on the streak.</summary>
     public const float MinLength = 0.5f;
 
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _mesh;
     private static readonly Material TrailMaterial = new("Bullet trail") { Color = Color.White, Unlit = true, Transparent = true };
 

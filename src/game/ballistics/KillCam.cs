@@ -31,6 +31,9 @@ public sealed class KillCam : Component
         _camera = GetComponent<Camera>();
     }
 
+    /// <summary>Back to the player's own view, as a fresh game has it.</summary>
+    public static void Reset() => Cinematic = 0f;
+
     protected override void Start() => Cinematic = 0f;
 
     protected override void OnDestroy() => Cinematic = 0f;

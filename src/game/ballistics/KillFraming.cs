@@ -15,6 +15,7 @@ public static class KillFraming
     /// <summary>The camera never drops closer than this to the ground.</summary>
     public const float GroundClearance = 0.6f;
 
+    [KeepAcrossReset("a scratch list, emptied after each use")]
     private static readonly List<MeshRenderer> Drawn = new(32);
 
     /// <summary>The sphere round what is drawn of an object and its children; false when nothing is drawn.</summary>

@@ -56,6 +56,5 @@ internal static class Level2Scene
         },
     };
 
-    [SceneBuilder("Level2")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
 }

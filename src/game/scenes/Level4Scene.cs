@@ -63,6 +63,5 @@ internal static class Level4Scene
         },
     };
 
-    [SceneBuilder("Level4")]
-    static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
 }

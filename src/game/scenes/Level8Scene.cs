@@ -63,6 +63,5 @@ internal static class Level8Scene
         },
     };
 
-    [SceneBuilder("Level8")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
 }

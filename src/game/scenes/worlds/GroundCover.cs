@@ -88,18 +88,19 @@ public static class GroundCover
 
     // ---- meshes, built once per palette ----
 
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(WorldPalette, int), Mesh> Bushes = new();
-    private static readonly Dictionary<WorldPalette, Mesh> Ferns = new(), Drifts = new();
+    [KeepAcrossReset("meshes built once from code")]
+    private static readonly Dictionary<WorldPalette, Mesh> Ferns = new();
+    [KeepAcrossReset("meshes built once from code")]
+    private static readonly Dictionary<WorldPalette, Mesh> Drifts = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<Color, Mesh> FlowerPatches = new();
-    private static readonly object Gate = new();
 
     private static Mesh Cached<TKey>(Dictionary<TKey, Mesh> cache, TKey key, Func<TKey, Mesh> build) where TKey : notnull
     {
-        lock (Gate)
-        {
-            if (!cache.TryGetValue(key, out var m)) cache[key] = m = build(key);
-            return m;
-        }
+        if (!cache.TryGetValue(key, out var m)) cache[key] = m = build(key);
+        return m;
     }
 
     /// <summary>A round shrub of two or three lumps, about a metre high.</summary>

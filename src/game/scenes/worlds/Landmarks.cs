@@ -143,16 +143,13 @@ public static class Landmarks
 
     // ---- meshes ----
 
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(string, WorldPalette, int), Mesh> Meshes = new();
-    private static readonly object Gate = new();
 
     private static Mesh Cached(string kind, WorldPalette pal, int variant, Func<Mesh> build)
     {
-        lock (Gate)
-        {
-            if (!Meshes.TryGetValue((kind, pal, variant), out var m)) Meshes[(kind, pal, variant)] = m = build();
-            return m;
-        }
+        if (!Meshes.TryGetValue((kind, pal, variant), out var m)) Meshes[(kind, pal, variant)] = m = build();
+        return m;
     }
 
     private static Mesh WallPiece(WorldPalette pal, int variant) => Cached("wall", pal, variant, () =>

@@ -7,25 +7,26 @@ namespace Timberline.Scenes.Worlds;
 /// <summary>The low-poly trees, rocks, reeds and grass tufts of the mission worlds, built once and merged into ground chunks.</summary>
 public static class SceneryMeshes
 {
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(TreeStyle, int, WorldPalette), Mesh> Trees = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(TreeStyle, int, WorldPalette), Mesh> FarTrees = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(int, WorldPalette), Mesh> RockMeshes = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<WorldPalette, Mesh> Tufts = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _reed;
-    private static readonly object Gate = new();
 
     public const int Variants = 3;
 
     /// <summary>A tree standing on the origin, about 9 units tall before scaling.</summary>
     public static Mesh Tree(TreeStyle style, int variant, WorldPalette palette)
     {
-        lock (Gate)
-        {
-            if (Trees.TryGetValue((style, variant, palette), out var m)) return m;
-            m = BuildTree(style, variant, palette);
-            Trees[(style, variant, palette)] = m;
-            return m;
-        }
+        if (Trees.TryGetValue((style, variant, palette), out var m)) return m;
+        m = BuildTree(style, variant, palette);
+        Trees[(style, variant, palette)] = m;
+        return m;
     }
 
     /// <summary>
@@ -34,37 +35,34 @@ public static class SceneryMeshes
     /// </summary>
     public static Mesh FarTree(TreeStyle style, int variant, WorldPalette palette)
     {
-        lock (Gate)
+        if (FarTrees.TryGetValue((style, variant, palette), out var m)) return m;
+        var b = new MeshBuilder(200 + variant * 13 + (int)style) { Jitter = 0.07f };
+        float s = 1f + variant * 0.08f;
+        switch (style)
         {
-            if (FarTrees.TryGetValue((style, variant, palette), out var m)) return m;
-            var b = new MeshBuilder(200 + variant * 13 + (int)style) { Jitter = 0.07f };
-            float s = 1f + variant * 0.08f;
-            switch (style)
+            case TreeStyle.Pine or TreeStyle.SnowPine or TreeStyle.DwarfPine:
             {
-                case TreeStyle.Pine or TreeStyle.SnowPine or TreeStyle.DwarfPine:
-                {
-                    var foliage = style == TreeStyle.Pine ? Color.Hex("#2c5430") : Color.Hex("#35574a");
-                    float h = style == TreeStyle.DwarfPine ? 0.4f : 1f;
-                    b.Cone(2.6f * s, 5.2f * h, 5, foliage, MeshBuilder.Place(new Vector3(0, 1.4f * h, 0)));
-                    b.Cone(1.8f * s, 4.2f * h, 5, style == TreeStyle.Pine ? foliage * 1.12f : Color.Hex("#e6ecf0"), MeshBuilder.Place(new Vector3(0, 4.2f * h, 0)));
-                    break;
-                }
-                case TreeStyle.Acacia:
-                    b.Cylinder(0.22f, 0.16f, 4.6f, 3, palette.Trunk, caps: false);
-                    b.Sphere(3.6f, 0, palette.Foliage, MeshBuilder.Place(new Vector3(0.3f, 4.9f, 0)), 0.12f, new Vector3(1.15f, 0.22f, 1f));
-                    break;
-                default:
-                {
-                    var leaf = style == TreeStyle.Birch ? Color.Hex("#86a84a") : palette.Foliage;
-                    b.Cylinder(0.35f, 0.25f, 3.6f, 3, style == TreeStyle.Birch ? Color.Hex("#e4e0d4") : palette.Trunk, caps: false);
-                    b.Sphere(style == TreeStyle.Birch ? 1.8f : 2.9f, 0, leaf, MeshBuilder.Place(new Vector3(0, style == TreeStyle.Birch ? 5.4f : 5f, 0)), 0.18f, new Vector3(1.1f, 0.95f, 1.1f));
-                    break;
-                }
+                var foliage = style == TreeStyle.Pine ? Color.Hex("#2c5430") : Color.Hex("#35574a");
+                float h = style == TreeStyle.DwarfPine ? 0.4f : 1f;
+                b.Cone(2.6f * s, 5.2f * h, 5, foliage, MeshBuilder.Place(new Vector3(0, 1.4f * h, 0)));
+                b.Cone(1.8f * s, 4.2f * h, 5, style == TreeStyle.Pine ? foliage * 1.12f : Color.Hex("#e6ecf0"), MeshBuilder.Place(new Vector3(0, 4.2f * h, 0)));
+                break;
             }
-            m = b.Build($"far tree {style} {variant}");
-            FarTrees[(style, variant, palette)] = m;
-            return m;
+            case TreeStyle.Acacia:
+                b.Cylinder(0.22f, 0.16f, 4.6f, 3, palette.Trunk, caps: false);
+                b.Sphere(3.6f, 0, palette.Foliage, MeshBuilder.Place(new Vector3(0.3f, 4.9f, 0)), 0.12f, new Vector3(1.15f, 0.22f, 1f));
+                break;
+            default:
+            {
+                var leaf = style == TreeStyle.Birch ? Color.Hex("#86a84a") : palette.Foliage;
+                b.Cylinder(0.35f, 0.25f, 3.6f, 3, style == TreeStyle.Birch ? Color.Hex("#e4e0d4") : palette.Trunk, caps: false);
+                b.Sphere(style == TreeStyle.Birch ? 1.8f : 2.9f, 0, leaf, MeshBuilder.Place(new Vector3(0, style == TreeStyle.Birch ? 5.4f : 5f, 0)), 0.18f, new Vector3(1.1f, 0.95f, 1.1f));
+                break;
+            }
         }
+        m = b.Build($"far tree {style} {variant}");
+        FarTrees[(style, variant, palette)] = m;
+        return m;
     }
 
     private static Mesh BuildTree(TreeStyle style, int variant, WorldPalette palette)
@@ -147,58 +145,49 @@ public static class SceneryMeshes
     /// <summary>A boulder about 1 unit across before scaling, sitting a little into the ground.</summary>
     public static Mesh Rock(int variant, WorldPalette palette, bool boulder = false)
     {
-        lock (Gate)
-        {
-            if (boulder) variant += 100;
-            if (RockMeshes.TryGetValue((variant, palette), out var m)) return m;
-            var b = new MeshBuilder(300 + variant) { Jitter = 0.1f };
-            b.Sphere(1f, boulder ? 1 : 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), boulder ? 0.16f : 0.22f,
-                boulder ? new Vector3(1.1f, 0.9f, 1f) : new Vector3(1.2f, 0.8f, 1f));
-            m = b.Build("rock " + variant);
-            RockMeshes[(variant, palette)] = m;
-            return m;
-        }
+        if (boulder) variant += 100;
+        if (RockMeshes.TryGetValue((variant, palette), out var m)) return m;
+        var b = new MeshBuilder(300 + variant) { Jitter = 0.1f };
+        b.Sphere(1f, boulder ? 1 : 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), boulder ? 0.16f : 0.22f,
+            boulder ? new Vector3(1.1f, 0.9f, 1f) : new Vector3(1.2f, 0.8f, 1f));
+        m = b.Build("rock " + variant);
+        RockMeshes[(variant, palette)] = m;
+        return m;
     }
 
     /// <summary>A tuft of reeds with a brown head or two.</summary>
     public static Mesh Reed()
     {
-        lock (Gate)
+        if (_reed != null) return _reed;
+        var b = new MeshBuilder(77) { Jitter = 0.08f };
+        var stem = Color.Hex("#6f8a3c");
+        for (int i = 0; i < 4; i++)
         {
-            if (_reed != null) return _reed;
-            var b = new MeshBuilder(77) { Jitter = 0.08f };
-            var stem = Color.Hex("#6f8a3c");
-            for (int i = 0; i < 4; i++)
-            {
-                float a = i * 1.7f;
-                var foot = new Vector3(MathF.Cos(a) * 0.25f, 0, MathF.Sin(a) * 0.25f);
-                var tip = foot * 2.2f + new Vector3(0, 2.2f + i * 0.25f, 0);
-                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.09f;
-                b.DoubleTriangle(foot - side, tip, foot + side, stem);
-                if (i % 2 == 0) b.Box(tip - new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.45f, 0.12f), Color.Hex("#5b3e26"));
-            }
-            return _reed = b.Build("reeds");
+            float a = i * 1.7f;
+            var foot = new Vector3(MathF.Cos(a) * 0.25f, 0, MathF.Sin(a) * 0.25f);
+            var tip = foot * 2.2f + new Vector3(0, 2.2f + i * 0.25f, 0);
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.09f;
+            b.DoubleTriangle(foot - side, tip, foot + side, stem);
+            if (i % 2 == 0) b.Box(tip - new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.45f, 0.12f), Color.Hex("#5b3e26"));
         }
+        return _reed = b.Build("reeds");
     }
 
     /// <summary>A low tuft of grass blades in the world's grass colour.</summary>
     public static Mesh Tuft(WorldPalette palette)
     {
-        lock (Gate)
+        if (Tufts.TryGetValue(palette, out var m)) return m;
+        var b = new MeshBuilder(78) { Jitter = 0.1f };
+        for (int i = 0; i < 5; i++)
         {
-            if (Tufts.TryGetValue(palette, out var m)) return m;
-            var b = new MeshBuilder(78) { Jitter = 0.1f };
-            for (int i = 0; i < 5; i++)
-            {
-                float a = i * 1.3f;
-                var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-                var side = new Vector3(-dir.Z, 0, dir.X) * 0.1f;
-                float h = 0.5f + (i % 3) * 0.15f;
-                b.DoubleTriangle(-side, dir * 0.3f + new Vector3(0, h, 0), side, palette.Grass * (0.85f + 0.06f * i));
-            }
-            m = b.Build("tuft");
-            Tufts[palette] = m;
-            return m;
+            float a = i * 1.3f;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = new Vector3(-dir.Z, 0, dir.X) * 0.1f;
+            float h = 0.5f + (i % 3) * 0.15f;
+            b.DoubleTriangle(-side, dir * 0.3f + new Vector3(0, h, 0), side, palette.Grass * (0.85f + 0.06f * i));
         }
+        m = b.Build("tuft");
+        Tufts[palette] = m;
+        return m;
     }
 }

@@ -43,10 +43,11 @@ public static class WorldAnimals
         };
         var o = scene.CreateObject("Shade", animal);
         var r = o.AddComponent<MeshRenderer>();
-        lock (Shades) r.Mesh = Shades.TryGetValue(role, out var m) ? m : Shades[role] = WorldShade.Oval(length, width, 0.4f);
+        r.Mesh = Shades.TryGetValue(role, out var m) ? m : Shades[role] = WorldShade.Oval(length, width, 0.4f);
         r.Material = WorldShade.Material;
     }
 
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<AnimalRole, Mesh> Shades = new();
 
     private static T Spawn<T>(Scene scene, AnimalPlan plan) where T : AnimalBehaviour, new() =>

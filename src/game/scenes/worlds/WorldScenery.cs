@@ -35,7 +35,7 @@ public static class WorldScenery
     public static WorldObjects Build(Scene scene, WorldTerrain terrain, IReadOnlyList<AnimalPlan> animals, NamedScenery[] named)
     {
         var layout = terrain.Layout;
-        var rng = new Random(layout.Seed);
+        var rng = new SeededRandom(layout.Seed);
         var chunks = new List<Piece>[ChunksPerSide * ChunksPerSide];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new List<Piece>();
         var shades = new MeshBuilder?[ChunksPerSide * ChunksPerSide];
@@ -72,8 +72,8 @@ public static class WorldScenery
                 Add(SceneryMeshes.Tuft(layout.Palette), MeshBuilder.Place(p, k * 37f, 0.8f + (k % 5) * 0.15f), p), square: true);
         // Ground cover and landmarks draw from their own generator, so the trees and rocks above stand where they always did.
         var dressing = new WorldDressing(terrain, keepClear, Add, Shade, (p, r, h) => solids.Add(new Solid(p, r, h)));
-        GroundCover.Place(dressing, new Random(layout.Seed * 7 + 3));
-        Landmarks.Place(dressing, new Random(layout.Seed * 11 + 5));
+        GroundCover.Place(dressing, new SeededRandom(layout.Seed * 7 + 3));
+        Landmarks.Place(dressing, new SeededRandom(layout.Seed * 11 + 5));
         if (layout.WaterLevel is float water && layout.Reeds > 0) PlaceReeds(terrain, rng, water, layout.Reeds, (p, k) =>
             Add(SceneryMeshes.Reed(), MeshBuilder.Place(p, k * 53f, 0.9f + (k % 4) * 0.15f), p));
 
