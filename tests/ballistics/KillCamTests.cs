@@ -110,6 +110,13 @@ public class KillCamTests
         // The roll stays level: a kill cam does not tilt the horizon.
         Assert.InRange(Vector3.Transform(Vector3.UnitX, rotation).Y, -1e-3f, 1e-3f);
 
+        // Far off after the strike: it closes in along its line of sight, and only so far.
+        var far = centre + new Vector3(0f, 2f, -60f);
+        var ahead = MathX.LookRotation(centre - far, Vector3.UnitY);
+        KillFraming.Frame(ref far, ref ahead, centre, radius, half, null, closeIn: 1f);
+        Assert.Equal(KillFraming.Approach * KillFraming.FitDistance(radius, half), Vector3.Distance(far, centre), 3);
+        Assert.True(far.Z < centre.Z && far.Y > centre.Y, "left its line of sight");
+
         // Already framed: left exactly where it is.
         var again = position;
         var turned = rotation;

@@ -17,6 +17,8 @@ public sealed class KillCam : Component
 
     /// <summary>Real seconds the HUD takes to step aside or come back; slow motion must not drag it out.</summary>
     public const float EaseSeconds = 0.25f;
+    /// <summary>How quickly (per real second) the camera closes the gap to the struck animal.</summary>
+    public const float CloseInRate = 3f;
     /// <summary>Each bar's share of the screen's height at full cinematic.</summary>
     public const float BarShare = 0.09f;
 
@@ -68,7 +70,9 @@ public sealed class KillCam : Component
         float half = KillFraming.NarrowHalfAngle(_camera.FieldOfView, aspect);
         Vector3 position = Transform.Position;
         Quaternion rotation = Transform.Rotation;
-        KillFraming.Frame(ref position, ref rotation, centre, radius, half, Scene.ActiveTerrain);
+        // After the strike the camera closes in on the animal in real time, so the slowed fall is seen up close.
+        float closeIn = _action.HitTarget ? 1f - MathF.Exp(-CloseInRate * Time.UnscaledDeltaTime) : 0f;
+        KillFraming.Frame(ref position, ref rotation, centre, radius, half, Scene.ActiveTerrain, closeIn);
         Transform.SetPositionAndRotation(position, rotation);
     }
 }

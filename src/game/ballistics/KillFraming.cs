@@ -12,6 +12,8 @@ public static class KillFraming
 {
     /// <summary>Share of the narrower half-angle of the view the animal may take up.</summary>
     public const float Fill = 0.8f;
+    /// <summary>Once the bullet has struck, a camera further off than this many fit distances closes in to it.</summary>
+    public const float Approach = 1.8f;
     /// <summary>The camera never drops closer than this to the ground.</summary>
     public const float GroundClearance = 0.6f;
 
@@ -54,11 +56,20 @@ public static class KillFraming
     /// Moves a camera back to the fit distance when it is closer, keeps it above the ground, and turns it just as far
     /// as needed for the whole sphere to be in view; a camera that already frames the animal is left alone.
     /// </summary>
-    public static void Frame(ref Vector3 position, ref Quaternion rotation, Vector3 centre, float radius, float narrowHalfAngle, Terrain? ground)
+    /// <param name="closeIn">Share (0 … 1) of the way toward <see cref="Approach"/> fit distances to move this frame: 0 holds a far camera where it is.</param>
+    public static void Frame(ref Vector3 position, ref Quaternion rotation, Vector3 centre, float radius, float narrowHalfAngle, Terrain? ground, float closeIn = 0f)
     {
         float fit = FitDistance(radius, narrowHalfAngle);
         Vector3 away = position - centre;
         float d = away.Length();
+        // Along the line it already looks down, so nothing comes between the camera and the animal on the way in.
+        if (closeIn > 0f && d > Approach * fit)
+        {
+            float to = d + (Approach * fit - d) * MathX.Clamp01(closeIn);
+            position = centre + away * (to / d);
+            away = position - centre;
+            d = to;
+        }
         if (d < fit * 0.999f)
         {
             Vector3 dir = d > 1e-4f ? away / d : -Vector3.Transform(Vector3.UnitZ, rotation);
