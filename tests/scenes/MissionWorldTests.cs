@@ -93,6 +93,22 @@ public class MissionWorldTests
         }
     }
 
+    [Fact]
+    public void No_two_worlds_share_a_ground_or_a_sky_and_the_night_worlds_each_have_their_own_moon()
+    {
+        var layouts = MissionWorlds.ByScene.Values.ToList();
+        foreach (var a in layouts)
+            foreach (var b in layouts)
+            {
+                if (ReferenceEquals(a, b)) continue;
+                Assert.False(a.Palette.Low == b.Palette.Low && a.Palette.High == b.Palette.High, $"{a.Scene} and {b.Scene} have the same ground");
+                Assert.False(a.Sky.DayTop == b.Sky.DayTop && a.Sky.DayHorizon == b.Sky.DayHorizon && a.Sky.SunAngles == b.Sky.SunAngles, $"{a.Scene} and {b.Scene} have the same day");
+            }
+        // The worlds hunted at night: a dark forest, a heath under a rising moon, a moonlit lake.
+        var nights = new[] { SceneNames.Level1, SceneNames.Level2, SceneNames.Level3 }.Select(n => MissionWorlds.ByScene[n].Sky).ToList();
+        Assert.Equal(3, nights.Select(s => (s.NightHorizon, s.MoonColor, s.MoonAngles, s.Stars)).Distinct().Count());
+    }
+
     [Theory]
     [MemberData(nameof(Worlds))]
     public void A_world_keeps_to_the_render_budget(string scene)

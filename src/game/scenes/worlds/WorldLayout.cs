@@ -86,7 +86,7 @@ public sealed record WorldPalette(Color Low, Color High, Color Slope, Color Peak
     public static readonly WorldPalette Heath = new(H("#7a8c4c"), H("#8c8e58"), H("#8a7050"), H("#9a8a80"), H("#9a968c"), H("#3f6a2e"), H("#6a4a30"))
     { Grass = H("#b4b86a"), Bush = H("#5b4a5e"), Flowers = new[] { H("#b07ac0"), H("#d8a0d0"), H("#f0e6a0") }, Crest = H("#7e5d7c"), CrestFrom = 3.5f };
     /// <summary>Level3: lush lake shore, bright grass, yellow and white flowers.</summary>
-    public static readonly WorldPalette Lakeside = new(H("#5a9a44"), H("#76b04e"), H("#8e7b4f"), H("#a6a27a"), H("#9a968c"), H("#3a6e2c"), H("#6a4a30"))
+    public static readonly WorldPalette Lakeside = new(H("#4f8a3c"), H("#68a046"), H("#8e7b4f"), H("#a6a27a"), H("#9a968c"), H("#3a6e2c"), H("#6a4a30"))
     { Grass = H("#a6d25a"), Bush = H("#3c7432"), Flowers = new[] { H("#f6e04a"), H("#ffffff"), H("#f2a0b0") } };
     /// <summary>Level4: golden afternoon hills with hedgerows and poppies.</summary>
     public static readonly WorldPalette Hills = new(H("#8f9c4c"), H("#b0a85c"), H("#9c7f54"), H("#b8a27a"), H("#a39a8a"), H("#4d6e2f"), H("#6d4c30"))
