@@ -41,7 +41,7 @@ internal static class Level3Scene
         },
         Landmarks = new[]
         {
-            new Landmark(LandmarkKind.Jetty, -38, -10, 40, 1f),
+            new Landmark(LandmarkKind.Jetty, -16, -16, 13, 1f),
             new Landmark(LandmarkKind.FallenTree, -40, -35, 100, 1f),
             new Landmark(LandmarkKind.Outcrop, 95, 40, 0, 0.9f),
         },
