@@ -93,6 +93,33 @@ public class MissionWorldTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Worlds))]
+    public void Shade_lies_soft_on_the_ground_under_the_growth_and_walks_with_every_walking_animal(string scene)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow(scene);
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        var shades = host.Scene.Find("World")!.Transform.Children.Select(c => c.Object).Where(o => o.Name.StartsWith("Shade ")).ToList();
+        Assert.NotEmpty(shades);
+        foreach (var o in shades)
+        {
+            var r = o.GetComponent<MeshRenderer>()!;
+            Assert.True(r.Material!.Transparent);
+            var m = r.Mesh!;
+            // Darkest in the middle, clear at the rim, never a black disc; just above the ground it lies on.
+            Assert.InRange(m.Colors.Max(c => c.A), 0.2f, 0.5f);
+            Assert.Equal(0f, m.Colors.Min(c => c.A));
+            Assert.All(m.Colors, c => Assert.True(c.R == 0f && c.G == 0f && c.B == 0f));
+            foreach (var v in m.Vertices) Assert.InRange(v.Y - terrain.Height(v.X, v.Z), 0.05f, 0.2f);
+        }
+        foreach (var plan in AnimalLayout.Plan(terrain))
+        {
+            var shade = host.Scene.Objects.First(o => o.Name == plan.Name && o.Parent == null).FindChild("Shade");
+            Assert.True(plan.Flies ? shade == null : shade?.GetComponent<MeshRenderer>()?.Material?.Transparent == true, $"{scene} {plan.Name}");
+        }
+    }
+
     [Fact]
     public void No_two_worlds_share_a_ground_or_a_sky_and_the_night_worlds_each_have_their_own_moon()
     {
