@@ -85,8 +85,11 @@ public partial class GUI_Controller
         if (start && !hidestart) StartPanel();
         if (!start)
         {
+            // The counters step aside while the bullet camera runs; the countdown goes on underneath.
+            Gui.Color = KillCam.HudTint;
             Counters();
             if (resume && !missionfailed && !missionsuccess) PauseButtonAndHint();
+            Gui.Color = Color.White;
             if (pause) PausePanel();
             if (missionsuccess)
             {
