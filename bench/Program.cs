@@ -7,6 +7,7 @@ var all = new IBenchmark[]
     new FrameBench(),
     new WindowBench(),
     new StartupBench(),
+    new HuntBench(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))
@@ -35,4 +36,4 @@ foreach (var b in chosen)
 }
 GoalTable.Print(Console.Out);
 Console.WriteLine(allMet ? "all goals met" : "some goals missed");
-return 0;
+return allMet ? 0 : 3;

@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal List<DrawRecord>? Recorder;
     internal Shader LitShader => _lit;
+    /// <summary>The sky drawn this many times more over itself, so a benchmark can time one sky pass as the difference.</summary>
+    internal int SkyRepeats;
 
     /// <summary>Draw calls and triangles of the last frame, for the frame budget.</summary>
     public int DrawCalls { get; private set; }
@@ -202,7 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The sky goes in after the opaque world, on the far plane, so it is shaded only where nothing covers it.
         if (cam.Clear == CameraClear.Sky && render.Sky != null)
-            DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH, pos, near, far);
+            for (int k = 0; k <= SkyRepeats; k++) DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH, pos, near, far);
         if (_transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
