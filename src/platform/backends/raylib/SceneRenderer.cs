@@ -192,13 +192,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
 
-        var frustum = Frustum.Of(pos, fwd, right, up, fov, aspect, near, far);
+        var frustum = RenderCensus.ViewOf(cam, aspect);
         _transparent.Clear();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!cam.DrawsLayer(r.Object.Layer)) continue;
-            if (!frustum.Sees(r.WorldBounds)) continue;
+            if (!RenderCensus.Draws(cam, r, frustum)) continue;
             if (r.Material is { Transparent: true }) { _transparent.Add(r); continue; }
             DrawRenderer(r);
         }
