@@ -18,11 +18,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private readonly GpuCache _gpu;
-    private readonly Shader _lit, _sky;
+    private readonly Shader _lit;
+    private readonly SkyPainter _skyPainter;
     private RMaterial _material;
     private readonly Texture2D _white, _puff;
     private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locEmission, _locUnlit;
-    private readonly int _locViewport, _locRight, _locUp, _locForward, _locTanHalf, _locTop, _locHorizon, _locBottom, _locTint, _locStars, _locDiscDir, _locDiscColor, _locSkyTime;
 
     private readonly List<Camera> _cameras = new(4);
     private readonly List<MeshRenderer> _renderers = new(512);
@@ -52,7 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _gpu = gpu;
         _lit = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _sky = LoadFragmentOnly(Shaders.SkyFragment);
+        _skyPainter = new SkyPainter();
         _material = RL.LoadMaterialDefault();
         _material.Shader = _lit;
         _white = _material.Maps[0].Texture;
@@ -64,19 +64,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locFogDensity = RL.GetShaderLocation(_lit, "fogDensity");
         _locEmission = RL.GetShaderLocation(_lit, "emission");
         _locUnlit = RL.GetShaderLocation(_lit, "unlit");
-        _locViewport = RL.GetShaderLocation(_sky, "viewport");
-        _locRight = RL.GetShaderLocation(_sky, "camRight");
-        _locUp = RL.GetShaderLocation(_sky, "camUp");
-        _locForward = RL.GetShaderLocation(_sky, "camForward");
-        _locTanHalf = RL.GetShaderLocation(_sky, "tanHalf");
-        _locTop = RL.GetShaderLocation(_sky, "skyTop");
-        _locHorizon = RL.GetShaderLocation(_sky, "skyHorizon");
-        _locBottom = RL.GetShaderLocation(_sky, "skyBottom");
-        _locTint = RL.GetShaderLocation(_sky, "tint");
-        _locStars = RL.GetShaderLocation(_sky, "stars");
-        _locDiscDir = RL.GetShaderLocation(_sky, "discDir");
-        _locDiscColor = RL.GetShaderLocation(_sky, "discColor");
-        _locSkyTime = RL.GetShaderLocation(_sky, "time");
 
         Image puff = RL.GenImageGradientRadial(32, 32, 0.1f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
         _puff = RL.LoadTextureFromImage(puff);
@@ -203,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The sky goes in after the opaque world, on the far plane, so it is shaded only where nothing covers it.
         if (cam.Clear == CameraClear.Sky && render.Sky != null)
-            for (int k = 0; k <= SkyRepeats; k++) DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH, pos, near, far);
+            for (int k = 0; k <= SkyRepeats; k++) DrawSky(render.Sky, right, up, fwd, fov, aspect);
         if (_transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -226,46 +213,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect, int targetW, int targetH,
-        Vector3 pos, float near, float far)
+    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect)
     {
         float tv = MathF.Tan(fov * MathF.PI / 360f);
-        SetVec4(_sky, _locViewport, new Vector4(0, 0, targetW, targetH));
-        SetVec3(_sky, _locRight, right);
-        SetVec3(_sky, _locUp, up);
-        SetVec3(_sky, _locForward, fwd);
-        SetVec2(_sky, _locTanHalf, new Vector2(tv * aspect, tv));
-        SetVec3(_sky, _locTop, Rgb(sky.Top));
-        SetVec3(_sky, _locHorizon, Rgb(sky.Horizon));
-        SetVec3(_sky, _locBottom, Rgb(sky.Bottom));
-        SetVec4(_sky, _locTint, new Vector4(sky.Tint.R, sky.Tint.G, sky.Tint.B, sky.Tint.A));
-        SetFloat(_sky, _locStars, sky.Stars);
-        Vector3 dd = sky.DiscDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sky.DiscDirection) : Vector3.UnitY;
-        SetVec3(_sky, _locDiscDir, dd);
-        SetVec4(_sky, _locDiscColor, new Vector4(sky.DiscColor.R, sky.DiscColor.G, sky.DiscColor.B, sky.DiscColor.A));
-        SetFloat(_sky, _locSkyTime, (float)RL.GetTime());
-        Rlgl.DrawRenderBatchActive();
-        // A quad straight in clip space at depth 1: it passes the depth test (less or equal) only where the
-        // cleared depth is left.
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        RL.BeginShaderMode(_sky);
-        Rlgl.SetTexture(_white.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(GlSpace.Perspective(fov, aspect, near, far));
-        Rlgl.SetMatrixModelView(GlSpace.View(pos, fwd, up));
+        _skyPainter.Draw(sky, right, up, fwd, new Vector2(tv * aspect, tv));
     }
 
     private void SetLighting(RenderSettings render, Vector3 viewPos)
@@ -480,6 +431,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.UnloadTexture(_puff);
         _material.Maps[0].Texture = _white;
         RL.UnloadShader(_lit);
-        RL.UnloadShader(_sky);
+        _skyPainter.Dispose();
     }
 }
