@@ -21,7 +21,7 @@ public sealed class FrameBench : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var rng = new Random(3);
+        var rng = new SeededRandom(3);
         using var engine = BenchScenes.NewEngine(scene =>
         {
             BenchScenes.Ground(scene);

@@ -8,6 +8,7 @@ var all = new IBenchmark[]
     new WindowBench(),
     new StartupBench(),
     new HuntBench(),
+    new HitsBench(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))

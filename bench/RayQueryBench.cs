@@ -15,7 +15,7 @@ public sealed class RayQueryBench : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        var rng = new Random(7);
+        var rng = new SeededRandom(7);
         List<Collider> props = null!;
         using var engine = BenchScenes.NewEngine(scene =>
         {

@@ -62,6 +62,6 @@ public sealed class TestHost : IDisposable
     {
         Engine.Dispose();
         // Class-wide game state outlives scenes by design; put it back so the next test starts as a fresh program.
-        Scenes.MissionState.Reset();
+        GameState.Reset();
     }
 }

@@ -12,19 +12,37 @@ public sealed class CommandLine
     public int Height { get; private set; } = 768;
     public string Scene { get; private set; } = "Newmenu_OLD";
     public int? Seed { get; private set; }
+    /// <summary>--help: print <see cref="Usage"/> and exit.</summary>
+    public bool ShowHelp { get; private set; }
 
-    /// <summary>Parses the arguments; on a mistake returns null and a one-line message.</summary>
+    public const string Usage = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N]";
+
+    /// <summary>Parses the arguments; on a mistake returns null and a one-line message starting "error".</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
+        var c = Read(args, out error);
+        if (error != null && !error.StartsWith("error ", StringComparison.Ordinal)) error = "error " + error;
+        return c;
+    }
+
+    private static CommandLine? Read(string[] args, out string? error)
+    {
         var c = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // An option's value never looks like another option: "--profile --headless" is a slip, not a file name.
             string? Value()
             {
-                if (i + 1 >= args.Length) return null;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
+            }
+            if (a.StartsWith("--", StringComparison.Ordinal) && !seen.Add(a))
+            {
+                error = $"{a} is given twice";
+                return null;
             }
             switch (a)
             {
@@ -52,8 +70,8 @@ public sealed class CommandLine
                     break;
                 }
                 case "-h" or "--help":
-                    error = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N]";
-                    return null;
+                    c.ShowHelp = true;
+                    return c;
                 default:
                     error = $"unknown argument \"{a}\"";
                     return null;

@@ -11,44 +11,43 @@ namespace Timberline
     {
         public static int Run(string[] args)
         {
+            GameState.Reset();
             var cl = CommandLine.Parse(args, out string? error);
-            if (cl == null)
+            if (cl == null) return Refuse(error!);
+            if (cl.ShowHelp)
             {
-                Console.Error.WriteLine(error);
-                return 2;
+                Console.Out.WriteLine(CommandLine.Usage);
+                return 0;
             }
 
             var catalog = GameScenes.CreateCatalog();
-            if (!catalog.TryResolve(cl.Scene, out _))
-            {
-                Console.Error.WriteLine($"error unknown scene \"{cl.Scene}\"");
-                return 2;
-            }
+            if (!catalog.TryResolve(cl.Scene, out _)) return Refuse($"error unknown scene \"{cl.Scene}\"");
 
             TextReader? script = null;
-            if (cl.Script != null)
-            {
-                if (cl.Script == "-") script = Console.In;
-                else if (File.Exists(cl.Script)) script = new StreamReader(cl.Script);
-                else
-                {
-                    Console.Error.WriteLine($"error script file \"{cl.Script}\" not found");
-                    return 2;
-                }
-            }
+            if (cl.Script != null && !TryOpenScript(cl.Script, out script, out error)) return Refuse(error!);
+
+            // The profile is checked and claimed before anything opens it: a device or a FIFO would be read forever,
+            // and two games on one profile would undo each other's progress.
+            string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
+            string? refusal = DurableFile.Refusal(profile);
+            if (refusal != null) return Refuse($"error the profile {refusal}", script);
+            var log = new Log();
+            using var claim = ProfileLock.TryTake(profile, log, out int holder);
+            if (claim == null)
+                return Refuse($"error the profile {profile} is in use by another Timberline (pid {(holder > 0 ? holder.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown")})", script);
+            string? logPath = LogPlace.Choose(cl.ProfilePath);
+            if (logPath != null) log.OpenFile(logPath);
+            else log.Write("no folder takes the log file; logging to standard error only");
 
             IBackend? backend = cl.Headless
                 ? new HeadlessBackend(cl.Width, cl.Height)
                 : RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
             if (backend == null)
             {
-                Console.Error.WriteLine(error);
-                return 2;
+                log.Close();
+                return Refuse("error " + error, script);
             }
 
-            string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
-            var log = new Log();
-            log.OpenFile(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(profile))!, "timberline.log"));
             using var engine = new Engine(backend, catalog, new EngineOptions
             {
                 ProfilePath = profile,
@@ -73,6 +72,39 @@ namespace Timberline
                 log.Write(e.ToString());
                 Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
                 return 1;
+            }
+        }
+
+        private static int Refuse(string line, TextReader? script = null)
+        {
+            if (script != null && script != Console.In) script.Dispose();
+            Console.Error.WriteLine(line);
+            return 2;
+        }
+
+        private static bool TryOpenScript(string path, out TextReader? script, out string? error)
+        {
+            script = null;
+            error = null;
+            if (path == "-")
+            {
+                script = Console.In;
+                return true;
+            }
+            switch (FileSystem.Real.KindOf(path))
+            {
+                case FileKind.Missing: error = $"error script file \"{path}\" not found"; return false;
+                case FileKind.Folder: error = $"error script file \"{path}\" is a folder"; return false;
+            }
+            try
+            {
+                script = new StreamReader(path);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = $"error script file \"{path}\" could not be read ({e.Message})";
+                return false;
             }
         }
     }

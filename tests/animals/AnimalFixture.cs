@@ -64,7 +64,7 @@ public sealed class AnimalFixture : IDisposable
     private static void Hit(AS_BulletHiter zone)
     {
         var col = zone.Object.GetComponent<Collider>()!;
-        zone.OnHit(new RaycastHit { Collider = col, Point = zone.Transform.Position }, null!);
+        zone.OnHit(new RaycastHit { Collider = col, Point = zone.Transform.Position }, null);
     }
 
     public static bool Playing(AnimalBehaviour animal, string clip) => animal.Object.GetComponent<Animation>()!.IsPlaying(clip);

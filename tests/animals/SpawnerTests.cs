@@ -49,7 +49,7 @@ public class SpawnerTests : IDisposable
     public void The_proving_ground_builds_and_runs_headless_with_its_herd_predators_and_birds()
     {
         using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow("AnimalRange");
+        host.Engine.LoadSceneNow(SceneNames.AnimalRange);
         host.Frame(2);
         var animals = new List<AnimalBehaviour>();
         host.Scene.FindComponents(animals);
@@ -61,13 +61,14 @@ public class SpawnerTests : IDisposable
         var terrain = host.Scene.FindComponent<Terrain>()!;
         var stags = animals.OfType<Stag_Controller>().ToList();
         Assert.All(stags, s => Assert.Equal(terrain.SampleHeight(s.Transform.Position), s.Transform.Position.Y, 3));
-        Timberline.Scenes.AnimalRange.shootHead = true;
-        Timberline.Scenes.AnimalRange.shootAt = "Stag3";
+        var range = host.Scene.FindComponent<Timberline.Scenes.AnimalRange>()!;
+        range.shootHead = true;
+        range.shootAt = "Stag3";
         host.Frame(2);
         Assert.Equal(1, DragonCounter.headshoots);
         Assert.All(stags, s => Assert.True(s.death || s.bulletfire));
-        Timberline.Scenes.AnimalRange.shootHead = false;
-        Timberline.Scenes.AnimalRange.shootAt = "Duck1";
+        range.shootHead = false;
+        range.shootAt = "Duck1";
         host.Seconds(3.5f);
         Assert.All(stags.Where(s => !s.death), s => Assert.True(s.runmode));
         var duck = animals.OfType<Duck_ControllerNew>().First(d => d.Name == "Duck1");

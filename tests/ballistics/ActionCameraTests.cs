@@ -280,4 +280,39 @@ public class ActionCameraTests
         host.Load("menu", _ => { });
         Assert.Equal(0.02f, host.Time.FixedDeltaTime, 5);
     }
+    public static TheoryData<float, bool> SlowedReloads => new()
+    {
+        // slow motion the shot left, the scene reloaded at the end of the frame (retry) or at once
+        { 0.3f, true },
+        { 0.1f, true },
+        { 0.01f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlowedReloads))]
+    public void A_scene_reloaded_in_slow_motion_starts_from_the_true_full_speed_physics_step(float slow, bool deferred)
+    {
+        using var range = new Range(actionCamera: true);
+        range.Action!.Slowmotion(slow, 10f);
+        range.Host.Seconds(0.3f);
+        Assert.True(range.Host.Time.TimeScale < 0.6f);
+
+        if (deferred)
+        {
+            range.Host.Engine.LoadScene("range");
+            range.Host.Frame();
+        }
+        else range.Host.Load("range", _ => { });
+        // The new scene starts while time is still slowed: its mission controller, which puts the scale back to 1,
+        // may start after the camera.
+        range.Host.Frame();
+        Assert.Equal(0.02f, AS_ActionCamera.initialFixedTimeStep, 5);
+
+        range.Host.Time.TimeScale = 1f;
+        range.Host.Frame();
+        Assert.Equal(0.02f, range.Host.Time.FixedDeltaTime, 5);
+        var bullet = range.Fire(b => b.TargetLocked = false);
+        range.Host.Frame(3);
+        Assert.Equal(1500f * 0.02f / BallisticsTemplates.BulletMass, bullet.GetComponent<Rigidbody>()!.Velocity.Length(), 1);
+    }
 }

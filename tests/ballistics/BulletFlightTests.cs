@@ -28,6 +28,7 @@ public class BulletFlightTests
     {
         using var range = new Range(r => r.Zone<Hit_Head>("Head", distance + 0.05f, 0.05f));
         range.Host.Time.TimeScale = 0.01f;
+        range.Host.Time.FixedDeltaTime = 0.02f * 0.01f; // as the bullet camera scales it
         range.Fire();
         range.Host.Frame();
         var zone = range.Scene.FindComponent<Hit_Head>()!;
@@ -132,8 +133,7 @@ public class BulletFlightTests
         range.Host.Engine.Profile.Set(Keys.Gun, gun);
         var bullet = range.Fire();
         range.Host.Frame(3);
-        RifleBallistics.TryGet(gun, out var row);
-        float expected = row.ForceShoot * 0.02f / BallisticsTemplates.BulletMass;
+        float expected = Rifles.Of(gun)!.ForceShoot * 0.02f / BallisticsTemplates.BulletMass;
         Assert.Equal(expected, bullet.GetComponent<Rigidbody>()!.Velocity.Z, 1);
     }
 

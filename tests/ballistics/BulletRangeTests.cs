@@ -23,7 +23,7 @@ public class BulletRangeTests
     public void A_shot_at_the_stag_takes_the_view_records_the_body_hit_and_gives_the_view_back(int preset)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow(BulletRangeScene.Name);
+        host.Engine.LoadSceneNow(SceneNames.BulletRange);
         host.Frame();
         var cam = host.Scene.FindComponent<AS_ActionCamera>()!;
         cam.PresetIndex = preset;
@@ -49,7 +49,7 @@ public class BulletRangeTests
     public void A_shot_into_the_ground_counts_a_miss_and_throws_up_dirt()
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow(BulletRangeScene.Name);
+        host.Engine.LoadSceneNow(SceneNames.BulletRange);
         host.Frame();
         FPSInputController.firecount = 0;
         var eye = host.Scene.FindWithTag("MainCamera")!.Transform.Position;

@@ -71,7 +71,7 @@ public class GroundTests
             var wall = r.Scene.CreateObject("Wall");
             wall.Transform.Position = new Vector3(0f, 0f, 20f); // thick: a bullet covers 12 units a physics step
             wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 20f);
-            wall.Layer = 26; // the rays walk through it; only the trap can stop the bullet
+            wall.Layer = Layers.WalkThrough; // the rays walk through it; only the trap can stop the bullet
             wall.AddComponent<Bulletdestroy>();
         });
         var bullet = range.Fire();

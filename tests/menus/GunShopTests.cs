@@ -23,8 +23,8 @@ public class GunShopTests
         {
             m.Tap("nextbtn");
             m.Host.Frame();
-            Assert.True(m.ShowsText(RifleTable.Of(k).PriceLabel));
-            Assert.True(m.ShowsText(RifleTable.Of(k).Name));
+            Assert.True(m.ShowsText(Rifles.Of(k)!.PriceLabel));
+            Assert.True(m.ShowsText(Rifles.Of(k)!.Name));
             Assert.True(m.Shows("buyStyle1"));
             Assert.True(m.Scene.Find("Gun" + k)!.ActiveSelf);
             Assert.Equal(1, Enumerable.Range(1, 8).Count(i => m.Scene.Find("Gun" + i)!.ActiveSelf));
@@ -95,8 +95,8 @@ public class GunShopTests
         m.Tap("nextbtn");
         m.Host.Frame();
         m.Tap("previousbtn");
-        Assert.True(m.ShowsText(RifleTable.Of(1).Name));
-        Assert.False(m.ShowsText(RifleTable.Of(2).Name));
+        Assert.True(m.ShowsText(Rifles.Of(1)!.Name));
+        Assert.False(m.ShowsText(Rifles.Of(2)!.Name));
         Assert.True(m.Shows("previousbtn") && m.Shows("nextbtn") && m.Shows("equipedStyle"));
         Assert.True(m.Scene.Find("Gun1")!.ActiveSelf);
         m.Host.Frame();

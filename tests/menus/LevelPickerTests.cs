@@ -51,4 +51,42 @@ public class LevelPickerTests
         m.Host.Key(Key.Escape);
         Assert.True(m.Engine.QuitRequested);
     }
+    public static TheoryData<int, int, string, int> PickerLaunches => new()
+    {
+        // build index, targets and hint of the mission it gets, and its time limit
+        { 1, 2, "Hunt Two Wolf's by sniper gun.", 30 },       // the night forest plays wolf level 3 first
+        { 3, 2, "Hunt Two Stag's by sniper gun.", 25 },       // the lake: stag level 2
+        { 4, 2, "Hunt Two Wolf's by sniper gun.", 23 },       // the hills: wolf level 1
+        { 7, 1, "Hunt One Rabbit by sniper gun.", 40 },       // the meadow plays only career levels: level 2
+        { 8, 2, "Hunt Two Stag by Sniper Gun.", 60 },         // the snow valley: career level 20
+    };
+
+    [Theory]
+    [MemberData(nameof(PickerLaunches))]
+    public void A_picker_launch_is_a_real_mission_whose_win_opens_the_next_picker_level_only(int index, int targets, string hint, int seconds)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.LastLevel, index);
+        m.Open(SceneNames.Levels);
+        if (index > 4) { m.Tap("NextButton"); m.Host.Frame(); }
+        m.Tap("level" + index);
+        m.Host.Frame();
+        Assert.Equal(index, m.Scene.BuildIndex);
+        Assert.Equal((targets, hint, seconds), (DragonCounter.totalanimals, GUI_Controller.hint, GUI_Controller.time_Limit));
+        Assert.True(m.ShowsText(hint));
+
+        m.Tap("startstyle");
+        m.Host.Seconds(3f);
+        Assert.False(GUI_Controller.missionfailed);
+        Assert.False(GUI_Controller.missionsuccess);
+
+        int[] progress = new int[6];
+        for (int a = 0; a < 6; a++) progress[a] = m.Profile.Get(Keys.Progress((Animal)a));
+        DragonCounter.killedanimals = targets;
+        m.Host.Seconds(2.2f);
+        Assert.True(GUI_Controller.missionsuccess);
+        Assert.Equal(5, m.Drawn.Count(e => e.StyleOrPictureName == "rewardstyle"));
+        Assert.Equal(index + 1, m.Profile.Get(Keys.LastLevel));
+        for (int a = 0; a < 6; a++) Assert.Equal(progress[a], m.Profile.Get(Keys.Progress((Animal)a)));
+    }
 }

@@ -198,6 +198,18 @@ public class PracticeRangeTests
     }
 
     [Fact]
+    public void A_strike_made_by_hand_wounds_a_deer_and_pushes_it_away_from_the_shooter()
+    {
+        using var m = Range();
+        var status = m.Scene.Find("StatusTarget2")!.GetComponent<Status>()!;
+        var hitZone = m.Scene.Find("StatusTarget2Body")!.GetComponent<Hit_Damage>()!;
+        // Scripted shots carry no bullet; the hit's normal faces the shooter.
+        hitZone.OnHit(new RaycastHit { Point = hitZone.Transform.Position, Normal = new Vector3(0, 0, -1) }, null);
+        Assert.Equal(100 - hitZone.Damage, status.hp);
+        Assert.Equal(new Vector3(0, 0, hitZone.MaxPush), status.velositydamage);
+    }
+
+    [Fact]
     public void A_fallen_deer_is_replaced_by_a_fresh_one_on_its_spot()
     {
         using var m = Range();

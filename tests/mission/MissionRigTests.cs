@@ -40,7 +40,7 @@ public sealed class MissionRigTests
     {
         using var host = new TestHost(Timberline.Scenes.GameScenes.CreateCatalog());
         GUI_Controller.hint = "";
-        host.Engine.LoadSceneNow(Timberline.Scenes.MissionTestScene.Name);
+        host.Engine.LoadSceneNow(SceneNames.MissionTest);
         host.Frame();
         Assert.NotNull(host.Scene.FindComponent<GUI_Controller>());
         Assert.NotNull(host.Scene.MainCamera);
@@ -59,7 +59,8 @@ public sealed class MissionRigTests
         host.Frame();
         var components = host.Scene.Components;
         int controller = components.ToList().FindIndex(c => c is GUI_Controller);
-        var drawsGui = components.Where(c => c is not GUI_Controller && c.GetType()
+        // The unsaved-progress line is meant to stay readable over the pause panel, where a player decides to quit.
+        var drawsGui = components.Where(c => c is not GUI_Controller and not Timberline.Scenes.SaveNotice && c.GetType()
             .GetMethod("OnGUI", BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component)).ToList();
         Assert.All(drawsGui, c => Assert.True(components.ToList().IndexOf(c) < controller, $"{c.GetType().Name} draws over the panels"));
     }

@@ -72,9 +72,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData("{\"Earnings\": 60")]
     [InlineData("not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Earnings\": \"lots\"}")]
-    [InlineData("{\"Earnings\": 1.5}")]
-    [InlineData("{\"Earnings\": 99999999999}")]
+    // A file that parses but holds a bad value ("lots", 1.5, 99999999999) keeps its other keys: see LoadingTests.
     public void A_corrupt_profile_is_kept_aside_with_one_log_line_and_the_game_starts_fresh(string content)
     {
         Directory.CreateDirectory(_dir);

@@ -34,8 +34,8 @@ public class RifleRigTests
         var gunView = view.GunView!;
         Assert.Equal(CameraClear.DepthOnly, gunView.Clear);
         Assert.True(gunView.Depth > main.Depth);
-        Assert.Equal(1 << Rifles.GunLayer, gunView.CullingMask);
-        Assert.False(main.DrawsLayer(Rifles.GunLayer));
+        Assert.Equal(1 << Layers.Gun, gunView.CullingMask);
+        Assert.False(main.DrawsLayer(Layers.Gun));
         Assert.NotNull(rig.Player.GetComponent<FPSInputController>());
         Assert.NotNull(rig.Player.GetComponent<DesktopControls>());
         host.Frame();
@@ -79,7 +79,7 @@ public class RifleRigTests
             var renderers = new List<MeshRenderer>();
             gun.Object.GetComponentsInChildren(renderers, includeInactive: true);
             Assert.NotEmpty(renderers);
-            Assert.All(renderers, r => Assert.Equal(Rifles.GunLayer, r.Object.Layer));
+            Assert.All(renderers, r => Assert.Equal(Layers.Gun, r.Object.Layer));
         }
     }
 

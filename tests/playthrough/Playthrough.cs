@@ -88,5 +88,5 @@ public sealed class Playthrough
     }
 
     /// <summary>The class-wide state a program has when it starts, so a playthrough neither inherits nor leaks any.</summary>
-    private static void FreshProgram() => Scenes.MissionState.Reset();
+    private static void FreshProgram() => GameState.Reset();
 }

@@ -23,16 +23,24 @@ public class PlaythroughTests
         return run.Screens[at++];
     }
 
-    /// <summary>A completed panel's figures add up: head and body bonuses, time bonus, total, the new balance.</summary>
-    private static int[] Completed(Playthrough.Screen s, int balanceBefore, int stags, int others)
+    /// <summary>
+    /// A completed panel's figures add up: head and body bonuses, time bonus, the career reward on a career win, total,
+    /// the new balance. Returned as head, body, time, total, balance.
+    /// </summary>
+    private static int[] Completed(Playthrough.Screen s, int balanceBefore, int stags, int others, int careerReward = 0)
     {
         Assert.True(s.ShowsStyle("completedtext"), s.ToString());
         Assert.True(s.ShowsStyle("nextstyle"), s.ToString());
         var f = s.Figures;
-        Assert.Equal(5, f.Length);
+        Assert.Equal(careerReward > 0 ? 6 : 5, f.Length);
+        if (careerReward > 0)
+        {
+            Assert.Equal(careerReward, f[3]);
+            f = new[] { f[0], f[1], f[2], f[4], f[5] };
+        }
         Assert.Equal(stags + others, f[0] / 50 + f[1] / 25);
         Assert.True(f[2] > 0 && f[2] % 10 == 0, $"time bonus {f[2]}");
-        Assert.Equal(f[0] + f[1] + f[2], f[3]);
+        Assert.Equal(f[0] + f[1] + f[2] + careerReward, f[3]);
         Assert.Equal(balanceBefore + f[3], f[4]);
         return f;
     }
@@ -150,7 +158,7 @@ public class PlaythroughTests
         Assert.True(page1.ShowsStyle("playstyle"));
 
         Assert.Equal("Hunt One Bear by sniper gun.", Next(run, ref at, "Level1").Text("textstyle", "15"));
-        var f1 = Completed(Next(run, ref at, "Level1"), 2000, stags: 0, others: 1);
+        var f1 = Completed(Next(run, ref at, "Level1"), 2000, stags: 0, others: 1, careerReward: 300);
         int balance = 2000 + f1[3];
 
         var map2 = Next(run, ref at, "Career");
@@ -169,7 +177,7 @@ public class PlaythroughTests
         Assert.False(page2.ShowsStyle("buytyle"));
 
         Assert.Equal("Hunt One Rabbit by sniper gun.", Next(run, ref at, "Level8").Text("textstyle", "15"));
-        var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1);
+        var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1, careerReward: 400);
         Assert.Equal(balance - 1000 + f2[3], run.Profile("Earnings", 1));
     }
 }

@@ -23,7 +23,7 @@ public sealed class MissionSoakTests
     {
         (Animal.Stag, 2), (Animal.Stag, 1), (Animal.Wolf, 1), (Animal.Boar, 1), (Animal.Rabbit, 1),
     };
-    private static readonly string[] Grounds = { AnimalRange.SceneName, SceneNames.MissionTest };
+    private static readonly string[] Grounds = { SceneNames.AnimalRange, SceneNames.MissionTest };
 
     private readonly ITestOutputHelper _out;
 

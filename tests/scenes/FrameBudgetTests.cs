@@ -13,8 +13,8 @@ public class FrameBudgetTests : IDisposable
 {
     private const int DrawCallBudget = 300, TriangleBudget = 60_000;
 
-    public FrameBudgetTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public FrameBudgetTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     public static TheoryData<string> Worlds => new(MissionWorlds.ByScene.Keys);
 

@@ -10,8 +10,8 @@ namespace Timberline.Tests.Scenes;
 /// <summary>Every campaign and career level, launched as its button launches it, starts with its animals in sight.</summary>
 public class LevelStartTests : IDisposable
 {
-    public LevelStartTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public LevelStartTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     // Target counts of the animals' level lists, levels 1 … 8.
     private static readonly Dictionary<Animal, int[]> CampaignTargets = new()
@@ -122,8 +122,8 @@ public class LevelStartTests : IDisposable
 /// <summary>Animals walking their loops for a while stay on the ground and in sight of the player.</summary>
 public class AnimalsStayInViewTests : IDisposable
 {
-    public AnimalsStayInViewTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public AnimalsStayInViewTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     [Theory]
     [InlineData("Level1", "Wolflevel8")]

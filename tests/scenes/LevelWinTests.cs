@@ -10,8 +10,8 @@ namespace Timberline.Tests.Scenes;
 public class LevelWinTests : IDisposable
 {
     private readonly List<string> _trace = new();
-    public LevelWinTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public LevelWinTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     public static TheoryData<string, string, int> Wins()
     {

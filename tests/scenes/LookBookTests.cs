@@ -11,7 +11,7 @@ public class LookBookTests
     private static TestHost Open()
     {
         var host = new TestHost(GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow("LookBook");
+        host.Engine.LoadSceneNow(SceneNames.LookBook);
         host.Frame(2);
         return host;
     }

@@ -86,7 +86,7 @@ public sealed class SetupFixture : IDisposable
 
     public void Dispose()
     {
-        Timberline.Tests.Scenes.MissionState.Reset();
+        Timberline.GameState.Reset();
         Host.Dispose();
     }
 }

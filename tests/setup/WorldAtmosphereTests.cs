@@ -11,8 +11,8 @@ namespace Timberline.Tests.Setup;
 /// <summary>The atmosphere zones of the real mission worlds, the player's surface they recognise, and the lake's ambience.</summary>
 public class WorldAtmosphereTests : IDisposable
 {
-    public WorldAtmosphereTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public WorldAtmosphereTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     private static TestHost Start(string scene, string? flag, int fx = 0)
     {
@@ -136,8 +136,8 @@ public class WorldAtmosphereTests : IDisposable
 
 public class SnowGustTests : IDisposable
 {
-    public SnowGustTests() => MissionState.Reset();
-    public void Dispose() => MissionState.Reset();
+    public SnowGustTests() => GameState.Reset();
+    public void Dispose() => GameState.Reset();
 
     [Theory]
     [InlineData("Level6", true)]

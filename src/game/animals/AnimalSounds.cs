@@ -10,7 +10,9 @@ namespace Timberline;
 public static class AnimalSounds
 {
     private const int Rate = 22050;
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Calls = new AudioClip?[8];
+    [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Deaths = new AudioClip?[8];
 
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
@@ -20,9 +22,19 @@ public static class AnimalSounds
     {
         // The wolf shares the game's own howl with the night ambience.
         if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
-        lock (Calls) return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+        return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
     }
-    public static AudioClip Death(AnimalKind kind) { lock (Deaths) return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
+    public static AudioClip Death(AnimalKind kind) { return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
+
+    [KeepAcrossReset("a sound synthesised once")]
+    private static AudioClip? _growl;
+
+    /// <summary>A low, rolling snarl: the warning of a predator closing in.</summary>
+    public static AudioClip Growl => _growl ??= Make("predator.growl", new[]
+    {
+        new Voice(0.55f, 85, 110, 95, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.5f, 26f, 0.05f, 0.15f),
+        new Voice(0.8f, 95, 120, 70, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.55f, 30f, 0.04f, 0.35f),
+    });
 
     private static Voice[] CallVoice(AnimalKind kind) => kind switch
     {
@@ -55,7 +67,7 @@ public static class AnimalSounds
         float total = 0f;
         foreach (var v in voices) total += v.Seconds + Gap;
         var s = new float[(int)(total * Rate)];
-        var rng = new Random(name.Length * 7919 + voices.Length);
+        var rng = new SeededRandom(name.Length * 7919 + voices.Length);
         int at = 0;
         foreach (var v in voices)
         {

@@ -11,7 +11,7 @@ namespace Timberline;
 /// </summary>
 public static class AnimalSpawner
 {
-    private static readonly Dictionary<Type, AnimalKind> KindOf = new()
+    private static readonly IReadOnlyDictionary<Type, AnimalKind> KindOf = new Dictionary<Type, AnimalKind>
     {
         [typeof(Stag_Controller)] = AnimalKind.Stag,
         [typeof(Stag_Controller_Snow)] = AnimalKind.Stag,

@@ -104,6 +104,7 @@ public abstract class BirdBehaviour : AnimalBehaviour
         }
     }
 
+    [KeepAcrossReset("scratch buffer of one ray cast")]
     private static readonly List<RaycastHit> Hits = new(16);
 
     /// <summary>The nearest thing straight below, not counting the bird's own body and head (they tumble round it as it falls).</summary>

@@ -19,6 +19,7 @@ public class DuckFly : Component, IWaitOwner
     public float distance;
     public bool flystate;
     public static bool fire;
+    public static void Reset() => fire = false;
 
     private readonly AnimalWaits _waits = new();
     private Animation? _anim;

@@ -23,16 +23,20 @@ public class Hit_Damage : AS_BulletHiter
         status ??= RootObject?.GetComponent<Status>() ?? GetComponentInParent<Status>();
     }
 
-    public override void OnHit(RaycastHit hit, AS_Bullet bullet)
+    public override void OnHit(RaycastHit hit, AS_Bullet? bullet)
     {
         AddAudio(hit.Point);
         // A target already killed this frame (head and body struck by one bullet) is not killed twice.
         if (status == null || status.IsDestroyed || status.hp <= 0) return;
-        Vector3 flight = bullet.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
-        if (flight.LengthSquared() < 1e-6f) flight = bullet.Transform.Forward;
-        Vector3 push = flight * PushScale;
+        Vector3 push = bullet != null ? Flight(bullet) * PushScale : -hit.Normal * MaxPush;
         float length = push.Length();
         if (length > MaxPush) push *= MaxPush / length;
         status.ApplyDamage(Damage, push);
+    }
+
+    private static Vector3 Flight(AS_Bullet bullet)
+    {
+        Vector3 flight = bullet.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        return flight.LengthSquared() < 1e-6f ? bullet.Transform.Forward : flight;
     }
 }

@@ -46,6 +46,7 @@ public class KillLabel : Component
         Gui.Color = Color.White;
     }
 
+    [KeepAcrossReset("the label style, built once from code")]
     private static GuiStyle? _default;
 
     /// <summary>Large gold text with a shadow, centred.</summary>
@@ -59,6 +60,7 @@ public class KillLabel : Component
     };
 
     public const float BackWidth = 280f, BackHeight = 104f;
+    [KeepAcrossReset("the label backing, painted once from code")]
     private static Picture? _back;
 
     /// <summary>A rounded, half-clear dark brown pill the size of the two lines of text.</summary>

@@ -20,6 +20,8 @@ public abstract class ModelAnimal : AnimalBehaviour
     protected abstract MemberRow Row { get; }
 
     public override bool IsDead => death;
+    /// <summary>The animal turns on the player and bites (wolves, bears, the lion).</summary>
+    public bool Attacks => Row.AttackClip.Length > 0 || Row.Drain > 0f;
     public override string IdentityName => transformname;
 
     protected override void Start()

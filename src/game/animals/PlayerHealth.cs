@@ -8,6 +8,7 @@ public class PlayerHealth : Component
     public const float Full = 100f;
 
     public static float playerhealth = Full;
+    public static void Reset() => playerhealth = Full;
 
     protected override void Start() => playerhealth = Full;
 

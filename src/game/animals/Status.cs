@@ -75,5 +75,5 @@ public class Status : Component
         return null;
     }
 
-    public void PlayGame() => Engine.LoadScene("Game");
+    public void PlayGame() => Engine.LoadScene(SceneNames.Game);
 }

@@ -28,6 +28,11 @@ public class AS_ActionCamera : Component
     public float TimeChangeSpeed = 10f;
     /// <summary>Physics step length at time scale 1, taken when the scene starts.</summary>
     public static float initialFixedTimeStep = 1f;
+    public static void Reset()
+    {
+        initialFixedTimeStep = 1f;
+        fullStepGivenBack = false;
+    }
     public float timeTemp;
     public float slowtimeTemp;
     public bool[]? cameraEnabledTemp;
@@ -53,18 +58,29 @@ public class AS_ActionCamera : Component
         _listener = GetComponent<AudioListener>();
     }
 
+    /// <summary>
+    /// A bullet camera that went with its scene gave the full-speed step back. The time scale may still be slowed
+    /// then (a retry in the middle of a slow-motion shot), so the next camera must not divide that step by it again.
+    /// </summary>
+    public static bool fullStepGivenBack;
+
     protected override void Start()
     {
-        // The step a previous scene's slow motion left behind is the scaled one; at full speed they are the same.
+        // Without a camera before it, the step a previous scene's slow motion left behind is the scaled one; at full
+        // speed they are the same.
         float scale = Time.TimeScale;
-        if (scale > 0f) initialFixedTimeStep = Time.FixedDeltaTime / scale;
+        if (fullStepGivenBack) initialFixedTimeStep = Time.FixedDeltaTime;
+        else if (scale > 0f) initialFixedTimeStep = Time.FixedDeltaTime / scale;
+        fullStepGivenBack = false;
         _scalesPhysics = true;
     }
 
     protected override void OnDestroy()
     {
         // Scenes without a bullet camera (the menus) must not inherit a slowed, or paused, physics step.
-        if (_scalesPhysics) Time.FixedDeltaTime = initialFixedTimeStep;
+        if (!_scalesPhysics) return;
+        Time.FixedDeltaTime = initialFixedTimeStep;
+        fullStepGivenBack = true;
     }
 
     /// <summary>The preset for a new bullet, or null when there are none.</summary>

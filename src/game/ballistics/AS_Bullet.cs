@@ -9,8 +9,8 @@ namespace Timberline;
 /// </summary>
 public class AS_Bullet : Component
 {
-    /// <summary>Layer mask of every ray: all layers except 2 (ignore ray), 4 (water), 26, 27 and 29.</summary>
-    public const int ignoreWalkThru = -738197525;
+    /// <summary>Layer mask of every ray: all layers except ignore-ray, water and the three walk-through layers.</summary>
+    public const int ignoreWalkThru = Layers.BulletRays;
     public const string PlayerTag = "Player";
 
     /// <summary>Effect where the bullet hits an object without a hit zone.</summary>
@@ -48,10 +48,14 @@ public class AS_Bullet : Component
     private Transform? _shooterView;
     private AS_ActionCamera? _actionCam;
     private bool _tracerOut;
+    /// <summary>Where a steering bullet aims, in the locked zone's own frame, so it follows the animal as it turns.</summary>
+    private Vector3 _aimLocal;
+    /// <summary>The speed the single push gives, for the rays cast before the physics has applied it.</summary>
+    private float _launchSpeed;
 
     protected override void Start()
     {
-        if (RifleBallistics.TryGet(Profile.Get(Keys.Gun), out var rifle))
+        if (Rifles.Of(Profile.Get(Keys.Gun)) is { } rifle)
         {
             ForceShoot = rifle.ForceShoot;
             HitForce = rifle.HitForce;
@@ -72,9 +76,11 @@ public class AS_Bullet : Component
             }
         }
 
+        _body = GetComponent<Rigidbody>();
+        _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
+
         if (!HitRay(running: false)) DetectionRay();
 
-        _body = GetComponent<Rigidbody>();
         _body?.AddForce(Transform.Forward * ForceShoot, ForceMode.Force);
         Destroy(Object, LifeTime);
 
@@ -114,7 +120,17 @@ public class AS_Bullet : Component
     {
         if (!TargetLocked || _body == null || targetLookat == null || targetLookat.IsDestroyed) return;
         float speed = _body.Velocity.Length();
-        Transform.LookAt(targetLookat.Transform.Position + targetLookatOffset);
+        Vector3 aim = targetLookat.Transform.TransformPoint(_aimLocal);
+        Vector3 to = aim - Transform.Position;
+        // A bullet that has gone past its point (the zone was switched off as it arrived) flies on; turning back
+        // would send it circling the point until it expires.
+        if (Vector3.Dot(to, Transform.Forward) <= 0f)
+        {
+            targetLookat = null;
+            return;
+        }
+        if (to.LengthSquared() < 1e-8f) return;
+        Transform.LookAt(aim);
         _body.Velocity = Transform.Forward * speed;
     }
 
@@ -125,9 +141,9 @@ public class AS_Bullet : Component
     /// <summary>The short ray that decides hits. Every hit it returns is processed, in the order the physics returns them.</summary>
     private bool HitRay(bool running)
     {
-        float length = MathF.Max(BulletRaylength * Time.TimeScale, MinimumHitRay);
+        float length = HitRayLength();
         Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, length, ignoreWalkThru, _hits);
-        bool processed = false;
+        bool processed = false, struckAnimal = false, struckHead = false;
         for (int i = 0; i < _hits.Count; i++)
         {
             var hit = _hits[i];
@@ -158,6 +174,11 @@ public class AS_Bullet : Component
                 effect = Spawn(zone.ParticleHit, hit.Point, struck);
                 if (running && actionPreset != null) actionPreset.TargetHited(struck, Object, zone);
                 zone.OnHit(hit, this);
+                if (zone is not Hit_Normal)
+                {
+                    struckAnimal = true;
+                    struckHead |= zone is Hit_Head;
+                }
                 Destroy(Object);
             }
             if (effect != null)
@@ -168,6 +189,8 @@ public class AS_Bullet : Component
 
             if (DestroyWhenHit || terrain) hited = true;
         }
+        // One mark per bullet: a head and a body struck together show as a head shot.
+        if (struckAnimal) HitMarker.Struck(struckHead);
 
         if (hited)
         {
@@ -177,14 +200,29 @@ public class AS_Bullet : Component
         return processed;
     }
 
+    /// <summary>
+    /// The scaled ray of the rifle, but never shorter than the way the bullet flies before its next ray: the frame, and
+    /// one more physics step that may fall due inside it. A shorter ray lets a fast bullet jump over a thin collider.
+    /// </summary>
+    public float HitRayLength()
+    {
+        float speed = MathF.Max(_body?.Velocity.Length() ?? 0f, _launchSpeed);
+        float flown = speed * (Time.DeltaTime + Time.FixedDeltaTime);
+        return MathF.Max(MathF.Max(BulletRaylength * Time.TimeScale, MinimumHitRay), flown);
+    }
+
     private SceneObject? Spawn(Template? effect, Vector3 point, SceneObject struck) =>
         effect == null ? null : Instantiate(effect, point, struck.Transform.Rotation);
 
-    /// <summary>The long ray cast once at spawn: which hit zones lie ahead.</summary>
+    /// <summary>
+    /// The long ray cast once at spawn: which hit zones lie ahead. The bullet locks on the nearest of them, the animal
+    /// under the crosshair, not one standing behind it.
+    /// </summary>
     private void DetectionRay()
     {
         targetcount = 0;
         Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, FirstRaylength, ignoreWalkThru, _hits);
+        int nearest = -1;
         for (int i = 0; i < _hits.Count; i++)
         {
             var hit = _hits[i];
@@ -192,8 +230,16 @@ public class AS_Bullet : Component
             var zone = hit.Object.GetComponent<AS_BulletHiter>();
             if (zone == null) continue;
             targetcount++;
-            Sighted(hit, zone);
-            actionPreset?.FirstDetected(hit.Object, Object, zone);
+            zone.PositionFocusOffset = hit.Point - hit.Object.Transform.Position;
+            if (nearest < 0 || hit.Distance < _hits[nearest].Distance) nearest = i;
+        }
+        if (nearest >= 0) Sighted(_hits[nearest], _hits[nearest].Object.GetComponent<AS_BulletHiter>()!);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            if (!Counts(hit.Collider)) continue;
+            var zone = hit.Object.GetComponent<AS_BulletHiter>();
+            if (zone != null) actionPreset?.FirstDetected(hit.Object, Object, zone);
         }
     }
 
@@ -214,5 +260,9 @@ public class AS_Bullet : Component
         zone.PositionFocusOffset = offset;
         targetLookat = hit.Object;
         targetLookatOffset = offset;
+        // Halfway from where the ray met the zone to the middle of its collider: steering at the surface point itself
+        // lets the bullet graze the edge and circle it.
+        Vector3 inside = (hit.Point + hit.Collider.WorldBounds.Center) * 0.5f;
+        _aimLocal = hit.Object.Transform.InverseTransformPoint(inside);
     }
 }

@@ -23,8 +23,8 @@ public class AS_BulletHiter : Component
         RootObject ??= Object;
     }
 
-    /// <summary>Called by a bullet that strikes this zone's collider.</summary>
-    public virtual void OnHit(RaycastHit hit, AS_Bullet bullet) { }
+    /// <summary>Called by a bullet that strikes this zone's collider; <paramref name="bullet"/> is null for a strike made by hand (a scripted shot).</summary>
+    public virtual void OnHit(RaycastHit hit, AS_Bullet? bullet) { }
 
     /// <summary>Plays one of <see cref="Sounds"/> from a short-lived sound object at the hit point.</summary>
     public void AddAudio(Vector3 point)

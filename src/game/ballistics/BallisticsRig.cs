@@ -8,8 +8,7 @@ internal static class BallisticsRig
 {
     public const string ActionCameraName = "ActionCamera";
 
-    [MissionRigPart(MissionRig.Orders.Ballistics)]
-    static void Add(MissionRig rig) => rig.ActionCamera = Build(rig.Scene, rig.Player);
+    internal static void Add(MissionRig rig) => rig.ActionCamera = Build(rig.Scene, rig.Player);
 
     /// <summary>Adds the bullet camera to a scene and arms the rifles under <paramref name="player"/>; returns the camera's object.</summary>
     public static SceneObject Build(Scene scene, SceneObject? player)
@@ -22,7 +21,7 @@ internal static class BallisticsRig
         camera.NearClip = 0.05f;
         camera.Depth = 10f;
         // The rifle in the player's hands is drawn by the player's own gun view only; out here it would float in the air.
-        camera.CullingMask = ~(1 << Rifles.GunLayer);
+        camera.CullingMask = Layers.AllBut(Layers.Gun);
         var listener = obj.AddComponent<AudioListener>();
         listener.Enabled = false;
         var action = obj.AddComponent<AS_ActionCamera>();

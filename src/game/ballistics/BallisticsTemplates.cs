@@ -11,14 +11,13 @@ namespace Timberline;
 public static class BallisticsTemplates
 {
     public const string BulletTag = "Bullet";
-    /// <summary>The engine's "ignore ray" layer: bullets and cases never block a ray, not even their own.</summary>
-    public const int IgnoreRayLayer = 2;
 
     /// <summary>Light enough that the rifles' single push gives them sniper speeds (≈ 120 … 800 units a second).</summary>
     public const float BulletMass = 0.05f;
     public const float CaseMass = 0.02f;
     public const float BulletRadius = 0.05f;
 
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _tracerMesh, _caseMesh;
     private static readonly Material TracerMaterial = new("Tracer") { Color = new Color(1f, 0.86f, 0.55f), Unlit = true, Emission = 1f };
     private static readonly Material BrassMaterial = new("Brass") { Color = Color.White, Emission = 0.15f };
@@ -45,7 +44,7 @@ public static class BallisticsTemplates
     {
         var o = scene.CreateObject("Bullet");
         o.Tag = BulletTag;
-        o.Layer = IgnoreRayLayer;
+        o.Layer = Layers.IgnoreRay;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = BulletMass;
         body.UseGravity = false;
@@ -58,6 +57,9 @@ public static class BallisticsTemplates
         renderer.Mesh = TracerMesh;
         renderer.Material = TracerMaterial;
         var bullet = o.AddComponent<AS_Bullet>();
+        // Steers onto the animal its spawn ray found, so where the crosshair sits decides the shot and not how slow
+        // the rifle's bullet is against a walking stag or a circling eagle.
+        bullet.TargetLocked = true;
         bullet.ParticleHit = BarkPuff;
         bullet.ParticleHitTerrain = impacts != null && !impacts.IsDestroyed ? impacts.GroundPuff : DirtPuff;
         return o;
@@ -67,7 +69,7 @@ public static class BallisticsTemplates
     public static readonly Template Shell = new("Shell", scene =>
     {
         var o = scene.CreateObject("Shell");
-        o.Layer = IgnoreRayLayer;
+        o.Layer = Layers.IgnoreRay;
         var body = o.AddComponent<Rigidbody>();
         body.Mass = CaseMass;
         body.AngularDrag = 0.5f;
@@ -90,17 +92,20 @@ public static class BallisticsTemplates
     private readonly record struct Puff(string Name, Color Start, Color End, int Count, float MinSize, float MaxSize,
         float MinSpeed, float MaxSpeed, float Spread, float Gravity, float MinLife, float MaxLife, bool Backwards);
 
+    // The miss puffs are big and slow to settle so a miss reads through the scope at 150 m: the player sees where the
+    // shot went and corrects.
+
     /// <summary>Dirt thrown up along the ground's normal.</summary>
     public static readonly Template DirtPuff = PuffTemplate(new Puff("DirtPuff",
-        Palette.Dirt * 0.8f, Palette.Path.WithAlpha(0f), 26, 0.08f, 0.3f, 1.5f, 5f, 35f, 6f, 0.5f, 1.3f, false));
+        Palette.Dirt * 0.8f, Palette.Path.WithAlpha(0f), 40, 0.2f, 0.75f, 2f, 6f, 35f, 6f, 0.8f, 2f, false));
 
     /// <summary>Powder snow thrown up along the ground's normal; light, slow to settle.</summary>
     public static readonly Template SnowPuff = PuffTemplate(new Puff("SnowPuff",
-        Palette.Snow, Palette.SnowShade.WithAlpha(0f), 30, 0.1f, 0.35f, 1f, 3.5f, 45f, 1.5f, 0.8f, 1.8f, false));
+        Palette.Snow, Palette.SnowShade.WithAlpha(0f), 44, 0.25f, 0.85f, 1.5f, 4.5f, 45f, 1.5f, 1.2f, 2.7f, false));
 
     /// <summary>Bark and stone chips flying back toward the shooter (the effect faces along the bullet).</summary>
     public static readonly Template BarkPuff = PuffTemplate(new Puff("BarkPuff",
-        Palette.Bark, Palette.BarkLight.WithAlpha(0f), 18, 0.04f, 0.14f, 2f, 6f, 40f, 9f, 0.4f, 0.9f, true));
+        Palette.Bark, Palette.BarkLight.WithAlpha(0f), 28, 0.1f, 0.35f, 2f, 6f, 40f, 9f, 0.6f, 1.35f, true));
 
     /// <summary>A spray of blood at a hit zone, toward the shooter.</summary>
     public static readonly Template BloodPuff = PuffTemplate(new Puff("BloodPuff",

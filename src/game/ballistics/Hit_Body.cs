@@ -12,22 +12,28 @@ public class Hit_Body : AS_BulletHiter
     public string bodyname = "";
 
     // Weak, so an unloaded scene is not kept alive by the record of it.
-    private static readonly WeakReference<Scene> ClearedFor = new(null!);
+    private static WeakReference<Scene>? ClearedFor;
+
+    public static void Reset()
+    {
+        name = "";
+        ClearedFor = null;
+    }
 
     protected override void Start()
     {
         // The record is cleared once per scene load: a zone switched on or spawned later keeps it, so an animal of a
         // name already hit dies as soon as it appears.
-        if (!ClearedFor.TryGetTarget(out var cleared) || cleared != Scene)
+        if (ClearedFor == null || !ClearedFor.TryGetTarget(out var cleared) || cleared != Scene)
         {
-            ClearedFor.SetTarget(Scene);
+            ClearedFor = new WeakReference<Scene>(Scene);
             name = "";
         }
         bodyshoot = false;
         bodyname = "";
     }
 
-    public override void OnHit(RaycastHit hit, AS_Bullet bullet)
+    public override void OnHit(RaycastHit hit, AS_Bullet? bullet)
     {
         bodyshoot = true;
         name = hit.Object.Name;

@@ -13,7 +13,7 @@ public class Hit_Head : AS_BulletHiter
         headshoot = false;
     }
 
-    public override void OnHit(RaycastHit hit, AS_Bullet bullet)
+    public override void OnHit(RaycastHit hit, AS_Bullet? bullet)
     {
         headshoot = true;
         headname = hit.Object.Name;

@@ -5,5 +5,5 @@ namespace Timberline;
 /// <summary>A zone that only sounds when hit (practice targets).</summary>
 public class Hit_Normal : AS_BulletHiter
 {
-    public override void OnHit(RaycastHit hit, AS_Bullet bullet) => AddAudio(hit.Point);
+    public override void OnHit(RaycastHit hit, AS_Bullet? bullet) => AddAudio(hit.Point);
 }

@@ -191,7 +191,7 @@ public sealed class Canvas
     /// <summary>Multiplies every pixel's brightness by a value noise pattern, for painted surfaces.</summary>
     public Canvas Grain(int seed, float strength)
     {
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         for (int i = 0; i < _px.Length; i += 4)
         {
             float k = 1f + ((float)rng.NextDouble() * 2f - 1f) * strength;

@@ -84,7 +84,7 @@ public static class Scatter
     public static List<Vector3> Points(TerrainData t, int count, int seed, float spacing, float clumping = 0.5f,
         Func<Vector3, bool>? accept = null, float maxSlope = 0.8f)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var noise = new Noise(seed + 7);
         var result = new List<Vector3>(count);
         float cell = MathF.Max(0.5f, spacing);

@@ -12,7 +12,7 @@ public static class Flora
     /// <summary>A pine of about <paramref name="height"/> metres: a trunk and stacked cones, optionally snow-capped.</summary>
     public static Mesh Pine(int seed, float height = 9f, bool snowy = false)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.07f };
         float h = height * (0.85f + (float)r.NextDouble() * 0.3f);
         b.Cylinder(h * 0.035f, h * 0.022f, h * 0.3f, 5, Palette.Bark);
@@ -42,7 +42,7 @@ public static class Flora
     /// <summary>A broadleaf tree: a leaning trunk, a branch or two, and a crown of lumpy leaf balls.</summary>
     public static Mesh Broadleaf(int seed, float height = 8f, bool autumn = false)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.08f };
         float h = height * (0.85f + (float)r.NextDouble() * 0.3f);
         float trunkH = h * 0.5f;
@@ -71,7 +71,7 @@ public static class Flora
     /// <summary>A low bush: a few leaf balls on the ground.</summary>
     public static Mesh Bush(int seed, float size = 1.2f)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.08f };
         for (int k = 0; k < 3; k++)
         {
@@ -85,7 +85,7 @@ public static class Flora
     /// <summary>A boulder: a roughened, squashed icosphere sunk a little into the ground.</summary>
     public static Mesh Rock(int seed, float size = 1.5f, bool mossy = false, bool snowy = false)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.1f };
         Color c = Color.Lerp(Palette.Rock, Palette.RockWarm, (float)r.NextDouble());
         var squash = new Vector3(1f + (float)r.NextDouble() * 0.3f, 0.55f + (float)r.NextDouble() * 0.25f, 0.9f + (float)r.NextDouble() * 0.3f);
@@ -102,7 +102,7 @@ public static class Flora
     /// <summary>A tuft of grass blades, both sides drawn.</summary>
     public static Mesh GrassTuft(int seed, float height = 0.6f, Color? color = null)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.12f };
         Color baseColor = color ?? Palette.Grass;
         int blades = 5 + r.Next(4);
@@ -123,7 +123,7 @@ public static class Flora
     /// <summary>A clump of reeds with brown cattail heads, for shores.</summary>
     public static Mesh Reeds(int seed, float height = 1.8f)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var b = new MeshBuilder(seed) { Jitter = 0.1f };
         int stalks = 6 + r.Next(5);
         for (int k = 0; k < stalks; k++)

@@ -17,7 +17,7 @@ public sealed class MeshBuilder
     private readonly List<int> _i = new();
     private Random _random;
 
-    public MeshBuilder(int seed = 1) => _random = new Random(seed);
+    public MeshBuilder(int seed = 1) => _random = new SeededRandom(seed);
 
     /// <summary>Brightness variation per facet, 0 … 1 (0.06 gives the hand-painted low-poly look).</summary>
     public float Jitter { get; set; }
@@ -25,7 +25,7 @@ public sealed class MeshBuilder
     public int VertexCount => _v.Count;
     public int TriangleCount => _i.Count / 3;
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed) => _random = new SeededRandom(seed);
 
     /// <summary>
     /// The mesh. With <paramref name="metresPerTile"/> &gt; 0 it also gets texture coordinates, projected per facet

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Platform;
 
 namespace Timberline.Content;
 
@@ -10,7 +11,7 @@ public sealed class Noise
 
     public Noise(int seed)
     {
-        var r = new Random(seed);
+        var r = new SeededRandom(seed);
         var p = new int[256];
         for (int i = 0; i < 256; i++) { p[i] = i; _values[i] = (float)r.NextDouble() * 2f - 1f; }
         for (int i = 255; i > 0; i--) { int j = r.Next(i + 1); (p[i], p[j]) = (p[j], p[i]); }

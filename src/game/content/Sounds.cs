@@ -104,7 +104,7 @@ public static class Sounds
     private static AudioClip MakeBirds()
     {
         var s = new Synth(2.5f, 61);
-        var r = new Random(62);
+        var r = new SeededRandom(62);
         float t = 0.1f;
         while (t < 2.2f)
         {

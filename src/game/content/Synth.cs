@@ -1,3 +1,5 @@
+using Timberline.Platform;
+
 namespace Timberline.Content;
 
 public enum Wave { Sine, Triangle, Saw, Square }
@@ -14,7 +16,7 @@ public sealed class Synth
     public Synth(float seconds, int seed = 1)
     {
         Samples = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
-        _random = new Random(seed);
+        _random = new SeededRandom(seed);
     }
 
     public float[] Samples { get; }

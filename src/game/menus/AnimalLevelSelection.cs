@@ -80,13 +80,20 @@ public class AnimalLevelSelection : Component
     /// <summary>Raises the level's flag (and only it), hands the mission over and loads its scene.</summary>
     public void Launch(AnimalLevel row)
     {
-        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) Profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
-        foreach (var flag in row.AlsoCleared) Profile.Set(flag, 0);
+        HandOver(Profile, row);
+        Engine.ShowBusyIndicator();
+        Engine.LoadScene(row.Scene);
+    }
+
+    /// <summary>What the level's button gives its mission: its flag (and only it), targets, time and text.</summary>
+    public static void HandOver(ProfileStore profile, AnimalLevel row)
+    {
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
+        foreach (var flag in row.AlsoCleared) profile.Set(flag, 0);
         DragonCounter.totalanimals = row.Targets;
         GUI_Controller.time_Limit = row.Time;
         GUI_Controller.hint = row.Text;
-        Engine.ShowBusyIndicator();
-        Engine.LoadScene(row.Scene);
+        PickerMissions.Launched = "";
     }
 
     /// <summary>Click, a second for it, then back to the animals.</summary>

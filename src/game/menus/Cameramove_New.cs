@@ -7,6 +7,8 @@ public class Cameramove_New : Component
 {
     /// <summary>The place the camera circles; the animal selection moves it.</summary>
     public static Transform? target;
+    // A target of an unloaded scene must not be kept alive, nor flown to.
+    public static void Reset() => target = null;
     public float distance = 6f;
     /// <summary>Orbit angle in degrees; a fixed step per frame, not per second.</summary>
     public float x;

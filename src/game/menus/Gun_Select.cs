@@ -63,12 +63,12 @@ public class Gun_Select : Component
             if (no != 1 && Gui.Button(new Rect(25, 384, 53, 71), previousbtn)) { _source?.PlayOneShot(buttonSound); no--; }
             if (no != 7 && Gui.Button(new Rect(944, 384, 53, 71), nextbtn)) { _source?.PlayOneShot(buttonSound); no++; }
 
-            var rifle = RifleTable.Of(no);
+            var rifle = Rifles.All[no - 1];
             Gui.Label(new Rect(437, 246, 150, 100), rifle.Name, lblstyle);
-            Gui.Label(new Rect(222, 364, 100, 50), rifle.Zoom, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 404, 100, 50), rifle.Power, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 444, 100, 50), rifle.Capacity, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 484, 100, 50), rifle.Stability, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 364, 100, 50), rifle.ZoomText, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 404, 100, 50), rifle.PowerText, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 444, 100, 50), rifle.CapacityText, DescriptionTextstyle);
+            Gui.Label(new Rect(222, 484, 100, 50), rifle.StabilityText, DescriptionTextstyle);
             for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == no - 1);
             ActionArea(rifle);
 
@@ -86,9 +86,9 @@ public class Gun_Select : Component
         }
     }
 
-    private void ActionArea(RifleInfo rifle)
+    private void ActionArea(RifleType rifle)
     {
-        int k = rifle.No;
+        int k = rifle.Number;
         if (Owns(k))
         {
             if (Profile.Get(Keys.Gun) == k) Gui.Button(new Rect(412, 618, 192, 68), equipedStyle);
@@ -104,7 +104,7 @@ public class Gun_Select : Component
     }
 
     /// <summary>Buys rifle k when the balance covers its price; a balance of exactly the price is enough.</summary>
-    public void Purchase(RifleInfo rifle)
+    public void Purchase(RifleType rifle)
     {
         _source?.PlayOneShot(buttonSound);
         if (cash < rifle.Price)
@@ -113,7 +113,7 @@ public class Gun_Select : Component
             return;
         }
         Profile.Set(Keys.Earnings, cash - rifle.Price);
-        Profile.Set(Keys.RifleOwned(rifle.No), 1);
+        Profile.Set(Keys.RifleOwned(rifle.Number), 1);
     }
 
     /// <summary>Click, a moment for it, then the main menu.</summary>

@@ -7,6 +7,7 @@ public class LoadingImage : Component
 {
     /// <summary>Set just around a scene change; survives it, and the next scene's loading picture clears it.</summary>
     public static bool loadingstart;
+    public static void Reset() => loadingstart = false;
 
     private PictureElement? _element;
 

@@ -13,7 +13,9 @@ public enum ButtonTone { Amber, Green, Red, Slate }
 /// </summary>
 public static class MenuArt
 {
+    [KeepAcrossReset("pictures painted once from code")]
     private static readonly Dictionary<string, Picture> Pictures = new(StringComparer.Ordinal);
+    [KeepAcrossReset("styles built once from code")]
     private static readonly Dictionary<string, GuiStyle> Styles = new(StringComparer.Ordinal);
 
     // The game skin's palette: warm wood, amber accents, cream text.

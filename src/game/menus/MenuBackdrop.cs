@@ -27,7 +27,7 @@ public static class MenuBackdrop
             return -1.2f + bowl * (2.5f + 9f * MathX.Clamp01((r - 70f) / 60f)) + 0.8f * MathF.Sin(x * 0.09f) * MathF.Cos(z * 0.07f);
         });
         Water(scene, new Vector3(0, -0.3f, 60), 52f, H("#3d4f7a"));
-        var rng = new Random(21);
+        var rng = new SeededRandom(21);
         for (int i = 0; i < 70; i++)
         {
             float a = (float)rng.NextDouble() * MathF.PI * 2f, r = 62f + (float)rng.NextDouble() * 55f;
@@ -49,7 +49,7 @@ public static class MenuBackdrop
         scene.Render.FogDensity = 0.01f;
         Sun(scene, H("#fff1d6"), 1.05f, MathX.Euler(45, 30, 0));
         Ground(scene, "Meadow", 220, 5f, H("#5f8a3b"), H("#7aa048"), 3, ClearingHeight);
-        var rng = new Random(5);
+        var rng = new SeededRandom(5);
         for (int i = 0; i < 90; i++)
         {
             var pos = new Vector3(-100 + (float)rng.NextDouble() * 200, 0, -100 + (float)rng.NextDouble() * 200);
@@ -102,7 +102,7 @@ public static class MenuBackdrop
     public static SceneObject Ground(Scene scene, string name, float size, float cell, Color low, Color high, int seed, Func<float, float, float> height)
     {
         var p = new MeshBuilder();
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         int n = (int)(size / cell);
         float half = size / 2f;
         for (int i = 0; i < n; i++)

@@ -46,7 +46,7 @@ public static class MenuScenery
     /// <summary>A rolling ridge line filled down to the bottom.</summary>
     public static void Hills(Canvas c, float baseY, Color color, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         var pts = new List<Vector2> { new(0, c.Height) };
         float a = (float)rng.NextDouble() * 6f, b = (float)rng.NextDouble() * 6f;
         for (int x = 0; x <= c.Width; x += 16)
@@ -58,7 +58,7 @@ public static class MenuScenery
     /// <summary>A band of conifer silhouettes along a line.</summary>
     public static void Trees(Canvas c, float baseY, int count, Color color, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         var tri = new Vector2[3];
         for (int i = 0; i < count; i++)
         {

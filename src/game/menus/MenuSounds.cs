@@ -7,6 +7,7 @@ namespace Timberline.Menus;
 public static class MenuSounds
 {
     private const int Rate = 22050;
+    [KeepAcrossReset("sounds synthesised once")]
     private static AudioClip? _music, _birdCall;
 
     /// <summary>The game's button click.</summary>
@@ -51,7 +52,7 @@ public static class MenuSounds
             new[] { 110.00f, 164.81f, 220.00f, 277.18f },
         };
         const float chordLength = length / 4f;
-        var rng = new Random(7);
+        var rng = new SeededRandom(7);
         float wind = 0, windSlow = 0;
         for (int i = 0; i < n; i++)
         {
@@ -100,7 +101,7 @@ public static class MenuSounds
     {
         int n = (int)(seconds * Rate);
         var s = new float[n];
-        var rng = new Random(name.Length);
+        var rng = new SeededRandom(name.Length);
         for (int i = 0; i < n; i++) s[i] = Math.Clamp(wave(i / (float)Rate, rng), -1f, 1f);
         return new AudioClip(name, s, Rate);
     }

@@ -165,14 +165,22 @@ public class SelectLevelScript : Component
     {
         var row = CareerMissions.Of(k);
         Engine.ShowBusyIndicator(large: k != 8);
+        HandOver(Profile, k, k - 1 < LevelTime.Length ? LevelTime[k - 1] : 0);
+        Engine.LoadScene(row.Scene);
+    }
+
+    /// <summary>What career level <paramref name="k"/> gives its mission: its flag in its scene's group, targets, time and text.</summary>
+    public static void HandOver(ProfileStore profile, int k, int seconds)
+    {
+        var row = CareerMissions.Of(k);
         // A campaign level's flag stays at 1 until "LevelSelection" starts again; left standing, the mission scene
         // would set this career mission up as that old level.
-        Setup.LevelFlags.ClearCampaign(Profile);
-        foreach (var flag in CareerMissions.FlagGroups[row.Scene]) Profile.Set(flag, flag == row.Flag ? 1 : 0);
+        Setup.LevelFlags.ClearCampaign(profile);
+        foreach (var flag in CareerMissions.FlagGroups[row.Scene]) profile.Set(flag, flag == row.Flag ? 1 : 0);
         DragonCounter.totalanimals = row.Targets;
-        GUI_Controller.time_Limit = k - 1 < LevelTime.Length ? LevelTime[k - 1] : 0;
+        GUI_Controller.time_Limit = seconds;
         GUI_Controller.hint = row.MissionText;
-        Engine.LoadScene(row.Scene);
+        PickerMissions.Launched = "";
     }
 
     /// <summary>Click, a second for it, then the main menu.</summary>

@@ -54,6 +54,7 @@ public class levelselect : Component
                     if (Gui.Button(new Rect(w / 2 - 375 + 200 * i * 1.02f, h / 1.28f, 150, 150), PictureStyle(n)))
                     {
                         Engine.ShowBusyIndicator(large: true);
+                        if (Engine.Catalog.IsValidIndex(n)) PickerMissions.HandOver(Profile, Engine.Catalog.NameOf(n));
                         Engine.LoadScene(n);
                     }
                 }

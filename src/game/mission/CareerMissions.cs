@@ -7,7 +7,11 @@ namespace Timberline;
 public sealed record CareerLevel(
     int Level, float Left, float Top, string PriceCaption, int Price,
     string ShownText, int Targets, string RewardLine, string RewardFigure,
-    string Scene, string Flag, string MissionText);
+    string Scene, string Flag, string MissionText)
+{
+    /// <summary>The money a win pays on top of the kills and the time, the figure its page promises ("$ 1400").</summary>
+    public int Reward { get; } = int.Parse(RewardFigure.AsSpan(RewardFigure.LastIndexOf(' ') + 1), System.Globalization.CultureInfo.InvariantCulture);
+}
 
 /// <summary>
 /// The 25 career levels and the level-choice flag groups of the career's mission scenes. The career screen shows and

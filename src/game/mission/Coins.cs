@@ -9,6 +9,7 @@ public class Coins : Component
 
     /// <summary>The stored balance "Earnings" as last read.</summary>
     public static int earning;
+    public static void Reset() => earning = 0;
 
     protected override void Start()
     {

@@ -14,6 +14,8 @@ public class DragonCounter : Component
     /// <summary>Stags killed by a body hit.</summary>
     public static int bodyshoots;
 
+    public static void Reset() => killedanimals = totalanimals = headshoots = bodyshoots = 0;
+
     /// <summary>Stags killed (head + body), refreshed every frame.</summary>
     public int totalkilled;
 

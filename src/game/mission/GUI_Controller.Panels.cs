@@ -56,16 +56,22 @@ public partial class GUI_Controller
 
     /// <summary>Captions of the figure rows: completed panel, then failed panel.</summary>
     public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
+    /// <summary>A won career level pays its promised reward too, on a row of its own above the total.</summary>
+    public static readonly string[] CareerCompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Career reward", "Total", "Balance" };
+    // Six rows fit the same panel a little closer together.
+    private static readonly float[] CareerFigureRows = { 319, 367, 415, 463, 511, 559 };
     public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
 
     /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
     private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
     public const string FailedNote = "Stags pay nothing on a failed hunt.";
 
-    private static Rect Figure(int row) => new(FigureLeft, FigureRows[row], FigureWidth, FigureHeight);
-    private static Rect Plate(int row) => new(PlateLeft, FigureRows[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
+    private static Rect Figure(int row, float[]? rows = null) => new(FigureLeft, (rows ?? FigureRows)[row], FigureWidth, FigureHeight);
+    private static Rect Plate(int row, float[]? rows = null) =>
+        new(PlateLeft, (rows ?? FigureRows)[row] + FigureHeight / 2 - PlateHeight / 2, PlateRight - PlateLeft, PlateHeight);
     // Same height and top as the figure, so caption and figure share one text line.
-    private static Rect Caption(int row) => new(PlateLeft + CaptionInset, FigureRows[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
+    private static Rect Caption(int row, float[]? rows = null) =>
+        new(PlateLeft + CaptionInset, (rows ?? FigureRows)[row], FigureLeft - PlateLeft - CaptionInset, FigureHeight);
 
     protected override void OnGUI()
     {
@@ -146,12 +152,16 @@ public partial class GUI_Controller
     private void CompletedPanel()
     {
         Gui.DrawTexture(FullScreen, gameoverTexture);
-        Captions(CompletedCaptions);
-        Gui.Label(Figure(0), headbonus, rewardstyle);
-        Gui.Label(Figure(1), otherbonus, rewardstyle);
-        Gui.Label(Figure(2), bonus, rewardstyle);
-        Gui.Label(Figure(3), total, rewardstyle);
-        Gui.Label(Figure(4), earn, rewardstyle);
+        bool career = careerreward > 0;
+        var rows = career ? CareerFigureRows : FigureRows;
+        Captions(career ? CareerCompletedCaptions : CompletedCaptions, rows);
+        int row = 0;
+        Gui.Label(Figure(row++, rows), headbonus, rewardstyle);
+        Gui.Label(Figure(row++, rows), otherbonus, rewardstyle);
+        Gui.Label(Figure(row++, rows), bonus, rewardstyle);
+        if (career) Gui.Label(Figure(row++, rows), careerreward, rewardstyle);
+        Gui.Label(Figure(row++, rows), total, rewardstyle);
+        Gui.Label(Figure(row, rows), earn, rewardstyle);
         Gui.DrawTexture(CompletedTitleRect, completedtext);
         if (Gui.Button(CompletedNextRect, nextstyle)) Leave(SceneNames.LevelSelection);
         if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
@@ -176,12 +186,12 @@ public partial class GUI_Controller
         if (tolvarover++ <= 1) StartAdRoutine();
     }
 
-    private void Captions(string[] captions)
+    private void Captions(string[] captions, float[]? rows = null)
     {
         for (int i = 0; i < captions.Length; i++)
         {
-            Gui.DrawTexture(Plate(i), rowplate);
-            Gui.Label(Caption(i), captions[i], captionstyle);
+            Gui.DrawTexture(Plate(i, rows), rowplate);
+            Gui.Label(Caption(i, rows), captions[i], captionstyle);
         }
     }
 
@@ -190,6 +200,7 @@ public partial class GUI_Controller
     // Health is shown to a tenth ("99.2 / 100"), so drains of 0.8 a frame read cleanly; the texts of every tenth
     // from -10 to 100 are made once, so the HUD allocates nothing while a predator bites.
     private const int HealthTenthsMin = -100, HealthTenthsMax = 1000;
+    [KeepAcrossReset("health texts built once, not each frame")]
     private static readonly string?[] HealthTexts = new string?[HealthTenthsMax - HealthTenthsMin + 1];
 
     public static string HealthText(float health)

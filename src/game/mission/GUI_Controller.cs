@@ -27,6 +27,20 @@ public partial class GUI_Controller : Component
     /// <summary>The mission text of the start panel.</summary>
     public static string hint = "";
 
+    /// <summary>The mission flags and parameters as a fresh program has them.</summary>
+    public static void Reset()
+    {
+        gameover = true;
+        pause = false;
+        resume = true;
+        timerstop = false;
+        missionsuccess = false;
+        missionfailed = false;
+        adstatus = true;
+        time_Limit = 0;
+        hint = "";
+    }
+
     public const int HeadShotReward = 50;
     public const int BodyShotReward = 25;
     public const int SecondReward = 10;
@@ -45,6 +59,8 @@ public partial class GUI_Controller : Component
     /// <summary>Seconds left.</summary>
     public int timeCount;
     public int headbonus, otherbonus, bonus, total, earn;
+    /// <summary>The reward a won career level promised on its page; 0 for every other mission.</summary>
+    public int careerreward;
     /// <summary>GUI passes made by the completed and the failed panel.</summary>
     public int tolvarresume, tolvarover;
     /// <summary>The open-levels value this mission's win is worth (see <see cref="CheckLevel"/>).</summary>
@@ -69,7 +85,7 @@ public partial class GUI_Controller : Component
 
     protected override void Start()
     {
-        headbonus = otherbonus = bonus = total = 0;
+        headbonus = otherbonus = bonus = total = careerreward = 0;
         hidestart = false;
         start = true;
         timerstop = false;
@@ -161,10 +177,12 @@ public partial class GUI_Controller : Component
         headbonus = DragonCounter.headshoots * HeadShotReward;
         otherbonus = (DragonCounter.bodyshoots + DragonCounter.killedanimals) * BodyShotReward;
         bonus = timeCount * SecondReward;
-        total = otherbonus + headbonus + bonus;
+        int career = CareerLevelPlayed();
+        careerreward = career > 0 ? CareerMissions.Of(career).Reward : 0;
+        total = otherbonus + headbonus + bonus + careerreward;
         earn = Coins.earning + total;
         earnings(earn);
-        level = OpenLevelsAfterWin();
+        level = OpenLevelsAfterWin(career);
         CheckLevel();
         RaiseCampaignProgress();
     }
@@ -185,14 +203,17 @@ public partial class GUI_Controller : Component
     /// the map; a win of an animal's campaign level opens nothing here (the campaign has its own progress keys);
     /// any other win in one of the picker's scenes (a picker launch) opens the picker's next scene.
     /// </summary>
-    private int OpenLevelsAfterWin()
+    private int OpenLevelsAfterWin(int career)
     {
-        int career = CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
         if (career > 0) return Math.Min(career, Keys.CareerLevelCount - 1) + 2;
-        if (IsCampaignLevel()) return 0;
+        if (!Menus.PickerMissions.IsPlaying(Scene.Name) && IsCampaignLevel()) return 0;
         int index = Scene.BuildIndex;
         return index >= 1 && index <= SceneNames.PickerLevelCount ? index + 1 : 0;
     }
+
+    /// <summary>The career level this mission is, or 0; a picker launch is never one, whatever flag it raised.</summary>
+    private int CareerLevelPlayed() => Menus.PickerMissions.IsPlaying(Scene.Name)
+        ? 0 : CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
 
     private bool IsCampaignLevel()
     {
@@ -205,6 +226,7 @@ public partial class GUI_Controller : Component
     /// <summary>Winning level N of an animal in this scene opens its level N + 1; progress never goes down.</summary>
     private void RaiseCampaignProgress()
     {
+        if (Menus.PickerMissions.IsPlaying(Scene.Name)) return;
         if (!SceneNames.CampaignLevelsByScene.TryGetValue(Scene.Name, out var levels)) return;
         foreach (var l in levels)
         {

@@ -9,12 +9,10 @@ public static class MissionPiece
     public const string ControllerObject = "MissionController";
     public const string WarningObject = "timeraudio";
 
-    [MissionRigPart(MissionRig.Orders.Mission)]
-    static void Add(MissionRig rig) => rig.Controller = CreateCompanions(rig.Scene);
+    internal static void Add(MissionRig rig) => rig.Controller = CreateCompanions(rig.Scene);
 
     // The panels must cover the rifle's scope and the touch controls, whose GUI passes come from later pieces.
-    [MissionRigPart(MissionRig.Orders.Overlay)]
-    static void AddPanels(MissionRig rig)
+    internal static void AddPanels(MissionRig rig)
     {
         if (rig.Controller != null) AddController(rig.Controller);
     }

@@ -18,8 +18,14 @@ public static class SceneNames
     public const string Career = "Career";
     public const string Levels = "Levels";
     public const string Game = "Game";
-    /// <summary>A small mission ground for trying the mission flow; not part of the build order.</summary>
+    // Scenes opened from the command line, not part of the build order.
+    /// <summary>A small mission ground for trying the mission flow.</summary>
     public const string MissionTest = "MissionTest";
+    public const string PlayerRange = "PlayerRange";
+    public const string BulletRange = "BulletRange";
+    public const string LookBook = "LookBook";
+    public const string AnimalLineup = "AnimalLineup";
+    public const string AnimalRange = "AnimalRange";
 
     // Other names of the main menu: the level picker's home button and the menu event receiver use them.
     public const string Menu = "Menu";

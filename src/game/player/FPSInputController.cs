@@ -29,6 +29,13 @@ public class FPSInputController : Component
     /// <summary>Moved-finger frames counted since the program started.</summary>
     public static float movingTime;
 
+    public static void Reset()
+    {
+        firestatus = false;
+        firecount = 0;
+        movingTime = 0f;
+    }
+
     /// <summary>Where the drawn fire button and the zoom button sit on the 1024 × 768 virtual screen.</summary>
     public static readonly Rect FireButtonRect = new(883, 597, 120, 140);
     public static readonly Rect ZoomButtonRect = new(30, 600, 120, 140);

@@ -7,6 +7,7 @@ namespace Timberline;
 /// <summary>The pictures of the player's controls: the scope view, the crosshair, the fire and zoom buttons (in the game skin's colours).</summary>
 public static class PlayerPictures
 {
+    [KeepAcrossReset("pictures painted once from code")]
     private static Picture? _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
 
     /// <summary>A black mask with a circular lens, a darkened lens edge and a duplex reticle with range dots, 1024 × 768.</summary>

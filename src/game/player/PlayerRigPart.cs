@@ -21,8 +21,7 @@ public static class PlayerRigPart
     /// <summary>The gun view's field of view: wider than the eye's own, so the rifle reads smaller and sits out of the way.</summary>
     public const float GunViewFieldOfView = 62f;
 
-    [MissionRigPart(MissionRig.Orders.Player)]
-    static void Add(MissionRig rig)
+    internal static void Add(MissionRig rig)
     {
         var parts = Build(rig.Scene, new Vector3(0f, 1f, 0f));
         rig.Player = parts.Player;
@@ -52,7 +51,7 @@ public static class PlayerRigPart
         cam.FieldOfView = Rifles.ViewFieldOfView;
         cam.NearClip = 0.05f;
         cam.FarClip = 1500f;
-        cam.CullingMask = ~(1 << Rifles.GunLayer);
+        cam.CullingMask = Layers.AllBut(Layers.Gun);
         camObj.AddComponent<AudioListener>();
 
         // The gun view sits at the eye's rest, so the rifle is framed the same whatever the view camera bobs.
@@ -61,7 +60,7 @@ public static class PlayerRigPart
         var gunCam = gunCamObj.AddComponent<Camera>();
         gunCam.Clear = CameraClear.DepthOnly;
         gunCam.Depth = 1f;
-        gunCam.CullingMask = 1 << Rifles.GunLayer;
+        gunCam.CullingMask = Layers.Only(Layers.Gun);
         gunCam.FieldOfView = GunViewFieldOfView;
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
@@ -79,7 +78,7 @@ public static class PlayerRigPart
         for (int i = 0; i < guns.Length; i++)
         {
             var type = Rifles.All[i];
-            var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, player);
+            var rifle = RifleModels.Build(scene, i, Layers.Gun, player);
             rifle.Transform.LocalPosition = RiflePlace;
             rifle.Transform.LocalRotation = RifleTurn;
             rifle.AddComponent<AudioSource>();

@@ -30,7 +30,9 @@ public static class RifleModels
 
     private sealed record PartMeshes(Mesh Receiver, Mesh Barrel, Mesh Stock, Mesh Scope, Mesh Bolt, Mesh Magazine, Mesh? Glow);
 
+    [KeepAcrossReset("meshes built once per rifle from its row")]
     private static readonly PartMeshes?[] Cache = new PartMeshes?[Rifles.All.Length];
+    [KeepAcrossReset("clips made once per rifle from its row")]
     private static readonly AnimationClip[]?[] ClipCache = new AnimationClip[]?[Rifles.All.Length];
 
     /// <summary>True for rifles worked by a turning bolt handle; the others pull a straight charging handle.</summary>
@@ -106,7 +108,9 @@ public static class RifleModels
     /// <summary>Distance of the muzzle ahead of the action, brake included.</summary>
     public static float MuzzleZ(RifleType r) => 0.17f + r.BarrelLength * 0.72f + (r.MuzzleBrake ? 0.075f : 0f);
 
+    [KeepAcrossReset("the muzzle flash mesh, built once")]
     private static Mesh? _flashMesh;
+    [KeepAcrossReset("the muzzle flash material, made once")]
     private static Material? _flashMaterial;
     private static Material FlashMaterial => _flashMaterial ??= new Material("muzzle flash") { Color = Color.White, Unlit = true, Emission = 1f };
 

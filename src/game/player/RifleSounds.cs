@@ -11,6 +11,7 @@ public static class RifleSounds
 {
     public sealed record Set(AudioClip Fire, AudioClip BoltStart, AudioClip BoltEnd, AudioClip ReloadStart, AudioClip ReloadEnd);
 
+    [KeepAcrossReset("sounds synthesised once per rifle")]
     private static readonly Set?[] Cache = new Set?[Rifles.All.Length];
 
     public static Set For(RifleType r) => Cache[r.Number - 1] ??= Make(r);

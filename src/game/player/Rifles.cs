@@ -2,41 +2,11 @@ using Timberline.Platform;
 
 namespace Timberline;
 
-/// <summary>Looks of a rifle's stock, body and magazine, read by the model builder.</summary>
-public enum StockKind { Hunting, Skeleton, Thumbhole, Tactical, Scout, Heavy, Futuristic }
-public enum MagazineKind { Floorplate, Curved, Box, Straight, Short, Heavy, Cell }
-
-/// <summary>One rifle of the shop: its feel in the hands and the parameters of its model.</summary>
-public sealed record RifleType(
-    int Number,
-    string Model,
-    float[] Magnifications,
-    float FireRate,
-    float KickPower,
-    float CooldownTime,
-    bool SemiAuto,
-    int ClipSize,
-    float BarrelLength,
-    float BarrelRadius,
-    float ScopeLength,
-    float ScopeRadius,
-    StockKind Stock,
-    MagazineKind Magazine,
-    Color Body,
-    Color Furniture,
-    Color Accent,
-    bool MuzzleBrake,
-    bool Bipod,
-    float FirePitch);
-
 /// <summary>
-/// The seven rifles in shop order. Zoom steps are magnifications of the unzoomed view; the last one is the figure
-/// the shop shows ("2 x" … "12 x"). Cartridges per bolt come from the equipped rifle number.
+/// The seven rifles in shop order, one row each.
 /// </summary>
 public static class Rifles
 {
-    /// <summary>Layer the rifle models sit on; only the gun-view camera draws it.</summary>
-    public const int GunLayer = 8;
     /// <summary>Field of view of the unzoomed main camera, degrees.</summary>
     public const float ViewFieldOfView = 60f;
 
@@ -53,28 +23,85 @@ public static class Rifles
 
     public static readonly RifleType[] All =
     {
-        new(1, "M24", new[] { 1.3f, 1.6f, 2f }, 0.2f, 10f, 0.8f, false, 5,
-            1.05f, 0.018f, 0.42f, 0.032f, StockKind.Hunting, MagazineKind.Floorplate, Blued, Walnut, Brass, false, false, 1.0f),
+        new()
+        {
+            Number = 1, Model = "M24", Name = "M 24 - Bolt Action", Price = 0, Power = 65, StabilityMetres = 10,
+            Magnifications = new[] { 1.3f, 1.6f, 2f }, FireRate = 0.2f, KickPower = 10f, CooldownTime = 0.8f, SemiAuto = false,
+            ClipSize = 5, CartridgesPerBolt = 1, FirePitch = 1.0f,
+            ForceShoot = 300, HitForce = 200, FirstRaylength = 1000,
+            BarrelLength = 1.05f, BarrelRadius = 0.018f, ScopeLength = 0.42f, ScopeRadius = 0.032f,
+            Stock = StockKind.Hunting, Magazine = MagazineKind.Floorplate, Body = Blued, Furniture = Walnut, Accent = Brass,
+            MuzzleBrake = false, Bipod = false,
+        },
         // Bolt-worked like the others: the shop sells it for its two cartridges per bolt.
-        new(2, "Dragunov", new[] { 1.5f, 2f, 3f, 4f }, 0.35f, 6f, 0.8f, false, 10,
-            1.2f, 0.016f, 0.30f, 0.028f, StockKind.Skeleton, MagazineKind.Curved, Blued, Birch, Steel, true, false, 1.15f),
-        new(3, "Magnum", new[] { 2f, 3f, 4.5f, 6f }, 0.25f, 16f, 1.0f, false, 5,
-            1.0f, 0.024f, 0.46f, 0.040f, StockKind.Thumbhole, MagazineKind.Box, Steel, Walnut, Brass, true, false, 0.8f),
-        new(4, "Scar", new[] { 2f, 3f, 4.5f, 6f }, 0.2f, 8f, 0.5f, false, 12,
-            0.82f, 0.018f, 0.34f, 0.034f, StockKind.Tactical, MagazineKind.Straight, Sand, Polymer, Sand, true, false, 1.1f),
-        new(5, "Scout", new[] { 2f, 4f, 6f, 8f }, 0.2f, 9f, 0.6f, false, 10,
-            0.9f, 0.017f, 0.26f, 0.030f, StockKind.Scout, MagazineKind.Short, Olive, Olive, Steel, false, true, 1.05f),
-        new(6, "Badger", new[] { 2.5f, 4f, 6f, 8f, 10f }, 0.25f, 14f, 1.0f, false, 5,
-            1.4f, 0.026f, 0.52f, 0.042f, StockKind.Heavy, MagazineKind.Heavy, Polymer, Olive, Steel, true, true, 0.7f),
-        new(7, "AR25", new[] { 2f, 4f, 6f, 8f, 10f, 12f }, 0.2f, 7f, 0.4f, false, 20,
-            1.1f, 0.020f, 0.48f, 0.038f, StockKind.Futuristic, MagazineKind.Cell, White, Polymer, Teal, true, false, 1.25f),
+        new()
+        {
+            Number = 2, Model = "Dragunov", Name = "Dragunov 2015", Price = 4000, Power = 65, StabilityMetres = 15,
+            Magnifications = new[] { 1.5f, 2f, 3f, 4f }, FireRate = 0.35f, KickPower = 6f, CooldownTime = 0.8f, SemiAuto = false,
+            ClipSize = 10, CartridgesPerBolt = 2, FirePitch = 1.15f,
+            ForceShoot = 400, HitForce = 250, FirstRaylength = 1200,
+            BarrelLength = 1.2f, BarrelRadius = 0.016f, ScopeLength = 0.30f, ScopeRadius = 0.028f,
+            Stock = StockKind.Skeleton, Magazine = MagazineKind.Curved, Body = Blued, Furniture = Birch, Accent = Steel,
+            MuzzleBrake = true, Bipod = false,
+        },
+        new()
+        {
+            Number = 3, Model = "Magnum", Name = "Magnum - Hunter's Edition", Price = 6000, Power = 70, StabilityMetres = 25,
+            Magnifications = new[] { 2f, 3f, 4.5f, 6f }, FireRate = 0.25f, KickPower = 16f, CooldownTime = 1.0f, SemiAuto = false,
+            ClipSize = 5, CartridgesPerBolt = 3, FirePitch = 0.8f,
+            ForceShoot = 500, HitForce = 300, FirstRaylength = 1400,
+            BarrelLength = 1.0f, BarrelRadius = 0.024f, ScopeLength = 0.46f, ScopeRadius = 0.040f,
+            Stock = StockKind.Thumbhole, Magazine = MagazineKind.Box, Body = Steel, Furniture = Walnut, Accent = Brass,
+            MuzzleBrake = true, Bipod = false,
+        },
+        new()
+        {
+            Number = 4, Model = "Scar", Name = "Scar 35 MOD", Price = 8000, Power = 85, StabilityMetres = 25,
+            Magnifications = new[] { 2f, 3f, 4.5f, 6f }, FireRate = 0.2f, KickPower = 8f, CooldownTime = 0.5f, SemiAuto = false,
+            ClipSize = 12, CartridgesPerBolt = 4, FirePitch = 1.1f,
+            ForceShoot = 800, HitForce = 350, FirstRaylength = 1500,
+            BarrelLength = 0.82f, BarrelRadius = 0.018f, ScopeLength = 0.34f, ScopeRadius = 0.034f,
+            Stock = StockKind.Tactical, Magazine = MagazineKind.Straight, Body = Sand, Furniture = Polymer, Accent = Sand,
+            MuzzleBrake = true, Bipod = false,
+        },
+        // Takes eight cartridges a bolt, not five.
+        new()
+        {
+            Number = 5, Model = "Scout", Name = "Scout SSG 07", Price = 10000, Power = 100, StabilityMetres = 20,
+            Magnifications = new[] { 2f, 4f, 6f, 8f }, FireRate = 0.2f, KickPower = 9f, CooldownTime = 0.6f, SemiAuto = false,
+            ClipSize = 10, CartridgesPerBolt = 8, FirePitch = 1.05f,
+            ForceShoot = 1200, HitForce = 400, FirstRaylength = 1700,
+            BarrelLength = 0.9f, BarrelRadius = 0.017f, ScopeLength = 0.26f, ScopeRadius = 0.030f,
+            Stock = StockKind.Scout, Magazine = MagazineKind.Short, Body = Olive, Furniture = Olive, Accent = Steel,
+            MuzzleBrake = false, Bipod = true,
+        },
+        new()
+        {
+            Number = 6, Model = "Badger", Name = "Badger - Hunter's Riffle", Price = 12000, Power = 105, StabilityMetres = 35,
+            Magnifications = new[] { 2.5f, 4f, 6f, 8f, 10f }, FireRate = 0.25f, KickPower = 14f, CooldownTime = 1.0f, SemiAuto = false,
+            ClipSize = 5, CartridgesPerBolt = 6, FirePitch = 0.7f,
+            ForceShoot = 1500, HitForce = 500, FirstRaylength = 2000,
+            BarrelLength = 1.4f, BarrelRadius = 0.026f, ScopeLength = 0.52f, ScopeRadius = 0.042f,
+            Stock = StockKind.Heavy, Magazine = MagazineKind.Heavy, Body = Polymer, Furniture = Olive, Accent = Steel,
+            MuzzleBrake = true, Bipod = true,
+        },
+        new()
+        {
+            Number = 7, Model = "AR25", Name = "AR 25 - Eliminator Edition", Price = 15000, Power = 130, StabilityMetres = 50,
+            Magnifications = new[] { 2f, 4f, 6f, 8f, 10f, 12f }, FireRate = 0.2f, KickPower = 7f, CooldownTime = 0.4f, SemiAuto = false,
+            ClipSize = 20, CartridgesPerBolt = 10, FirePitch = 1.25f,
+            ForceShoot = 2000, HitForce = 650, FirstRaylength = 2500,
+            BarrelLength = 1.1f, BarrelRadius = 0.020f, ScopeLength = 0.48f, ScopeRadius = 0.038f,
+            Stock = StockKind.Futuristic, Magazine = MagazineKind.Cell, Body = White, Furniture = Polymer, Accent = Teal,
+            MuzzleBrake = true, Bipod = false,
+        },
     };
 
-    // Cartridges a finished bolt cycle chambers, by equipped rifle 1 … 7; rifle 5 takes 8, not 5.
-    private static readonly int[] PerBolt = { 1, 2, 3, 4, 8, 6, 10 };
+    /// <summary>The rifle of a stored "Gun" value; null for any value outside 1 … 7 (the scene's own values stay).</summary>
+    public static RifleType? Of(int gun) => gun >= 1 && gun <= All.Length ? All[gun - 1] : null;
 
     /// <summary>Cartridges chambered by a bolt cycle for the stored rifle number; null for any other value.</summary>
-    public static int? CartridgesPerBolt(int gun) => gun >= 1 && gun <= PerBolt.Length ? PerBolt[gun - 1] : null;
+    public static int? CartridgesPerBolt(int gun) => Of(gun)?.CartridgesPerBolt;
 
     /// <summary>The field of view (degrees) that magnifies the view by <paramref name="power"/>.</summary>
     public static float FieldOfViewFor(float power, float baseFov = ViewFieldOfView) =>

@@ -11,11 +11,11 @@ namespace Timberline.Scenes;
 /// </summary>
 public sealed class AnimalLineup : Component
 {
-    public const string Name_ = "AnimalLineup";
+    // Class-wide because it must outlive the reload it is set for.
     public static string clip = "";
+    public static void Reset() => clip = "";
 
-    [SceneBuilder(Name_)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         scene.Render.AmbientColor = new Color(0.5f, 0.52f, 0.5f);
         scene.Render.Sky = new SkyMaterial("lineup", Color.Hex("#5d8fc4"), Color.Hex("#dfe8e0"), Color.Hex("#6f7f5a"));

@@ -7,30 +7,23 @@ namespace Timberline.Scenes;
 /// <summary>
 /// A proving ground for the animals under the mission rig: a herd of stags on its loops with flee routes, two
 /// attacking wolves, a lion, ducks circling a pond and an eagle, on a real terrain. Scripts drive it through the
-/// director's class-wide fields: "set field AnimalRange.shootAt Stag2" fires a shot into that animal's body
+/// director's fields: "set field AnimalRange.shootAt Stag2" fires a shot into that animal's body
 /// ("shootHead true" first for its head), "set field AnimalRange.lookAt Wolf1" turns the view to an animal.
 /// </summary>
 public sealed class AnimalRange : Component
 {
-    public const string SceneName = "AnimalRange";
-
     /// <summary>Name of the animal the next shot strikes (cleared once fired).</summary>
-    public static string shootAt = "";
-    public static bool shootHead;
+    public string shootAt = "";
+    public bool shootHead;
     /// <summary>Name of the object the view turns to.</summary>
-    public static string lookAt = "";
+    public string lookAt = "";
     /// <summary>Field of view of the camera in degrees, as through a scope (0 keeps the scene's).</summary>
-    public static float fov;
+    public float fov;
 
     private Transform? _view;
 
-    [SceneBuilder(SceneName)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
-        shootAt = "";
-        lookAt = "";
-        shootHead = false;
-        fov = 0f;
         SceneKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);
@@ -106,7 +99,7 @@ public sealed class AnimalRange : Component
         var pines = new Mesh[4];
         for (int i = 0; i < pines.Length; i++) pines[i] = Flora.Pine(100 + i, 10f);
         var broad = Flora.Broadleaf(200, 8f);
-        var r = new Random(5);
+        var r = new SeededRandom(5);
         foreach (var p in Scatter.Points(terrain, 140, 1, 8f, 0.7f, q => q.Z > 90f || MathF.Abs(q.X) > 60f || q.Z < -30f))
             trees.Add(r.Next(5) == 0 ? broad : pines[r.Next(pines.Length)], MeshBuilder.Place(p - new Vector3(0, 0.2f, 0), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.5f));
         trees.CreateObject(scene, "Trees", material);
@@ -146,6 +139,6 @@ public sealed class AnimalRange : Component
         var col = zone?.Object.GetComponent<Collider>();
         if (zone == null || col == null) return;
         Vector3 at = col.WorldBounds.Center;
-        zone.OnHit(new RaycastHit { Collider = col, Point = at, Distance = Vector3.Distance(_view.Position, at), Normal = Vector3.Normalize(_view.Position - at) }, null!);
+        zone.OnHit(new RaycastHit { Collider = col, Point = at, Distance = Vector3.Distance(_view.Position, at), Normal = Vector3.Normalize(_view.Position - at) }, null);
     }
 }

@@ -15,8 +15,7 @@ public static class AnimalSelectionScene
     private static readonly float[] Scales = { 1f, 2.4f, 1.25f, 1.3f, 1.6f, 1.6f };
     private static readonly string?[] Poses = { "idle2", "idle2", "idleNormal", "idle2", null, null };
 
-    [SceneBuilder(SceneNames.AnimalSelection)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.Clearing(scene);
         var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));
@@ -56,7 +55,7 @@ public static class AnimalSelectionScene
     // Grass tufts, a bush and a couple of stones around a showcase place, so the ground reads as a meadow.
     private static void Dressing(Scene scene, Vector3 center, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         var grass = new Material("grass") { Color = Color.White };
         for (int k = 0; k < 40; k++)
         {

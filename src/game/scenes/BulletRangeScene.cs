@@ -11,12 +11,10 @@ namespace Timberline.Scenes;
 /// </summary>
 public static class BulletRangeScene
 {
-    public const string Name = "BulletRange";
     /// <summary>Where the shooter stands and the stag waits, on the range's axis (+Z).</summary>
     public const float ShooterZ = -20f, StagZ = 40f;
 
-    [SceneBuilder(Name)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
 
@@ -93,7 +91,7 @@ public static class BulletRangeScene
     {
         var pine = Flora.Pine(31, 10f);
         var rock = Flora.Rock(41, 1.4f, mossy: true);
-        var r = new Random(3);
+        var r = new SeededRandom(3);
         for (int i = 0; i < 26; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
@@ -119,11 +117,11 @@ public static class BulletRangeScene
         }
     }
 
-    /// <summary>A wall the rays walk through (layer 26) that removes bullets reaching the end of the range.</summary>
+    /// <summary>A wall the rays walk through that removes bullets reaching the end of the range.</summary>
     private static void Backstop(Scene scene, Vector3 at)
     {
         var wall = scene.CreateObject("Backstop");
-        wall.Layer = 26;
+        wall.Layer = Layers.WalkThrough;
         wall.Transform.Position = at + new Vector3(0f, 10f, 0f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(300f, 40f, 40f);
         wall.AddComponent<Bulletdestroy>();

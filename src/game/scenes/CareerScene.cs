@@ -6,8 +6,7 @@ namespace Timberline.Scenes;
 /// <summary>The career map with its 25 levels.</summary>
 public static class CareerScene
 {
-    [SceneBuilder(SceneNames.Career)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("Career");

@@ -28,14 +28,13 @@ public static class GameScene
     private static float GroundHeight(float x, float z) =>
         (MathF.Abs(x) < 14f ? 0f : 0.6f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f)) + MathX.Clamp01((z - 100f) / 40f) * 6f;
 
-    [SceneBuilder(SceneNames.Game)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Skies.Apply(scene, Skies.Day);
         MenuBackdrop.Ground(scene, "Range", GroundSize, GroundCell, Palette.GrassLush, Palette.Grass, 8, GroundHeight);
         Ground(scene);
         MownLane(scene);
-        var rng = new Random(14);
+        var rng = new SeededRandom(14);
         for (int i = 0; i < 60; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
@@ -212,9 +211,9 @@ public static class GameScene
         bank.AddComponent<BoxCollider>().Size = new Vector3(40f, 4f, 6f);
         bank.AddComponent<BulletHit>();
 
-        // Rays walk through it (layer 26); it only removes stray bullets at the end of the range.
+        // Rays walk through it; it only removes stray bullets at the end of the range.
         var wall = scene.CreateObject("RangeEnd");
-        wall.Layer = 26;
+        wall.Layer = Layers.WalkThrough;
         wall.Transform.Position = new Vector3(0f, 20f, 220f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(400f, 80f, 20f);
         wall.AddComponent<Bulletdestroy>();

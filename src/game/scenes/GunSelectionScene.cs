@@ -7,9 +7,6 @@ namespace Timberline.Scenes;
 /// <summary>The gun shop: a lodge wall with the rifle on show turning slowly under the lamp.</summary>
 public static class GunSelectionScene
 {
-    /// <summary>The rifle models of the shop; one place to swap in the rifles' own models.</summary>
-    public static Func<Scene, int, SceneObject> RifleModel = RifleModels.BuildForShop;
-
     // A brass plate whose middle sits where the rifle's name is written.
     private static Picture NamePlate() => MenuArt.Cached("gunshop.labelBG", 500, 90, c =>
     {
@@ -19,8 +16,7 @@ public static class GunSelectionScene
         c.Disc(new System.Numerics.Vector2(476, 52), 5, MenuArt.BrassDark);
     });
 
-    [SceneBuilder(SceneNames.GunSelection)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.Lodge(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 0.6f, 0), MathX.Euler(4, 0, 0), 50f);
@@ -35,7 +31,7 @@ public static class GunSelectionScene
         var guns = new SceneObject[8];
         for (int i = 0; i < 8; i++)
         {
-            guns[i] = RifleModel(scene, i + 1);
+            guns[i] = RifleModels.BuildForShop(scene, i + 1);
             guns[i].SetParent(display);
             guns[i].Transform.LocalPosition = Vector3.Zero;
             guns[i].Transform.LocalScale = new Vector3(1.05f, 1.05f, 1.05f);

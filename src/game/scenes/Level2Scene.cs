@@ -40,6 +40,5 @@ internal static class Level2Scene
             Color.Hex("#fff0d0"), 1f, new Color(0.45f, 0.47f, 0.43f), Color.Hex("#435566"), 0.0035f),
     };
 
-    [SceneBuilder("Level2")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
 }

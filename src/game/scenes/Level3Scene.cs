@@ -50,6 +50,5 @@ internal static class Level3Scene
         new("StagTree", 92, 18, 16, 14, TreeStyle.Pine),
     };
 
-    [SceneBuilder("Level3")]
-    static void Build(Scene scene) => MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
+    internal static void Build(Scene scene) => MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
 }

@@ -51,6 +51,5 @@ internal static class Level4Scene
             Color.Hex("#fff0cc"), 1.05f, new Color(0.5f, 0.48f, 0.44f), Color.Hex("#d9cdb0"), 0.004f),
     };
 
-    [SceneBuilder("Level4")]
-    static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
 }

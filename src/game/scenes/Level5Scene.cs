@@ -55,6 +55,5 @@ internal static class Level5Scene
         },
     };
 
-    [SceneBuilder("Level5")]
-    static void Build(Scene scene) => MissionWorld.Build<StagInstantiate>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<StagInstantiate>(scene, MissionRig.Build(scene), Layout);
 }

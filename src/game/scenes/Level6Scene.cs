@@ -58,6 +58,5 @@ internal static class Level6Scene
         },
     };
 
-    [SceneBuilder("Level6")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionRig.Build(scene), Layout);
 }

@@ -49,6 +49,5 @@ internal static class Level8Scene
             Color.Hex("#ffeccc"), 1.05f, new Color(0.5f, 0.48f, 0.43f), Color.Hex("#dccfae"), 0.004f),
     };
 
-    [SceneBuilder("Level8")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
 }

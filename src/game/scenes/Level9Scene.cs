@@ -55,6 +55,5 @@ internal static class Level9Scene
         },
     };
 
-    [SceneBuilder("Level9")]
-    static void Build(Scene scene) => MissionWorld.Build<Level_9_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_9_Controller>(scene, MissionRig.Build(scene), Layout);
 }

@@ -17,8 +17,7 @@ public static class LevelSelectionScene
         new[] { "#e0905a", "#f6d2a0", "#6a6a5a", "#2a3a2e", "#4a6a5a" },
     };
 
-    [SceneBuilder(SceneNames.LevelSelection)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         GameScenes.EmptyScene(scene);
         var lists = new SceneObject[6];

@@ -14,8 +14,7 @@ public static class LevelsScene
         ("Forest Edge", "#e0905a", "#5a6a3a"), ("Snow Peaks", "#6a8ab0", "#dfe6ec"),
     };
 
-    [SceneBuilder(SceneNames.Levels)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("LevelSelect");

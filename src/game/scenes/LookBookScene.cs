@@ -10,10 +10,8 @@ namespace Timberline.Scenes;
 /// </summary>
 internal static class LookBookScene
 {
-    public const string Name = "LookBook";
 
-    [SceneBuilder(Name)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         var sceneryMaterial = new Material("Scenery");
         var terrainPlan = new TerrainPlan
@@ -89,7 +87,7 @@ internal static class LookBookScene
     {
         var trees = new ChunkedScenery(terrain);
         var ground = new ChunkedScenery(terrain);
-        var r = new Random(11);
+        var r = new SeededRandom(11);
         // A few shapes each, reused with a turn and a scale, keeps building quick and the look varied.
         var pines = new Mesh[6];
         var broadleaves = new Mesh[4];

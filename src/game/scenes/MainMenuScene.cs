@@ -7,8 +7,7 @@ namespace Timberline.Scenes;
 /// <summary>The main menu: the sliding GUI menu over a lake at dusk, with the picture buttons to the hunt, the career and the gun shop.</summary>
 public static class MainMenuScene
 {
-    [SceneBuilder(SceneNames.MainMenu)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));

@@ -1,18 +1,6 @@
-using System.Reflection;
 using Timberline.Platform;
 
 namespace Timberline.Scenes;
-
-/// <summary>
-/// Marks a static method <c>void Add(MissionRig rig)</c> that adds one shared piece to every mission scene (the
-/// mission controller, the player, the action camera …). Pieces run in ascending <see cref="Order"/>.
-/// </summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class MissionRigPartAttribute : Attribute
-{
-    public MissionRigPartAttribute(int order) => Order = order;
-    public int Order { get; }
-}
 
 /// <summary>
 /// The objects every mission scene shares. A mission scene is this rig plus its own terrain, animals and set-up:
@@ -20,18 +8,16 @@ public sealed class MissionRigPartAttribute : Attribute
 /// </summary>
 public sealed class MissionRig
 {
-    /// <summary>Order of the shared pieces.</summary>
-    public static class Orders
+    /// <summary>The shared pieces, added in this order; each finds the earlier ones through the rig's fields.</summary>
+    private static readonly Action<MissionRig>[] Pieces =
     {
-        public const int Mission = 100;
-        public const int Player = 200;
-        public const int Ballistics = 300;
-        public const int Atmosphere = 400;
-        /// <summary>Last: GUI passes run in creation order, so what is added here draws over the other pieces' GUI.</summary>
-        public const int Overlay = 1000;
-    }
-
-    private static List<Action<MissionRig>>? _parts;
+        MissionPiece.Add,       // the mission controller and its companions
+        PlayerRigPart.Add,      // the player, both cameras and the rifles
+        BallisticsRig.Add,      // the bullet camera, the bullets and cases
+        DangerHud.Add,          // the bite glow and the predator warnings, over the scope
+        HitMarker.Add,          // the mark at the crosshair when a bullet strikes
+        MissionPiece.AddPanels, // last: GUI passes run in creation order, so the panels cover the scope and the controls
+    };
 
     private MissionRig(Scene scene) => Scene = scene;
 
@@ -48,20 +34,7 @@ public sealed class MissionRig
     public static MissionRig Build(Scene scene)
     {
         var rig = new MissionRig(scene);
-        foreach (var part in Parts()) part(rig);
+        foreach (var piece in Pieces) piece(rig);
         return rig;
-    }
-
-    private static List<Action<MissionRig>> Parts()
-    {
-        if (_parts != null) return _parts;
-        var found = new List<(int Order, string Name, Action<MissionRig> Add)>();
-        foreach (var type in typeof(MissionRig).Assembly.GetTypes())
-            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                if (m.GetCustomAttribute<MissionRigPartAttribute>() is { } a)
-                    found.Add((a.Order, type.FullName + "." + m.Name, (Action<MissionRig>)Delegate.CreateDelegate(typeof(Action<MissionRig>), m)));
-        found.Sort((x, y) => x.Order != y.Order ? x.Order.CompareTo(y.Order) : string.CompareOrdinal(x.Name, y.Name));
-        _parts = found.Select(f => f.Add).ToList();
-        return _parts;
     }
 }

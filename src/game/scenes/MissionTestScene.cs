@@ -10,10 +10,8 @@ namespace Timberline.Scenes;
 /// </summary>
 public static class MissionTestScene
 {
-    public const string Name = SceneNames.MissionTest;
 
-    [SceneBuilder(Name)]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.DefaultMission("Hunt One Target by sniper gun.", 60, 1);
 

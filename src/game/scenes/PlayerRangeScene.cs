@@ -10,8 +10,7 @@ namespace Timberline.Scenes;
 /// </summary>
 internal static class PlayerRangeScene
 {
-    [SceneBuilder("PlayerRange")]
-    static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         SceneKit.Sun(scene, 1.1f, new Vector3(45, 35, 0));
         scene.Render.Sky = new SkyMaterial("Day", Color.Hex("#3f7fc9"), Color.Hex("#dfe8e0"), Color.Hex("#6b7a40")) { DiscColor = Color.Hex("#fff2d0") };
@@ -19,7 +18,7 @@ internal static class PlayerRangeScene
 
         var b = new MeshBuilder(7) { Jitter = 0.05f };
         b.Box(new Vector3(0, -0.05f, 150), new Vector3(400, 0.1f, 500), Color.Hex("#6f8a3c"));
-        var rnd = new Random(3);
+        var rnd = new SeededRandom(3);
         foreach (float d in new[] { 25f, 50f, 100f, 150f, 200f })
         {
             float x = (float)(rnd.NextDouble() * 16 - 8);

@@ -46,14 +46,14 @@ public static class RangeShooter
         cam.FieldOfView = Rifles.ViewFieldOfView;
         cam.NearClip = 0.05f;
         cam.FarClip = 1200f;
-        cam.CullingMask = ~(1 << Rifles.GunLayer);
+        cam.CullingMask = Layers.AllBut(Layers.Gun);
         camObj.AddComponent<AudioListener>();
 
         var gunCamObj = scene.CreateObject("Gun Camera", shoulder);
         var gunCam = gunCamObj.AddComponent<Camera>();
         gunCam.Clear = CameraClear.DepthOnly;
         gunCam.Depth = 1f;
-        gunCam.CullingMask = 1 << Rifles.GunLayer;
+        gunCam.CullingMask = Layers.Only(Layers.Gun);
         gunCam.FieldOfView = PlayerRigPart.GunViewFieldOfView;
         gunCam.NearClip = 0.01f;
         gunCam.FarClip = 10f;
@@ -66,7 +66,7 @@ public static class RangeShooter
         Vector3 place = PlayerRigPart.RiflePlace - new Vector3(0f, PlayerRigPart.EyeHeight, 0f);
         for (int i = 0; i < guns.Length; i++)
         {
-            var rifle = RifleModels.Build(scene, i, Rifles.GunLayer, shoulder);
+            var rifle = RifleModels.Build(scene, i, Layers.Gun, shoulder);
             rifle.Transform.LocalPosition = place;
             rifle.Transform.LocalRotation = PlayerRigPart.RifleTurn;
             rifle.AddComponent<AudioSource>();

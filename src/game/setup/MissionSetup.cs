@@ -13,6 +13,7 @@ public abstract class MissionSetup : Component
     public static readonly Color NightAmbient = new(0.074f, 0.073f, 0.073f, 1f);
     public static readonly Color DayAmbient = new(0.64f, 0.665f, 0.687f, 1f);
 
+    [KeepAcrossReset("reflection looked up once per type")]
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> FieldsByType = new();
 
     /// <summary>The table of this scene's levels.</summary>
@@ -98,15 +99,12 @@ public abstract class MissionSetup : Component
     private Dictionary<string, FieldInfo> Fields()
     {
         var type = GetType();
-        lock (FieldsByType)
+        if (!FieldsByType.TryGetValue(type, out var map))
         {
-            if (!FieldsByType.TryGetValue(type, out var map))
-            {
-                map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-                foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
-                FieldsByType[type] = map;
-            }
-            return map;
+            map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
+            FieldsByType[type] = map;
         }
+        return map;
     }
 }

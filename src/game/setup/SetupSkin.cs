@@ -7,6 +7,7 @@ namespace Timberline.Setup;
 /// <summary>The night-vision toggle's button (a pair of goggles on a dark disc) and the style of its label.</summary>
 public static class SetupSkin
 {
+    [KeepAcrossReset("styles built once from code")]
     private static GuiStyle? _night, _text;
 
     public static GuiStyle NightStyle => _night ??= new GuiStyle("nightstyle")

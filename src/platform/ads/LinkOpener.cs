@@ -9,11 +9,17 @@ namespace Timberline.Platform;
 public sealed class LinkOpener
 {
     private readonly Log _log;
+    private readonly string _opener;
 
     public LinkOpener(Log log, bool launch)
+        : this(log, launch, OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { }
+
+    /// <summary>An opener that runs <paramref name="opener"/> in place of the desktop's.</summary>
+    internal LinkOpener(Log log, bool launch, string opener)
     {
         _log = log;
         Launch = launch;
+        _opener = opener;
     }
 
     /// <summary>False under tests and scripts: links are recorded, not opened.</summary>
@@ -34,20 +40,31 @@ public sealed class LinkOpener
         if (!Launch) return true;
         try
         {
-            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            var psi = new ProcessStartInfo(_opener)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
             psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-            return p != null;
+            var p = Process.Start(psi);
+            if (p == null) return false;
+            Drain(p);
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             _log.Write($"link could not be opened: {e.Message}");
             return false;
         }
+    }
+
+    // The opener's chatter is kept off the game's console, but its pipes must be read to the end: a full pipe
+    // would stall it, a closed one kill it, before it opens the link. The process is let go once both close.
+    private static void Drain(Process p)
+    {
+        var output = p.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        var errors = p.StandardError.BaseStream.CopyToAsync(Stream.Null);
+        Task.WhenAll(output, errors).ContinueWith(_ => p.Dispose(), TaskScheduler.Default);
     }
 }

@@ -40,18 +40,26 @@ public sealed class ScriptHost
     public int Run(TextReader script)
     {
         int lineNo = 0;
-        string? line;
-        while ((line = script.ReadLine()) != null)
+        var reader = new ScriptLineReader(script);
+        while (true)
         {
             lineNo++;
             try
             {
+                string? line = reader.ReadLine();
+                if (line == null) break;
                 Execute(line);
                 if (_engine.QuitRequested) break;
             }
             catch (ScriptError e)
             {
                 _out.WriteLine($"error line {lineNo}: {e.Message}");
+                _out.Flush();
+                return 2;
+            }
+            catch (IOException e)
+            {
+                _out.WriteLine($"error line {lineNo}: the script could not be read ({e.Message})");
                 _out.Flush();
                 return 2;
             }
@@ -70,45 +78,45 @@ public sealed class ScriptHost
         switch (cmd)
         {
             case "profile":
-                Need(words, 3);
-                _engine.Profile.Set(words[1], ParseInt(words[2]));
+                ScriptArgs.Exactly(words, 2);
+                _engine.Profile.Set(words[1], ScriptArgs.Int(words[2]));
                 break;
             case "load":
-                Need(words, 2);
+                ScriptArgs.AtLeast(words, 1);
                 string scene = Rest(line, 1);
                 if (!_engine.Catalog.TryResolve(scene, out _)) throw new ScriptError($"unknown scene \"{scene}\"");
                 _engine.LoadScene(scene);
                 Frame();
                 break;
             case "frames":
-                Need(words, 2);
-                RunFrames(ParseCount(words[1]));
+                ScriptArgs.Exactly(words, 1);
+                RunFrames(ScriptArgs.Frames(words[1]));
                 break;
             case "seconds":
-                Need(words, 2);
-                RunFrames((int)Math.Round(ParseFloat(words[1]) * 60.0));
+                ScriptArgs.Exactly(words, 1);
+                RunFrames(ScriptArgs.Seconds(words[1]));
                 break;
             case "tap":
-                Need(words, 3);
-                Press(ParsePoint(words[1], words[2]), 1);
+                ScriptArgs.Exactly(words, 2);
+                Press(OnScreen(words[1], words[2]), 1);
                 break;
             case "press":
-                Need(words, 4);
-                Press(ParsePoint(words[1], words[2]), ParseCount(words[3]));
+                ScriptArgs.Exactly(words, 3);
+                Press(OnScreen(words[1], words[2]), ScriptArgs.Frames(words[3]));
                 break;
             case "drag":
-                Need(words, 6);
-                Drag(ParsePoint(words[1], words[2]), ParsePoint(words[3], words[4]), ParseCount(words[5]));
+                ScriptArgs.Exactly(words, 5);
+                Drag(OnScreen(words[1], words[2]), OnScreen(words[3], words[4]), ScriptArgs.Frames(words[5]));
                 break;
             case "key":
-                Need(words, 2);
+                ScriptArgs.Exactly(words, 1);
                 if (!KeyNames.TryParse(words[1], out var key)) throw new ScriptError($"unknown key \"{words[1]}\"");
                 _engine.RawInput.PressKey(key);
                 Frame();
                 _engine.RawInput.ReleaseKey(key);
                 break;
             case "aim":
-                Need(words, 2);
+                ScriptArgs.AtLeast(words, 1);
                 Aim(Rest(line, 1));
                 break;
             case "set":
@@ -116,11 +124,11 @@ public sealed class ScriptHost
                 SetField(words[2], Rest(line, 3));
                 break;
             case "print":
-                Need(words, 2);
+                ScriptArgs.AtLeast(words, 1);
                 Print(words, line);
                 break;
             case "screenshot":
-                Need(words, 2);
+                ScriptArgs.AtLeast(words, 1);
                 string path = Rest(line, 1);
                 if (_engine.Backend.IsHeadless) { _out.WriteLine("note no screenshot headless"); break; }
                 if (!_engine.Backend.Screenshot(path)) throw new ScriptError($"screenshot {path} could not be saved");
@@ -177,23 +185,25 @@ public sealed class ScriptHost
         switch (words[1])
         {
             case "scene":
+                ScriptArgs.Exactly(words, 0, nameWords: 2);
                 _out.WriteLine($"scene {_engine.Scene.Name} {_engine.Scene.BuildIndex}");
                 break;
             case "profile":
-                Need(words, 3);
+                ScriptArgs.Exactly(words, 1, nameWords: 2);
                 _out.WriteLine($"profile {words[2]} {_engine.Profile.Get(words[2]).ToString(CultureInfo.InvariantCulture)}");
                 break;
             case "field":
-                Need(words, 3);
+                ScriptArgs.Exactly(words, 1, nameWords: 2);
                 _out.WriteLine($"field {words[2]} {Format(GetField(words[2]))}");
                 break;
             case "active":
-                Need(words, 3);
+                ScriptArgs.AtLeast(words, 1, nameWords: 2);
                 string name = Rest(line, 2);
                 var o = _engine.Scene.Find(name) ?? throw new ScriptError($"no object \"{name}\" in scene {_engine.Scene.Name}");
                 _out.WriteLine($"active {name} {(o.ActiveInHierarchy ? "true" : "false")}");
                 break;
             case "gui":
+                ScriptArgs.Exactly(words, 0, nameWords: 2);
                 foreach (var e in _engine.Gui.LastPass)
                 {
                     _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -201,6 +211,7 @@ public sealed class ScriptHost
                 }
                 break;
             case "log":
+                ScriptArgs.Exactly(words, 0, nameWords: 2);
                 foreach (var l in _engine.Log.TakeRecent()) _out.WriteLine($"log {Escape(l)}");
                 break;
             default:
@@ -257,6 +268,7 @@ public sealed class ScriptHost
         object? target = TargetFor(type, member);
         Type valueType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         object value = ParseValue(valueType, text);
+        if (member is FieldInfo { IsLiteral: true } or FieldInfo { IsInitOnly: true }) throw new ScriptError($"{path} is fixed and cannot be written");
         if (member is FieldInfo fi) fi.SetValue(target, value);
         else if (member is PropertyInfo pi && pi.CanWrite) pi.SetValue(target, value);
         else throw new ScriptError($"{path} cannot be written");
@@ -264,9 +276,9 @@ public sealed class ScriptHost
 
     private static object ParseValue(Type t, string text)
     {
-        if (t == typeof(int)) return ParseInt(text);
-        if (t == typeof(float)) return ParseFloat(text);
-        if (t == typeof(double)) return (double)ParseFloat(text);
+        if (t == typeof(int)) return ScriptArgs.Int(text);
+        if (t == typeof(float)) return ScriptArgs.Float(text);
+        if (t == typeof(double)) return (double)ScriptArgs.Float(text);
         if (t == typeof(bool))
             return text switch { "true" => true, "false" => false, _ => throw new ScriptError($"bad boolean \"{text}\"") };
         if (t == typeof(string)) return text.Replace("\\n", "\n");
@@ -305,11 +317,6 @@ public sealed class ScriptHost
         return sb.ToString();
     }
 
-    private static void Need(string[] words, int n)
-    {
-        if (words.Length < n) throw new ScriptError($"step \"{words[0]}\" needs {n - 1} argument(s)");
-    }
-
     private static string Rest(string line, int skipWords)
     {
         string s = line.TrimStart();
@@ -322,17 +329,5 @@ public sealed class ScriptHost
         return s.TrimEnd();
     }
 
-    private static int ParseInt(string s) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new ScriptError($"bad number \"{s}\"");
-
-    private static int ParseCount(string s)
-    {
-        int v = ParseInt(s);
-        return v < 0 ? throw new ScriptError($"bad number \"{s}\"") : v;
-    }
-
-    private static float ParseFloat(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw new ScriptError($"bad number \"{s}\"");
-
-    private static Vector2 ParsePoint(string x, string y) => new(ParseFloat(x), ParseFloat(y));
+    private Vector2 OnScreen(string x, string y) => ScriptArgs.Point(x, y, _engine.ScreenWidth, _engine.ScreenHeight);
 }

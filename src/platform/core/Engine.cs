@@ -10,6 +10,9 @@ public sealed class EngineOptions
     public bool FixedFrameStep { get; init; }
     public bool OpenLinks { get; init; }
     public Log? Log { get; init; }
+    /// <summary>Where the profile is read and written; tests pass one that fails like a full disk.</summary>
+    public IFileSystem? FileSystem { get; init; }
+    public TimeProvider? Clock { get; init; }
 }
 
 /// <summary>
@@ -33,8 +36,8 @@ public sealed class Engine : IDisposable
         Time = new GameTime();
         Input = new Input();
         Gui = new Gui();
-        Random = new Random(options.Seed);
-        Profile = new ProfileStore(Log, options.ProfilePath);
+        Random = new SeededRandom(options.Seed);
+        Profile = new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
     }
@@ -79,7 +82,7 @@ public sealed class Engine : IDisposable
     public void Quit() => _quit = true;
     public bool OpenLink(string? url) => Links.Open(url);
 
-    public void Reseed(int seed) => Random = new Random(seed);
+    public void Reseed(int seed) => Random = new SeededRandom(seed);
 
     /// <summary>Loads a scene by name at the end of this frame; an unknown name is logged and the scene kept.</summary>
     public bool LoadScene(string name)
@@ -194,7 +197,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Profile.SaveIfDirty();
+        if (!Profile.SaveBeforeExit())
+            Log.Write($"progress could not be saved to {Profile.Path} before exit: {Profile.SaveProblem}");
         Scene.Unload();
         Backend.Dispose();
         Log.Close();

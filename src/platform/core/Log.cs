@@ -1,35 +1,87 @@
+using System.Text;
+
 namespace Timberline.Platform;
 
-/// <summary>The platform log: standard error, an optional file, and the lines since the last read for scripts and tests.</summary>
+/// <summary>
+/// The platform log: standard error, an optional file, and the lines since the last read for scripts and tests.
+/// Writing a line never throws: a log file that fails (a full disk) is dropped and standard error carries on.
+/// </summary>
 public sealed class Log
 {
+    // Only scripts and tests take the recent lines; a game that never does keeps the newest of them.
+    internal const int RecentMax = 1000;
+    private const int AllLimit = 10000;
     private readonly List<string> _recent = new();
     private readonly List<string> _all = new();
+    private readonly IFileSystem _fs;
     private TextWriter? _file;
+    private string? _filePath;
+
+    public Log(IFileSystem? fs = null) => _fs = fs ?? FileSystem.Real;
 
     public bool EchoToStandardError { get; set; } = true;
     public IReadOnlyList<string> Lines => _all;
+    /// <summary>The file the log goes to; null when it goes to standard error only.</summary>
+    public string? FilePath => _file != null ? _filePath : null;
 
-    public void OpenFile(string path)
+    /// <summary>Starts the log file; the previous run's log is kept as PATH.1.</summary>
+    public bool OpenFile(string path)
     {
+        Close();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            string full = Path.GetFullPath(path);
+            _fs.CreateFolder(Path.GetDirectoryName(full)!);
+            switch (_fs.KindOf(full))
+            {
+                case FileKind.Regular:
+                    try { _fs.Move(full, full + ".1", overwrite: true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // appended to instead
+                    break;
+                case FileKind.Folder or FileKind.Other:
+                    Write($"log file {full} is not a regular file; logging to standard error only");
+                    return false;
+            }
+            _file = new StreamWriter(_fs.OpenAppend(full), new UTF8Encoding(false)) { AutoFlush = true };
+            _filePath = full;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _file = null;
             Write($"log file {path} could not be opened: {e.Message}");
+            return false;
         }
     }
 
     public void Write(string line)
     {
+        if (_recent.Count >= RecentMax) _recent.RemoveAt(0);
         _recent.Add(line);
-        if (_all.Count < 10000) _all.Add(line);
-        if (EchoToStandardError) Console.Error.WriteLine(line);
-        _file?.WriteLine(line);
+        if (_all.Count < AllLimit) _all.Add(line);
+        if (EchoToStandardError) ToStandardError(line);
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e)
+        {
+            string path = _filePath ?? "";
+            DropFile();
+            ToStandardError($"log file {path} failed ({e.Message}); the log goes on on standard error only");
+            if (!EchoToStandardError)
+            {
+                EchoToStandardError = true;
+                ToStandardError(line);
+            }
+        }
+    }
+
+    private static void ToStandardError(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception) { } // nowhere left to say it
     }
 
     /// <summary>The lines written since the previous call.</summary>
@@ -40,5 +92,13 @@ public sealed class Log
         return copy;
     }
 
-    public void Close() { _file?.Dispose(); _file = null; }
+    private void DropFile()
+    {
+        var f = _file;
+        _file = null;
+        try { f?.Dispose(); }
+        catch (Exception) { } // the unwritten rest is already lost
+    }
+
+    public void Close() => DropFile();
 }

@@ -3,6 +3,7 @@ namespace Timberline.Platform;
 /// <summary>Pointer events and the GUI record for screen-space picture elements.</summary>
 internal static class PictureElements
 {
+    [KeepAcrossReset("scratch buffer of one call")]
     private static readonly List<PictureElement> Scratch = new();
 
     internal static void Dispatch(Engine engine, Scene scene)

@@ -6,6 +6,7 @@ namespace Timberline.Platform;
 public static class NumberText
 {
     private const int Min = -1000, Max = 100000;
+    [KeepAcrossReset("number texts built once")]
     private static readonly string?[] Cache = new string?[Max - Min + 1];
     // Countdowns, health and kill counts live below this: their texts are made up front, so even the first time
     // a figure is shown costs a frame nothing.
@@ -20,6 +21,7 @@ public static class NumberText
     // frame is made once. An entry is one object, so a reader always sees a value with its own text.
     private const int RecentSize = 64;
     private sealed record Entry(int Value, string Text);
+    [KeepAcrossReset("number texts built once")]
     private static readonly Entry?[] Recent = new Entry?[RecentSize];
 
     public static string Of(int value)

@@ -25,10 +25,10 @@ internal static class BodySolver
     private const float RollingDamping = 0.5f;
     private const float RollingResistance = 0.2f;
 
-    [ThreadStatic] private static List<Collider>? t_shapes;
-    [ThreadStatic] private static List<Collider>? t_near;
-    [ThreadStatic] private static Contact[]? t_contacts;
-    [ThreadStatic] private static Contact[]? t_pairs;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_shapes;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_near;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static Contact[]? s_contacts;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static Contact[]? s_pairs;
 
     /// <summary>The stand-in balls of a shape; returns how many were written.</summary>
     internal static int Proxies(Collider c, Span<Vector4> balls)
@@ -119,7 +119,7 @@ internal static class BodySolver
     {
         float len = move.Length();
         if (len < 1e-6f) return move;
-        var shapes = t_shapes ??= new List<Collider>();
+        var shapes = s_shapes ??= new List<Collider>();
         shapes.Clear();
         body.CollectShapes(shapes, includeTriggers: false);
         if (shapes.Count == 0) return move;
@@ -239,10 +239,10 @@ internal static class BodySolver
     /// <summary>Finds what the body touches, reports the pairs and, when <paramref name="solve"/>, resolves them; true when touching anything.</summary>
     internal static bool Detect(Rigidbody body, PhysicsWorld world, float dt, bool solve)
     {
-        var shapes = t_shapes ??= new List<Collider>();
-        var near = t_near ??= new List<Collider>();
-        var contacts = t_contacts ??= new Contact[MaxContacts];
-        var pairs = t_pairs ??= new Contact[MaxContacts];
+        var shapes = s_shapes ??= new List<Collider>();
+        var near = s_near ??= new List<Collider>();
+        var contacts = s_contacts ??= new Contact[MaxContacts];
+        var pairs = s_pairs ??= new Contact[MaxContacts];
         shapes.Clear();
         body.CollectShapes(shapes, includeTriggers: false);
         int count = 0, pairCount = 0;

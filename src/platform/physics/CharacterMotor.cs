@@ -222,6 +222,6 @@ public sealed class CharacterMotor : Component
         if (_verticalSpeed < 0f) _verticalSpeed = 0f;
     }
 
-    [ThreadStatic] private static List<Collider>? t_scratch;
-    private static List<Collider> Scratch => t_scratch ??= new List<Collider>();
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_scratch;
+    private static List<Collider> Scratch => s_scratch ??= new List<Collider>();
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -141,7 +140,8 @@ internal sealed class ContactEvents
         _targets.Clear();
     }
 
-    private static readonly ConcurrentDictionary<Type, bool> HandlesCollisions = new();
+    [KeepAcrossReset("reflection looked up once per type")]
+    private static readonly Dictionary<Type, bool> HandlesCollisions = new();
 
     /// <summary>Whether a component on the collider's object (or its body's) overrides a collision handler.</summary>
     private static bool Listens(Collider own)
@@ -156,9 +156,15 @@ internal sealed class ContactEvents
     {
         var list = o.Components;
         for (int i = 0; i < list.Count; i++)
-            if (HandlesCollisions.GetOrAdd(list[i].GetType(), static t => Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionExit")))
-                return true;
+            if (Handles(list[i].GetType())) return true;
         return false;
+    }
+
+    private static bool Handles(Type t)
+    {
+        if (!HandlesCollisions.TryGetValue(t, out bool handles))
+            HandlesCollisions[t] = handles = Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionExit");
+        return handles;
     }
 
     private static bool Overrides(Type t, string name)

@@ -21,8 +21,10 @@ public sealed class PhysicsWorld
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
     internal List<Terrain> Terrains => _terrains;
 
+    /// <summary>The layer rays pass through unless a mask asks for it.</summary>
+    public const int IgnoreRayLayer = 2;
     /// <summary>Layers 0 … 31 except "ignore raycast" (2).</summary>
-    public const int DefaultMask = ~(1 << 2);
+    public const int DefaultMask = ~(1 << IgnoreRayLayer);
     public const int AllLayers = ~0;
 
     /// <summary>How many colliders the broad phase keeps in its tree and in its short list of movers (for tests and benchmarks).</summary>

@@ -103,12 +103,12 @@ public sealed class Rigidbody : Component
     private Vector3 _localCenterOfMass;
     private float _inertia = -1f;
 
-    [ThreadStatic] private static List<Collider>? t_shapes;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_shapes;
 
     /// <summary>Centre and turning resistance from the bounds of all the body's shapes (limbs of a ragdoll included).</summary>
     private void RefreshMassShape()
     {
-        var shapes = t_shapes ??= new List<Collider>();
+        var shapes = s_shapes ??= new List<Collider>();
         shapes.Clear();
         CollectShapes(shapes, includeTriggers: false);
         if (shapes.Count == 0)
@@ -261,9 +261,10 @@ public sealed class Rigidbody : Component
 
     internal void ApplySolvedVelocity(Vector3 v, Vector3 w) { _velocity = v; _angularVelocity = FreezeRotation ? Vector3.Zero : w; }
 
+    [KeepAcrossReset("an id counter: ids only need to differ")]
     private static int s_nextId;
     /// <summary>Orders bodies so that a touching pair is solved once per step.</summary>
-    internal readonly int Id = Interlocked.Increment(ref s_nextId);
+    internal readonly int Id = ++s_nextId;
 
     internal float InverseMass => 1f / _mass;
     internal float InverseInertia => FreezeRotation ? 0f : 1f / Inertia;

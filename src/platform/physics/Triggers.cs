@@ -8,13 +8,13 @@ namespace Timberline.Platform;
 /// </summary>
 internal static class Triggers
 {
-    [ThreadStatic] private static List<Collider>? t_shapes;
-    [ThreadStatic] private static List<Collider>? t_near;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_shapes;
+    [KeepAcrossReset("a scratch buffer, filled afresh each use")] private static List<Collider>? s_near;
 
     public static void Update(PhysicsWorld world, List<Rigidbody> bodies, List<CharacterMotor> motors)
     {
-        var shapes = t_shapes ??= new List<Collider>();
-        var near = t_near ??= new List<Collider>();
+        var shapes = s_shapes ??= new List<Collider>();
+        var near = s_near ??= new List<Collider>();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];

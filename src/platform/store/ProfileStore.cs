@@ -1,28 +1,33 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Timberline.Platform;
 
 /// <summary>
 /// Named 32-bit integers that survive runs. Absent keys read 0; writes are visible at once and saved at the end of
-/// the frame that made them: a temporary file is written, flushed to disk and renamed over the old one, so a crash
-/// loses at most the last frame and never leaves a half-written profile.
+/// the frame that made them, through a <see cref="DurableFile"/>: a crash loses at most the last frame and never
+/// leaves a half-written profile, and a save that fails stays pending and is tried again.
 /// </summary>
 public sealed class ProfileStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly DurableFile? _file;
 
-    public ProfileStore(Log log, string? path)
+    public ProfileStore(Log log, string? path, IFileSystem? fs = null, TimeProvider? clock = null)
     {
         _log = log;
         Path = path;
-        if (path != null) Load(path);
+        if (path == null) return;
+        _file = new DurableFile(path, "profile", log, fs, clock);
+        Load();
     }
 
     /// <summary>The profile file; null keeps the profile in memory only.</summary>
     public string? Path { get; }
+    /// <summary>Changes not on disk yet.</summary>
     public bool IsDirty { get; private set; }
+    /// <summary>Why progress is not on disk (saves are failing); null while saves succeed.</summary>
+    public string? SaveProblem => IsDirty ? _file?.Problem : null;
     public IReadOnlyDictionary<string, int> Values => _values;
 
     public int Get(string key) => _values.TryGetValue(key, out int v) ? v : 0;
@@ -36,20 +41,19 @@ public sealed class ProfileStore
 
     public bool Has(string key) => _values.ContainsKey(key);
 
-    /// <summary>Writes the file if anything changed; failures are logged and retried on the next change.</summary>
+    /// <summary>Writes the file if anything changed; after a failure, only once the wait before the next try is over.</summary>
     public void SaveIfDirty()
     {
-        if (!IsDirty || Path == null) return;
-        try
-        {
-            WriteAtomically(Path, Serialize());
-            IsDirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"profile could not be saved to {Path}: {e.Message}");
-            IsDirty = false; // one line per failure; the next change tries again
-        }
+        if (!IsDirty || _file == null || !_file.IsDue) return;
+        if (_file.TrySave(Serialize())) IsDirty = false;
+    }
+
+    /// <summary>The last save, at exit: tried whatever the wait; true when everything is on disk.</summary>
+    public bool SaveBeforeExit()
+    {
+        if (!IsDirty || _file == null) return true;
+        if (_file.TrySave(Serialize(), ignoreWait: true)) IsDirty = false;
+        return !IsDirty;
     }
 
     public string Serialize()
@@ -61,6 +65,17 @@ public sealed class ProfileStore
     /// <summary>Parses a profile file's text; null when it is not a flat object of 32-bit integers.</summary>
     public static Dictionary<string, int>? Parse(string text)
     {
+        var values = ParseKeepingGood(text, out var bad);
+        return values != null && bad.Count == 0 ? values : null;
+    }
+
+    /// <summary>
+    /// The valid keys of a profile's text, and the names of those whose values are not 32-bit integers; null when the
+    /// text is not a JSON object at all.
+    /// </summary>
+    public static Dictionary<string, int>? ParseKeepingGood(string text, out List<string> badKeys)
+    {
+        badKeys = new List<string>();
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -68,58 +83,59 @@ public sealed class ProfileStore
             var result = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v)) return null;
-                result[p.Name] = v;
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
+                {
+                    result[p.Name] = v;
+                    badKeys.Remove(p.Name); // a later good value of a repeated key wins, as it would in the dictionary
+                }
+                else
+                {
+                    result.Remove(p.Name);
+                    if (!badKeys.Contains(p.Name)) badKeys.Add(p.Name);
+                }
             }
             return result;
         }
         catch (JsonException) { return null; }
     }
 
-    private void Load(string path)
+    private void Load()
     {
-        try
+        var outcome = _file!.TryRead(out string text, out string? problem);
+        if (outcome == ReadOutcome.Missing) return;
+        List<string> bad = new();
+        var parsed = outcome == ReadOutcome.Read ? ParseKeepingGood(text, out bad) : null;
+        if (parsed == null)
         {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (!File.Exists(path)) return;
-            string text = File.ReadAllText(path, Encoding.UTF8);
-            var parsed = Parse(text);
-            if (parsed == null) { SetAside(path, "is not a valid profile"); return; }
-            foreach (var (k, v) in parsed) _values[k] = v;
+            if (_file.Recover(problem ?? $"{_file.Path} is not a valid profile", t => Parse(t) != null, "starting a fresh profile", out string? backup))
+            {
+                foreach (var (k, v) in Parse(backup!)!) _values[k] = v;
+                IsDirty = true;
+            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(path, $"could not be read ({e.Message})");
-        }
+        foreach (var (k, v) in parsed) _values[k] = v;
+        if (bad.Count == 0) return;
+        // Only the bad values are lost: the original stays aside untouched, and a clean file replaces it.
+        string? keptAs = _file.SetAside(out _);
+        _log.Write($"profile {_file.Path}: {bad.Count} bad value(s) dropped ({KeyList(bad)}); every other key kept"
+            + (keptAs != null ? $"; the original is kept as {keptAs}" : ""));
+        IsDirty = true;
     }
 
-    private void SetAside(string path, string why)
+    /// <summary>The first few bad keys, shortened and without control characters: they come from a file anyone can edit.</summary>
+    private static string KeyList(List<string> keys)
     {
-        string aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
+        var shown = new List<string>();
+        for (int i = 0; i < keys.Count && i < 8; i++)
         {
-            File.Move(path, aside, overwrite: true);
-            _log.Write($"profile {path} {why}; kept as {aside}, starting a fresh profile");
+            string k = keys[i].Length > 40 ? keys[i][..40] + "…" : keys[i];
+            var chars = k.ToCharArray();
+            for (int c = 0; c < chars.Length; c++) if (char.IsControl(chars[c])) chars[c] = '?';
+            shown.Add(new string(chars));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"profile {path} {why} and could not be moved aside ({e.Message}); starting a fresh profile");
-        }
-    }
-
-    private static void WriteAtomically(string path, string text)
-    {
-        string full = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        string temp = full + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, full, overwrite: true);
+        if (keys.Count > 8) shown.Add("…");
+        return string.Join(", ", shown);
     }
 
     /// <summary>The default profile path: $XDG_DATA_HOME/timberline/profile.json, else ~/.local/share/timberline/profile.json.</summary>

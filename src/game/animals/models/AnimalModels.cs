@@ -13,26 +13,25 @@ public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }
 /// </summary>
 public static class AnimalModels
 {
+    [KeepAcrossReset("blueprints built once from code")]
     private static readonly AnimalBlueprint?[] Blueprints = new AnimalBlueprint?[8];
+    [KeepAcrossReset("materials made once per kind")]
     private static readonly Material?[] Materials = new Material?[8];
 
     /// <summary>The parts, zones and clips of a kind.</summary>
     public static AnimalBlueprint Blueprint(AnimalKind kind)
     {
-        lock (Blueprints)
+        return Blueprints[(int)kind] ??= kind switch
         {
-            return Blueprints[(int)kind] ??= kind switch
-            {
-                AnimalKind.Stag => Quadrupeds.Stag(),
-                AnimalKind.Rabbit => Quadrupeds.Rabbit(),
-                AnimalKind.Wolf => Quadrupeds.Wolf(),
-                AnimalKind.Boar => Quadrupeds.Boar(),
-                AnimalKind.Bear => Quadrupeds.Bear(),
-                AnimalKind.Lion => Quadrupeds.Lion(),
-                AnimalKind.Duck => Birds.Duck(),
-                _ => Birds.Eagle(),
-            };
-        }
+            AnimalKind.Stag => Quadrupeds.Stag(),
+            AnimalKind.Rabbit => Quadrupeds.Rabbit(),
+            AnimalKind.Wolf => Quadrupeds.Wolf(),
+            AnimalKind.Boar => Quadrupeds.Boar(),
+            AnimalKind.Bear => Quadrupeds.Bear(),
+            AnimalKind.Lion => Quadrupeds.Lion(),
+            AnimalKind.Duck => Birds.Duck(),
+            _ => Birds.Eagle(),
+        };
     }
 
     /// <summary>The model of a kind, named <paramref name="name"/>; the kind's default name when none is given.</summary>

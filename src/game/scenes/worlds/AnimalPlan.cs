@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Platform;
 
 namespace Timberline.Scenes.Worlds;
 
@@ -36,7 +37,7 @@ public static class AnimalLayout
         foreach (var group in layout.Animals)
         {
             var start = layout.Starts.First(s => s.Name == group.SeenFrom);
-            var rng = new Random(layout.Seed * 31 + group.First * 7 + StableHash(group.Prefix));
+            var rng = new SeededRandom(layout.Seed * 31 + group.First * 7 + StableHash(group.Prefix));
             int count = group.Last - group.First + 1;
             for (int i = 0; i < count; i++)
             {

@@ -7,23 +7,22 @@ namespace Timberline.Scenes.Worlds;
 /// <summary>The low-poly trees, rocks, reeds and grass tufts of the mission worlds, built once and merged into ground chunks.</summary>
 public static class SceneryMeshes
 {
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(TreeStyle, int, WorldPalette), Mesh> Trees = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static readonly Dictionary<(int, WorldPalette), Mesh> RockMeshes = new();
+    [KeepAcrossReset("meshes built once from code")]
     private static Mesh? _reed, _tuft;
-    private static readonly object Gate = new();
 
     public const int Variants = 3;
 
     /// <summary>A tree standing on the origin, about 9 units tall before scaling.</summary>
     public static Mesh Tree(TreeStyle style, int variant, WorldPalette palette)
     {
-        lock (Gate)
-        {
-            if (Trees.TryGetValue((style, variant, palette), out var m)) return m;
-            m = BuildTree(style, variant, palette);
-            Trees[(style, variant, palette)] = m;
-            return m;
-        }
+        if (Trees.TryGetValue((style, variant, palette), out var m)) return m;
+        m = BuildTree(style, variant, palette);
+        Trees[(style, variant, palette)] = m;
+        return m;
     }
 
     private static Mesh BuildTree(TreeStyle style, int variant, WorldPalette palette)
@@ -75,56 +74,47 @@ public static class SceneryMeshes
     /// <summary>A boulder about 1 unit across before scaling, sitting a little into the ground.</summary>
     public static Mesh Rock(int variant, WorldPalette palette, bool boulder = false)
     {
-        lock (Gate)
-        {
-            if (boulder) variant += 100;
-            if (RockMeshes.TryGetValue((variant, palette), out var m)) return m;
-            var b = new MeshBuilder(300 + variant) { Jitter = 0.1f };
-            b.Sphere(1f, boulder ? 1 : 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), boulder ? 0.16f : 0.22f,
-                boulder ? new Vector3(1.1f, 0.9f, 1f) : new Vector3(1.2f, 0.8f, 1f));
-            m = b.Build("rock " + variant);
-            RockMeshes[(variant, palette)] = m;
-            return m;
-        }
+        if (boulder) variant += 100;
+        if (RockMeshes.TryGetValue((variant, palette), out var m)) return m;
+        var b = new MeshBuilder(300 + variant) { Jitter = 0.1f };
+        b.Sphere(1f, boulder ? 1 : 0, palette.Rock, MeshBuilder.Place(new Vector3(0, 0.25f, 0)), boulder ? 0.16f : 0.22f,
+            boulder ? new Vector3(1.1f, 0.9f, 1f) : new Vector3(1.2f, 0.8f, 1f));
+        m = b.Build("rock " + variant);
+        RockMeshes[(variant, palette)] = m;
+        return m;
     }
 
     /// <summary>A tuft of reeds with a brown head or two.</summary>
     public static Mesh Reed()
     {
-        lock (Gate)
+        if (_reed != null) return _reed;
+        var b = new MeshBuilder(77) { Jitter = 0.08f };
+        var stem = Color.Hex("#6f8a3c");
+        for (int i = 0; i < 4; i++)
         {
-            if (_reed != null) return _reed;
-            var b = new MeshBuilder(77) { Jitter = 0.08f };
-            var stem = Color.Hex("#6f8a3c");
-            for (int i = 0; i < 4; i++)
-            {
-                float a = i * 1.7f;
-                var foot = new Vector3(MathF.Cos(a) * 0.25f, 0, MathF.Sin(a) * 0.25f);
-                var tip = foot * 2.2f + new Vector3(0, 2.2f + i * 0.25f, 0);
-                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.09f;
-                b.DoubleTriangle(foot - side, tip, foot + side, stem);
-                if (i % 2 == 0) b.Box(tip - new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.45f, 0.12f), Color.Hex("#5b3e26"));
-            }
-            return _reed = b.Build("reeds");
+            float a = i * 1.7f;
+            var foot = new Vector3(MathF.Cos(a) * 0.25f, 0, MathF.Sin(a) * 0.25f);
+            var tip = foot * 2.2f + new Vector3(0, 2.2f + i * 0.25f, 0);
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.09f;
+            b.DoubleTriangle(foot - side, tip, foot + side, stem);
+            if (i % 2 == 0) b.Box(tip - new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.45f, 0.12f), Color.Hex("#5b3e26"));
         }
+        return _reed = b.Build("reeds");
     }
 
     /// <summary>A low tuft of grass blades.</summary>
     public static Mesh Tuft()
     {
-        lock (Gate)
+        if (_tuft != null) return _tuft;
+        var b = new MeshBuilder(78) { Jitter = 0.1f };
+        var blade = Color.Hex("#a9c85e");
+        for (int i = 0; i < 3; i++)
         {
-            if (_tuft != null) return _tuft;
-            var b = new MeshBuilder(78) { Jitter = 0.1f };
-            var blade = Color.Hex("#a9c85e");
-            for (int i = 0; i < 3; i++)
-            {
-                float a = i * 2.1f;
-                var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-                var side = new Vector3(-dir.Z, 0, dir.X) * 0.12f;
-                b.DoubleTriangle(-side, dir * 0.35f + new Vector3(0, 0.7f, 0), side, blade);
-            }
-            return _tuft = b.Build("tuft");
+            float a = i * 2.1f;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = new Vector3(-dir.Z, 0, dir.X) * 0.12f;
+            b.DoubleTriangle(-side, dir * 0.35f + new Vector3(0, 0.7f, 0), side, blade);
         }
+        return _tuft = b.Build("tuft");
     }
 }

@@ -5,6 +5,7 @@ namespace Timberline.Scenes.Worlds;
 /// <summary>A seamless loop of water lapping at a shore: soft filtered noise in slow swells with small splashes.</summary>
 public static class WaterClip
 {
+    [KeepAcrossReset("a sound synthesised once")]
     private static AudioClip? _lapping;
 
     public static AudioClip Lapping => _lapping ??= Make();
@@ -15,7 +16,7 @@ public static class WaterClip
         const float seconds = 8f;
         int n = (int)(rate * seconds);
         var s = new float[n];
-        var rng = new Random(4242);
+        var rng = new SeededRandom(4242);
         float low = 0f, band = 0f;
         for (int i = 0; i < n; i++)
         {

@@ -34,7 +34,7 @@ public static class WorldScenery
     public static WorldObjects Build(Scene scene, WorldTerrain terrain, IReadOnlyList<AnimalPlan> animals, NamedScenery[] named)
     {
         var layout = terrain.Layout;
-        var rng = new Random(layout.Seed);
+        var rng = new SeededRandom(layout.Seed);
         var chunks = new List<Piece>[ChunksPerSide * ChunksPerSide];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new List<Piece>();
         var keepClear = KeepClear(terrain, animals);

@@ -12,11 +12,13 @@ public static class RaylibWindow
     public static IBackend? TryCreate(int width, int height, out string? error)
     {
         error = null;
+        X11Probe? probe = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            // The window goes through X11 (Wayland desktops provide it too); without a server that answers,
-            // raylib would take the process down, so ask first.
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !X11Probe.CanConnect())
+            // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
+            // OpenGL, raylib would take the process down, so ask first.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                || (probe = X11Probe.Connect(out _)) == null)
             {
                 error = NoDisplay;
                 return null;
@@ -24,7 +26,8 @@ public static class RaylibWindow
         }
         try
         {
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            // Warnings too: a display or GL context raylib fails to get is reported there, and nowhere else.
+            RaylibLogSink.Install();
             RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
@@ -33,6 +36,11 @@ public static class RaylibWindow
         {
             error = NoDisplay;
             return null;
+        }
+        finally
+        {
+            // Only now that raylib holds its own connection may ours go.
+            probe?.Dispose();
         }
         return new RaylibBackend();
     }

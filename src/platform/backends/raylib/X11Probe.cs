@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 namespace Timberline.Platform.Raylib;
 
 /// <summary>
-/// Asks the X server whether it is there before raylib does: raylib's X11 window code crashes the process when
-/// DISPLAY names a server that does not answer.
+/// Asks the X server whether it is there, and can draw with OpenGL, before raylib does: raylib's window code carries
+/// on without a GL context when the server does not answer, and the process then dies inside its first GL call.
+/// The connection stays open until raylib has its own: an X server whose last client leaves resets itself (Xvfb
+/// does), and a connection made during that reset fails.
 /// </summary>
-internal static partial class X11Probe
+internal sealed partial class X11Probe : IDisposable
 {
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
@@ -14,18 +16,40 @@ internal static partial class X11Probe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static bool CanConnect()
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    private IntPtr _display;
+
+    private X11Probe(IntPtr display) => _display = display;
+
+    /// <summary>A held connection to the server, or null and why there is none.</summary>
+    public static X11Probe? Connect(out string? problem)
     {
+        problem = null;
         try
         {
             IntPtr d = XOpenDisplay(null);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
+            if (d == IntPtr.Zero) { problem = "the X server does not answer"; return null; }
+            if (XQueryExtension(d, "GLX", out _, out _, out _) == 0)
+            {
+                XCloseDisplay(d);
+                problem = "the X server has no OpenGL (GLX)";
+                return null;
+            }
+            return new X11Probe(d);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false; // no X library: no X display either
+            problem = "no X library";
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
     }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Timberline.Platform;
+using Timberline.Scenes;
+
+namespace Timberline;
+
+/// <summary>
+/// A short mark at the crosshair when a bullet strikes an animal: white ticks for the body, larger amber ones for the
+/// head. It waits for the bullet camera to give the view back, so the player sees it over their own sight picture.
+/// </summary>
+public class HitMarker : Component
+{
+    /// <summary>Seconds of real time the mark stays, fading out; slow motion does not stretch it.</summary>
+    public float ShowSeconds = 0.45f;
+    public float originalWidth = 1024f, originalHeight = 728f;
+
+    // Strikes on animal zones since the program started, written by the bullets.
+    private static int _strikes;
+    private static bool _lastWasHead;
+
+    /// <summary>A bullet struck an animal's hit zones, the head among them or not.</summary>
+    public static void Reset()
+    {
+        _strikes = 0;
+        _lastWasHead = false;
+    }
+
+    public static void Struck(bool head)
+    {
+        _lastWasHead = head;
+        _strikes++;
+    }
+
+    private int _seen;
+    private bool _pending, _head;
+    private float _left;
+    private AS_ActionCamera? _actionCam;
+
+    /// <summary>The mark shows now: head (true) or body, and how much of it is left (1 … 0).</summary>
+    public bool Showing => _left > 0f;
+    public bool ShowingHead => Showing && _head;
+
+    public static void Add(MissionRig rig) => rig.Controller?.AddComponent<HitMarker>();
+
+    protected override void Start()
+    {
+        _seen = _strikes;
+        _actionCam = Scene.FindComponent<AS_ActionCamera>();
+    }
+
+    protected override void Update()
+    {
+        if (_strikes != _seen)
+        {
+            _seen = _strikes;
+            _pending = true;
+            _head = _lastWasHead;
+            _left = 0f;
+        }
+        if (_pending && (_actionCam == null || _actionCam.IsDestroyed || !_actionCam.InAction))
+        {
+            _pending = false;
+            _left = 1f;
+        }
+        else if (_left > 0f) _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime / ShowSeconds);
+    }
+
+    protected override void OnGUI()
+    {
+        if (_left <= 0f || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || GUI_Controller.pause) return;
+        var picture = _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
+        // A quick pop: a little larger as it appears, settling as it fades.
+        float size = picture.Width * (1f + 0.25f * _left * _left);
+        var saved = Gui.Matrix;
+        var tint = Gui.Color;
+        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
+        Gui.Color = Color.White.WithAlpha(MathF.Min(1f, _left * 1.6f));
+        Gui.DrawTexture(new Rect(originalWidth / 2f - size / 2f, originalHeight / 2f - size / 2f, size, size), picture);
+        Gui.Color = tint;
+        Gui.Matrix = saved;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Text;
+
+namespace Timberline.Platform;
+
+/// <summary>What reading a durable file found.</summary>
+public enum ReadOutcome { Missing, Read, Unreadable }
+
+/// <summary>
+/// One small file the game must never lose or corrupt (the profile, the settings). Reads accept regular files up to
+/// a cap; a bad file is set aside under a name no other copy can take; a write goes to a temporary file of this
+/// process, is flushed to the disk and renamed over the old one; a failed write is retried with a growing wait while
+/// the caller keeps the change, and the last good file is kept as a backup at most once a minute.
+/// </summary>
+public sealed class DurableFile
+{
+    public const long MaxBytes = 1 << 20;
+    public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan BackupInterval = TimeSpan.FromMinutes(1);
+
+    [KeepAcrossReset("an id counter: set-aside names stay unique for the whole run")] private static int _asideCounter;
+    private readonly IFileSystem _fs;
+    private readonly TimeProvider _clock;
+    private readonly Log _log;
+    private readonly string _what;
+    private DateTimeOffset _nextTry;
+    private TimeSpan _wait;
+    private DateTimeOffset? _lastBackup;
+
+    /// <param name="what">How the log and the player call this file ("profile", "settings").</param>
+    public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        _what = what;
+        _log = log;
+        _fs = fs ?? FileSystem.Real;
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    public string Path { get; }
+    public string BackupPath => Path + ".bak";
+    /// <summary>Why the last save failed; null once a save has succeeded.</summary>
+    public string? Problem { get; private set; }
+    /// <summary>Saves failed in a row.</summary>
+    public int Failures { get; private set; }
+    /// <summary>A save may be tried now: nothing has failed, or the wait after the last failure is over.</summary>
+    public bool IsDue => Problem == null || _clock.GetUtcNow() >= _nextTry;
+
+    /// <summary>Why the file at <paramref name="path"/> can never be this game's file; null when it can (or is missing).</summary>
+    public static string? Refusal(string path, IFileSystem? fs = null)
+    {
+        fs ??= FileSystem.Real;
+        switch (fs.KindOf(path))
+        {
+            case FileKind.Folder: return $"{path} is a folder, not a file";
+            case FileKind.Other: return $"{path} is not a regular file";
+            case FileKind.Regular:
+                try { return fs.SizeOf(path) > MaxBytes ? $"{path} is larger than 1 MiB" : null; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            default: return null;
+        }
+    }
+
+    /// <summary>Reads the file's text; anything but a regular file within the cap is unreadable, never opened blindly.</summary>
+    public ReadOutcome TryRead(out string text, out string? problem)
+    {
+        text = "";
+        problem = null;
+        try
+        {
+            string? refusal = Refusal(Path, _fs);
+            if (refusal != null) { problem = refusal; return ReadOutcome.Unreadable; }
+            if (_fs.KindOf(Path) == FileKind.Missing) return ReadOutcome.Missing;
+            byte[] bytes = _fs.ReadUpTo(Path, MaxBytes);
+            if (bytes.Length > MaxBytes) { problem = $"{Path} is larger than 1 MiB"; return ReadOutcome.Unreadable; }
+            text = Encoding.UTF8.GetString(bytes);
+            return ReadOutcome.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{Path} could not be read ({e.Message})";
+            return ReadOutcome.Unreadable;
+        }
+    }
+
+    /// <summary>The backup's text, when there is a readable one.</summary>
+    public bool TryReadBackup(out string text)
+    {
+        text = "";
+        try
+        {
+            if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > MaxBytes) return false;
+            byte[] bytes = _fs.ReadUpTo(BackupPath, MaxBytes);
+            if (bytes.Length > MaxBytes) return false;
+            text = Encoding.UTF8.GetString(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>
+    /// After the file proved unreadable or invalid: sets it aside, takes the backup when <paramref name="isGood"/>
+    /// accepts it, and says what happened in one log line. True with the backup's text when it was restored;
+    /// false means start from defaults (<paramref name="freshStart"/> says so in the log).
+    /// </summary>
+    public bool Recover(string why, Func<string, bool> isGood, string freshStart, out string? restored)
+    {
+        string? aside = SetAside(out string? moveProblem);
+        string kept = aside != null ? $"kept as {aside}" : $"left where it is ({moveProblem})";
+        if (TryReadBackup(out string backup) && isGood(backup))
+        {
+            restored = backup;
+            _log.Write($"{_what} {why}; {kept}; restored from the backup {BackupPath}");
+            return true;
+        }
+        restored = null;
+        _log.Write($"{_what} {why}; {kept}; {freshStart}");
+        return false;
+    }
+
+    /// <summary>
+    /// Moves the file, untouched, to a name no earlier set-aside and no other process can have taken; returns that
+    /// name, or null (and the reason) when it cannot be moved.
+    /// </summary>
+    public string? SetAside(out string? problem)
+    {
+        problem = null;
+        // Only a file of ours moves: a device or a folder named by mistake stays where it is.
+        if (_fs.KindOf(Path) != FileKind.Regular) { problem = "it is not a regular file"; return null; }
+        string stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            int n = Interlocked.Increment(ref _asideCounter);
+            string aside = $"{Path}.bad-{stamp}-{Environment.ProcessId}-{n}";
+            if (_fs.KindOf(aside) != FileKind.Missing) continue;
+            try
+            {
+                _fs.Move(Path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (_fs.KindOf(aside) != FileKind.Missing)
+            {
+                // Taken between the look and the move: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                return null;
+            }
+        }
+        problem = "no free name to set it aside under";
+        return null;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> durably unless a failure's wait is still running (<paramref name="ignoreWait"/>
+    /// overrides it, for the save at exit). True once the text is on disk.
+    /// </summary>
+    public bool TrySave(string text, bool ignoreWait = false)
+    {
+        if (!ignoreWait && !IsDue) return false;
+        try
+        {
+            WriteReplacing(Path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string reason = SaveProblems.Reason(e);
+            if (reason != Problem) _log.Write($"{_what} could not be saved to {Path}: {e.Message}; trying again");
+            Problem = reason;
+            Failures++;
+            _wait = Failures == 1 ? FirstRetry : TimeSpan.FromTicks(Math.Min(_wait.Ticks * 2, LongestRetry.Ticks));
+            _nextTry = _clock.GetUtcNow() + _wait;
+            return false;
+        }
+        if (Problem != null) _log.Write($"{_what} saved to {Path} again after {Failures} failed tries");
+        Problem = null;
+        Failures = 0;
+        KeepBackup(text);
+        return true;
+    }
+
+    private void KeepBackup(string text)
+    {
+        var now = _clock.GetUtcNow();
+        if (_lastBackup is { } last && now - last < BackupInterval) return;
+        _lastBackup = now;
+        try { WriteReplacing(BackupPath, text); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"{_what} backup {BackupPath} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Temporary file of this process, flushed to the disk, renamed over the target: all or nothing.</summary>
+    private void WriteReplacing(string target, string text)
+    {
+        // Never rename over something that is not a file of ours (a device, a folder named by mistake).
+        if (_fs.KindOf(target) is FileKind.Folder or FileKind.Other) throw new IOException($"{target} is not a regular file");
+        string? folder = System.IO.Path.GetDirectoryName(target);
+        if (folder != null) _fs.CreateFolder(folder);
+        string temp = $"{target}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}";
+        try
+        {
+            _fs.WriteNew(temp, Encoding.UTF8.GetBytes(text));
+            _fs.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            try { _fs.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using Timberline.Menus;
+using Timberline.Platform;
+using Timberline.Scenes;
+
+namespace Timberline.Tests.Playthrough;
+
+/// <summary>What one kind of animal took from the hunter: shots, and those that struck, in all and at moving animals.</summary>
+public sealed class ShotTally
+{
+    public int Shots, Hits, MovingShots, MovingHits;
+
+    public void Add(ShotTally other)
+    {
+        Shots += other.Shots;
+        Hits += other.Hits;
+        MovingShots += other.MovingShots;
+        MovingHits += other.MovingHits;
+    }
+
+    public static string Rate(int hits, int shots) =>
+        shots == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{hits}/{shots} ({100.0 * hits / shots:0} %)");
+
+    public override string ToString() => $"{Rate(Hits, Shots)} [{Rate(MovingHits, MovingShots)}]";
+}
+
+/// <summary>One mission the hunter played: won or not, and its shots by kind of animal.</summary>
+public sealed class Hunt
+{
+    public required string Level { get; init; }
+    public bool Won { get; set; }
+    public Dictionary<string, ShotTally> Kinds { get; } = new();
+
+    public ShotTally Of(string kind) => Kinds.TryGetValue(kind, out var t) ? t : Kinds[kind] = new ShotTally();
+    public override string ToString() => $"{Level}: {(Won ? "won" : "lost")} " + string.Join(", ", Kinds.Select(k => $"{k.Key} {k.Value}"));
+}
+
+/// <summary>
+/// A plain player, through the script interface: launches a level as its button would, taps start, turns the view so
+/// the crosshair sits on the middle of the nearest live animal's body it can see, presses fire, then waits for the
+/// bullet, the bullet camera and the rifle before the next shot. No leading, no waiting for a better moment.
+/// </summary>
+public sealed class Hunter : IDisposable
+{
+    /// <summary>The fire button of the touch controls on the 1024 × 768 screen the hunter plays on.</summary>
+    private const string FireAt = "943 667";
+    /// <summary>An animal that moved more than this (units a second) as the shot left counts as moving.</summary>
+    private const float MovingSpeed = 0.5f;
+    private const int MaxMissionFrames = 60 * 150;
+
+    private readonly Engine _engine;
+    private readonly ScriptHost _script;
+    private readonly List<AnimalBehaviour> _animals = new();
+    private readonly List<Collider> _colliders = new();
+
+    public Hunter(int rifle, int seed = 1)
+    {
+        _engine = new Engine(new HeadlessBackend(1024, 768), GameScenes.CreateCatalog(), new EngineOptions
+        {
+            Seed = seed,
+            FixedFrameStep = true,
+            Log = new Log { EchoToStandardError = false },
+        });
+        _script = new ScriptHost(_engine, TextWriter.Null, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
+        _engine.LoadSceneNow(SceneNames.MainMenu);
+        Step($"profile {Keys.Gun} {rifle}");
+        Step($"profile {Keys.FX} 0");
+        Step($"profile {Keys.Music} 0");
+    }
+
+    /// <summary>Every campaign level of the animals, then every career level, as the level lists and the map name them.</summary>
+    public static IEnumerable<string> AllLevels()
+    {
+        foreach (var row in AnimalLevelTable.Rows) yield return $"{row.Animal} {row.Level}";
+        foreach (var m in CareerMissions.All) yield return $"Career {m.Level}";
+    }
+
+    /// <summary>Plays "Stag 3" or "Career 14" to its end.</summary>
+    public Hunt Play(string level)
+    {
+        var hunt = new Hunt { Level = level };
+        var words = level.Split(' ');
+        int n = int.Parse(words[1], CultureInfo.InvariantCulture);
+        string scene;
+        if (words[0] == "Career")
+        {
+            SelectLevelScript.HandOver(_engine.Profile, n, CareerMissions.LevelTime[n - 1]);
+            scene = CareerMissions.Of(n).Scene;
+        }
+        else
+        {
+            var row = AnimalLevelTable.Of(Enum.Parse<Animal>(words[0]), n);
+            AnimalLevelSelection.HandOver(_engine.Profile, row);
+            scene = row.Scene;
+        }
+        Step("load " + scene);
+        Step("frames 2");
+        TapStart();
+
+        int frames = 0;
+        while (!GUI_Controller.missionsuccess && !GUI_Controller.missionfailed && frames < MaxMissionFrames)
+        {
+            if (Target() is not { } target)
+            {
+                Step("frames 10");
+                frames += 10;
+                continue;
+            }
+            frames += Shoot(target, hunt);
+        }
+        hunt.Won = GUI_Controller.missionsuccess;
+        return hunt;
+    }
+
+    private void TapStart()
+    {
+        foreach (var e in _engine.Gui.LastPass)
+            if (e.Kind == GuiKind.Button && e.StyleOrPictureName == "startstyle")
+            {
+                var c = e.Rect.Center;
+                Step(string.Create(CultureInfo.InvariantCulture, $"tap {c.X:0} {c.Y:0}"));
+                Step("seconds 0.7");
+                return;
+            }
+        throw new InvalidOperationException($"no start button in {_engine.Scene.Name}");
+    }
+
+    /// <summary>Aims at the body, fires, waits for the outcome; returns the frames it took.</summary>
+    private int Shoot(AnimalBehaviour target, Hunt hunt)
+    {
+        var body = BodyOf(target)!;
+        Vector3 before = body.WorldBounds.Center;
+        Step("frames 1");
+        Vector3 now = body.WorldBounds.Center;
+        bool moving = Vector3.Distance(before, now) * 60f > MovingSpeed;
+        if (!ScriptAim.AimAt(_engine, now) || !CrosshairOn(target)) { Step("frames 5"); return 6; }
+
+        int tally = Tally();
+        Step($"press {FireAt} 1");
+        int frames = 3 + WaitForTheRifle();
+        bool hit = target.IsDead || Tally() > tally;
+        // A shot still in the air when the mission ended has no outcome to count.
+        if (!hit && (GUI_Controller.missionsuccess || GUI_Controller.missionfailed)) return frames;
+
+        var t = hunt.Of(KindOf(target));
+        t.Shots++;
+        if (hit) t.Hits++;
+        if (moving)
+        {
+            t.MovingShots++;
+            if (hit) t.MovingHits++;
+        }
+        return frames;
+    }
+
+    /// <summary>The bullet is gone, the bullet camera has given the view back, time runs at full speed, the rifle is ready.</summary>
+    private int WaitForTheRifle()
+    {
+        int frames = 0;
+        while (frames < 60 * 8 && !GUI_Controller.missionsuccess && !GUI_Controller.missionfailed)
+        {
+            var gun = ActiveGun();
+            var cam = _engine.Scene.FindComponent<AS_ActionCamera>();
+            bool ready = gun == null || (gun.gunState == Gun.Ready && gun.AmmoIn >= 1 && _engine.Time.Now > gun.timefire + gun.FireRate);
+            if (ready && _engine.Scene.FindWithTag(BallisticsTemplates.BulletTag) == null && (cam == null || !cam.InAction)
+                && _engine.Time.TimeScale > 0.99f)
+                break;
+            Step("frames 1");
+            frames++;
+        }
+        return frames;
+    }
+
+    private Gun? ActiveGun()
+    {
+        var guns = new List<Gun>();
+        _engine.Scene.FindComponents(guns);
+        foreach (var g in guns) if (g.Active && g.Object.ActiveInHierarchy) return g;
+        return null;
+    }
+
+    private static int Tally() => DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots;
+
+    /// <summary>The nearest live animal whose body the hunter can see from where it stands.</summary>
+    private AnimalBehaviour? Target()
+    {
+        var eye = Eye();
+        if (eye == null) return null;
+        _animals.Clear();
+        _engine.Scene.FindComponents(_animals);
+        AnimalBehaviour? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var a in _animals)
+        {
+            if (a.IsDead || !a.Object.ActiveInHierarchy || BodyOf(a) is not { } body) continue;
+            Vector3 to = body.WorldBounds.Center - eye.Position;
+            float d = to.Length();
+            if (d >= bestDistance || d < 1f || !Sees(eye.Position, to / d, d, a)) continue;
+            best = a;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    private Transform? Eye() => _engine.Scene.FindComponent<FPSController>() is { } fps ? (fps.FPSCamera ?? _engine.Scene.MainCamera)?.Transform : null;
+
+    private bool Sees(Vector3 from, Vector3 direction, float distance, AnimalBehaviour animal) =>
+        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, AS_Bullet.ignoreWalkThru)
+        && BelongsTo(hit.Collider, animal);
+
+    /// <summary>The ray from the middle of the screen meets the animal first.</summary>
+    private bool CrosshairOn(AnimalBehaviour animal) => Eye() is { } eye && Sees(eye.Position, eye.Forward, 3000f, animal);
+
+    private static bool BelongsTo(Collider c, AnimalBehaviour animal) =>
+        c.Object == animal.Object || c.Transform.IsChildOf(animal.Transform);
+
+    /// <summary>The collider of the animal's body zone.</summary>
+    private Collider? BodyOf(AnimalBehaviour animal)
+    {
+        _colliders.Clear();
+        animal.Object.GetComponentsInChildren(_colliders);
+        foreach (var c in _colliders)
+            if (c.Enabled && c.Object.ActiveInHierarchy && c.Object.GetComponent<Hit_Body>() != null) return c;
+        return null;
+    }
+
+    /// <summary>The kind of animal a controller moves, from its class name ("StagController_Walking" is a stag).</summary>
+    public static string KindOf(AnimalBehaviour animal)
+    {
+        string name = animal.GetType().Name;
+        foreach (var kind in Kinds)
+            if (name.Contains(kind, StringComparison.OrdinalIgnoreCase)) return kind.ToLowerInvariant();
+        return name;
+    }
+
+    public static readonly string[] Kinds = { "Stag", "Rabbit", "Boar", "Wolf", "Bear", "Lion", "Eagle", "Duck" };
+
+    private void Step(string line) => _script.Execute(line);
+
+    public void Dispose() => _engine.Dispose();
+}
