@@ -18,11 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private readonly GpuCache _gpu;
-    private readonly Shader _lit;
+    private readonly LitProgram _textured, _plain;
     private readonly SkyPainter _skyPainter;
     private RMaterial _material;
     private readonly Texture2D _white, _puff;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locEmission, _locUnlit;
 
     private readonly List<Camera> _cameras = new(4);
     private readonly List<MeshRenderer> _renderers = new(512);
@@ -33,14 +32,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Light? _light;
     private RenderTexture2D _rtA, _rtB;
     private int _rtW, _rtH;
-    private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
 
     /// <summary>
     /// When set, every mesh draw of the next frames is also written here (mesh, matrices, colour, texture), so the
     /// benchmark can draw the same frame with bare raylib calls and compare.
     /// </summary>
     internal List<DrawRecord>? Recorder;
-    internal Shader LitShader => _lit;
+    internal Shader LitShader => _textured.Shader;
     /// <summary>The sky drawn this many times more over itself, so a benchmark can time one sky pass as the difference.</summary>
     internal int SkyRepeats;
 
@@ -51,19 +49,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache gpu)
     {
         _gpu = gpu;
-        _lit = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _textured = new LitProgram(Shaders.LitFragment);
+        _plain = new LitProgram(Shaders.LitFragmentPlain);
         _skyPainter = new SkyPainter();
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _lit;
+        _material.Shader = _textured.Shader;
         _white = _material.Maps[0].Texture;
-        _locLightDir = RL.GetShaderLocation(_lit, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_lit, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_lit, "ambient");
-        _locViewPos = RL.GetShaderLocation(_lit, "viewPos");
-        _locFogColor = RL.GetShaderLocation(_lit, "fogColor");
-        _locFogDensity = RL.GetShaderLocation(_lit, "fogDensity");
-        _locEmission = RL.GetShaderLocation(_lit, "emission");
-        _locUnlit = RL.GetShaderLocation(_lit, "unlit");
 
         Image puff = RL.GenImageGradientRadial(32, 32, 0.1f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
         _puff = RL.LoadTextureFromImage(puff);
@@ -233,12 +224,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             toLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.4f));
             lightColor = new Vector3(0.75f);
         }
-        SetVec3(_lit, _locLightDir, Vector3.Normalize(GlSpace.ToGl(toLight)));
-        SetVec3(_lit, _locLightColor, lightColor);
-        SetVec3(_lit, _locAmbient, Rgb(render.AmbientColor));
-        SetVec3(_lit, _locViewPos, GlSpace.ToGl(viewPos));
-        SetVec3(_lit, _locFogColor, Rgb(render.FogColor));
-        SetFloat(_lit, _locFogDensity, render.Fog ? Math.Max(0f, render.FogDensity) : 0f);
+        Vector3 dir = Vector3.Normalize(GlSpace.ToGl(toLight)), eye = GlSpace.ToGl(viewPos);
+        float density = render.Fog ? Math.Max(0f, render.FogDensity) : 0f;
+        _textured.SetLighting(dir, lightColor, Rgb(render.AmbientColor), eye, Rgb(render.FogColor), density);
+        _plain.SetLighting(dir, lightColor, Rgb(render.AmbientColor), eye, Rgb(render.FogColor), density);
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -248,10 +237,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = r.Material;
         var map = _material.Maps;
         map[0].Color = m == null ? new RColor(255, 255, 255, 255) : ToRl(m.Color);
-        map[0].Texture = m?.Texture != null ? _gpu.Get(m.Texture) : _white;
-        float emission = m?.Emission ?? 0f, unlit = m is { Unlit: true } ? 1f : 0f;
-        if (emission != _lastEmission) { SetFloat(_lit, _locEmission, emission); _lastEmission = emission; }
-        if (unlit != _lastUnlit) { SetFloat(_lit, _locUnlit, unlit); _lastUnlit = unlit; }
+        bool textured = m?.Texture != null;
+        map[0].Texture = textured ? _gpu.Get(m!.Texture!) : _white;
+        var program = textured ? _textured : _plain;
+        _material.Shader = program.Shader;
+        program.SetSurface(m?.Emission ?? 0f, m is { Unlit: true } ? 1f : 0f);
         var model = GlSpace.Model(r.Transform.WorldMatrix);
         RL.DrawMesh(gpu.Mesh, _material, model);
         Recorder?.Add(new DrawRecord(gpu.Mesh, model, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), map[0].Color, map[0].Texture));
@@ -430,7 +420,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effectShaders.Clear();
         RL.UnloadTexture(_puff);
         _material.Maps[0].Texture = _white;
-        RL.UnloadShader(_lit);
+        _textured.Dispose();
+        _plain.Dispose();
         _skyPainter.Dispose();
     }
 }

@@ -26,9 +26,9 @@ internal static class Shaders
         }
         """;
 
-    // Vertex colour x material colour, one directional light, a sky-and-ground ambient, exp2 fog.
-    public const string LitFragment = """
-        #version 330
+    // Vertex colour x material colour (x texture when TEXTURED), one directional light, a sky-and-ground ambient,
+    // exp2 fog. Most of the world has no texture, and a texture read on every pixel is dear on a software renderer.
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -46,7 +46,11 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             // The world winds its fronts clockwise, so OpenGL calls them back faces; light the side facing us.
             if (gl_FrontFacing) n = -n;
@@ -60,4 +64,7 @@ internal static class Shaders
             finalColor = vec4(col, base.a);
         }
         """;
+
+    public const string LitFragment = "#version 330\n#define TEXTURED\n" + LitFragmentBody;
+    public const string LitFragmentPlain = "#version 330\n" + LitFragmentBody;
 }
