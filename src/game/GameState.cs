@@ -24,6 +24,7 @@ public static class GameState
         FPSInputController.Reset();
         Hit_Body.Reset();
         AS_ActionCamera.Reset();
+        CareerMissions.Reset();
         HitMarker.Reset();
         DuckFly.Reset();
         // The menus and the look-book scenes.

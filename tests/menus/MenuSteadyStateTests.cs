@@ -5,13 +5,6 @@ namespace Timberline.Tests.Menus;
 /// <summary>Every menu screen redraws itself each frame; once it has settled it must not feed the garbage collector.</summary>
 public class MenuSteadyStateTests
 {
-    private static long AllocatedOver(MenuHost m, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m.Host.Frame(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     public static TheoryData<string, string?, int> Screens() => new()
     {
         { SceneNames.MainMenu, null, 25000 },
@@ -41,6 +34,6 @@ public class MenuSteadyStateTests
             m.Host.Frame();
         }
         m.Host.Frame(300);
-        Assert.InRange(AllocatedOver(m, 120), 0, 1024);
+        Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);
     }
 }

@@ -89,9 +89,11 @@ public static class MenuArt
     /// </summary>
     public static Picture ButtonPicture(string name, string caption, int width, int height, ButtonTone tone, int state, Action<Canvas, int>? icon = null)
     {
-        if (Pictures.TryGetValue(name, out var cached)) return cached;
+        // Two screens may give one style name different sizes: each size is its own picture.
+        string key = name + "@" + width + "x" + height;
+        if (Pictures.TryGetValue(key, out var cached)) return cached;
         var look = LookOf(tone);
-        float size = MathF.Min(height * 0.42f, (width - 24f) / MathF.Max(3, caption.Length) * 1.55f);
+        float size = MathF.Min(height * 0.42f, CaptionSize(caption, width - 24f));
         var skin = Skin.ButtonPicture(name, width, height, icon == null && caption.Length > 0 ? caption : null, look, state, size);
         if (icon != null)
         {
@@ -102,11 +104,24 @@ public static class MenuArt
             float textLeft = height * 0.9f;
             if (caption.Length > 0)
                 c.Text(caption, new Rect(textLeft, sink, width - textLeft - 8, height - MathF.Max(2f, height * 0.06f)),
-                    MathF.Min(height * 0.42f, (width - textLeft - 16) / MathF.Max(3, caption.Length) * 1.5f), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
+                    MathF.Min(height * 0.42f, CaptionSize(caption, width - textLeft - 16)), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
             skin = c.Picture;
         }
-        Pictures[name] = skin;
+        Pictures[key] = skin;
         return skin;
+    }
+
+    // Advances of the bold caption face (DejaVu Sans Bold) in ems: capitals A … Z, then digits and the rest.
+    private const string CapitalAdvances = "775 762 734 830 683 683 821 837 372 372 775 637 995 837 850 733 850 770 720 682 812 774 1103 771 724 725";
+    private static readonly float[] Capitals = CapitalAdvances.Split(' ').Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture) / 1000f).ToArray();
+
+    /// <summary>The largest caption size whose text fits a width, with a little room for the shadow.</summary>
+    public static float CaptionSize(string caption, float room)
+    {
+        float em = 0f;
+        foreach (char ch in caption)
+            em += ch is >= 'A' and <= 'Z' ? Capitals[ch - 'A'] : ch is >= '0' and <= '9' ? 0.696f : ch == ' ' ? 0.348f : ch is >= 'a' and <= 'z' ? 0.66f : 0.5f;
+        return room / MathF.Max(em * 1.04f, 2.2f);
     }
 
     /// <summary>A round arrow plate (previous / next).</summary>
@@ -243,7 +258,9 @@ public static class MenuArt
                 c.RoundedRect(new Rect(2, 2, width - 4, height - 4), height / 2f - 2, MenuArt.Forest.WithAlpha(0.95f));
                 Coin(c, new Vector2(height / 2f, height / 2f), height * 0.38f);
             }),
-            FontSize = 24, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
+            // Right-aligned clear of the coin, so a seven-digit balance still fits inside the pill.
+            FontSize = 22, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleRight, Bold = true, Shadow = true,
+            Padding = 10,
         });
     }
 }

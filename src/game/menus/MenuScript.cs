@@ -79,16 +79,18 @@ public class MenuScript : Component
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
         DrawMenu();
         Gui.Matrix = saved;
     }
 
     private void DrawMenu()
     {
+        Hold(GuiAnchor.Top);
         Gui.DrawTexture(new Rect(241, logoanimation, 542, 300), logo);
+        Hold(GuiAnchor.BottomLeft);
 
         if (showcoinfree && Gui.Button(new Rect(0, 628, 232, 129), freecoins))
         {
@@ -98,17 +100,20 @@ public class MenuScript : Component
 
         if (exitdialogue)
         {
+            Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(231, 307, 562, 350), exitbg);
             if (Gui.Button(new Rect(277, 534, 230, 70), yesstyle)) Engine.OpenLink("");
             if (Gui.Button(new Rect(517, 534, 230, 70), nostyle)) Engine.Quit();
             if (exitdialogue) return;
         }
 
+        // They slide in from the screen's right edge, whatever its shape.
+        Hold(GuiAnchor.Right);
         if (Gui.Button(new Rect(1024 - Buttonplay, 424, 342, 119), playstyle))
         {
             if (Profile.Get(Keys.FX) == 1)
             {
-                Log.Write("audio playstyle");
+                Log.Debug("audio playstyle");
                 StartRoutine(waitforlevelsound());
             }
             else
@@ -130,6 +135,8 @@ public class MenuScript : Component
             Engine.OpenLink(StoreConfig.MoreGamesPage);
         }
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     /// <summary>The free-coins button comes back 30 seconds after it was tapped.</summary>
     public IEnumerator showfreecoinsbutton()

@@ -38,11 +38,12 @@ public class levelselect : Component
     {
         float w = originalWidth, h = originalHeight;
         if (w <= 0 || h <= 0) return;
-        scale = new Vector3(Engine.ScreenWidth / w, Engine.ScreenHeight / h, 1f);
+        float k = Gui.UniformScale(w, h);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
-
-        Gui.DrawTexture(new Rect(0, 0, w, h), bg);
+        // One piece in the middle, at one scale, on a backdrop that covers any screen.
+        Gui.Matrix = Gui.Anchored(w, h, GuiAnchor.Centre);
+        Gui.DrawTexture(Gui.ScreenArea, bg, ScaleMode.ScaleAndCrop);
         Gui.Label(new Rect(w / 1.48f, h / 4.3f - 42, 300, 100), "SELECT LEVEL", SelectLevelStyle);
         if (no == 1 || no == 2)
         {

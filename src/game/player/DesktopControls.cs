@@ -36,13 +36,14 @@ public class DesktopControls : Component
     {
         HoldFire();
         if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
-            Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f));
+            Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f, FPSInputController.ZoomAnchor));
 
         if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
             && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
         {
-            Rect target = GUI_Controller.pause ? ResumeButtonRect : PauseButtonRect;
-            Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight));
+            bool paused = GUI_Controller.pause;
+            Rect target = paused ? ResumeButtonRect : PauseButtonRect;
+            Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight, paused ? GuiAnchor.Centre : GuiAnchor.TopRight));
         }
 
         float wheel = Input.WheelDelta;
@@ -74,8 +75,9 @@ public class DesktopControls : Component
         return true;
     }
 
-    private Vector2 VirtualToScreen(Vector2 p, float width, float height) =>
-        new(p.X * Engine.ScreenWidth / width, p.Y * Engine.ScreenHeight / height);
+    // The buttons sit where their GUI passes hold them: one scale, against their anchors.
+    private Vector2 VirtualToScreen(Vector2 p, float width, float height, GuiAnchor anchor) =>
+        GuiLayout.PlacePoint(p, width, height, Engine.ScreenWidth, Engine.ScreenHeight, anchor);
 
     protected override void OnDisable()
     {

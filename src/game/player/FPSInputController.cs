@@ -39,6 +39,7 @@ public class FPSInputController : Component
     /// <summary>Where the drawn fire button and the zoom button sit on the 1024 × 768 virtual screen.</summary>
     public static readonly Rect FireButtonRect = new(883, 597, 120, 140);
     public static readonly Rect ZoomButtonRect = new(30, 600, 120, 140);
+    public const GuiAnchor FireAnchor = GuiAnchor.BottomRight, ZoomAnchor = GuiAnchor.BottomLeft;
 
     protected override void Awake()
     {
@@ -97,11 +98,14 @@ public class FPSInputController : Component
     protected override void OnGUI()
     {
         if (GUI_Controller.gameover) return;
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var previous = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+        // Fire keeps to the bottom right corner, zoom to the bottom left, at one scale on any screen.
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, FireAnchor);
         // The drawn fire button is only a picture; the picture element does the firing.
         Gui.Label(FireButtonRect, null, shootstyle);
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, ZoomAnchor);
         if (Gui.Button(ZoomButtonRect, zoomButton))
         {
             gunHanddle?.Zoom();

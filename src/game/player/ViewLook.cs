@@ -51,6 +51,9 @@ public abstract class ViewLook : Component
     protected void LookStep(float inputX, float inputY, float multX, float multY)
     {
         float dt = Time.DeltaTime;
+        // The filters step per frame, not per second: while the game clock stands still (paused) they must not
+        // step at all, or the breathing noise adds up and the aim wanders across the scope.
+        if (dt <= 0f) return;
         stunY += (0f - stunY) / 20f;
 
         if (Noise)

@@ -36,15 +36,15 @@ internal static class Level1Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
-            new AnimalGroup(AnimalRole.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
-            new AnimalGroup(AnimalRole.Bear, "Bear", 1, 2, 12, 22, 12, "PlayerStart"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 1, -14, 28, 6, "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.AttackWolf, Prefix: "wolfnight", First: 1, Last: 7, X: -35, Z: 5, Spread: 32, SeenFrom: "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.Boar, Prefix: "boar", First: 1, Last: 6, X: 38, Z: -5, Spread: 26, SeenFrom: "PlayerStart") { Loop = 7 },
+            new AnimalGroup(Role: AnimalRole.Bear, Prefix: "Bear", First: 1, Last: 2, X: 12, Z: 22, Spread: 12, SeenFrom: "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 1, X: -14, Z: 28, Spread: 6, SeenFrom: "PlayerStart"),
         },
         Sky = new WorldSky(
-            Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),
-            Color.Hex("#040916"), Color.Hex("#18293a"), Color.Hex("#070c0a"),
-            Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#3b4a52"), 0.0045f),
+            DayTop: Color.Hex("#4f86c6"), DayHorizon: Color.Hex("#d2e2e6"), DayBottom: Color.Hex("#55664a"),
+            NightTop: Color.Hex("#040916"), NightHorizon: Color.Hex("#18293a"), NightBottom: Color.Hex("#070c0a"),
+            Sun: Color.Hex("#fff1d6"), SunIntensity: 1f, Ambient: new Color(0.42f, 0.45f, 0.42f), Fog: Color.Hex("#3b4a52"), FogDensity: 0.0045f),
     };
 
     // A boulder field on the clearing's east flank, clear of every sight line: there by day, gone at night.

@@ -31,13 +31,13 @@ internal static class Level2Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 8, -30, -15, 28, "PlayerStart") { Loop = 6 },
-            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 10, -25, 5, 35, "PlayerStart") { Altitude = 22, Loop = 18 },
+            new AnimalGroup(Role: AnimalRole.Rabbit, Prefix: "Rabbit", First: 1, Last: 8, X: -30, Z: -15, Spread: 28, SeenFrom: "PlayerStart") { Loop = 6 },
+            new AnimalGroup(Role: AnimalRole.Eagle, Prefix: "Eagle", First: 1, Last: 10, X: -25, Z: 5, Spread: 35, SeenFrom: "PlayerStart") { Altitude = 22, Loop = 18 },
         },
         Sky = new WorldSky(
-            Color.Hex("#3d7fd0"), Color.Hex("#eadcb8"), Color.Hex("#6a7a48"),
-            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
-            Color.Hex("#fff0d0"), 1f, new Color(0.45f, 0.47f, 0.43f), Color.Hex("#435566"), 0.0035f),
+            DayTop: Color.Hex("#3d7fd0"), DayHorizon: Color.Hex("#eadcb8"), DayBottom: Color.Hex("#6a7a48"),
+            NightTop: Color.Hex("#030716"), NightHorizon: Color.Hex("#1b2d46"), NightBottom: Color.Hex("#07100a"),
+            Sun: Color.Hex("#fff0d0"), SunIntensity: 1f, Ambient: new Color(0.45f, 0.47f, 0.43f), Fog: Color.Hex("#435566"), FogDensity: 0.0035f),
     };
 
     internal static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);

@@ -35,13 +35,13 @@ internal static class Level3Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.Duck, "Duck", 1, 12, -5, 15, 25, "PlayerStart") { Altitude = 10, Loop = 14 },
-            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 7, 62, -10, 20, "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.Duck, Prefix: "Duck", First: 1, Last: 12, X: -5, Z: 15, Spread: 25, SeenFrom: "PlayerStart") { Altitude = 10, Loop = 14 },
+            new AnimalGroup(Role: AnimalRole.Stag, Prefix: "Stag", First: 1, Last: 7, X: 62, Z: -10, Spread: 20, SeenFrom: "PlayerStart"),
         },
         Sky = new WorldSky(
-            Color.Hex("#4a8bd6"), Color.Hex("#f1e3c2"), Color.Hex("#5f6d4c"),
-            Color.Hex("#02060f"), Color.Hex("#14263b"), Color.Hex("#050a0a"),
-            Color.Hex("#fff3da"), 1f, new Color(0.45f, 0.48f, 0.5f), Color.Hex("#a9bcc4"), 0.005f),
+            DayTop: Color.Hex("#4a8bd6"), DayHorizon: Color.Hex("#f1e3c2"), DayBottom: Color.Hex("#5f6d4c"),
+            NightTop: Color.Hex("#02060f"), NightHorizon: Color.Hex("#14263b"), NightBottom: Color.Hex("#050a0a"),
+            Sun: Color.Hex("#fff3da"), SunIntensity: 1f, Ambient: new Color(0.45f, 0.48f, 0.5f), Fog: Color.Hex("#a9bcc4"), FogDensity: 0.005f),
     };
 
     public static readonly NamedScenery[] Named =

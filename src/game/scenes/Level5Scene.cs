@@ -41,13 +41,13 @@ internal static class Level5Scene
         DefaultStart = "campoint1",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 10, -40, 40, 26, "campoint1") { AlsoFrom = new[] { "campoint2" } },
-            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 0, 10, 50, -35, 20, "Rabbitcampoint2") { Loop = 6, AlsoFrom = new[] { "Rabbitcampoint" } },
+            new AnimalGroup(Role: AnimalRole.Stag, Prefix: "Stag", First: 1, Last: 10, X: -40, Z: 40, Spread: 26, SeenFrom: "campoint1") { AlsoFrom = new[] { "campoint2" } },
+            new AnimalGroup(Role: AnimalRole.Rabbit, Prefix: "Rabbit", First: 0, Last: 10, X: 50, Z: -35, Spread: 20, SeenFrom: "Rabbitcampoint2") { Loop = 6, AlsoFrom = new[] { "Rabbitcampoint" } },
         },
         Sky = new WorldSky(
-            Color.Hex("#5a93cc"), Color.Hex("#e2eadb"), Color.Hex("#55664a"),
-            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
-            Color.Hex("#fff4dc"), 1f, new Color(0.46f, 0.5f, 0.45f), Color.Hex("#b7c6bd"), 0.0055f),
+            DayTop: Color.Hex("#5a93cc"), DayHorizon: Color.Hex("#e2eadb"), DayBottom: Color.Hex("#55664a"),
+            NightTop: Color.Hex("#030716"), NightHorizon: Color.Hex("#1b2d46"), NightBottom: Color.Hex("#07100a"),
+            Sun: Color.Hex("#fff4dc"), SunIntensity: 1f, Ambient: new Color(0.46f, 0.5f, 0.45f), Fog: Color.Hex("#b7c6bd"), FogDensity: 0.0055f),
         // The dark pine grove on the stag glade's west bank: dim, green and close under the canopy.
         Zones = new[]
         {

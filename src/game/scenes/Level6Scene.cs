@@ -42,15 +42,15 @@ internal static class Level6Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 4, -5, -15, 22, "stagcampoint"),
-            new AnimalGroup(AnimalRole.AttackWolf, "Wolf", 1, 6, 10, 30, 24, "WolfCamPoint"),
-            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 3, -25, 45, 16, "BearCamPoint"),
-            new AnimalGroup(AnimalRole.Eagle, "Eagle", 1, 5, 5, -10, 28, "EagleCamPoint") { Altitude = 26, Loop = 18 },
+            new AnimalGroup(Role: AnimalRole.SnowStag, Prefix: "Stag", First: 1, Last: 4, X: -5, Z: -15, Spread: 22, SeenFrom: "stagcampoint"),
+            new AnimalGroup(Role: AnimalRole.AttackWolf, Prefix: "Wolf", First: 1, Last: 6, X: 10, Z: 30, Spread: 24, SeenFrom: "WolfCamPoint"),
+            new AnimalGroup(Role: AnimalRole.SnowBear, Prefix: "Bear", First: 1, Last: 3, X: -25, Z: 45, Spread: 16, SeenFrom: "BearCamPoint"),
+            new AnimalGroup(Role: AnimalRole.Eagle, Prefix: "Eagle", First: 1, Last: 5, X: 5, Z: -10, Spread: 28, SeenFrom: "EagleCamPoint") { Altitude = 26, Loop = 18 },
         },
         Sky = new WorldSky(
-            Color.Hex("#7aa6d8"), Color.Hex("#e6eef5"), Color.Hex("#c9d4dc"),
-            Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
-            Color.Hex("#fff6e8"), 0.8f, new Color(0.46f, 0.5f, 0.56f), Color.Hex("#c9d5e0"), 0.0055f),
+            DayTop: Color.Hex("#7aa6d8"), DayHorizon: Color.Hex("#e6eef5"), DayBottom: Color.Hex("#c9d4dc"),
+            NightTop: Color.Hex("#050b1c"), NightHorizon: Color.Hex("#22344e"), NightBottom: Color.Hex("#101822"),
+            Sun: Color.Hex("#fff6e8"), SunIntensity: 0.8f, Ambient: new Color(0.46f, 0.5f, 0.56f), Fog: Color.Hex("#c9d5e0"), FogDensity: 0.0055f),
         // A squall hangs in the deep snow valley: grey sky, a flat light and thick mist around the wolf and bear lookouts.
         Zones = new[]
         {

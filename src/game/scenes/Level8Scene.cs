@@ -39,14 +39,14 @@ internal static class Level8Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.Stag, "Stag", 1, 6, -30, -10, 26, "stagcampoint"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 3, 60, 35, 18, "lioncampoint"),
-            new AnimalGroup(AnimalRole.Rabbit, "Rabbit", 1, 3, 30, -62, 12, "rabbitcampoint") { Loop = 6 },
+            new AnimalGroup(Role: AnimalRole.Stag, Prefix: "Stag", First: 1, Last: 6, X: -30, Z: -10, Spread: 26, SeenFrom: "stagcampoint"),
+            new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 3, X: 60, Z: 35, Spread: 18, SeenFrom: "lioncampoint"),
+            new AnimalGroup(Role: AnimalRole.Rabbit, Prefix: "Rabbit", First: 1, Last: 3, X: 30, Z: -62, Spread: 12, SeenFrom: "rabbitcampoint") { Loop = 6 },
         },
         Sky = new WorldSky(
-            Color.Hex("#4683cc"), Color.Hex("#f2d9a4"), Color.Hex("#7a6a46"),
-            Color.Hex("#030716"), Color.Hex("#1b2d46"), Color.Hex("#07100a"),
-            Color.Hex("#ffeccc"), 1.05f, new Color(0.5f, 0.48f, 0.43f), Color.Hex("#dccfae"), 0.004f),
+            DayTop: Color.Hex("#4683cc"), DayHorizon: Color.Hex("#f2d9a4"), DayBottom: Color.Hex("#7a6a46"),
+            NightTop: Color.Hex("#030716"), NightHorizon: Color.Hex("#1b2d46"), NightBottom: Color.Hex("#07100a"),
+            Sun: Color.Hex("#ffeccc"), SunIntensity: 1.05f, Ambient: new Color(0.5f, 0.48f, 0.43f), Fog: Color.Hex("#dccfae"), FogDensity: 0.004f),
     };
 
     internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);

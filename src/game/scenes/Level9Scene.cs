@@ -40,14 +40,14 @@ internal static class Level9Scene
         DefaultStart = "stagcampoint",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.SnowStag, "Stag", 1, 6, 10, -25, 28, "stagcampoint"),
-            new AnimalGroup(AnimalRole.SnowBear, "Bear", 1, 5, -50, 50, 22, "bearcampoint"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 5, 65, 30, 22, "lioncampoint"),
+            new AnimalGroup(Role: AnimalRole.SnowStag, Prefix: "Stag", First: 1, Last: 6, X: 10, Z: -25, Spread: 28, SeenFrom: "stagcampoint"),
+            new AnimalGroup(Role: AnimalRole.SnowBear, Prefix: "Bear", First: 1, Last: 5, X: -50, Z: 50, Spread: 22, SeenFrom: "bearcampoint"),
+            new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 5, X: 65, Z: 30, Spread: 22, SeenFrom: "lioncampoint"),
         },
         Sky = new WorldSky(
-            Color.Hex("#3f74c4"), Color.Hex("#dae6f2"), Color.Hex("#c3cfd8"),
-            Color.Hex("#050b1c"), Color.Hex("#22344e"), Color.Hex("#101822"),
-            Color.Hex("#fff6ea"), 0.85f, new Color(0.46f, 0.5f, 0.57f), Color.Hex("#cbd6e2"), 0.0045f),
+            DayTop: Color.Hex("#3f74c4"), DayHorizon: Color.Hex("#dae6f2"), DayBottom: Color.Hex("#c3cfd8"),
+            NightTop: Color.Hex("#050b1c"), NightHorizon: Color.Hex("#22344e"), NightBottom: Color.Hex("#101822"),
+            Sun: Color.Hex("#fff6ea"), SunIntensity: 0.85f, Ambient: new Color(0.46f, 0.5f, 0.57f), Fog: Color.Hex("#cbd6e2"), FogDensity: 0.0045f),
         // The bears' spur lies in the shadow of the north-west peaks: a cold blue dusk with mist drifting off the snow.
         Zones = new[]
         {

@@ -41,7 +41,7 @@ public static class MainMenuScene
         var le = loading.AddComponent<PictureElement>();
         le.Texture = MenuScenery.Loading();
         le.Depth = 100;
-        loading.AddComponent<VirtualPlacement>().virtualRect = new Rect(0, 0, 1024, 768);
+        loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
         var music = scene.CreateObject("bgmusic");
@@ -67,7 +67,9 @@ public static class MainMenuScene
         var o = scene.CreateObject(name);
         var e = o.AddComponent<PictureElement>();
         e.Depth = 10;
-        o.AddComponent<VirtualPlacement>().virtualRect = rect;
+        var place = o.AddComponent<VirtualPlacement>();
+        place.virtualRect = rect;
+        place.anchor = GuiAnchor.Left;
         o.AddComponent<AudioSource>();
         var b = o.AddComponent<T>();
         int w = (int)rect.Width, h = (int)rect.Height;

@@ -18,7 +18,7 @@ internal static class PictureElements
             if (!e.IsActiveAndEnabled) continue;
             var rect = e.ScreenRect;
             if (e.Texture != null)
-                engine.Gui.RecordScreen(new GuiElement { Kind = GuiKind.Element, Rect = rect, Picture = e.Texture, Tint = e.Color, TextScale = 1f });
+                engine.Gui.RecordScreen(new GuiElement { Kind = GuiKind.Element, Rect = rect, Picture = e.Texture, Tint = e.Color, TextScale = 1f, ScaleMode = e.ScaleMode });
             bool over = rect.Contains(input.PointerPosition);
             for (int i = 0; i < input.TouchCount && !over; i++)
                 if (input.GetTouch(i).Phase != TouchPhase.Ended && rect.Contains(input.GetTouch(i).ScreenPosition)) over = true;

@@ -46,9 +46,51 @@ public sealed class Gui
     /// <summary>What the last completed pass drew, in drawing order.</summary>
     public IReadOnlyList<GuiElement> LastPass => _last;
 
-    /// <summary>The matrix that maps a virtual screen onto the real one, as every GUI pass of the game uses.</summary>
-    public Matrix3x2 VirtualScreen(float virtualWidth, float virtualHeight) =>
-        Matrix3x2.CreateScale(ScreenWidth / virtualWidth, ScreenHeight / virtualHeight);
+    /// <summary>The matrix that maps a virtual screen onto the real one at one scale, centred (<see cref="GuiLayout"/>).</summary>
+    public Matrix3x2 VirtualScreen(float virtualWidth, float virtualHeight) => Anchored(virtualWidth, virtualHeight, GuiAnchor.Centre);
+
+    /// <summary>The virtual screen at one scale, held against the edge or corner its pieces belong to.</summary>
+    public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor) =>
+        GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor);
+
+    /// <summary>Screen pixels per virtual unit across (texts and round pieces follow it).</summary>
+    public float UniformScale(float virtualWidth, float virtualHeight) =>
+        GuiLayout.Scales(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight).X;
+
+    /// <summary>The whole screen in the units of the current matrix: backdrops cover it (cropped, not stretched).</summary>
+    public Rect ScreenArea
+    {
+        get
+        {
+            if (!Matrix3x2.Invert(Matrix, out var inv)) return new Rect(0, 0, ScreenWidth, ScreenHeight);
+            Vector2 a = Vector2.Transform(Vector2.Zero, inv), b = Vector2.Transform(new Vector2(ScreenWidth, ScreenHeight), inv);
+            return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+    }
+
+    /// <summary>
+    /// Covers the screen outside a rectangle of the current matrix with a picture, in up to four bands edge to edge
+    /// (the black round a scope, the dim beside a board on a wide screen).
+    /// </summary>
+    public void FillOutside(Rect rect, Picture? picture)
+    {
+        if (picture == null) return;
+        Rect r = ToScreen(rect);
+        float w = ScreenWidth, h = ScreenHeight;
+        float top = Math.Clamp(r.Y, 0f, h), bottom = Math.Clamp(r.YMax, top, h);
+        float left = Math.Clamp(r.X, 0f, w), right = Math.Clamp(r.XMax, left, w);
+        Band(new Rect(0, 0, w, top), picture);
+        Band(new Rect(0, bottom, w, h - bottom), picture);
+        Band(new Rect(0, top, left, bottom - top), picture);
+        Band(new Rect(right, top, w - right, bottom - top), picture);
+    }
+
+    private void Band(Rect screen, Picture picture)
+    {
+        // Less than half a pixel would be an invisible sliver in the record.
+        if (screen.Width < 0.5f || screen.Height < 0.5f) return;
+        Add(GuiKind.Picture, screen, null, picture, null, 0);
+    }
 
     internal void BeginPass(Input input, int screenWidth, int screenHeight)
     {

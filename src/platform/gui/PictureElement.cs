@@ -15,6 +15,8 @@ public sealed class PictureElement : Component
     public Rect PixelInset { get; set; }
     public Color Color { get; set; } = Color.White;
     public int Depth { get; set; }
+    /// <summary>How the picture fills its rectangle (a full-screen picture crops rather than stretches).</summary>
+    public ScaleMode ScaleMode { get; set; }
 
     internal bool Hovered;
 

@@ -19,7 +19,6 @@ public sealed class RawInput
 
     public void SetFinger(int id, Vector2 screenTopLeft) => Fingers[id] = screenTopLeft;
     public void ReleaseFinger(int id) => Fingers.Remove(id);
-    public bool IsFingerDown(int id) => Fingers.ContainsKey(id);
 
     /// <summary>The key went down this frame (and is held until <see cref="ReleaseKey"/>).</summary>
     public void PressKey(Key key) { Pressed.Add(key); Held.Add(key); }

@@ -17,10 +17,11 @@ public static class RaylibWindow
         {
             // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
             // OpenGL, raylib would take the process down, so ask first.
+            string? problem = null;
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                || (probe = X11Probe.Connect(out _)) == null)
+                || (probe = X11Probe.Connect(out problem)) == null)
             {
-                error = NoDisplay;
+                error = problem ?? NoDisplay;
                 return null;
             }
         }
