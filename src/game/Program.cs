@@ -25,6 +25,8 @@ namespace Timberline
 
             TextReader? script = null;
             if (cl.Script != null && !TryOpenScript(cl.Script, out script, out error)) return Refuse(error!);
+            // Played by a person the game starts in the desktop scheme; scripts keep the touch scheme they tap with.
+            if (cl.Script == null) Settings.GameSettings.Current = new Settings.GameSettings();
 
             // The profile is checked and claimed before anything opens it: a device or a FIFO would be read forever,
             // and two games on one profile would undo each other's progress.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline;
 
@@ -7,7 +8,8 @@ namespace Timberline;
 /// Mouse and keyboard bindings of a mission, layered on the touch controls: they rest or tap virtual fingers on
 /// the on-screen buttons, so the touch rules stay the only rules. Space or the right mouse button held rests a
 /// finger on the fire button; Z or a middle click taps the zoom button; the wheel steps the zoom while scoped;
-/// P or Escape taps the pause button (or the resume button while paused).
+/// P or Escape taps the pause button (or the resume button while paused). In the mouse scheme only the pausing
+/// stays here (with the bound pause key); a gamepad's Start and the window losing its focus pause too.
 /// </summary>
 public class DesktopControls : Component
 {
@@ -34,11 +36,18 @@ public class DesktopControls : Component
 
     protected override void Update()
     {
-        HoldFire();
-        if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
+        bool touch = !MouseControls.MouseScheme;
+        if (touch) HoldFire();
+        else if (Input.IsVirtualFingerHeld(FireFinger)) Input.ReleaseVirtualFinger(FireFinger);
+        if (!Finish(ZoomFinger, ref _zoomTapDown) && touch && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
             Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f, FPSInputController.ZoomAnchor));
 
-        if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
+        Key bound = GameSettings.Current.KeyFor(GameAction.Pause);
+        bool toggle = Input.GetKeyDown(Key.P) || Input.BackKeyDown || Input.GetPadButtonDown(PadButton.Start)
+                      || (bound != Key.None && Input.GetKeyDown(bound));
+        // Losing the focus only ever pauses a running hunt; it never resumes one.
+        bool focusPause = Input.FocusLost && !GUI_Controller.gameover && !GUI_Controller.pause;
+        if (!Finish(PauseFinger, ref _pauseTapDown) && (toggle || focusPause)
             && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
         {
             bool paused = GUI_Controller.pause;
@@ -47,7 +56,7 @@ public class DesktopControls : Component
         }
 
         float wheel = Input.WheelDelta;
-        if (wheel != 0f && !GUI_Controller.gameover && holder?.CurrentGun is { Zooming: true })
+        if (touch && wheel != 0f && !GUI_Controller.gameover && holder?.CurrentGun is { Zooming: true })
             holder.ZoomAdjust(wheel > 0f ? 1 : 0);
     }
 

@@ -59,6 +59,13 @@ public class FPSInputController : Component
 
     protected override void Update()
     {
+        if (MouseControls.MouseScheme)
+        {
+            // The mouse scheme fires, scopes and aims on its own; the on-screen buttons are not shown.
+            if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
+            if (FPSmotor != null) FPSmotor.mouseDirection = Vector2.Zero;
+            return;
+        }
         if (GUI_Controller.gameover)
         {
             if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
@@ -97,7 +104,7 @@ public class FPSInputController : Component
 
     protected override void OnGUI()
     {
-        if (GUI_Controller.gameover) return;
+        if (GUI_Controller.gameover || MouseControls.MouseScheme) return;
         float k = Gui.UniformScale(originalWidth, originalHeight);
         scale = new Vector3(k, k, 1f);
         var previous = Gui.Matrix;

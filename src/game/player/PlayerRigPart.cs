@@ -107,6 +107,8 @@ public static class PlayerRigPart
         controls.zoomButton = new GuiStyle("zoom button") { Normal = PlayerPictures.Zoom, Hover = PlayerPictures.Zoom, Active = PlayerPictures.ZoomPressed };
         controls.shootstyle = new GuiStyle("fire button");
         player.AddComponent<DesktopControls>();
+        player.AddComponent<MouseControls>();
+        player.AddComponent<DesktopHud>();
         return new Parts(player, camObj, gunCam, holder, controls, view);
     }
 

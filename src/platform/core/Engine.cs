@@ -120,6 +120,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Input.ReleaseAllVirtualFingers();
+        Input.CursorCaptured = false; // a new scene asks again if it wants the pointer
         BusyIndicator = false;
         BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
@@ -134,6 +135,7 @@ public sealed class Engine : IDisposable
     {
         if (Options.FixedFrameStep) realDelta = 1f / 60f;
         if (AudioEvents.Count > 64) AudioEvents.RemoveRange(0, AudioEvents.Count - 64);
+        _raw.CaptureCursor = Input.CursorCaptured;
         Backend.PollInput(_raw);
         Input.Update(_raw, ScreenHeight);
         _raw.EndFrame();

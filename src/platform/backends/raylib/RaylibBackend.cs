@@ -138,6 +138,7 @@ internal sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         if (Audio is IDisposable a) a.Dispose();
+        _input.Dispose();
         _scene.Dispose();
         _gpu.Dispose();
         _text.Dispose();
