@@ -6,8 +6,10 @@ namespace Timberline.Bare;
 
 /// <summary>
 /// The yardstick for the game's frame: a ground and cone trees around the viewer, exactly the draw calls and
-/// triangles asked for, one shader, the sky as the clear colour, no GUI, no culling, no scene to walk. It is
-/// written against raylib alone so that nothing the game's renderer does (right or wrong) leaks into it.
+/// triangles asked for, one shader, the sky as the clear colour, no GUI, no culling, no scene to walk. Everything it
+/// draws lies ahead, in view, as everything the game draws after its own culling does: triangles clipped away
+/// behind the viewer would cost next to nothing and flatter the yardstick. It is written against raylib alone so
+/// that nothing the game's renderer does (right or wrong) leaks into it.
 /// </summary>
 public sealed unsafe class BareScene : IDisposable
 {
@@ -48,8 +50,10 @@ public sealed unsafe class BareScene : IDisposable
         {
             int k = rest / cones + (i < rest % cones ? 1 : 0);
             _meshes[i + 1] = Cone(Math.Max(1, k));
-            float angle = rng.NextSingle() * MathF.Tau, distance = 12f + rng.NextSingle() * 220f, scale = 2f + rng.NextSingle() * 4f;
-            var at = new Vector3(MathF.Cos(angle) * distance, GroundHeight(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance), MathF.Sin(angle) * distance);
+            // Within 30 degrees of straight ahead: inside the view at 4:3 and wider, whichever way it sways.
+            float angle = (rng.NextSingle() - 0.5f) * MathF.PI / 3f, distance = 12f + rng.NextSingle() * 220f, scale = 2f + rng.NextSingle() * 4f;
+            float x = MathF.Sin(angle) * distance, z = MathF.Cos(angle) * distance;
+            var at = new Vector3(x, GroundHeight(x, z), z);
             _placements[i + 1] = Matrix4x4.CreateScale(scale, scale * 2.5f, scale) * Matrix4x4.CreateTranslation(at);
             _tints[i + 1] = new Color((byte)(40 + rng.Next(30)), (byte)(80 + rng.Next(40)), (byte)(45 + rng.Next(20)), (byte)255);
         }
@@ -67,10 +71,13 @@ public sealed unsafe class BareScene : IDisposable
         RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "fogDensity"), &density, ShaderUniformDataType.Float);
     }
 
-    /// <summary>One whole frame, clear to swap, looking level at <paramref name="yawDegrees"/>.</summary>
+    /// <summary>
+    /// One whole frame, clear to swap. The game's view turns a full circle while <paramref name="yawDegrees"/> goes
+    /// round; the reference sways a few degrees with it instead, so what it draws stays in view.
+    /// </summary>
     public void Frame(float yawDegrees)
     {
-        float yaw = yawDegrees * MathF.PI / 180f;
+        float yaw = 6f * MathF.Sin(yawDegrees * MathF.PI / 180f) * MathF.PI / 180f;
         var eye = new Vector3(0, GroundHeight(0, 0) + EyeHeight, 0);
         var camera = new Camera3D(eye, eye + new Vector3(MathF.Sin(yaw), -0.08f, MathF.Cos(yaw)), Vector3.UnitY, 60f, CameraProjection.Perspective);
         RL.BeginDrawing();
@@ -97,16 +104,16 @@ public sealed unsafe class BareScene : IDisposable
 
     private static float GroundHeight(float x, float z) => 1.5f * MathF.Sin(x * 0.03f) * MathF.Cos(z * 0.025f);
 
-    /// <summary>A square of rolling ground 900 m across, <paramref name="side"/> quads a side, topped up to the count asked for with slivers.</summary>
+    /// <summary>Rolling ground ahead, 900 m across and 650 m deep, <paramref name="side"/> quads a side, topped up to the count asked for with slivers.</summary>
     private static Mesh Ground(int side, int triangles)
     {
         var b = new Builder(triangles);
-        const float size = 900f;
-        float step = size / side;
+        const float width = 900f, depth = 650f;
+        float stepX = width / side, stepZ = depth / side;
         for (int z = 0; z < side; z++)
             for (int x = 0; x < side; x++)
             {
-                float x0 = -size / 2 + x * step, z0 = -size / 2 + z * step, x1 = x0 + step, z1 = z0 + step;
+                float x0 = -width / 2 + x * stepX, z0 = z * stepZ - 2f, x1 = x0 + stepX, z1 = z0 + stepZ;
                 var a = new Vector3(x0, GroundHeight(x0, z0), z0);
                 var bq = new Vector3(x1, GroundHeight(x1, z0), z0);
                 var c = new Vector3(x1, GroundHeight(x1, z1), z1);
