@@ -68,8 +68,10 @@ public class FrameBudgetTests : IDisposable
         using var host = Hunt(scene, 1024, 768);
         var look = host.Scene.FindComponent<FPSController>()!;
         float start = look.rotationX;
-        // A full turn first, so every text and every mesh in any direction has been made once.
-        for (int i = 0; i < 360; i++) { Face(look, start + i); host.Frame(); }
+        // A minute first, turning round: every text and mesh in any direction has been made once, both gusts of
+        // the snow worlds have blown, and the runtime has finished re-compiling what runs every frame (its
+        // profiling tier allocates a little of its own while it watches).
+        for (int i = 0; i < 3600; i++) { Face(look, start + i * 0.1f); host.Frame(); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         // Long enough for the first gust of powder in the snow worlds.
         for (int i = 0; i < 1800; i++) { Face(look, start + i * 0.2f); host.Frame(); }
