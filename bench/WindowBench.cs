@@ -37,7 +37,13 @@ public sealed class WindowBench : IBenchmark
 
     private static bool RunSize(int width, int height, TextWriter output)
     {
+        // Closing the last window lets a virtual X server reset itself; the next window waits for it to answer again.
         var backend = RaylibWindow.TryCreate(width, height, out string? error);
+        for (int attempt = 0; backend == null && attempt < 30; attempt++)
+        {
+            Thread.Sleep(100);
+            backend = RaylibWindow.TryCreate(width, height, out error);
+        }
         if (backend is not RaylibBackend window)
         {
             output.WriteLine($"  no window ({error}); run under xvfb-run -a -s \"-screen 0 2600x1500x24\"");
