@@ -39,6 +39,8 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
 
     public bool IsHeadless => false;
     internal SceneRenderer Renderer => _scene;
+    /// <summary>The GUI painted this many times more over itself, so a benchmark can time one GUI pass as the difference.</summary>
+    internal int GuiRepeats;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
@@ -100,7 +102,7 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
-            _gui.Draw(engine);
+            for (int k = 0; k <= GuiRepeats; k++) _gui.Draw(engine);
             if (_stats) ReportStats(engine, start);
         }
         if (_capturePath != null)
