@@ -13,6 +13,7 @@ public static class RaylibWindow
     {
         error = null;
         X11Probe? probe = null;
+        FontPreload? fonts = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
@@ -28,6 +29,8 @@ public static class RaylibWindow
         {
             // Warnings too: a display or GL context raylib fails to get is reported there, and nowhere else.
             RaylibLogSink.Install();
+            // The fonts rasterise while the window opens.
+            fonts = FontPreload.Start();
             RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
@@ -42,6 +45,6 @@ public static class RaylibWindow
             // Only now that raylib holds its own connection may ours go.
             probe?.Dispose();
         }
-        return new RaylibBackend();
+        return new RaylibBackend(fonts!);
     }
 }
