@@ -15,7 +15,7 @@ public class MipChainTests
         Assert.Equal(levels, MipChain.Levels(w, h));
 
     [Fact]
-    public void Each_texel_is_the_rounded_mean_of_the_four_above_it_channel_by_channel()
+    public void Each_texel_is_the_mean_of_the_four_above_it_along_the_rows_then_between_them_rounding_half_up()
     {
         // 4 x 2, two channels: the second level is 2 x 1, the last 1 x 1
         byte[] level0 =
@@ -26,10 +26,11 @@ public class MipChainTests
         byte[] chain = MipChain.Build(level0, 4, 2, 2);
         Assert.Equal(level0.Length + 2 * 2 + 1 * 2, chain.Length);
         Assert.Equal(level0, chain[..16]);
-        // (0+10+2+13)/4 = 6.25 -> 6; (255+255+255+253)/4 = 254.5 -> 255; (100+101+100+100)/4 = 100.25 -> 100; 1/4 -> 0
-        Assert.Equal(new byte[] { 6, 255, 100, 0 }, chain[16..20]);
-        // (6+100)/2 on the row that is left: 53; (255+0)/2 = 127.5 -> 128
-        Assert.Equal(new byte[] { 53, 128 }, chain[20..22]);
+        // rows 0|10 -> 5 and 2|13 -> 8, then 5|8 -> 7; 255|255 and 255|253 -> 255, 254 -> 255;
+        // 100|101 -> 101 and 100|100 -> 100 -> 101; 0|0 and 0|1 -> 0, 1 -> 1
+        Assert.Equal(new byte[] { 7, 255, 101, 1 }, chain[16..20]);
+        // the row that is left: 7|101 -> 54, 255|1 -> 128
+        Assert.Equal(new byte[] { 54, 128 }, chain[20..22]);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ namespace Timberline.Platform.Raylib;
 /// <summary>
 /// A texture's mipmap levels made on the CPU, each texel the mean of the 2 × 2 texels above it (the box filter GL
 /// drivers use for glGenerateMipmap), so a worker thread can make them instead of the GPU, which on a software
-/// renderer costs tens of milliseconds per atlas.
+/// renderer costs tens of milliseconds per atlas. The mean is taken as that renderer's bilinear blit takes it, two
+/// texels along the row and then the two rows, each step rounding half up, so text looks exactly as before.
 /// </summary>
 internal static class MipChain
 {
@@ -36,7 +37,11 @@ internal static class MipChain
                     int a = (x * 2) * channels, b = (x * 2 + xStep) * channels;
                     int o = dst + (y * dw + x) * channels;
                     for (int c = 0; c < channels; c++)
-                        chain[o + c] = (byte)((chain[row0 + a + c] + chain[row0 + b + c] + chain[row1 + a + c] + chain[row1 + b + c] + 2) >> 2);
+                    {
+                        int top = (chain[row0 + a + c] + chain[row0 + b + c] + 1) >> 1;
+                        int bottom = (chain[row1 + a + c] + chain[row1 + b + c] + 1) >> 1;
+                        chain[o + c] = (byte)((top + bottom + 1) >> 1);
+                    }
                 }
             }
             src = dst;
