@@ -39,16 +39,10 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
-            IBackend? backend = cl.Headless
-                ? new HeadlessBackend(cl.Width, cl.Height)
-                : RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
-            if (backend == null)
-            {
-                log.Close();
-                return Refuse("error " + error, script);
-            }
-
-            using var engine = new Engine(backend, catalog, new EngineOptions
+            // In a window, the first scene is built on a worker thread while the window opens: the scene needs the
+            // window only to be drawn, and whatever in it asks the backend for something first waits for the window.
+            var window = cl.Headless ? null : new BackendToCome();
+            var engine = new Engine(window ?? (IBackend)new HeadlessBackend(cl.Width, cl.Height), catalog, new EngineOptions
             {
                 ProfilePath = profile,
                 Seed = cl.Seed ?? Environment.TickCount,
@@ -56,22 +50,41 @@ namespace Timberline
                 OpenLinks = script == null,
                 Log = log,
             });
-            try
+            Task firstScene = window == null ? Task.CompletedTask : Task.Run(() => engine.LoadSceneNow(cl.Scene));
+            if (window != null)
             {
-                engine.LoadSceneNow(cl.Scene);
-                if (script != null)
+                var opened = RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
+                if (opened == null)
                 {
-                    var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
-                    using (script) return host.Run(script);
+                    // The scene built so far is dropped unsaved, as if the game had never got that far.
+                    window.Fail("the window did not open");
+                    try { firstScene.Wait(); } catch (AggregateException) { }
+                    log.Close();
+                    return Refuse("error " + error, script);
                 }
-                engine.Run();
-                return 0;
+                window.Open(opened);
             }
-            catch (Exception e)
+
+            using (engine)
             {
-                log.Write(e.ToString());
-                Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
-                return 1;
+                try
+                {
+                    if (window == null) engine.LoadSceneNow(cl.Scene);
+                    else firstScene.GetAwaiter().GetResult();
+                    if (script != null)
+                    {
+                        var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
+                        using (script) return host.Run(script);
+                    }
+                    engine.Run();
+                    return 0;
+                }
+                catch (Exception e)
+                {
+                    log.Write(e.ToString());
+                    Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
+                    return 1;
+                }
             }
         }
 
