@@ -39,20 +39,29 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
-            // In a window, the first scene is built on a worker thread while the window opens: the scene needs the
-            // window only to be drawn, and whatever in it asks the backend for something first waits for the window.
+            // In a window, the engine and its first scene are built on a worker thread while the window opens: the
+            // scene needs the window only to be drawn, and whatever in it asks the backend for something first waits
+            // for the window.
             var window = cl.Headless ? null : new BackendToCome();
-            var engine = new Engine(window ?? (IBackend)new HeadlessBackend(cl.Width, cl.Height), catalog, new EngineOptions
+            IBackend backend = window ?? (IBackend)new HeadlessBackend(cl.Width, cl.Height);
+            var options = new EngineOptions
             {
                 ProfilePath = profile,
                 Seed = cl.Seed ?? Environment.TickCount,
                 FixedFrameStep = script != null,
                 OpenLinks = script == null,
                 Log = log,
-            });
-            Task firstScene = window == null ? Task.CompletedTask : Task.Run(() => engine.LoadSceneNow(cl.Scene));
-            if (window != null)
+            };
+            Engine? engine = null;
+            Task firstScene = Task.CompletedTask;
+            if (window == null) engine = new Engine(backend, catalog, options);
+            else
             {
+                firstScene = Task.Run(() =>
+                {
+                    engine = new Engine(backend, catalog, options);
+                    engine.LoadSceneNow(cl.Scene);
+                });
                 var opened = RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
                 if (opened == null)
                 {
@@ -63,20 +72,24 @@ namespace Timberline
                     return Refuse("error " + error, script);
                 }
                 window.Open(opened);
+                // A scene that failed to build is reported below; an engine that could not even be made fails the
+                // start as it always did.
+                try { firstScene.Wait(); } catch (AggregateException) { }
+                if (engine == null) firstScene.GetAwaiter().GetResult();
             }
 
             using (engine)
             {
                 try
                 {
-                    if (window == null) engine.LoadSceneNow(cl.Scene);
+                    if (window == null) engine!.LoadSceneNow(cl.Scene);
                     else firstScene.GetAwaiter().GetResult();
                     if (script != null)
                     {
-                        var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
+                        var host = new ScriptHost(engine!, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
                         using (script) return host.Run(script);
                     }
-                    engine.Run();
+                    engine!.Run();
                     return 0;
                 }
                 catch (Exception e)
