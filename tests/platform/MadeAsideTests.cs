@@ -49,16 +49,16 @@ public class MadeAsideTests
     }
 
     [Fact]
-    public void A_clip_synthesised_aside_has_its_samples_and_length_once_read()
+    public void A_clip_synthesised_aside_has_its_name_samples_rate_and_length_once_read()
     {
         using var go = new ManualResetEventSlim();
-        var clip = AudioClip.SynthesisedAside("loop", 100, () => { go.Wait(); return new float[250]; });
+        var clip = AudioClip.SynthesisedAside(() => { go.Wait(); return new AudioClip("loop", new float[250], 100); });
+        go.Set();
         Assert.Equal("loop", clip.Name);
         Assert.Equal(100, clip.SampleRate);
-        go.Set();
         Assert.Equal(2.5f, clip.Length);
         Assert.Equal(250, clip.Samples.Length);
-        var failing = AudioClip.SynthesisedAside("bad", 100, () => throw new InvalidDataException("no sound"));
+        var failing = AudioClip.SynthesisedAside(() => throw new InvalidDataException("no sound"));
         Assert.Throws<InvalidDataException>(() => failing.Samples);
     }
 }

@@ -36,10 +36,10 @@ public static class MenuSounds
     /// The main menu's music: 16 seconds of slow pad chords over a soft wind, with a few bird calls, looping without a seam
     /// (every voice is a whole number of cycles or fades out inside the loop).
     /// </summary>
-    public static AudioClip Music() => _music ??= AudioClip.SynthesisedAside("menu.music", Rate, MusicSamples);
+    public static AudioClip Music() => _music ??= AudioClip.SynthesisedAside(BuildMusic);
 
     // Synthesised aside: uses nothing but its own locals.
-    private static float[] MusicSamples()
+    private static AudioClip BuildMusic()
     {
         const float length = 16f;
         int n = (int)(length * Rate);
@@ -95,7 +95,7 @@ public static class MenuSounds
             samples[i] *= k;
             samples[n - 1 - i] *= k;
         }
-        return samples;
+        return new AudioClip("menu.music", samples, Rate);
     }
 
     private static AudioClip Make(string name, float seconds, Func<float, Random, float> wave)

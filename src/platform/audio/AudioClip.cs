@@ -5,42 +5,45 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
-        Name = name;
+        _name = name;
         _samples = samples;
-        SampleRate = sampleRate;
+        _sampleRate = sampleRate;
     }
 
-    private AudioClip(string name, int sampleRate, Func<float[]> synthesise)
+    private AudioClip(Func<AudioClip> synthesise)
     {
-        Name = name;
+        _name = "";
         _samples = Array.Empty<float>();
-        SampleRate = sampleRate;
         _making = Task.Run(synthesise);
     }
 
     /// <summary>
-    /// A clip synthesised on a worker thread (a long music loop, say), so the scene that asks for it need not wait;
-    /// reading its samples or length waits for them, and a synthesiser's failure is thrown there.
+    /// A clip synthesised on a worker thread, so the scene that asks for it goes on being built meanwhile; anything
+    /// read from it (name, samples, rate, length) first waits for the synthesis, and a synthesiser's failure is
+    /// thrown there. The synthesiser must use only its own state.
     /// </summary>
-    public static AudioClip SynthesisedAside(string name, int sampleRate, Func<float[]> synthesise) => new(name, sampleRate, synthesise);
+    public static AudioClip SynthesisedAside(Func<AudioClip> synthesise) => new(synthesise);
 
+    private string _name;
     private float[] _samples;
-    private Task<float[]>? _making;
+    private int _sampleRate;
+    private Task<AudioClip>? _making;
 
-    public string Name { get; }
-    public float[] Samples
+    private AudioClip Made()
     {
-        get
-        {
-            if (_making != null)
-            {
-                _samples = _making.GetAwaiter().GetResult();
-                _making = null;
-            }
-            return _samples;
-        }
+        var making = _making;
+        if (making == null) return this;
+        var made = making.GetAwaiter().GetResult();
+        _name = made.Name;
+        _samples = made.Samples;
+        _sampleRate = made.SampleRate;
+        _making = null;
+        return this;
     }
-    public int SampleRate { get; }
+
+    public string Name => Made()._name;
+    public float[] Samples => Made()._samples;
+    public int SampleRate => Made()._sampleRate;
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>Backend data (the uploaded sound); the core never reads it.</summary>
