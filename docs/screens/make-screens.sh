@@ -1,11 +1,46 @@
 #!/bin/sh
-# Photographs every screen of the game into docs/screens/ by playing docs/screens/screens.script in a window
-# under a virtual X display. Needs xvfb-run (Debian: apt-get install xvfb) and the .NET SDK.
+# Photographs every screen of the game by playing docs/screens/screens.script in a window under a virtual X display,
+# at each size given (by default 1024x768 and 1920x1080). Needs xvfb-run (Debian: apt-get install xvfb) and the
+# .NET SDK. Run from anywhere:
+#   docs/screens/make-screens.sh [OUTDIR [WxH ...]]
+# OUTDIR defaults to docs/screens; the 1024x768 pictures are NAME.png, those of any other size NAME-WxH.png.
 set -e
-cd "$(dirname "$0")/../.."
-profile=$(mktemp -d)/profile.json      # a fresh profile, never the player's own
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+out="${1:-$root/docs/screens}"
+[ $# -gt 0 ] && shift
+[ $# -gt 0 ] || set -- 1024x768 1920x1080
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+cd "$root"
 dotnet build -c Release src/game >/dev/null
-xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run -c Release --no-build --project src/game -- --size 1024x768 --seed 7 --profile "$profile" \
-    --script docs/screens/screens.script
-rm -rf "$(dirname "$profile")"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+for size in "$@"; do
+    w=${size%x*}; h=${size#*x}
+    case "$w$h" in *[!0-9]*|"") echo "error: size $size is not WxH" >&2; exit 2 ;; esac
+    suffix=""; [ "$size" = 1024x768 ] || suffix="-$size"
+    # Each tap moves with its button: the design is scaled by one factor and held to the edge its tag names.
+    awk -v W="$w" -v H="$h" -v OUT="$out" -v SUF="$suffix" '
+        function clamp(v, lo, hi) { return v < lo ? lo : v > hi ? hi : v }
+        {
+            if ($1 == "screenshot") { sub(/OUT\//, OUT "/", $2); sub(/\.png$/, SUF ".png", $2); print $1, $2; next }
+            if (($1 == "tap" || $1 == "press") && match($0, /@[A-Za-z]+(\/728)?/)) {
+                tag = substr($0, RSTART + 1, RLENGTH - 1); dh = 768
+                if (tag ~ /\/728$/) { dh = 728; sub(/\/728$/, "", tag) }
+                fx = (tag ~ /Left$/) ? 0 : (tag ~ /Right$/) ? 1 : 0.5
+                fy = (tag ~ /^Top/) ? 0 : (tag ~ /^Bottom/) ? 1 : 0.5
+                he = clamp(H * 1024 / W, dh, 768)
+                sx = W / 1024; if (H / he < sx) sx = H / he
+                sy = sx * he / dh
+                x = $2 * sx + fx * (W - 1024 * sx)
+                y = $3 * dh / 768 * sy + fy * (H - dh * sy)
+                line = sprintf("%s %d %d", $1, x + 0.5, y + 0.5)
+                if ($1 == "press") line = line " " $4
+                print line; next
+            }
+            print
+        }' docs/screens/screens.script > "$work/screens-$size.script"
+    xvfb-run -a -s "-screen 0 $((w + 64))x$((h + 64))x24" \
+        dotnet run -c Release --no-build --project src/game -- --size "$size" --seed 7 --profile "$work/profile-$size.json" \
+        --script "$work/screens-$size.script"
+done

@@ -2,6 +2,7 @@ using Timberline;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
+using Timberline.Settings;
 
 return GameMain.Run(args);
 
@@ -39,11 +40,11 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
-            // In a window, the engine and its first scene are built on a worker thread while the window opens: the
-            // scene needs the window only to be drawn, and whatever in it asks the backend for something first waits
-            // for the window.
-            var window = cl.Headless ? null : new BackendToCome();
-            IBackend backend = window ?? (IBackend)new HeadlessBackend(cl.Width, cl.Height);
+            // Played by a person the game reads the settings file (the desktop scheme by default); a script without
+            // --settings keeps the touch scheme it taps with. The window opens as the settings remember it (size,
+            // vertical sync), unless the command line says a size.
+            var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
+            bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
             var options = new EngineOptions
             {
                 ProfilePath = profile,
@@ -52,17 +53,29 @@ namespace Timberline
                 OpenLinks = script == null,
                 Log = log,
             };
+            // In a window, the engine and its first scene are built on a worker thread while the window opens: the
+            // scene needs the window only to be drawn, and whatever in it asks the backend for something first waits
+            // for the window. The settings are in force before the scene is built, and reach the window once it is
+            // open, on this thread.
             Engine? engine = null;
             Task firstScene = Task.CompletedTask;
-            if (window == null) engine = new Engine(backend, catalog, options);
+            SettingsRuntime runtime;
+            if (cl.Headless)
+            {
+                engine = new Engine(new HeadlessBackend(cl.Width, cl.Height), catalog, options);
+                runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: false, sizeGiven: !windowFromSettings);
+            }
             else
             {
+                var window = new BackendToCome();
+                GameSettings.Current = settings;
                 firstScene = Task.Run(() =>
                 {
-                    engine = new Engine(backend, catalog, options);
+                    engine = new Engine(window, catalog, options);
                     engine.LoadSceneNow(cl.Scene);
                 });
-                var opened = RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
+                var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
+                    vsync: settingsPath != null && settings.Vsync, out error);
                 if (opened == null)
                 {
                     // The scene built so far is dropped unsaved, as if the game had never got that far.
@@ -76,17 +89,21 @@ namespace Timberline
                 // start as it always did.
                 try { firstScene.Wait(); } catch (AggregateException) { }
                 if (engine == null) firstScene.GetAwaiter().GetResult();
+                runtime = SettingsRuntime.Attach(engine!, settings, settingsPath, windowOpenedWithSettings: true, sizeGiven: !windowFromSettings);
             }
 
             using (engine)
             {
                 try
                 {
-                    if (window == null) engine!.LoadSceneNow(cl.Scene);
+                    if (cl.Headless) engine!.LoadSceneNow(cl.Scene);
                     else firstScene.GetAwaiter().GetResult();
                     if (script != null)
                     {
-                        var host = new ScriptHost(engine!, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
+                        var host = new ScriptHost(engine!, Console.Out, typeof(GameMain).Assembly)
+                        {
+                            AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
+                        };
                         using (script) return host.Run(script);
                     }
                     engine!.Run();
@@ -98,6 +115,7 @@ namespace Timberline
                     Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
                     return 1;
                 }
+                finally { runtime.Flush(); }
             }
         }
 

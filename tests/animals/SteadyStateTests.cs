@@ -24,18 +24,12 @@ public class SteadyStateTests
         });
         // One full loop first: every clip has been played once (clips bind their parts on first use).
         f.Seconds(40);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Seconds(20);
-        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+        long walking = Allocations.During(() => f.Seconds(20));
         FPSInputController.firestatus = true;
         f.Seconds(1);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Seconds(1.5f);
-        long alert = GC.GetAllocatedBytesForCurrentThread() - before;
+        long alert = Allocations.During(() => f.Seconds(1.5f));
         f.Seconds(2);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Seconds(2);
-        long fleeing = GC.GetAllocatedBytesForCurrentThread() - before;
+        long fleeing = Allocations.During(() => f.Seconds(2));
         Assert.Equal((0L, 0L, 0L), (walking, alert, fleeing));
     }
 }

@@ -4,13 +4,6 @@ namespace Timberline.Tests.Ballistics;
 
 public class SteadyStateTests
 {
-    private static long Allocated(TestHost host, int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frame(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void A_bullet_in_flight_and_a_slowed_action_camera_allocate_nothing_per_frame()
     {
@@ -18,6 +11,6 @@ public class SteadyStateTests
         range.Fire();
         range.Host.Frame(5); // the action has started, the tracer shows, the follow is under way
         Assert.True(range.Action!.InAction);
-        Assert.Equal(0, Allocated(range.Host, 20));
+        Assert.Equal(0, Allocations.OverFrames(range.Host, 20));
     }
 }

@@ -6,7 +6,7 @@ namespace Timberline.Tests.Content;
 
 public class TerrainTests
 {
-    private static TerrainPlan Spec()
+    private static TerrainPlan Plan()
     {
         var s = new TerrainPlan { Origin = new Vector3(-50, 2, -50), Size = 100f, Resolution = 32, Chunks = 4, Seed = 3, Amplitude = 6f, RimHeight = 10f };
         s.Clearings.Add(new TerrainClearing(new Vector2(25, -20), 12f));
@@ -17,7 +17,7 @@ public class TerrainTests
     [Fact]
     public void The_mesh_is_the_height_field_in_chunks()
     {
-        var t = TerrainBuilder.Generate(Spec());
+        var t = TerrainBuilder.Generate(Plan());
         var meshes = TerrainBuilder.BuildMeshes(t);
         Assert.Equal(16, meshes.Count);
         int tris = 0;
@@ -42,7 +42,7 @@ public class TerrainTests
     [InlineData(0.9f, 0.1f)]
     public void Heights_between_grid_points_lie_on_the_drawn_triangles(float fu, float fv)
     {
-        var t = TerrainBuilder.Generate(Spec());
+        var t = TerrainBuilder.Generate(Plan());
         var meshes = TerrainBuilder.BuildMeshes(t);
         var rng = new Random(4);
         for (int k = 0; k < 40; k++)
@@ -71,7 +71,7 @@ public class TerrainTests
     [Fact]
     public void The_collider_stands_where_the_ground_is_drawn()
     {
-        var t = TerrainBuilder.Generate(Spec());
+        var t = TerrainBuilder.Generate(Plan());
         using var host = new TestHost();
         host.Load("terrain", s => TerrainBuilder.CreateObject(s, t, new Material("ground")));
         var scene = host.Scene;
@@ -104,13 +104,13 @@ public class TerrainTests
     [Fact]
     public void Clearings_are_level_and_paths_are_sunk_and_kept_clear()
     {
-        var spec = Spec();
-        var t = TerrainBuilder.Generate(spec);
+        var plan = Plan();
+        var t = TerrainBuilder.Generate(plan);
         float centre = t.HeightAt(25, -20);
         foreach (var (dx, dz) in new[] { (5f, 0f), (-5f, 3f), (0f, -6f), (4f, 4f) })
             Assert.Equal(centre, t.HeightAt(25 + dx, -20 + dz), 1);
 
-        var plain = new TerrainPlan { Origin = spec.Origin, Size = spec.Size, Resolution = spec.Resolution, Seed = spec.Seed, Amplitude = spec.Amplitude, RimHeight = spec.RimHeight };
+        var plain = new TerrainPlan { Origin = plan.Origin, Size = plan.Size, Resolution = plan.Resolution, Seed = plan.Seed, Amplitude = plan.Amplitude, RimHeight = plan.RimHeight };
         var without = TerrainBuilder.Generate(plain);
         // On the path's centre line (away from the clearing) the ground is lower than without the path.
         Assert.True(t.HeightAt(-30, -20.7f) < without.HeightAt(-30, -20.7f) - 0.3f);
@@ -122,10 +122,10 @@ public class TerrainTests
     [Fact]
     public void The_same_seed_gives_the_same_world()
     {
-        var a = TerrainBuilder.Generate(Spec());
-        var b = TerrainBuilder.Generate(Spec());
+        var a = TerrainBuilder.Generate(Plan());
+        var b = TerrainBuilder.Generate(Plan());
         Assert.Equal(a.Heights, b.Heights);
-        var other = Spec();
+        var other = Plan();
         other.Seed = 4;
         Assert.NotEqual(a.Heights, TerrainBuilder.Generate(other).Heights);
     }
@@ -133,7 +133,7 @@ public class TerrainTests
     [Fact]
     public void Scattered_scenery_is_spaced_on_open_ground_and_merged_per_chunk()
     {
-        var t = TerrainBuilder.Generate(Spec());
+        var t = TerrainBuilder.Generate(Plan());
         var points = Scatter.Points(t, 60, 5, 4f);
         Assert.True(points.Count > 20);
         for (int i = 0; i < points.Count; i++)
@@ -152,7 +152,7 @@ public class TerrainTests
         Assert.Equal(points.Count * tree.TriangleCount, meshes.Sum(m => m.TriangleCount));
         Assert.Equal(points.Count * tree.TriangleCount, scenery.TriangleCount);
         // Each chunk holds only the trees standing in its square.
-        float chunk = t.Spec.Size / t.Spec.Chunks;
+        float chunk = t.Plan.Size / t.Plan.Chunks;
         foreach (var m in meshes)
             Assert.True(m.Bounds.Size.X < chunk + 2 * tree.Bounds.Size.X);
     }

@@ -54,7 +54,10 @@ public class ClassWideStateTests
             foreach (var (f, _) in saved)
             {
                 string now = Describe(f.GetValue(null)), then = Describe(fresh.Value(f));
-                if (now != then) faults.Add($"{Name(f)}: after GameState.Reset() it is {now}, a fresh program has {then}");
+                if (now != then)
+                    faults.Add($"{Name(f)}: after GameState.Reset() it is {Short(now)}, a fresh program has {Short(then)}. Game state: set it back in " +
+                               $"a static Reset() of {f.DeclaringType!.Name} and call {f.DeclaringType.Name}.Reset() from GameState.Reset(); " +
+                               "a private cache: mark it [KeepAcrossReset(\"why\")].");
             }
         }
         finally
@@ -77,7 +80,10 @@ public class ClassWideStateTests
                 if (string.IsNullOrWhiteSpace(keep.Why)) faults.Add($"{Name(f)}: kept across the reset without saying why");
                 continue;
             }
-            if (f.IsInitOnly && Changeable(f.FieldType)) faults.Add($"{Name(f)}: a readonly {f.FieldType.Name} is still changed in play");
+            if (f.IsInitOnly && Changeable(f.FieldType))
+                faults.Add($"{Name(f)}: a readonly {f.FieldType.Name} can still be changed in play. A table: type it as a read-only " +
+                           "interface (IReadOnlyList, IReadOnlyDictionary); a private cache or scratch buffer: mark it [KeepAcrossReset(\"why\")]; " +
+                           $"game state: drop readonly and set it afresh in a static Reset() of {f.DeclaringType!.Name} called from GameState.Reset().");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + Rule);
     }
@@ -94,7 +100,9 @@ public class ClassWideStateTests
         {
             if (!f.IsInitOnly || Kept(f) || !f.FieldType.IsArray) continue;
             string now = Describe(f.GetValue(null)), then = Describe(fresh.Value(f));
-            if (now != then) faults.Add($"{Name(f)}: a table written in play: {now}, fresh {then}");
+            if (now != then)
+                faults.Add($"{Name(f)}: a table written in play ({Short(now)}, fresh {Short(then)}). Write nothing into tables; " +
+                           "an array filled as a cache must be private and marked [KeepAcrossReset(\"why\")].");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + Rule);
     }
@@ -167,6 +175,8 @@ public class ClassWideStateTests
         GC.SuppressFinalize(blank);
         return blank;
     }
+
+    private static string Short(string description) => description.Length <= 160 ? description : description[..160] + "…";
 
     /// <summary>The value's public content as text, so values of the two copies compare across their types.</summary>
     private static string Describe(object? v, int depth = 4)

@@ -174,3 +174,31 @@ public class CareerTests
         Assert.Equal(large, m.Engine.BusyIndicatorLarge);
     }
 }
+
+public class CareerMapAfterAWinTests
+{
+    [Theory]
+    [InlineData(4, 3, 3)]    // career 2 won: "LastLevel" 4, the page of level 3 opens
+    [InlineData(12, 11, 11)]
+    [InlineData(3, 5, 0)]    // a pin not on the map yet: the map itself
+    [InlineData(26, 0, 0)]
+    public void The_map_opens_on_the_page_of_the_next_career_level_once(int lastLevel, int showOnMap, int page)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.LastLevel, lastLevel);
+        CareerMissions.ShowOnMap = showOnMap;
+        m.Open(SceneNames.Career);
+        var map = m.Scene.FindComponent<SelectLevelScript>()!;
+        Assert.Equal(page > 0, map.leveldes);
+        if (page > 0)
+        {
+            Assert.Equal(page, map.levelchoose);
+            Assert.True(m.ShowsText("Level " + page));
+        }
+        else Assert.True(m.ShowsText("Select Level"));
+        Assert.Equal(0, CareerMissions.ShowOnMap);
+        // the next visit starts at the map
+        m.Open(SceneNames.Career);
+        Assert.False(m.Scene.FindComponent<SelectLevelScript>()!.leveldes);
+    }
+}

@@ -145,8 +145,6 @@ public class GuiTests
     public void A_countdown_allocates_nothing_even_the_first_time_each_figure_shows()
     {
         NumberText.Of(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int v = 999; v >= -1; v--) NumberText.Of(v);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => { for (int v = 999; v >= -1; v--) NumberText.Of(v); }));
     }
 }

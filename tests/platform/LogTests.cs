@@ -94,6 +94,7 @@ public sealed class LogTests : IDisposable
         public void Move(string from, string to, bool overwrite) => throw new IOException("unused");
         public void Delete(string path) { }
         public void CreateFolder(string path) { }
+        public string[] FilesStartingWith(string folder, string prefix) => Array.Empty<string>();
         public bool FolderIsWritable(string path) => !path.StartsWith(root, StringComparison.Ordinal);
     }
 }

@@ -31,13 +31,14 @@ public class RemovalTests
         // The first removal warms the code; the ones after are the steady state of cases and bullets going.
         host.Scene.Destroy(roots[0]);
         host.Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < roots.Count; i++)
+        long allocated = Allocations.During(() =>
         {
-            host.Scene.Destroy(roots[i]);
-            host.Engine.RunFrame(1f / 60f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 1; i < roots.Count; i++)
+            {
+                host.Scene.Destroy(roots[i]);
+                host.Engine.RunFrame(1f / 60f);
+            }
+        });
         Assert.All(markers, m => Assert.Equal(1, m.Destroyed));
         Assert.Equal(0, allocated);
     }

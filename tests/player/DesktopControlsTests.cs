@@ -108,6 +108,28 @@ public class DesktopControlsTests
         Assert.Equal(0, hud!.PauseTaps + hud.ResumeTaps);
     }
 
+    [Theory]
+    [InlineData("start", false, 1, 0)]
+    [InlineData("start", true, 0, 1)]
+    [InlineData("focus", false, 1, 0)]
+    [InlineData("focus", true, 0, 0)] // losing the focus never resumes
+    public void Start_on_a_pad_pauses_and_resumes_and_losing_the_focus_pauses(string how, bool paused, int pauses, int resumes)
+    {
+        HudButtons? hud = null;
+        using var rig = Rig((r, s) => hud = s.CreateObject("Hud").AddComponent<HudButtons>());
+        PlayerRig.SetMission(!paused, paused);
+        var raw = rig.Host.Engine.RawInput;
+        if (how == "start")
+        {
+            raw.PadConnected = true;
+            raw.SetPadButton(PadButton.Start, true);
+        }
+        else raw.FocusLost = true;
+        rig.Host.Frame(3);
+        Assert.Equal(pauses, hud!.PauseTaps);
+        Assert.Equal(resumes, hud.ResumeTaps);
+    }
+
     /// <summary>Buttons where the mission HUD draws its pause and resume buttons, on its 1024 × 728 virtual screen.</summary>
     private sealed class HudButtons : Component
     {

@@ -85,13 +85,7 @@ public class GunCycleTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 4)]
-    [InlineData(5, 8)]
-    [InlineData(6, 6)]
-    [InlineData(7, 10)]
+    [MemberData(nameof(RifleCases.CartridgesPerBolt), MemberType = typeof(RifleCases))]
     public void A_finished_bolt_chambers_the_equipped_rifles_cartridges(int gunKey, int cartridges)
     {
         using var rig = Ready(gunKey);

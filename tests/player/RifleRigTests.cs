@@ -181,13 +181,7 @@ public class RifleRigTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 4)]
-    [InlineData(5, 8)]
-    [InlineData(6, 6)]
-    [InlineData(7, 10)]
+    [MemberData(nameof(RifleCases.CartridgesPerBolt), MemberType = typeof(RifleCases))]
     public void With_the_fire_button_held_each_rifle_fires_its_shop_capacity_between_two_bolts(int gunKey, int perBolt)
     {
         var (host, rig) = Mission(gunKey);

@@ -22,9 +22,8 @@ public class SteadyStateTests
             {
                 gun.Zooming = scoped;
                 for (int i = 0; i < 60; i++) { raw.SetFinger(1, new Vector2(100 + i, 300)); host.Frame(); }
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 120; i++) { raw.SetFinger(1, new Vector2(160 + i, 300)); host.Frame(); }
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                int x = 160;
+                long bytes = Allocations.OverFrames(host, 120, () => raw.SetFinger(1, new Vector2(x++, 300)));
                 Assert.True(bytes < 1024, $"{bytes} bytes allocated over 120 frames (scoped: {scoped})");
             }
         }

@@ -67,6 +67,36 @@ public class ViewControllerTests
     }
 
     [Fact]
+    public void The_scoped_aim_stands_still_while_the_game_clock_does_and_sways_again_after()
+    {
+        using var rig = new PlayerRig();
+        rig.Host.Frame();
+        rig.Gun.Zooming = true;
+        rig.Fps.Stun(6f);
+        rig.Host.Frame(120);
+        var held = (rig.Fps.rotationX, rig.Fps.rotationY, rig.Fps.stunY, rig.Fps.Transform.LocalRotation);
+        rig.Host.Time.TimeScale = 0f; // what the pause button does
+        rig.Host.Seconds(25f);
+        Assert.Equal(held, (rig.Fps.rotationX, rig.Fps.rotationY, rig.Fps.stunY, rig.Fps.Transform.LocalRotation));
+        rig.Host.Time.TimeScale = 1f;
+        rig.Host.Frame(60);
+        Assert.NotEqual(held.rotationX, rig.Fps.rotationX);
+    }
+
+    [Fact]
+    public void Slow_motion_still_sways_the_scope()
+    {
+        using var rig = new PlayerRig();
+        rig.Host.Frame();
+        rig.Gun.Zooming = true;
+        rig.Host.Frame(60);
+        rig.Host.Time.TimeScale = 0.1f;
+        float before = rig.Fps.rotationX;
+        rig.Host.Frame(60);
+        Assert.NotEqual(before, rig.Fps.rotationX);
+    }
+
+    [Fact]
     public void Breathing_noise_runs_only_while_scoped_and_is_exactly_zero_otherwise()
     {
         using var rig = new PlayerRig();

@@ -33,8 +33,8 @@ public sealed class Playthrough
             .Select(l => int.Parse(l.Split(' ')[7], CultureInfo.InvariantCulture)).ToArray();
 
         /// <summary>The kill tally of the HUD: animals down, out of the targets.</summary>
-        public (int Down, int Targets) Tally => (int.Parse(Text("countstyle", "792")!, CultureInfo.InvariantCulture),
-            int.Parse(Text("countstyle", "852")!, CultureInfo.InvariantCulture));
+        public (int Down, int Targets) Tally => (int.Parse(Text("countstyle", "772")!, CultureInfo.InvariantCulture),
+            int.Parse(Text("countstyle", "846")!, CultureInfo.InvariantCulture));
 
         public override string ToString() => Scene + "\n  " + string.Join("\n  ", Gui);
 

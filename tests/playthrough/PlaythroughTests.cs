@@ -54,7 +54,7 @@ public class PlaythroughTests
 
         var list = Next(run, ref at, "LevelSelection");
         Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.STAG"), list.ToString());
-        Assert.Equal("600", list.Text("coinstyle", "864"));
+        Assert.Equal("600", list.Text("coinstyle", "874"));
         Assert.True(list.Shows("gui button 50 304 112 112 levelstyle1"));
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"));
 
@@ -73,7 +73,7 @@ public class PlaythroughTests
         Assert.Equal(600 + f[3], run.Profile("Earnings"));
 
         var after = Next(run, ref at, "LevelSelection");
-        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "864"));
+        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "874"));
         Assert.True(after.Shows("gui button 70 454 112 112 levelstyle2"), after.ToString());
         Assert.True(after.Shows("gui button 312 304 112 112 lockedstyle"));
     }
@@ -94,9 +94,9 @@ public class PlaythroughTests
         Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
         Assert.Equal(new[] { "4 x", "65", "2 Bullet", "15 m" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
-        Assert.Equal("5000", rifle2.Text("cashstyle", "884"));
+        Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
         var bought = Next(run, ref at, "GunSelection");
-        Assert.Equal("1000", bought.Text("cashstyle", "884"));
+        Assert.Equal("1000", bought.Text("cashstyle", "856"));
         Assert.True(bought.ShowsStyle("equipStyle"));
         Assert.False(bought.ShowsStyle("buyStyle1"));
         var equipped = Next(run, ref at, "GunSelection");

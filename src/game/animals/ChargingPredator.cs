@@ -6,12 +6,8 @@ namespace Timberline;
 /// A predator that walks its loop until the first shot anywhere, watches for its look wait, then runs its attack
 /// points in order and goes for the player. Members name their attack points and what they do at the player.
 /// </summary>
-public abstract class ChargingPredator : WalkLoopAnimal
+public abstract class ChargingPredator : LookThenCharge
 {
-    public float runSpeed = 3f;
-    public bool bulletfire;
-    /// <summary>The player, goal of the last attack leg.</summary>
-    public Transform? player;
     /// <summary>Attack leg: 1 for the first attack point, one past the last point for the player.</summary>
     public float attacknumber = 1;
     public bool attackmode;
@@ -25,35 +21,15 @@ public abstract class ChargingPredator : WalkLoopAnimal
     /// <summary>One frame of the last leg, with the player as goal.</summary>
     protected abstract void AtPlayer(Transform model, Transform player);
 
+    protected override bool Charging { get => attackmode; set => attackmode = value; }
+
     protected override void OnSceneStart()
     {
         attacknumber = 1;
-        bulletfire = false;
-        attackmode = false;
+        base.OnSceneStart();
     }
 
-    protected override void Alert()
-    {
-        if (!FPSInputController.firestatus || death || attackmode) return;
-        bulletfire = true;
-        StartWait(WaitLook, Row.LookWait);
-        Play(myTransform, Row.AlertClip);
-    }
-
-    public override void OnWaitDone(int action)
-    {
-        if (action == WaitLook) attackmode = true;
-        else base.OnWaitDone(action);
-    }
-
-    protected override void Act()
-    {
-        var model = myTransform;
-        if (attackmode && model != null) Attack(model);
-        if (!bulletfire) WalkLoop();
-    }
-
-    private void Attack(Transform model)
+    protected override void Charge(Transform model)
     {
         // Each reached attack point moves on to the next leg in the same frame.
         int last = AttackPointCount;

@@ -32,14 +32,14 @@ public abstract class StagBase : WalkLoopAnimal
         {
             // Once the head zone has a hit the body zone is not consulted.
             if (headhit!.headname != transformname) return false;
-            Log.Write("head shoot");
+            Log.Debug("head shoot");
             if (!animstate) return false;
             Die(labelobject, Row.HeadLabel, Tally.Head);
             return true;
         }
         if (bodyshoot && bodyhit!.bodyname == transformname)
         {
-            Log.Write("body shoot");
+            Log.Debug("body shoot");
             if (!animstate) return false;
             Die(labelobject, Row.BodyLabel, Tally.Body);
             return true;

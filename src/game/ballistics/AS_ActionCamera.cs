@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline;
 
@@ -40,9 +41,12 @@ public class AS_ActionCamera : Component
     public float timeScaleTarget = 1f;
     public bool cameraTemp;
     public Camera[]? cams;
+    /// <summary>The player skipped this shot's action; its later staging keeps out of the view until the next bullet.</summary>
+    public bool skipped;
+    private int _actionFrame;
 
-    /// <summary>Where the follow offset settles while following a bullet.</summary>
-    public static readonly Vector3 RestOffset = new(0f, 0.1f, 0f);
+    /// <summary>Where the follow offset settles while following a bullet: behind and beside it, so its streak is seen flying ahead.</summary>
+    public static Vector3 ChaseOffset(Transform bullet) => -3f * bullet.Forward + 0.8f * bullet.Right + 0.35f * bullet.Up;
     /// <summary>How fast the camera turns to its look point, per second of physics time.</summary>
     public const float TurnMult = 50f;
 
@@ -87,6 +91,7 @@ public class AS_ActionCamera : Component
     public AS_ActionPreset? GetPresets()
     {
         if (ActionPresets.Length == 0) return null;
+        skipped = false;
         int index = Random.Next(ActionPresets.Length);
         if (PresetIndex >= 0 && PresetIndex < ActionPresets.Length) index = PresetIndex;
         return ActionPresets[index];
@@ -100,6 +105,7 @@ public class AS_ActionCamera : Component
 
     public void Slowmotion(float timescale, float slowduration)
     {
+        if (skipped || !GameSettings.Current.BulletCamera) return;
         timeScaleTarget = timescale;
         SlowTimeDuration = slowduration;
         slowtimeTemp = Time.Now;
@@ -110,6 +116,9 @@ public class AS_ActionCamera : Component
     /// <summary>Takes the view: restarts the action clock and switches the other cameras off (saving them once per action).</summary>
     internal void StartAction()
     {
+        // Switched off, the presets still choose the bullet's rays, so hits are the same; only the view stays.
+        if (skipped || !GameSettings.Current.BulletCamera) return;
+        if (!InAction) _actionFrame = Time.FrameCount;
         timeTemp = Time.Now;
         InAction = true;
         CameraActive();
@@ -165,8 +174,25 @@ public class AS_ActionCamera : Component
         CameraRestore();
     }
 
+    /// <summary>
+    /// Ends the action at once, as if it had run out: every camera and listener back, full speed, the physics step
+    /// of full speed (a pause keeps its frozen time).
+    /// </summary>
+    public void Skip()
+    {
+        if (!InAction) return;
+        ClearTarget();
+        skipped = true;
+        timeScaleTarget = 1f;
+        SlowTimeDuration = 0f;
+        if (Time.TimeScale > 0f) Time.TimeScale = 1f;
+        Time.FixedDeltaTime = initialFixedTimeStep * Time.TimeScale;
+    }
+
     protected override void Update()
     {
+        // Any press after the action began skips it; the press that fired came before.
+        if (InAction && Time.FrameCount > _actionFrame && Input.AnyPressed) Skip();
         float scale = Time.TimeScale;
         // Frame time follows the time scale, so the easing slows as the game slows, and a pause (scale 0) stays put.
         float d = (timeScaleTarget - scale) * Time.DeltaTime * TimeChangeSpeed;
@@ -208,7 +234,7 @@ public class AS_ActionCamera : Component
         if (Live(ObjectFollowing) is { } following)
         {
             Vector3 goal = following.Transform.Position + PositionOffset;
-            PositionOffset = MathX.Lerp(PositionOffset, RestOffset, step * FollowingReduceMult);
+            PositionOffset = MathX.Lerp(PositionOffset, ChaseOffset(following.Transform), step * FollowingReduceMult);
             Transform.Position = MathX.Lerp(Transform.Position, goal, step * FollowingMult);
         }
         Vector3 look = PositionLookAt - Transform.Position;

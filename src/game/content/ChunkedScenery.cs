@@ -22,7 +22,7 @@ public sealed class ChunkedScenery
         _builders = new MeshBuilder?[_chunks * _chunks];
     }
 
-    public ChunkedScenery(TerrainData terrain) : this(terrain.Origin, terrain.Spec.Size, terrain.Spec.Chunks) { }
+    public ChunkedScenery(TerrainData terrain) : this(terrain.Origin, terrain.Plan.Size, terrain.Plan.Chunks) { }
 
     public int TriangleCount
     {
@@ -91,7 +91,7 @@ public static class Scatter
         var grid = new Dictionary<(int, int), List<Vector3>>();
         int tries = count * 30;
         var o = t.Origin;
-        float size = t.Spec.Size;
+        float size = t.Plan.Size;
         while (result.Count < count && tries-- > 0)
         {
             float x = o.X + (float)r.NextDouble() * size, z = o.Z + (float)r.NextDouble() * size;

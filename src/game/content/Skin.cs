@@ -64,24 +64,6 @@ public static class Skin
             Bold = true,
         };
 
-    /// <summary>A round icon button (pause, zoom, fire) with a symbol painted by the caller.</summary>
-    public static GuiStyle RoundButton(string name, int size, Action<Canvas, int> paintSymbol, ButtonLook look = ButtonLook.Dark)
-    {
-        Picture Make(int state)
-        {
-            var (top, bottom, border) = Colors(look);
-            float k = state == 1 ? 1.15f : state == 2 ? 0.8f : 1f;
-            var c = new Canvas(state == 0 ? name : name + (state == 1 ? " hover" : " pressed"), size, size);
-            var centre = new Vector2(size / 2f, size / 2f);
-            c.Disc(centre, size / 2f - 1, border.WithAlpha(0.9f));
-            c.Disc(centre, size / 2f - 3, Color.Lerp(Palette.Shade(top, k), Palette.Shade(bottom, k), 0.5f));
-            c.Ring(centre, size / 2f - 6, 1.5f, Color.White.WithAlpha(0.18f));
-            paintSymbol(c, state);
-            return c.Picture;
-        }
-        return new GuiStyle(name) { Normal = Make(0), Hover = Make(1), Active = Make(2) };
-    }
-
     /// <summary>A panel: dark wood with a lighter frame, an optional title band with its heading drawn in.</summary>
     public static Picture Panel(string name, int width, int height, string? title = null, float titleSize = 30f)
     {
@@ -126,16 +108,4 @@ public static class Skin
     public static GuiStyle Body(string name = "Body") => Label(name, 20, Palette.UiTextDim, TextAnchor.UpperLeft, wrap: true);
     /// <summary>Large HUD numbers over the 3D view.</summary>
     public static GuiStyle Hud(string name = "Hud", TextAnchor align = TextAnchor.MiddleCenter) => Label(name, 30, Palette.UiText, align, bold: true);
-
-    /// <summary>A boxed label: a plate behind centred text.</summary>
-    public static GuiStyle BoxedLabel(string name, int width, int height, int fontSize) =>
-        new(name)
-        {
-            Normal = Plate(name, width, height),
-            FontSize = fontSize,
-            TextColor = Palette.UiText,
-            Alignment = TextAnchor.MiddleCenter,
-            Bold = true,
-            Shadow = true,
-        };
 }

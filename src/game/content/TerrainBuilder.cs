@@ -9,26 +9,26 @@ namespace Timberline.Content;
 /// </summary>
 public sealed class TerrainData
 {
-    internal TerrainData(TerrainPlan spec, float[] heights, float[] pathMask)
+    internal TerrainData(TerrainPlan plan, float[] heights, float[] pathMask)
     {
-        Spec = spec;
+        Plan = plan;
         Heights = heights;
         PathMask = pathMask;
     }
 
-    public TerrainPlan Spec { get; }
+    public TerrainPlan Plan { get; }
     /// <summary>(Resolution + 1)² heights, row by row along x, rows along z.</summary>
     public float[] Heights { get; }
     /// <summary>0 … 1 per grid point: how much of a path lies there.</summary>
     internal float[] PathMask { get; }
-    public int Samples => Spec.Resolution + 1;
-    public float CellSize => Spec.Size / Spec.Resolution;
-    public Vector3 Origin => Spec.Origin;
+    public int Samples => Plan.Resolution + 1;
+    public float CellSize => Plan.Size / Plan.Resolution;
+    public Vector3 Origin => Plan.Origin;
 
     public float GridHeight(int ix, int iz)
     {
-        ix = Math.Clamp(ix, 0, Spec.Resolution);
-        iz = Math.Clamp(iz, 0, Spec.Resolution);
+        ix = Math.Clamp(ix, 0, Plan.Resolution);
+        iz = Math.Clamp(iz, 0, Plan.Resolution);
         return Heights[iz * Samples + ix];
     }
 
@@ -38,9 +38,9 @@ public sealed class TerrainData
     /// <summary>World height of the ground at (x, z) on the mesh's own triangles; the edge height outside.</summary>
     public float HeightAt(float x, float z)
     {
-        float u = Math.Clamp((x - Origin.X) / CellSize, 0f, Spec.Resolution);
-        float v = Math.Clamp((z - Origin.Z) / CellSize, 0f, Spec.Resolution);
-        int i = Math.Min((int)u, Spec.Resolution - 1), j = Math.Min((int)v, Spec.Resolution - 1);
+        float u = Math.Clamp((x - Origin.X) / CellSize, 0f, Plan.Resolution);
+        float v = Math.Clamp((z - Origin.Z) / CellSize, 0f, Plan.Resolution);
+        int i = Math.Min((int)u, Plan.Resolution - 1), j = Math.Min((int)v, Plan.Resolution - 1);
         float fu = u - i, fv = v - j;
         float h00 = GridHeight(i, j), h10 = GridHeight(i + 1, j), h01 = GridHeight(i, j + 1), h11 = GridHeight(i + 1, j + 1);
         // Cells split along the diagonal from (i, j) to (i + 1, j + 1), as the mesh is.
@@ -64,51 +64,51 @@ public sealed class TerrainData
     public float PathAt(float x, float z)
     {
         int i = (int)MathF.Round((x - Origin.X) / CellSize), j = (int)MathF.Round((z - Origin.Z) / CellSize);
-        if (i < 0 || j < 0 || i > Spec.Resolution || j > Spec.Resolution) return 0f;
+        if (i < 0 || j < 0 || i > Plan.Resolution || j > Plan.Resolution) return 0f;
         return PathMask[j * Samples + i];
     }
 
     public bool Contains(float x, float z) =>
-        x >= Origin.X && z >= Origin.Z && x <= Origin.X + Spec.Size && z <= Origin.Z + Spec.Size;
+        x >= Origin.X && z >= Origin.Z && x <= Origin.X + Plan.Size && z <= Origin.Z + Plan.Size;
 
     /// <summary>Whether a tree or rock may stand at (x, z): on the map away from its rim, off paths and clearings, not too steep, not under water.</summary>
     public bool IsOpenGround(float x, float z, float maxSlope = 0.8f, float margin = 0f)
     {
-        float inset = Spec.Size * Spec.RimWidth * 0.35f + margin;
-        if (x < Origin.X + inset || z < Origin.Z + inset || x > Origin.X + Spec.Size - inset || z > Origin.Z + Spec.Size - inset) return false;
+        float inset = Plan.Size * Plan.RimWidth * 0.35f + margin;
+        if (x < Origin.X + inset || z < Origin.Z + inset || x > Origin.X + Plan.Size - inset || z > Origin.Z + Plan.Size - inset) return false;
         if (PathAt(x, z) > 0.05f) return false;
-        foreach (var c in Spec.Clearings)
+        foreach (var c in Plan.Clearings)
             if (Vector2.Distance(c.Center, new Vector2(x, z)) < c.Radius) return false;
-        if (HeightAt(x, z) - Origin.Y < Spec.ShoreHeight + 0.3f) return false;
+        if (HeightAt(x, z) - Origin.Y < Plan.ShoreHeight + 0.3f) return false;
         return NormalAt(x, z).Y >= 1f - maxSlope * 0.5f;
     }
 }
 
-/// <summary>Makes terrains: heights from a spec, and the mesh chunks that draw them.</summary>
+/// <summary>Makes terrains: heights from a plan, and the mesh chunks that draw them.</summary>
 public static class TerrainBuilder
 {
-    public static TerrainData Generate(TerrainPlan spec)
+    public static TerrainData Generate(TerrainPlan plan)
     {
-        if (spec.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(spec), "resolution must be at least 2");
-        int n = spec.Resolution + 1;
+        if (plan.Resolution < 2) throw new ArgumentOutOfRangeException(nameof(plan), "resolution must be at least 2");
+        int n = plan.Resolution + 1;
         var heights = new float[n * n];
         var mask = new float[n * n];
-        var noise = new Noise(spec.Seed);
-        float cell = spec.Size / spec.Resolution;
+        var noise = new Noise(plan.Seed);
+        float cell = plan.Size / plan.Resolution;
         for (int j = 0; j < n; j++)
         {
             for (int i = 0; i < n; i++)
             {
-                float x = spec.Origin.X + i * cell, z = spec.Origin.Z + j * cell;
-                float fx = x / spec.FeatureSize, fz = z / spec.FeatureSize;
-                float rolling = noise.Fractal(fx, fz, spec.Octaves);
-                float ridged = noise.Ridged(fx * 0.7f + 31f, fz * 0.7f - 17f, spec.Octaves) * 2f - 0.6f;
-                float h = (rolling * (1f - spec.Ridges) + ridged * spec.Ridges) * spec.Amplitude;
+                float x = plan.Origin.X + i * cell, z = plan.Origin.Z + j * cell;
+                float fx = x / plan.FeatureSize, fz = z / plan.FeatureSize;
+                float rolling = noise.Fractal(fx, fz, plan.Octaves);
+                float ridged = noise.Ridged(fx * 0.7f + 31f, fz * 0.7f - 17f, plan.Octaves) * 2f - 0.6f;
+                float h = (rolling * (1f - plan.Ridges) + ridged * plan.Ridges) * plan.Amplitude;
                 // A rim of hills closes the view at the edge of the map.
                 float edge = MathF.Min(MathF.Min(i, n - 1 - i), MathF.Min(j, n - 1 - j)) / (float)(n - 1);
-                float rim = 1f - MathX.Clamp01(edge / MathF.Max(1e-3f, spec.RimWidth));
-                h += rim * rim * (3f - 2f * rim) * spec.RimHeight * (0.75f + 0.5f * (noise.Sample(fx * 3f, fz * 3f) * 0.5f + 0.5f));
-                foreach (var (c, r, depth) in spec.Basins)
+                float rim = 1f - MathX.Clamp01(edge / MathF.Max(1e-3f, plan.RimWidth));
+                h += rim * rim * (3f - 2f * rim) * plan.RimHeight * (0.75f + 0.5f * (noise.Sample(fx * 3f, fz * 3f) * 0.5f + 0.5f));
+                foreach (var (c, r, depth) in plan.Basins)
                 {
                     float d = Vector2.Distance(c, new Vector2(x, z)) / r;
                     if (d < 1f) h -= depth * (1f - d * d) * (1f - d * d) + 0f;
@@ -118,13 +118,13 @@ public static class TerrainBuilder
         }
 
         // Clearings: level to the height at their centre, softly at the edge.
-        foreach (var c in spec.Clearings)
+        foreach (var c in plan.Clearings)
         {
-            float hc = Sample(heights, n, spec, cell, c.Center);
+            float hc = Sample(heights, n, plan, cell, c.Center);
             for (int j = 0; j < n; j++)
                 for (int i = 0; i < n; i++)
                 {
-                    Vector2 p = new(spec.Origin.X + i * cell, spec.Origin.Z + j * cell);
+                    Vector2 p = new(plan.Origin.X + i * cell, plan.Origin.Z + j * cell);
                     float d = Vector2.Distance(p, c.Center) / c.Radius;
                     if (d >= 1.3f) continue;
                     float w = 1f - Ramp.Smooth(0.8f, 1.3f, d);
@@ -133,13 +133,13 @@ public static class TerrainBuilder
         }
 
         // Paths: a sunk, levelled trail; the mask colours it and keeps scenery off it.
-        foreach (var path in spec.Paths)
+        foreach (var path in plan.Paths)
         {
             if (path.Points.Length < 2) continue;
             for (int j = 0; j < n; j++)
                 for (int i = 0; i < n; i++)
                 {
-                    Vector2 p = new(spec.Origin.X + i * cell, spec.Origin.Z + j * cell);
+                    Vector2 p = new(plan.Origin.X + i * cell, plan.Origin.Z + j * cell);
                     float d = DistanceToPolyline(p, path.Points);
                     float half = path.Width * 0.5f;
                     if (d > half + cell) continue;
@@ -148,13 +148,13 @@ public static class TerrainBuilder
                     mask[j * n + i] = MathF.Max(mask[j * n + i], w);
                 }
         }
-        return new TerrainData(spec, heights, mask);
+        return new TerrainData(plan, heights, mask);
     }
 
-    private static float Sample(float[] h, int n, TerrainPlan spec, float cell, Vector2 p)
+    private static float Sample(float[] h, int n, TerrainPlan plan, float cell, Vector2 p)
     {
-        int i = Math.Clamp((int)MathF.Round((p.X - spec.Origin.X) / cell), 0, n - 1);
-        int j = Math.Clamp((int)MathF.Round((p.Y - spec.Origin.Z) / cell), 0, n - 1);
+        int i = Math.Clamp((int)MathF.Round((p.X - plan.Origin.X) / cell), 0, n - 1);
+        int j = Math.Clamp((int)MathF.Round((p.Y - plan.Origin.Z) / cell), 0, n - 1);
         return h[j * n + i];
     }
 
@@ -173,7 +173,7 @@ public static class TerrainBuilder
     /// <summary>The physics height field of the terrain: the same samples, so rays hit what is drawn.</summary>
     public static HeightField ToHeightField(TerrainData t)
     {
-        var field = new HeightField(t.Samples, t.Spec.Size);
+        var field = new HeightField(t.Samples, t.Plan.Size);
         var h = t.Heights;
         int n = t.Samples;
         field.Fill((x, z) => h[Math.Clamp((int)MathF.Round(z / t.CellSize), 0, n - 1) * n + Math.Clamp((int)MathF.Round(x / t.CellSize), 0, n - 1)]);
@@ -183,18 +183,18 @@ public static class TerrainBuilder
     /// <summary>The flat-shaded meshes of the terrain, one per chunk, relative to the terrain's origin.</summary>
     public static List<Mesh> BuildMeshes(TerrainData t, string name = "Terrain")
     {
-        var spec = t.Spec;
-        int chunks = Math.Clamp(spec.Chunks, 1, spec.Resolution);
+        var plan = t.Plan;
+        int chunks = Math.Clamp(plan.Chunks, 1, plan.Resolution);
         var meshes = new List<Mesh>(chunks * chunks);
-        var noise = new Noise(spec.Seed + 101);
-        var b = new MeshBuilder(spec.Seed) { Jitter = spec.Jitter };
+        var noise = new Noise(plan.Seed + 101);
+        var b = new MeshBuilder(plan.Seed) { Jitter = plan.Jitter };
         for (int cz = 0; cz < chunks; cz++)
         {
             for (int cx = 0; cx < chunks; cx++)
             {
                 b.Clear();
-                int i0 = cx * spec.Resolution / chunks, i1 = (cx + 1) * spec.Resolution / chunks;
-                int j0 = cz * spec.Resolution / chunks, j1 = (cz + 1) * spec.Resolution / chunks;
+                int i0 = cx * plan.Resolution / chunks, i1 = (cx + 1) * plan.Resolution / chunks;
+                int j0 = cz * plan.Resolution / chunks, j1 = (cz + 1) * plan.Resolution / chunks;
                 for (int j = j0; j < j1; j++)
                 {
                     for (int i = i0; i < i1; i++)
@@ -215,18 +215,18 @@ public static class TerrainBuilder
 
     private static Color ColorOf(TerrainData t, Noise noise, Vector3 a, Vector3 b, Vector3 c, float path)
     {
-        var spec = t.Spec;
-        var cols = spec.Colors;
+        var plan = t.Plan;
+        var cols = plan.Colors;
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float h = (a.Y + b.Y + c.Y) / 3f;
-        Vector3 centre = (a + b + c) / 3f + spec.Origin;
+        Vector3 centre = (a + b + c) / 3f + plan.Origin;
         float wobble = noise.Fractal(centre.X / 25f, centre.Z / 25f, 3) * 0.5f + 0.5f;
-        float hn = MathX.Clamp01((h + spec.Amplitude) / (2f * spec.Amplitude + spec.RimHeight * 0.6f) + (wobble - 0.5f) * 0.35f);
+        float hn = MathX.Clamp01((h + plan.Amplitude) / (2f * plan.Amplitude + plan.RimHeight * 0.6f) + (wobble - 0.5f) * 0.35f);
         Color ground = hn < 0.5f ? Color.Lerp(cols.Low, cols.Mid, hn * 2f) : Color.Lerp(cols.Mid, cols.High, (hn - 0.5f) * 2f);
-        if (h > spec.SnowHeight + (wobble - 0.5f) * 3f) ground = n.Y > 0.8f ? Palette.Snow : Palette.SnowShade;
+        if (h > plan.SnowHeight + (wobble - 0.5f) * 3f) ground = n.Y > 0.8f ? Palette.Snow : Palette.SnowShade;
         float steep = Ramp.Smooth(0.86f, 0.7f, n.Y);
         ground = Color.Lerp(ground, cols.Slope, steep);
-        if (h < spec.ShoreHeight + 0.6f) ground = Color.Lerp(ground, cols.Shore, Ramp.Smooth(spec.ShoreHeight + 0.6f, spec.ShoreHeight, h));
+        if (h < plan.ShoreHeight + 0.6f) ground = Color.Lerp(ground, cols.Shore, Ramp.Smooth(plan.ShoreHeight + 0.6f, plan.ShoreHeight, h));
         if (path > 0.25f) ground = Color.Lerp(ground, cols.Path, Ramp.Smooth(0.25f, 0.7f, path));
         return ground;
     }

@@ -61,22 +61,6 @@ public static class Textures
         return c.Picture;
     }
 
-    /// <summary>Blotchy woodland camouflage in three colours.</summary>
-    public static Picture Camo(string name, int size, int seed, Color a, Color b, Color c3)
-    {
-        var c = new Canvas(name, size, size);
-        var n = new Noise(seed);
-        float period = 4f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float v = Tiling(n, x / (float)size, y / (float)size, period);
-                c.Set(x, y, v < -0.12f ? a : v < 0.12f ? b : c3);
-            }
-        c.Picture.Repeat = true;
-        return c.Picture;
-    }
-
     /// <summary>Transparent in the middle, darkening to a colour at the edges: for overlays.</summary>
     public static Picture Vignette(string name, int width, int height, Color edge, float inner = 0.55f)
     {

@@ -41,17 +41,23 @@ public class AnimalLevelSelection : Component
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
 
-        Gui.DrawTexture(new Rect(0, 0, 1024, 768), map1);
+        Hold(GuiAnchor.Centre);
+        // The landscape covers any screen, cropped rather than stretched.
+        Gui.DrawTexture(Gui.ScreenArea, map1, ScaleMode.ScaleAndCrop);
         Gui.DrawTexture(new Rect(274, 200, 476, 67), labelBG);
+        Hold(GuiAnchor.TopLeft);
         Gui.DrawTexture(new Rect(40, 100, 305, 64), tolvar);
+        Hold(GuiAnchor.TopRight);
         Gui.DrawTexture(new Rect(742, 120, 282, 70), cashbg);
         Gui.DrawTexture(new Rect(784, 100, 220, 103), cashtexture);
-        Gui.Label(new Rect(864, 140, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+        // Clear of the coin stack, and a seven-digit balance still ends inside the screen.
+        Gui.Label(new Rect(874, 140, 148, 36), Profile.Get(Keys.Earnings), coinstyle);
 
+        Hold(GuiAnchor.Centre);
         for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
         {
             var slot = Slots[level - 1];
@@ -64,7 +70,8 @@ public class AnimalLevelSelection : Component
             if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
         }
 
-        if (Gui.Button(new Rect(10, 688, 200, 65), menustyle))
+        Hold(GuiAnchor.BottomLeft);
+        if (Gui.BackButton(new Rect(10, 688, 200, 65), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
@@ -76,6 +83,8 @@ public class AnimalLevelSelection : Component
 
         Gui.Matrix = saved;
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     /// <summary>Raises the level's flag (and only it), hands the mission over and loads its scene.</summary>
     public void Launch(AnimalLevel row)

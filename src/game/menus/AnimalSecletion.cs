@@ -14,6 +14,8 @@ public class AnimalSecletion : Component
     public int counter;
     public string counerstring = "0";
     public Picture? bg;
+    /// <summary>The screen's title over the frame.</summary>
+    public Picture? title;
     public GuiStyle? huntbtn, RightArrowStyle, LeftArrowStyle, backbutton;
     /// <summary>The animal's name plate over the showcase (one per animal, by index).</summary>
     public Picture[]? nameplates;
@@ -34,25 +36,32 @@ public class AnimalSecletion : Component
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
-
-        Gui.DrawTexture(new Rect(0, 0, 1024, 768), bg);
+        // The frame is a soft vignette with two bars: it may stretch across any screen; the rest keeps its shape.
+        Hold(GuiAnchor.Centre);
+        Gui.DrawTexture(Gui.ScreenArea, bg);
+        Hold(GuiAnchor.Top);
+        Gui.DrawTexture(new Rect(0, 0, 1024, 92), title);
         int c = counter;
         if (c >= 0 && c < 6)
         {
             for (int i = 0; i < 6; i++) _models[i]?.SetActive(i == c);
             if (nameplates != null && c < nameplates.Length) Gui.DrawTexture(new Rect(362, 100, 300, 60), nameplates[c]);
+            Hold(GuiAnchor.BottomRight);
             if (Gui.Button(new Rect(744, 688, 200, 62), huntbtn))
             {
                 Profile.Set(Keys.SelectedAnimal, c);
                 StartRoutine(waitforsound());
             }
         }
+        Hold(GuiAnchor.Right);
         if (counter < 5 && Gui.Button(new Rect(924, 348.5f, 53, 71), RightArrowStyle)) Step(+1);
+        Hold(GuiAnchor.Left);
         if (counter > 0 && Gui.Button(new Rect(29, 348.5f, 53, 71), LeftArrowStyle)) Step(-1);
-        if (Gui.Button(new Rect(30, 688, 196, 62), backbutton))
+        Hold(GuiAnchor.BottomLeft);
+        if (Gui.BackButton(new Rect(30, 688, 196, 62), backbutton))
         {
             _source?.PlayOneShot(btnClick);
             Engine.LoadScene(SceneNames.MainMenu);
@@ -60,6 +69,8 @@ public class AnimalSecletion : Component
 
         Gui.Matrix = saved;
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     private void Step(int by)
     {

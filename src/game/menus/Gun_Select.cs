@@ -40,9 +40,9 @@ public class Gun_Select : Component
 
     protected override void OnGUI()
     {
-        scalegui = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scalegui = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scalegui.X, scalegui.Y);
         Draw();
         Gui.Matrix = saved;
     }
@@ -50,7 +50,10 @@ public class Gun_Select : Component
     private void Draw()
     {
         cash = Profile.Get(Keys.Earnings);
-        Gui.Label(new Rect(884, 140, 158, 36), cash, cashstyle);
+        Hold(GuiAnchor.TopRight);
+        // Inside the screen's right edge, level with the rest of the right-hand column.
+        Gui.Label(new Rect(856, 140, 158, 36), cash, cashstyle);
+        Hold(GuiAnchor.Centre);
         Gui.DrawTexture(new Rect(262, 234, 500, 90), labelBG);
         Gui.DrawTexture(new Rect(102, 354, 230, 200), DescriptionBG);
         Gui.Label(new Rect(112, 364, 100, 50), "Zoom : ", Descriptionstyle);
@@ -60,8 +63,11 @@ public class Gun_Select : Component
 
         if (!coinbox)
         {
+            Hold(GuiAnchor.Left);
             if (no != 1 && Gui.Button(new Rect(25, 384, 53, 71), previousbtn)) { _source?.PlayOneShot(buttonSound); no--; }
+            Hold(GuiAnchor.Right);
             if (no != 7 && Gui.Button(new Rect(944, 384, 53, 71), nextbtn)) { _source?.PlayOneShot(buttonSound); no++; }
+            Hold(GuiAnchor.Centre);
 
             var rifle = Rifles.All[no - 1];
             Gui.Label(new Rect(437, 246, 150, 100), rifle.Name, lblstyle);
@@ -72,13 +78,15 @@ public class Gun_Select : Component
             for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == no - 1);
             ActionArea(rifle);
 
-            if (Gui.Button(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
+            Hold(GuiAnchor.BottomLeft);
+            if (Gui.BackButton(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
         }
 
         if (coinbox)
         {
+            Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(237, 222, 550, 324), coinpopup);
-            if (Gui.Button(new Rect(742, 194, 80, 80), closestyle))
+            if (Gui.BackButton(new Rect(742, 194, 80, 80), closestyle))
             {
                 _source?.PlayOneShot(buttonSound);
                 coinbox = false;
@@ -91,6 +99,7 @@ public class Gun_Select : Component
         int k = rifle.Number;
         if (Owns(k))
         {
+            Hold(GuiAnchor.Bottom);
             if (Profile.Get(Keys.Gun) == k) Gui.Button(new Rect(412, 618, 192, 68), equipedStyle);
             else if (Gui.Button(new Rect(412, 618, 192, 68), equipStyle))
             {
@@ -99,9 +108,13 @@ public class Gun_Select : Component
             }
             return;
         }
+        Hold(GuiAnchor.Bottom);
         Gui.Label(new Rect(412, 613, 192, 68), rifle.PriceLabel, priceStyle);
+        Hold(GuiAnchor.BottomRight);
         if (Gui.Button(new Rect(744, 688, 192, 68), buyStyle1)) Purchase(rifle);
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     /// <summary>Buys rifle k when the balance covers its price; a balance of exactly the price is enough.</summary>
     public void Purchase(RifleType rifle)

@@ -48,7 +48,7 @@ public static class MenuArt
 
     /// <summary>A picture painted once and reused by every scene that asks for the same name.</summary>
     public static Picture Cached(string name, int width, int height, Action<Canvas> paint) =>
-        CachedPicture(name, width, height, () =>
+        CachedPicture(name, name, width, height, () =>
         {
             var canvas = new Canvas(name, width, height);
             paint(canvas);
@@ -60,11 +60,11 @@ public static class MenuArt
     /// built, and whoever first reads it waits for it (a screen's pictures so paint side by side). Painters only
     /// paint: they never ask this cache, which belongs to the main thread, for another picture.
     /// </summary>
-    private static Picture CachedPicture(string name, int width, int height, Func<Picture> paint)
+    private static Picture CachedPicture(string key, string name, int width, int height, Func<Picture> paint)
     {
-        if (Pictures.TryGetValue(name, out var p)) return p;
+        if (Pictures.TryGetValue(key, out var p)) return p;
         p = Picture.PaintedAside(name, width, height, paint);
-        Pictures[name] = p;
+        Pictures[key] = p;
         return p;
     }
 
@@ -100,10 +100,11 @@ public static class MenuArt
     /// painted on its left when given (the caption then moves right of it).
     /// </summary>
     public static Picture ButtonPicture(string name, string caption, int width, int height, ButtonTone tone, int state, Action<Canvas, int>? icon = null) =>
-        CachedPicture(name, width, height, () =>
+        // Two screens may give one style name different sizes: each size is its own picture.
+        CachedPicture(name + "@" + width + "x" + height, name, width, height, () =>
         {
             var look = LookOf(tone);
-            float size = MathF.Min(height * 0.42f, (width - 24f) / MathF.Max(3, caption.Length) * 1.55f);
+            float size = MathF.Min(height * 0.42f, CaptionSize(caption, width - 24f));
             var skin = Skin.ButtonPicture(name, width, height, icon == null && caption.Length > 0 ? caption : null, look, state, size);
             if (icon == null) return skin;
             var c = new Canvas(name, width, height);
@@ -113,9 +114,22 @@ public static class MenuArt
             float textLeft = height * 0.9f;
             if (caption.Length > 0)
                 c.Text(caption, new Rect(textLeft, sink, width - textLeft - 8, height - MathF.Max(2f, height * 0.06f)),
-                    MathF.Min(height * 0.42f, (width - textLeft - 16) / MathF.Max(3, caption.Length) * 1.5f), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
+                    MathF.Min(height * 0.42f, CaptionSize(caption, width - textLeft - 16)), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
             return c.Picture;
         });
+
+    // Advances of the bold caption face (DejaVu Sans Bold) in ems: capitals A … Z, then digits and the rest.
+    private const string CapitalAdvances = "775 762 734 830 683 683 821 837 372 372 775 637 995 837 850 733 850 770 720 682 812 774 1103 771 724 725";
+    private static readonly float[] Capitals = CapitalAdvances.Split(' ').Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture) / 1000f).ToArray();
+
+    /// <summary>The largest caption size whose text fits a width, with a little room for the shadow.</summary>
+    public static float CaptionSize(string caption, float room)
+    {
+        float em = 0f;
+        foreach (char ch in caption)
+            em += ch is >= 'A' and <= 'Z' ? Capitals[ch - 'A'] : ch is >= '0' and <= '9' ? 0.696f : ch == ' ' ? 0.348f : ch is >= 'a' and <= 'z' ? 0.66f : 0.5f;
+        return room / MathF.Max(em * 1.04f, 2.2f);
+    }
 
     /// <summary>A round arrow plate (previous / next).</summary>
     public static GuiStyle Arrow(string styleName, bool right, int width = 53, int height = 71)
@@ -178,7 +192,7 @@ public static class MenuArt
 
     /// <summary>The game skin's wooden panel, with an optional title band.</summary>
     public static Picture Panel(string name, int width, int height, string? title = null, float alpha = 0.92f) =>
-        CachedPicture(name, width, height, () => Skin.Panel(name, width, height, title, MathF.Min(30f, height * 0.1f)));
+        CachedPicture(name, name, width, height, () => Skin.Panel(name, width, height, title, MathF.Min(30f, height * 0.1f)));
 
     /// <summary>A ribbon plate for a heading, with its text painted in.</summary>
     public static Picture Banner(string name, string text, int width, int height)
@@ -246,7 +260,9 @@ public static class MenuArt
                 c.RoundedRect(new Rect(2, 2, width - 4, height - 4), height / 2f - 2, MenuArt.Forest.WithAlpha(0.95f));
                 Coin(c, new Vector2(height / 2f, height / 2f), height * 0.38f);
             }),
-            FontSize = 24, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
+            // Right-aligned clear of the coin, so a seven-digit balance still fits inside the pill.
+            FontSize = 22, TextColor = Gold, HoverTextColor = Gold, Alignment = TextAnchor.MiddleRight, Bold = true, Shadow = true,
+            Padding = 10,
         });
     }
 }

@@ -75,7 +75,7 @@ public static class MenuScenery
     }
 
     /// <summary>A frame over a 3D view: dark vignette edges, a title band at the top, a footer band for the buttons.</summary>
-    public static Picture ShowcaseFrame(string name, string title) => MenuArt.Cached(name, 1024, 768, c =>
+    public static Picture ShowcaseFrame(string name) => MenuArt.Cached(name, 1024, 768, c =>
     {
         for (int y = 0; y < 768; y++)
             for (int x = 0; x < 1024; x++)
@@ -88,70 +88,36 @@ public static class MenuScenery
         c.FillRect(new Rect(0, 90, 1024, 3), MenuArt.Brass);
         c.FillRect(new Rect(0, 668, 1024, 100), new Color(0.05f, 0.08f, 0.06f, 0.75f));
         c.FillRect(new Rect(0, 668, 1024, 3), MenuArt.Brass);
-        c.Text(title, new Rect(0, 10, 1024, 72), 50, MenuArt.Cream);
     });
+
+    /// <summary>
+    /// The showcase frame's title, apart from the frame: the frame may stretch across a wide screen, the title keeps
+    /// its shape at the top.
+    /// </summary>
+    public static Picture ShowcaseTitle(string name, string title) => MenuArt.Cached(name, 1024, 92, c =>
+        c.Text(title, new Rect(0, 10, 1024, 72), 50, MenuArt.Cream));
 
     // ---------------------------------------------------------------- career map
 
     /// <summary>The career map by progress stage 1 … 4: more of the country shows as the hunter goes further.</summary>
-    public static Picture CareerMap(int stage) => MenuArt.Cached("map" + stage, 1024, 768, c =>
-    {
-        // parchment
-        c.VerticalGradient(H("#e9d7a8"), H("#cdb27a"));
-        c.Grain(40 + stage, 0.05f);
-        // regions: meadow (left), forest (middle), hills (right), snow (bottom middle) — fogged until reached
-        Region(c, new Rect(10, 150, 330, 320), H("#9fbf6a"), true, "GREEN VALLEY");
-        Region(c, new Rect(530, 120, 480, 300), H("#6f9a4f"), stage >= 2, "DEEP FOREST");
-        Region(c, new Rect(210, 40, 300, 220), H("#a98d5b"), stage >= 3, "NIGHT RIDGE");
-        Region(c, new Rect(180, 400, 300, 330), H("#e8eef2"), stage >= 4, "SNOW PEAKS");
-        // lake and river
-        c.Polygon(stackalloc Vector2[] { new(540, 500), new(640, 460), new(730, 490), new(760, 580), new(670, 640), new(560, 610) }, H("#5d90b5"));
-        c.Line(new Vector2(700, 470), new Vector2(760, 430), 8, H("#5d90b5"));
-        c.Line(new Vector2(760, 430), new Vector2(1024, 470), 10, H("#5d90b5"));
-        // trail between the level pins
-        ReadOnlySpan<Vector2> trail = stackalloc Vector2[]
-        {
-            new(56, 233), new(136, 313), new(116, 413), new(216, 413), new(198, 233), new(308, 323), new(598, 238),
-            new(618, 363), new(688, 303), new(723, 203), new(798, 313), new(848, 183), new(888, 333), new(958, 223), new(983, 343),
-        };
-        for (int i = 0; i + 1 < trail.Length; i++) Dashes(c, trail[i], trail[i + 1], H("#7a4f22"));
-        // compass and frame
-        c.Ring(new Vector2(950, 680), 48, 4, H("#7a4f22"));
-        c.Polygon(stackalloc Vector2[] { new(950, 628), new(962, 680), new(950, 732), new(938, 680) }, H("#7a4f22"));
-        c.Text("N", new Rect(930, 600, 40, 30), 22, H("#5a3a18"), TextAnchor.MiddleCenter, true, false);
-        var frame = H("#6b4a22");
-        c.FillRect(new Rect(0, 0, 1024, 8), frame).FillRect(new Rect(0, 760, 1024, 8), frame);
-        c.FillRect(new Rect(0, 0, 8, 768), frame).FillRect(new Rect(1016, 0, 8, 768), frame);
-    });
+    public static Picture CareerMap(int stage) => CareerMapArt.Map(stage);
 
-    private static void Region(Canvas c, Rect r, Color color, bool open, string name)
-    {
-        c.RoundedRect(r, 60, open ? color.WithAlpha(0.75f) : new Color(0.45f, 0.4f, 0.32f, 0.35f));
-        c.Text(open ? name : "???", new Rect(r.X, r.YMax - 44, r.Width, 36), 22, open ? H("#3d2a12") : H("#6a5a40"), TextAnchor.MiddleCenter, true, false);
-    }
-
-    private static void Dashes(Canvas c, Vector2 a, Vector2 b, Color color)
-    {
-        float len = Vector2.Distance(a, b);
-        int n = Math.Max(1, (int)(len / 18));
-        for (int i = 0; i < n; i += 1)
-        {
-            float t0 = i / (float)n, t1 = (i + 0.55f) / n;
-            c.Line(Vector2.Lerp(a, b, t0), Vector2.Lerp(a, b, t1), 4, color);
-        }
-    }
-
-    /// <summary>The career description page: a wide panel with the figure captions of the right-hand column.</summary>
-    public static Picture CareerDescription() => MenuArt.Cached("lvldestex", 1024, 768, c =>
+    /// <summary>The dusk forest behind the career description page; it covers any screen, cropped.</summary>
+    public static Picture CareerDescriptionBackdrop() => MenuArt.Cached("lvldesback", 1024, 768, c =>
     {
         c.VerticalGradient(H("#0f1a13"), H("#213424"));
         Hills(c, 640, H("#1a2b1f"), 5);
         Trees(c, 690, 26, H("#0b130e"), 9);
+    });
+
+    /// <summary>The career description page over its backdrop: a wide panel with the figure captions of the right-hand column.</summary>
+    public static Picture CareerDescription() => MenuArt.Cached("lvldestex", 1024, 768, c =>
+    {
         c.RoundedRect(new Rect(50, 180, 924, 400), 26, new Color(0, 0, 0, 0.45f));
         c.RoundedRect(new Rect(44, 172, 930, 400), 26, MenuArt.Brass, MenuArt.BrassDark);
         c.RoundedRect(new Rect(50, 178, 918, 388), 22, MenuArt.ForestLight.WithAlpha(0.96f), MenuArt.Forest);
         c.FillRect(new Rect(70, 290, 660, 2), MenuArt.Brass.WithAlpha(0.6f));
-        c.RoundedRect(new Rect(748, 200, 208, 120), 12, new Color(0, 0, 0, 0.3f));
+        c.RoundedRect(new Rect(748, 200, 214, 120), 12, new Color(0, 0, 0, 0.3f));
         c.Text("Targets", new Rect(760, 210, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
         c.Text("Reward", new Rect(760, 243, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);
         c.Text("Time", new Rect(760, 278, 120, 24), 20, MenuArt.Brass, TextAnchor.MiddleLeft, true, false);

@@ -13,13 +13,13 @@ public class OnMenuNotify : Component
     public void PlayGame()
     {
         Time.TimeScale = 1f;
-        Log.Write("PlayGame");
+        Log.Debug("PlayGame");
         Engine.LoadScene(SceneNames.Levels);
     }
 
     public void dispMenu()
     {
-        Log.Write("dispMenu");
+        Log.Debug("dispMenu");
         Engine.LoadScene(SceneNames.Mainmenu);
     }
 

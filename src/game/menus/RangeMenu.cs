@@ -36,7 +36,7 @@ public class RangeMenu : Component
     protected override void OnGUI()
     {
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(Engine.ScreenWidth / 1024f, Engine.ScreenHeight / 768f);
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.Top);
         bool clearView = holder?.CurrentGun is not { Zooming: true } && (view == null || view.Enabled);
         if (clearView)
         {
@@ -45,6 +45,7 @@ public class RangeMenu : Component
             if (hint.Length > 0) Gui.Label(new Rect(162, 84, 700, 26), hint, hintstyle);
             if (hint2.Length > 0) Gui.Label(new Rect(162, 108, 700, 26), hint2, hintstyle);
         }
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.TopLeft);
         if (Gui.Button(HomeRect, homestyle)) Engine.LoadScene(SceneNames.MainMenu);
         Gui.Matrix = saved;
         // The bars help most through the scope, so they stay while scoped; the bullet camera has the view to itself.

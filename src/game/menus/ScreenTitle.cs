@@ -8,11 +8,12 @@ public class ScreenTitle : Component
 {
     public Picture? picture;
     public Rect rect;
+    public GuiAnchor anchor = GuiAnchor.Top;
 
     protected override void OnGUI()
     {
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(Engine.ScreenWidth / 1024f, Engine.ScreenHeight / 768f);
+        Gui.Matrix = Gui.Anchored(1024f, 768f, anchor);
         Gui.DrawTexture(rect, picture);
         Gui.Matrix = saved;
     }

@@ -21,6 +21,8 @@ public class SelectLevelScript : Component
     /// <summary>Time limit in seconds of each level, index = level - 1; 25 entries.</summary>
     public int[] LevelTime = (int[])CareerMissions.LevelTime.Clone();
     public Picture? map1, map2, map3, map4, lvldestex, warningpopup, success;
+    /// <summary>What lies round the map and round the description page on a screen of another shape.</summary>
+    public Picture? mapback, lvldesback;
     /// <summary>Background of the insufficient-cash popup, and the style of its texts.</summary>
     public Picture? coinpopup;
     public GuiStyle? coinpopupstyle;
@@ -40,6 +42,14 @@ public class SelectLevelScript : Component
         completedlevels = Profile.Get(Keys.LastLevel);
         leveldes = buypopup = coinbox = false;
         levelchoose = 0;
+        // Coming from a won career mission: the next one's page, if its pin is on the map.
+        int next = CareerMissions.ShowOnMap;
+        CareerMissions.ShowOnMap = 0;
+        if (next >= 1 && next <= Keys.CareerLevelCount && (next == 1 || completedlevels > next))
+        {
+            levelchoose = next;
+            leveldes = true;
+        }
         for (int k = 1; k <= 25; k++)
         {
             _headlines[k - 1] = "Level " + NumberText.Of(k);
@@ -50,22 +60,42 @@ public class SelectLevelScript : Component
     /// <summary>The map picture for the progress so far.</summary>
     public Picture? MapPicture => completedlevels < 7 ? map1 : completedlevels <= 16 ? map2 : completedlevels <= 21 ? map3 : map4;
 
+    // The footpath to the last pin shown; each length is drawn once, when first needed.
+    private readonly Picture?[] _paths = new Picture?[26];
+
+    private Picture PathPicture()
+    {
+        int last = Math.Clamp(completedlevels - 1, 1, Keys.CareerLevelCount);
+        return _paths[last] ??= CareerMapArt.Path(last);
+    }
+
     /// <summary>Level 1 is always open; level k once its unlock key reads exactly 1.</summary>
     public bool IsUnlocked(int k) => k == 1 || Profile.Get(Keys.CareerUnlock(k)) == 1;
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
         Draw();
         Gui.Matrix = saved;
     }
 
     private void Draw()
     {
+        // The map lies whole in the middle of a table that covers any screen.
+        Hold(GuiAnchor.Centre);
+        Gui.DrawTexture(Gui.ScreenArea, mapback, ScaleMode.ScaleAndCrop);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), MapPicture);
+        Gui.DrawTexture(new Rect(0, 0, 1024, 768), PathPicture());
+        if (leveldes && !coinbox)
+        {
+            Gui.DrawTexture(Gui.ScreenArea, lvldesback, ScaleMode.ScaleAndCrop);
+            Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
+        }
+        Hold(GuiAnchor.TopRight);
         Gui.Label(new Rect(814, 25, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+        Hold(GuiAnchor.Centre);
 
         if (!leveldes && !buypopup) MapPage();
         if (!coinbox && leveldes) DescriptionPage(levelchoose);
@@ -75,7 +105,7 @@ public class SelectLevelScript : Component
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
             Gui.Label(new Rect(145, 294, 300, 100), "You have insufficent cash.", coinpopupstyle);
             Gui.Label(new Rect(145, 344, 300, 100), "Hunt more to earn cash or", coinpopupstyle);
-            if (Gui.Button(new Rect(914, 131, 74, 78), closestyle))
+            if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
                 coinbox = false;
@@ -97,7 +127,9 @@ public class SelectLevelScript : Component
     private void MapPage()
     {
         coinbox = false;
+        Hold(GuiAnchor.Top);
         Gui.Label(new Rect(312, 5, 300, 80), "Select Level", headlinestyle);
+        Hold(GuiAnchor.Centre);
         // Pins are drawn in order, each only once the one before it shows; level k needs "LastLevel" above k.
         for (int k = 1; k <= 25; k++)
         {
@@ -110,7 +142,8 @@ public class SelectLevelScript : Component
                 leveldes = true;
             }
         }
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle))
+        Hold(GuiAnchor.TopLeft);
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
@@ -125,17 +158,19 @@ public class SelectLevelScript : Component
     {
         if (k < 1 || k > 25) return;
         var row = CareerMissions.Of(k);
-        Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
         Gui.Label(new Rect(292, 204, 300, 100), _headlines[k - 1], headlinestyle);
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
+        Hold(GuiAnchor.TopLeft);
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
+        Hold(GuiAnchor.Centre);
 
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);
         Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);
         Gui.Label(new Rect(80, 384, 600, 100), row.RewardLine, Labelstyle);
 
-        Gui.Label(new Rect(889, 214, 130, 20), row.Targets, rewardstyle);
-        Gui.Label(new Rect(889, 247, 130, 20), row.RewardFigure, rewardstyle);
-        Gui.Label(new Rect(889, 282, 130, 20), _times[k - 1], rewardstyle);
+        // The figures start a little left of where they did, so "00 : 100" still ends inside their box.
+        Gui.Label(new Rect(860, 214, 98, 20), row.Targets, rewardstyle);
+        Gui.Label(new Rect(860, 247, 98, 20), row.RewardFigure, rewardstyle);
+        Gui.Label(new Rect(860, 282, 98, 20), _times[k - 1], rewardstyle);
 
         var action = new Rect(764, 618, 220, 70);
         if (IsUnlocked(k))
@@ -144,6 +179,8 @@ public class SelectLevelScript : Component
         }
         else if (Gui.Button(action, row.PriceCaption, buytyle)) Purchase(k);
     }
+
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
     /// <summary>Unlocks level k when the balance is strictly more than its price.</summary>
     public void Purchase(int k)
@@ -201,9 +238,9 @@ public class SelectLevelScript : Component
     }
 
     // Advert events; nothing on this screen is connected to them.
-    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Write("HandleAdLoaded event received.");
-    public void HandleAdOpened(object? sender, EventArgs args) => Log.Write("HandleAdOpened event received");
-    public void HandleAdClosing(object? sender, EventArgs args) => Log.Write("HandleAdClosing event received");
-    public void HandleAdClosed(object? sender, EventArgs args) => Log.Write("HandleAdClosed event received");
-    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Write("HandleAdLeftApplication event received");
+    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Debug("HandleAdLoaded event received.");
+    public void HandleAdOpened(object? sender, EventArgs args) => Log.Debug("HandleAdOpened event received");
+    public void HandleAdClosing(object? sender, EventArgs args) => Log.Debug("HandleAdClosing event received");
+    public void HandleAdClosed(object? sender, EventArgs args) => Log.Debug("HandleAdClosed event received");
+    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Debug("HandleAdLeftApplication event received");
 }

@@ -7,7 +7,7 @@ namespace Timberline.Menus;
 
 /// <summary>
 /// A plain level picker: two pages of four levels, opened in order up to "LastLevel", started by build index 1 … 8;
-/// a home button and the back key to quit.
+/// a home button, which the back key presses too.
 /// </summary>
 public class levelselect : Component
 {
@@ -29,20 +29,16 @@ public class levelselect : Component
         if (levels == 0) levels = 1;
     }
 
-    protected override void Update()
-    {
-        if (Input.BackKeyDown) Engine.Quit();
-    }
-
     protected override void OnGUI()
     {
         float w = originalWidth, h = originalHeight;
         if (w <= 0 || h <= 0) return;
-        scale = new Vector3(Engine.ScreenWidth / w, Engine.ScreenHeight / h, 1f);
+        float k = Gui.UniformScale(w, h);
+        scale = new Vector3(k, k, 1f);
         var saved = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
-
-        Gui.DrawTexture(new Rect(0, 0, w, h), bg);
+        // One piece in the middle, at one scale, on a backdrop that covers any screen.
+        Gui.Matrix = Gui.Anchored(w, h, GuiAnchor.Centre);
+        Gui.DrawTexture(Gui.ScreenArea, bg, ScaleMode.ScaleAndCrop);
         Gui.Label(new Rect(w / 1.48f, h / 4.3f - 42, 300, 100), "SELECT LEVEL", SelectLevelStyle);
         if (no == 1 || no == 2)
         {
@@ -62,7 +58,7 @@ public class levelselect : Component
             }
         }
         if (Gui.Button(new Rect(w / 2 + 380, h / 2 + 250, 75, 75), NextButton)) no++;
-        if (Gui.Button(new Rect(w / 4 - 185, h / 3 - 20, 90, 90), homestyle)) Engine.LoadScene(SceneNames.Menu);
+        if (Gui.BackButton(new Rect(w / 4 - 185, h / 3 - 20, 90, 90), homestyle)) Engine.LoadScene(SceneNames.Menu);
 
         Gui.Matrix = saved;
     }

@@ -29,6 +29,6 @@ public class AdKit : Component
     public void ShowInterstitial()
     {
         if (Engine.Interstitials.IsInterstitialLoaded) Engine.Interstitials.ShowInterstitial();
-        else Log.Write("Interstitial is not ready yet");
+        else Log.Debug("Interstitial is not ready yet");
     }
 }

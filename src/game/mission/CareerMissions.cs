@@ -72,6 +72,11 @@ public static class CareerMissions
     /// launch leaves its flag at 1 and sets its own target count and text; flags alone are not enough, because a
     /// career flag stays at 1 when the same scene is later played from an animal's level list.
     /// </summary>
+    /// <summary>The career level whose page the map opens when it starts next (0: the map itself); read once.</summary>
+    public static int ShowOnMap;
+
+    public static void Reset() => ShowOnMap = 0;
+
     public static int Playing(string scene, Func<string, int> readKey, int totalanimals, string? hint)
     {
         foreach (var m in All)

@@ -128,7 +128,8 @@ public class DangerHud : Component
         if (_pulse > 0f)
         {
             Gui.Color = Color.White.WithAlpha(MathF.Min(1f, _pulse * 1.4f) * throb);
-            Gui.DrawTexture(new Rect(0, 0, originalWidth, originalHeight), AlertArt.EdgeGlow);
+            // The glow hugs the screen's own edges, whatever its shape.
+            Gui.DrawTexture(Gui.ScreenArea, AlertArt.EdgeGlow);
         }
 
         var centre = new Vector2(originalWidth / 2f, originalHeight / 2f);

@@ -11,11 +11,17 @@ public partial class GUI_Controller
     public float originalWidth = 1024f, originalHeight = 728f;
 
     public GuiStyle? startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
+    /// <summary>The pause panel's way to the settings, drawn over the paused mission.</summary>
+    public GuiStyle? settingsstyle;
     public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
+    /// <summary>The kill count (right-aligned) and the slash (centred), in the counters' look.</summary>
+    public GuiStyle? killcountstyle, slashstyle;
     /// <summary>The captions beside the figures of the result panels, and the note under the failed panel's figures.</summary>
     public GuiStyle? captionstyle, notestyle;
     /// <summary>The plate behind each caption and figure row.</summary>
     public Picture? rowplate;
+    /// <summary>The dim beyond the result board's own picture on a screen wider or taller than the board.</summary>
+    public Picture? boardmargin;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -31,9 +37,10 @@ public partial class GUI_Controller
     private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
     private static readonly Rect TimeRect = new(130, 115, 60, 60);
     private static readonly Rect HealthRect = new(90, 195, 60, 60);
-    private static readonly Rect KillsRect = new(792, 120, 50, 60);
-    private static readonly Rect SlashRect = new(822, 120, 20, 60);
-    private static readonly Rect TargetsRect = new(852, 120, 50, 60);
+    // The kill count ends at the slash and the target count starts after it, so two-digit counts never run into it.
+    private static readonly Rect KillsRect = new(772, 120, 52, 60);
+    private static readonly Rect SlashRect = new(825, 120, 20, 60);
+    private static readonly Rect TargetsRect = new(846, 120, 52, 60);
     private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
     private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
     // Pause panel
@@ -42,6 +49,7 @@ public partial class GUI_Controller
     private static readonly Rect PauseResumeRect = new(40, 458, 200, 64);
     private static readonly Rect PauseRetryRect = new(412, 458, 200, 64);
     private static readonly Rect PauseHomeRect = new(784, 458, 200, 64);
+    private static readonly Rect PauseSettingsRect = new(412, 548, 200, 64);
     // Result panels: five figure rows, 55 apart
     private static readonly float[] FigureRows = { 319, 374, 429, 484, 539 };
     private const float FigureLeft = 572, FigureWidth = 130, FigureHeight = 20;
@@ -76,14 +84,17 @@ public partial class GUI_Controller
     protected override void OnGUI()
     {
         Matrix3x2 saved = Gui.Matrix;
-        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
 
         if (start && !hidestart) StartPanel();
         if (!start)
         {
+            // The counters step aside while the bullet camera runs; the countdown goes on underneath.
+            Gui.Color = KillCam.HudTint;
             Counters();
             if (resume && !missionfailed && !missionsuccess) PauseButtonAndHint();
-            if (pause) PausePanel();
+            Gui.Color = Color.White;
+            // The settings panel covers the pause panel; the two must not both take the clicks.
+            if (pause && !Settings.SettingsScreen.BlocksPausePanel) PausePanel();
             if (missionsuccess)
             {
                 ResultOfSuccess();
@@ -99,12 +110,17 @@ public partial class GUI_Controller
         Gui.Matrix = saved;
     }
 
+    // Each group keeps to the edge or corner it belongs to, at one scale, whatever the window's shape.
+    private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
+
     private void StartPanel()
     {
+        Hold(GuiAnchor.Left);
         Gui.DrawTexture(StartBgRect, Startbg);
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
-        if (Gui.Button(StartButtonRect, startstyle))
+        // Enter or Space starts the hunt as well, for a player at the keyboard.
+        if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {
             Invoke(_overmethod!, StartDelay);
             hidestart = true;
@@ -113,20 +129,24 @@ public partial class GUI_Controller
 
     private void Counters()
     {
+        Hold(GuiAnchor.TopLeft);
         Gui.DrawTexture(CounterBgRect, counterbg);
-        Gui.DrawTexture(HealthBgRect, healthbg);
         Gui.Label(TimeRect, timeCount, Timerstyle);
         Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
-        Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, countstyle);
-        Gui.Label(SlashRect, "/", countstyle);
+        Hold(GuiAnchor.TopRight);
+        Gui.DrawTexture(HealthBgRect, healthbg);
+        Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, killcountstyle ?? countstyle);
+        Gui.Label(SlashRect, "/", slashstyle ?? countstyle);
         Gui.Label(TargetsRect, DragonCounter.totalanimals, countstyle);
     }
 
     private void PauseButtonAndHint()
     {
+        Hold(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
         if (FPSInputController.firecount > 1)
         {
+            Hold(GuiAnchor.Left);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
             Invoke(_waittoshow!, UpgradeHintSeconds);
         }
@@ -134,11 +154,13 @@ public partial class GUI_Controller
 
     private void PausePanel()
     {
-        Gui.DrawTexture(FullScreen, pausedTexture);
+        Hold(GuiAnchor.Centre);
+        // A soft dim may stretch over the whole screen, whatever its shape.
+        Gui.DrawTexture(Gui.ScreenArea, pausedTexture);
         Gui.DrawTexture(PausedTitleRect, tolvar);
         if (Gui.Button(PauseResumeRect, resumestyle))
         {
-            Log.Write("resumehorha h ");
+            Log.Debug("resumehorha h ");
             ResumeStep();
         }
         if (Gui.Button(PauseRetryRect, retrystyle)) Retry();
@@ -147,11 +169,12 @@ public partial class GUI_Controller
             Leave(SceneNames.MainMenu);
             StartAdRoutine();
         }
+        if (Gui.Button(PauseSettingsRect, settingsstyle)) Settings.SettingsScreen.OpenOver(this, settingsstyle);
     }
 
     private void CompletedPanel()
     {
-        Gui.DrawTexture(FullScreen, gameoverTexture);
+        ResultBoard();
         bool career = careerreward > 0;
         var rows = career ? CareerFigureRows : FigureRows;
         Captions(career ? CareerCompletedCaptions : CompletedCaptions, rows);
@@ -163,15 +186,15 @@ public partial class GUI_Controller
         Gui.Label(Figure(row++, rows), total, rewardstyle);
         Gui.Label(Figure(row, rows), earn, rewardstyle);
         Gui.DrawTexture(CompletedTitleRect, completedtext);
-        if (Gui.Button(CompletedNextRect, nextstyle)) Leave(SceneNames.LevelSelection);
+        if (Gui.Button(CompletedNextRect, nextstyle)) Next();
         if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
-        if (Gui.Button(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (Gui.BackButton(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarresume++ <= 1) StartAdRoutine();
     }
 
     private void FailedPanel()
     {
-        Gui.DrawTexture(FullScreen, gameoverTexture);
+        ResultBoard();
         Captions(FailedCaptions);
         Gui.Label(Figure(0), DragonCounter.killedanimals, rewardstyle);
         Gui.Label(Figure(1), bonus, rewardstyle);
@@ -182,8 +205,15 @@ public partial class GUI_Controller
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
-        if (Gui.Button(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (Gui.BackButton(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarover++ <= 1) StartAdRoutine();
+    }
+
+    private void ResultBoard()
+    {
+        Hold(GuiAnchor.Centre);
+        Gui.FillOutside(FullScreen, boardmargin);
+        Gui.DrawTexture(FullScreen, gameoverTexture);
     }
 
     private void Captions(string[] captions, float[]? rows = null)

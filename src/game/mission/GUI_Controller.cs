@@ -290,6 +290,22 @@ public partial class GUI_Controller : Component
         Engine.LoadScene(scene);
     }
 
+    /// <summary>
+    /// After a win: a career mission goes on at the career map, with the next mission's page open; every other
+    /// win goes to the level lists.
+    /// </summary>
+    private void Next()
+    {
+        int career = CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
+        if (career <= 0)
+        {
+            Leave(SceneNames.LevelSelection);
+            return;
+        }
+        CareerMissions.ShowOnMap = career < Keys.CareerLevelCount ? career + 1 : 0;
+        Leave(SceneNames.Career);
+    }
+
     private void Retry()
     {
         Click();

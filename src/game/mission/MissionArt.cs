@@ -36,9 +36,9 @@ public static class MissionArt
 
     public sealed class Set
     {
-        public required Picture Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
-        public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
-        public required GuiStyle textstyle, Timerstyle, countstyle, rewardstyle, captionstyle, notestyle;
+        public required Picture boardmargin, Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
+        public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
+        public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
         public required Picture rowplate;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
     }
@@ -47,12 +47,12 @@ public static class MissionArt
     public static void Dress(GUI_Controller c)
     {
         var s = Current;
-        c.Startbg = s.Startbg; c.counterbg = s.counterbg; c.healthbg = s.healthbg;
+        c.boardmargin = s.boardmargin; c.Startbg = s.Startbg; c.counterbg = s.counterbg; c.healthbg = s.healthbg;
         c.upgradeweapongtexture = s.upgradeweapongtexture; c.pausedTexture = s.pausedTexture; c.tolvar = s.tolvar;
         c.gameoverTexture = s.gameoverTexture; c.completedtext = s.completedtext; c.failedtext = s.failedtext;
         c.startstyle = s.startstyle; c.pausebtn = s.pausebtn; c.resumestyle = s.resumestyle; c.retrystyle = s.retrystyle;
-        c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn;
-        c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle;
+        c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn; c.settingsstyle = s.settingsstyle;
+        c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
     }
@@ -66,6 +66,8 @@ public static class MissionArt
         pausedTexture = Dimmer("pausedTexture", 0.62f),
         tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Palette.UiAccentLight, Palette.UiAccent, Palette.UiInk),
         gameoverTexture = ResultBoard(),
+        // The board's own dim at its edges, carried on to the screen's edges.
+        boardmargin = Picture.Solid("boardmargin", BoardDim),
         completedtext = Ribbon("completedtext", 471, 65, "MISSION COMPLETE", Color.Hex("#86b152"), Palette.UiGreen, Cream),
         failedtext = Ribbon("failedtext", 370, 60, "MISSION FAILED", Color.Hex("#d8654a"), Palette.UiRed, Cream),
         startstyle = ButtonStyle("startstyle", 242, 64, Green, "START HUNT", Icon.Crosshair),
@@ -73,11 +75,14 @@ public static class MissionArt
         resumestyle = ButtonStyle("resumestyle", 200, 64, Green, "RESUME", Icon.Play),
         retrystyle = ButtonStyle("retrystyle", 200, 64, Wood, "RETRY", Icon.Retry),
         homestyle = ButtonStyle("homestyle", 200, 64, Dark, "HOME", Icon.Home),
+        settingsstyle = ButtonStyle("settingsstyle", 200, 64, Wood, "SETTINGS", Icon.Gear),
         nextstyle = ButtonStyle("nextstyle", 200, 64, Green, "NEXT", Icon.Next),
         upgradebtn = UpgradeButton(),
         textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 21, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
         Timerstyle = new GuiStyle("Timerstyle") { TextColor = Cream, FontSize = 30, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
-        countstyle = new GuiStyle("countstyle") { TextColor = Gold, FontSize = 36, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
+        countstyle = Count(TextAnchor.MiddleLeft),
+        killcountstyle = Count(TextAnchor.MiddleRight),
+        slashstyle = Count(TextAnchor.MiddleCenter),
         rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight },
         captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
         notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
@@ -87,6 +92,10 @@ public static class MissionArt
         failedsound = MissionSounds.Failed(),
         warningbeep = MissionSounds.WarningBeep(),
     };
+
+    // The three parts of "2 / 5" read as one counter, so they share one name and look; only their alignment differs.
+    private static GuiStyle Count(TextAnchor alignment) =>
+        new("countstyle") { TextColor = Gold, FontSize = 34, Bold = true, Shadow = true, Alignment = alignment };
 
     // ---- panels ----
 
@@ -111,7 +120,8 @@ public static class MissionArt
         c.RoundedRect(new Rect(0, 0, 236, 170), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
-        c.Text("SEC", new Rect(182, 30, 48, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
+        // Right of a three-digit time (a long career mission allows 100 s and more).
+        c.Text("SEC", new Rect(194, 30, 40, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
         // Left of the centred health text, clear of its first digit at full health.
         DrawIcon(c, Icon.Heart, new Vector2(24, 125), 12, Color.Hex("#e0533f"));
         c.Text("TIME LEFT", new Rect(16, 4, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
@@ -123,9 +133,10 @@ public static class MissionArt
     {
         var c = new Canvas("healthbg", 236, 96);
         c.RoundedRect(new Rect(0, 0, 218, 96), 16, HudPanel, HudPanelLow, Rim, 2.5f);
-        DrawIcon(c, Icon.Antlers, new Vector2(52, 42), 26, Gold);
-        c.Text("KILLS", new Rect(10, 68, 84, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
-        c.Line(new Vector2(100, 16), new Vector2(100, 80), 1.5f, Rim.WithAlpha(0.5f));
+        // Icon, caption and divider keep left of a two-digit kill count.
+        DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
+        c.Text("KILLS", new Rect(8, 68, 80, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
+        c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
         return c.Picture;
     }
 
@@ -155,16 +166,15 @@ public static class MissionArt
     }
 
     /// <summary>The result board: the screen dimmed, a card under the title ribbon, figure rows filled in by labels.</summary>
+    private static readonly Color BoardDim = new(0.05f, 0.035f, 0.02f, 0.7f);
+
     private static Picture ResultBoard()
     {
         var c = new Canvas("gameoverTexture", 1024, 728);
-        var centre = new Vector2(512, 364);
+        // An even dim, so the margin beyond the picture on a wide screen continues it without a seam.
         for (int y = 0; y < 728; y++)
             for (int x = 0; x < 1024; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x, y), centre) / 626f;
-                c.Set(x, y, new Color(0.05f, 0.035f, 0.02f, 0.55f + 0.3f * d * d));
-            }
+                c.Set(x, y, BoardDim);
         WoodPanel(c, new Rect(284, 252, 444, 356), 18);
         return c.Picture;
     }
@@ -258,7 +268,7 @@ public static class MissionArt
 
     // ---- icons ----
 
-    private enum Icon { Crosshair, Pause, Play, Retry, Home, Next, Clock, Heart, Antlers, Rifle }
+    private enum Icon { Crosshair, Pause, Play, Retry, Home, Next, Clock, Heart, Antlers, Rifle, Gear }
 
     /// <summary>Draws a small symbol centred at <paramref name="c"/>, <paramref name="s"/> being about half its size.</summary>
     private static void DrawIcon(Canvas k, Icon icon, Vector2 c, float s, Color ink)
@@ -266,6 +276,11 @@ public static class MissionArt
         float lw = MathF.Max(2f, s * 0.16f);
         switch (icon)
         {
+            case Icon.Gear:
+                for (int i = 0; i < 8; i++) k.Line(c + Polar(s * 0.45f, i * 45f), c + Polar(s * 0.95f, i * 45f), lw * 1.6f, ink);
+                k.Ring(c, s * 0.55f, lw * 1.4f, ink);
+                k.Disc(c, s * 0.18f, ink);
+                break;
             case Icon.Crosshair:
                 k.Ring(c, s * 0.72f, lw, ink);
                 k.Line(c - new Vector2(s, 0), c - new Vector2(s * 0.3f, 0), lw, ink);

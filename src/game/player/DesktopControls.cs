@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline;
 
@@ -7,7 +8,8 @@ namespace Timberline;
 /// Mouse and keyboard bindings of a mission, layered on the touch controls: they rest or tap virtual fingers on
 /// the on-screen buttons, so the touch rules stay the only rules. Space or the right mouse button held rests a
 /// finger on the fire button; Z or a middle click taps the zoom button; the wheel steps the zoom while scoped;
-/// P or Escape taps the pause button (or the resume button while paused).
+/// P or Escape taps the pause button (or the resume button while paused). In the mouse scheme only the pausing
+/// stays here (with the bound pause key); a gamepad's Start and the window losing its focus pause too.
 /// </summary>
 public class DesktopControls : Component
 {
@@ -34,19 +36,28 @@ public class DesktopControls : Component
 
     protected override void Update()
     {
-        HoldFire();
-        if (!Finish(ZoomFinger, ref _zoomTapDown) && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
-            Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f));
+        bool touch = !MouseControls.MouseScheme;
+        if (touch) HoldFire();
+        else if (Input.IsVirtualFingerHeld(FireFinger)) Input.ReleaseVirtualFinger(FireFinger);
+        if (!Finish(ZoomFinger, ref _zoomTapDown) && touch && (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.MouseMiddle)) && !GUI_Controller.gameover)
+            Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f, FPSInputController.ZoomAnchor));
 
-        if (!Finish(PauseFinger, ref _pauseTapDown) && (Input.GetKeyDown(Key.P) || Input.BackKeyDown)
-            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
+        Key bound = GameSettings.Current.KeyFor(GameAction.Pause);
+        bool toggle = Input.GetKeyDown(Key.P) || Input.BackKeyDown || Input.GetPadButtonDown(PadButton.Start)
+                      || (bound != Key.None && Input.GetKeyDown(bound));
+        // Losing the focus only ever pauses a running hunt; it never resumes one.
+        bool focusPause = Input.FocusLost && !GUI_Controller.gameover && !GUI_Controller.pause;
+        // Under the settings panel the back key closes the panel, not the pause.
+        if (!Finish(PauseFinger, ref _pauseTapDown) && (toggle || focusPause)
+            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess && !Settings.SettingsScreen.BlocksPausePanel)
         {
-            Rect target = GUI_Controller.pause ? ResumeButtonRect : PauseButtonRect;
-            Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight));
+            bool paused = GUI_Controller.pause;
+            Rect target = paused ? ResumeButtonRect : PauseButtonRect;
+            Tap(PauseFinger, ref _pauseTapDown, VirtualToScreen(target.Center, HudWidth, HudHeight, paused ? GuiAnchor.Centre : GuiAnchor.TopRight));
         }
 
         float wheel = Input.WheelDelta;
-        if (wheel != 0f && !GUI_Controller.gameover && holder?.CurrentGun is { Zooming: true })
+        if (touch && wheel != 0f && !GUI_Controller.gameover && holder?.CurrentGun is { Zooming: true })
             holder.ZoomAdjust(wheel > 0f ? 1 : 0);
     }
 
@@ -74,8 +85,9 @@ public class DesktopControls : Component
         return true;
     }
 
-    private Vector2 VirtualToScreen(Vector2 p, float width, float height) =>
-        new(p.X * Engine.ScreenWidth / width, p.Y * Engine.ScreenHeight / height);
+    // The buttons sit where their GUI passes hold them: one scale, against their anchors.
+    private Vector2 VirtualToScreen(Vector2 p, float width, float height, GuiAnchor anchor) =>
+        GuiLayout.PlacePoint(p, width, height, Engine.ScreenWidth, Engine.ScreenHeight, anchor);
 
     protected override void OnDisable()
     {

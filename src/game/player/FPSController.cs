@@ -13,6 +13,8 @@ public class FPSController : ViewLook
     public CharacterMotor? motor;
     /// <summary>Look input of this frame in pixels of smoothed drag.</summary>
     public Vector2 mouseDirection;
+    /// <summary>Turn of this frame already in degrees (yaw right, pitch up), from mouse look or a stick; used once.</summary>
+    public Vector2 lookTurn;
     public Camera? FPSCamera;
     public Camera? GunView;
     public float sensitivityXMult = 1f;
@@ -81,7 +83,8 @@ public class FPSController : ViewLook
     protected override void Update()
     {
         if (motor != null) motor.BoostMultiplier += (1f - motor.BoostMultiplier) * Time.DeltaTime;
-        LookStep(mouseDirection.X, mouseDirection.Y, sensitivityXMult, sensitivityYMult);
+        LookStep(mouseDirection.X, mouseDirection.Y, sensitivityXMult, sensitivityYMult, lookTurn.X, lookTurn.Y);
+        lookTurn = Vector2.Zero;
         Vector3 e = Transform.EulerAngles;
         rotationDif = e - lastRotation;
         lastRotation = e;

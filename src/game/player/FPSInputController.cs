@@ -39,6 +39,7 @@ public class FPSInputController : Component
     /// <summary>Where the drawn fire button and the zoom button sit on the 1024 × 768 virtual screen.</summary>
     public static readonly Rect FireButtonRect = new(883, 597, 120, 140);
     public static readonly Rect ZoomButtonRect = new(30, 600, 120, 140);
+    public const GuiAnchor FireAnchor = GuiAnchor.BottomRight, ZoomAnchor = GuiAnchor.BottomLeft;
 
     protected override void Awake()
     {
@@ -58,6 +59,13 @@ public class FPSInputController : Component
 
     protected override void Update()
     {
+        if (MouseControls.MouseScheme)
+        {
+            // The mouse scheme fires, scopes and aims on its own; the on-screen buttons are not shown.
+            if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
+            if (FPSmotor != null) FPSmotor.mouseDirection = Vector2.Zero;
+            return;
+        }
         if (GUI_Controller.gameover)
         {
             if (btn_GUITexture != null) btn_GUITexture.Enabled = false;
@@ -96,18 +104,24 @@ public class FPSInputController : Component
 
     protected override void OnGUI()
     {
-        if (GUI_Controller.gameover) return;
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
+        if (GUI_Controller.gameover || MouseControls.MouseScheme) return;
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         var previous = Gui.Matrix;
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
+        Gui.Color = KillCam.HudTint;
+        if (btn_GUITexture != null) btn_GUITexture.Color = KillCam.HudTint;
+        // Fire keeps to the bottom right corner, zoom to the bottom left, at one scale on any screen.
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, FireAnchor);
         // The drawn fire button is only a picture; the picture element does the firing.
         Gui.Label(FireButtonRect, null, shootstyle);
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, ZoomAnchor);
         if (Gui.Button(ZoomButtonRect, zoomButton))
         {
             gunHanddle?.Zoom();
             gunHanddle?.ZoomAdjust(1);
             Profile.Set(Keys.Zoom, 1);
         }
+        Gui.Color = Color.White;
         Gui.Matrix = previous;
     }
 }

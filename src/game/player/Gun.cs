@@ -34,6 +34,8 @@ public class Gun : Component
     public float BoltTime = 0.35f;
     public Picture? CrosshairImg;
     public Picture? CrosshairZoom;
+    /// <summary>The scope's mask colour, filling the screen beyond the scope picture.</summary>
+    public Picture? ScopeMargin;
     public bool HideGunWhileZooming = true;
     public AudioClip? SoundGunFire;
     public AudioClip? SoundBoltEnd;
@@ -347,9 +349,13 @@ public class Gun : Component
             return;
         }
         var previous = Gui.Matrix;
-        scale = new Vector3(Engine.ScreenWidth / originalWidth, Engine.ScreenHeight / originalHeight, 1f);
-        Gui.Matrix = Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (CrosshairZoom != null) Gui.DrawTexture(new Rect(0, 0, originalWidth, originalHeight), CrosshairZoom);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
+        // The lens stays round in the middle of any screen; beyond the picture the tube's mask goes on to the edges.
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, GuiAnchor.Centre);
+        var view = new Rect(0, 0, originalWidth, originalHeight);
+        Gui.FillOutside(view, ScopeMargin);
+        if (CrosshairZoom != null) Gui.DrawTexture(view, CrosshairZoom);
         Gui.Matrix = previous;
     }
 }

@@ -8,10 +8,12 @@ namespace Timberline;
 public static class PlayerPictures
 {
     [KeepAcrossReset("pictures painted once from code")]
-    private static Picture? _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
+    private static Picture? _scopeMargin, _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
 
     /// <summary>A black mask with a circular lens, a darkened lens edge and a duplex reticle with range dots, 1024 × 768.</summary>
     public static Picture Scope => _scope ??= MakeScope();
+    /// <summary>The mask's own colour, for the screen beyond the scope picture.</summary>
+    public static Picture ScopeMargin => _scopeMargin ??= Picture.Solid("scope margin", Color.FromBytes(4, 6, 8));
 
     /// <summary>Four short strokes around a dot, light with a dark outline so it reads on sky and on grass.</summary>
     public static Picture CrosshairPicture => _crosshair ??= MakeCrosshair();

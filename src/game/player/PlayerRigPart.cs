@@ -35,7 +35,9 @@ public static class PlayerRigPart
     {
         // The fire button comes first so that its placement is fresh when the touch controls read it.
         var fireObj = scene.CreateObject("FireButton");
-        fireObj.AddComponent<VirtualPlacement>().virtualRect = FPSInputController.FireButtonRect;
+        var firePlace = fireObj.AddComponent<VirtualPlacement>();
+        firePlace.virtualRect = FPSInputController.FireButtonRect;
+        firePlace.anchor = FPSInputController.FireAnchor;
         var fire = fireObj.AddComponent<PictureElement>();
         fire.Texture = PlayerPictures.Fire;
         fire.Depth = 1;
@@ -105,6 +107,8 @@ public static class PlayerRigPart
         controls.zoomButton = new GuiStyle("zoom button") { Normal = PlayerPictures.Zoom, Hover = PlayerPictures.Zoom, Active = PlayerPictures.ZoomPressed };
         controls.shootstyle = new GuiStyle("fire button");
         player.AddComponent<DesktopControls>();
+        player.AddComponent<MouseControls>();
+        player.AddComponent<DesktopHud>();
         return new Parts(player, camObj, gunCam, holder, controls, view);
     }
 
@@ -120,6 +124,7 @@ public static class PlayerRigPart
         gun.ZoomFOVLists = Rifles.ZoomSteps(rifle);
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
         gun.CrosshairZoom = PlayerPictures.Scope;
+        gun.ScopeMargin = PlayerPictures.ScopeMargin;
         var sounds = RifleSounds.For(rifle);
         gun.SoundGunFire = sounds.Fire;
         gun.SoundBoltStart = sounds.BoltStart;

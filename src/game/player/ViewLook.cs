@@ -46,11 +46,15 @@ public abstract class ViewLook : Component
 
     /// <summary>
     /// One frame of look: kick decay, noise, yaw and pitch from the input (x and y may come from separate readings),
-    /// limits, and the object's local rotation.
+    /// limits, and the object's local rotation. <paramref name="turnX"/> and <paramref name="turnY"/> are a turn
+    /// already in degrees (mouse look), added beside the scaled input.
     /// </summary>
-    protected void LookStep(float inputX, float inputY, float multX, float multY)
+    protected void LookStep(float inputX, float inputY, float multX, float multY, float turnX = 0f, float turnY = 0f)
     {
         float dt = Time.DeltaTime;
+        // The filters step per frame, not per second: while the game clock stands still (paused) they must not
+        // step at all, or the breathing noise adds up and the aim wanders across the scope.
+        if (dt <= 0f) return;
         stunY += (0f - stunY) / 20f;
 
         if (Noise)
@@ -66,8 +70,8 @@ public abstract class ViewLook : Component
             noisedeltaY = 0f;
         }
 
-        rotationX = rotationXtemp + inputX * sensitivityX * multX * dt + noisedeltaX * breathHolderVal;
-        rotationY = rotationYtemp - inputY * sensitivityY * multY * dt + noisedeltaY * breathHolderVal;
+        rotationX = rotationXtemp + inputX * sensitivityX * multX * dt + turnX + noisedeltaX * breathHolderVal;
+        rotationY = rotationYtemp - inputY * sensitivityY * multY * dt + turnY + noisedeltaY * breathHolderVal;
         if (rotationX >= 360f || rotationX <= -360f) rotationX = rotationXtemp = 0f;
 
         rotationX = ClampAngle(rotationX, minimumX, maximumX);

@@ -17,6 +17,8 @@ public static class CareerScene
         s.map3 = MenuScenery.CareerMap(3);
         s.map4 = MenuScenery.CareerMap(4);
         s.lvldestex = MenuScenery.CareerDescription();
+        s.lvldesback = MenuScenery.CareerDescriptionBackdrop();
+        s.mapback = CareerMapArt.Table();
         s.warningpopup = MenuArt.Panel("career.warningpopup", 450, 300);
         s.success = MenuArt.Banner("career.success", "SUCCESS!", 300, 40);
         s.coinpopup = MenuArt.Panel("career.coinpopup", 929, 460, "NOT ENOUGH CASH");

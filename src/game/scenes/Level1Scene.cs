@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -22,7 +23,7 @@ internal static class Level1Scene
             new Hill(-20, 35, 18, 3), new Hill(45, 25, 16, 2.5f),
             new Basin(10, -35, 30, 2),               // the clearing's floor
         },
-        Palette = WorldPalette.Forest,
+        Palette = WorldPalette.Pinewood,
         Groves = new[]
         {
             new Grove(-100, 5, 45, 75, TreeStyle.Pine), new Grove(100, 5, 45, 75, TreeStyle.Pine),
@@ -36,15 +37,32 @@ internal static class Level1Scene
         DefaultStart = "PlayerStart",
         Animals = new[]
         {
-            new AnimalGroup(AnimalRole.AttackWolf, "wolfnight", 1, 7, -35, 5, 32, "PlayerStart"),
-            new AnimalGroup(AnimalRole.Boar, "boar", 1, 6, 38, -5, 26, "PlayerStart") { Loop = 7 },
-            new AnimalGroup(AnimalRole.Bear, "Bear", 1, 2, 12, 22, 12, "PlayerStart"),
-            new AnimalGroup(AnimalRole.Lion, "Lion", 1, 1, -14, 28, 6, "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.AttackWolf, Prefix: "wolfnight", First: 1, Last: 7, X: -35, Z: 5, Spread: 32, SeenFrom: "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.Boar, Prefix: "boar", First: 1, Last: 6, X: 38, Z: -5, Spread: 26, SeenFrom: "PlayerStart") { Loop = 7 },
+            new AnimalGroup(Role: AnimalRole.Bear, Prefix: "Bear", First: 1, Last: 2, X: 12, Z: 22, Spread: 12, SeenFrom: "PlayerStart"),
+            new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 1, X: -14, Z: 28, Spread: 6, SeenFrom: "PlayerStart"),
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.FallenTree, -30, -40, 70),
+            new Landmark(LandmarkKind.FallenTree, 40, -35, 200, 1.1f),
+            new Landmark(LandmarkKind.FallenTree, -60, 30, 20),
+            new Landmark(LandmarkKind.FallenTree, 70, 20, 130, 0.9f),
+            new Landmark(LandmarkKind.Outcrop, -50, 70, 0, 1.3f),
+            new Landmark(LandmarkKind.Outcrop, 55, 72, 0, 1.2f),
+            new Landmark(LandmarkKind.Outcrop, 5, 80, 0, 1f),
+        },
+        Cover = 1.4f,
         Sky = new WorldSky(
-            Color.Hex("#4f86c6"), Color.Hex("#d2e2e6"), Color.Hex("#55664a"),
-            Color.Hex("#040916"), Color.Hex("#18293a"), Color.Hex("#070c0a"),
-            Color.Hex("#fff1d6"), 1f, new Color(0.42f, 0.45f, 0.42f), Color.Hex("#3b4a52"), 0.0045f),
+            DayTop: Color.Hex("#4f86c6"), DayHorizon: Color.Hex("#d2e2e6"), DayBottom: Color.Hex("#55664a"),
+            NightTop: Color.Hex("#040916"), NightHorizon: Color.Hex("#18293a"), NightBottom: Color.Hex("#070c0a"),
+            Sun: Color.Hex("#fff1d6"), SunIntensity: 1f, Ambient: new Color(0.42f, 0.45f, 0.42f), Fog: Color.Hex("#3b4a52"), FogDensity: 0.0045f)
+        {
+            MoonColor = new Color(0.42f, 0.52f, 0.85f),
+            MoonIntensity = 0.22f,
+            MoonAngles = new Vector2(62f, 175f),
+            Stars = 0.45f,
+        },
     };
 
     // A boulder field on the clearing's east flank, clear of every sight line: there by day, gone at night.

@@ -113,7 +113,7 @@ internal static class LookBookScene
         {
             float a = (float)r.NextDouble() * MathF.Tau, d = 4f + (float)r.NextDouble() * 40f;
             float x = MathF.Sin(a) * d, z = -30f + MathF.Cos(a) * d;
-            if (terrain.PathAt(x, z) > 0.3f || terrain.HeightAt(x, z) - terrain.Origin.Y < terrain.Spec.ShoreHeight + 0.2f) continue;
+            if (terrain.PathAt(x, z) > 0.3f || terrain.HeightAt(x, z) - terrain.Origin.Y < terrain.Plan.ShoreHeight + 0.2f) continue;
             ground.Add(tufts[r.Next(tufts.Length)], MeshBuilder.Place(terrain.PointAt(x, z), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.7f));
         }
         // Reeds along the pond's shore.
@@ -122,7 +122,7 @@ internal static class LookBookScene
             float a = (float)r.NextDouble() * MathF.Tau, d = 13f + (float)r.NextDouble() * 8f;
             float x = -32f + MathF.Sin(a) * d, z = 8f + MathF.Cos(a) * d;
             float h = terrain.HeightAt(x, z) - terrain.Origin.Y;
-            if (MathF.Abs(h - terrain.Spec.ShoreHeight) > 0.8f) continue;
+            if (MathF.Abs(h - terrain.Plan.ShoreHeight) > 0.8f) continue;
             ground.Add(reeds, MeshBuilder.Place(terrain.PointAt(x, z), (float)r.NextDouble() * 360f, 0.8f + (float)r.NextDouble() * 0.4f));
         }
         trees.CreateObject(scene, "Trees", material);
@@ -156,7 +156,7 @@ internal sealed class LookBookPanel : Component
 
     protected override void OnGUI()
     {
-        Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.TopLeft);
         Gui.DrawTexture(new Rect(24, 24, 320, 272), _panel);
         Gui.Label(new Rect(52, 94, 200, 30), "Shots fired:", _counter);
         Gui.Label(new Rect(204, 94, 100, 30), shots, _counter);

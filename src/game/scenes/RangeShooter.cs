@@ -109,7 +109,9 @@ public static class RangeShooter
     private static PictureElement Element(Scene scene, string name, Rect rect, Picture picture)
     {
         var o = scene.CreateObject(name);
-        o.AddComponent<VirtualPlacement>().virtualRect = rect;
+        var place = o.AddComponent<VirtualPlacement>();
+        place.virtualRect = rect;
+        place.anchor = GuiAnchor.BottomLeft;
         var element = o.AddComponent<PictureElement>();
         element.Texture = picture;
         element.Depth = 1;

@@ -36,7 +36,10 @@ public static class EffectShaders
             vec2 px = vec2(2.5) / vec2(textureSize(texture0, 0));
             float around = dot(texture(texture0, uv + vec2(px.x, 0.0)).rgb + texture(texture0, uv - vec2(px.x, 0.0)).rgb
                 + texture(texture0, uv + vec2(0.0, px.y)).rgb + texture(texture0, uv - vec2(0.0, px.y)).rgb, vec3(0.07475, 0.14675, 0.0285));
-            l = max(l + min(l - around, 0.0) * 2.5, 0.0);
+            // Only beside things no brighter than moonlit ground: beside a star (or its rim under the scope) the
+            // deepening would ring it in black. And never below half, so nothing turns to a hole.
+            float edge = 1.0 - smoothstep(0.10, 0.22, around);
+            l = max(l + min(l - around, 0.0) * 2.5 * edge, l * 0.5);
             l = clamp(pow(l, 0.5) * 2.0, 0.0, 1.0);
             float grain = (hash(uv * 731.0 + vec2(time * 17.0, time * 31.0)) - 0.5) * noiseFactor * 40.0;
             float scan = 0.94 + 0.06 * sin(fragTexCoord.y * 900.0);

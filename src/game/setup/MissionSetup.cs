@@ -33,7 +33,7 @@ public abstract class MissionSetup : Component
         if (table.LoggedFlag != null)
         {
             Time.TimeScale = 1f;
-            Log.Write(NumberText.Of(Profile.Get(table.LoggedFlag)));
+            Log.Debug(NumberText.Of(Profile.Get(table.LoggedFlag)));
         }
         // Career rows first: a campaign level in force then overrides a career flag left at 1 by an earlier launch.
         ApplyRows(table, career: true);

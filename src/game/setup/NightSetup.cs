@@ -45,15 +45,18 @@ public abstract class NightSetup : MissionSetup
 
     protected override void OnGUI()
     {
-        scale = new Vector3(Gui.ScreenWidth / originalWidth, Gui.ScreenHeight / originalHeight, 1f);
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        scale = new Vector3(k, k, 1f);
         if (GUI_Controller.gameover) return;
         // One toggle even when several groups offer it: two buttons in one place would flip twice per tap.
         if (!ToggleOffered()) return;
-        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
+        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, GuiAnchor.Right);
         var table = Table;
+        Gui.Color = KillCam.HudTint;
         if (!nightmode && table.ToggleLabel) Gui.Label(LabelRect, GogglesText, _labelStyle);
         bool tall = table.TallToggleFlag != null && Profile.Get(table.TallToggleFlag) == 1;
         if (Gui.Button(tall ? TallToggleRect : ToggleRect, nightstyle)) SetNightMode(!nightmode);
+        Gui.Color = Color.White;
     }
 
     /// <summary>Turns night vision on or off, both effects together.</summary>

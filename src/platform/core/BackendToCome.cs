@@ -5,7 +5,7 @@ namespace Timberline.Platform;
 /// can be built on another thread meanwhile. Until the window is handed over, whatever asks the backend for
 /// anything waits for it; from then on every call goes straight through.
 /// </summary>
-public sealed class BackendToCome : IBackend
+public sealed class BackendToCome : IBackend, IWindowControl
 {
     private readonly TaskCompletionSource<IBackend> _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private IBackend? _backend;
@@ -31,6 +31,13 @@ public sealed class BackendToCome : IBackend
     public void PollInput(RawInput input) => Backend.PollInput(input);
     public void Present(Engine engine) => Backend.Present(engine);
     public bool Screenshot(string path) => Backend.Screenshot(path);
+
+    // The settings reach the window through here once it is open.
+    private IWindowControl? Window => Backend as IWindowControl;
+    public bool IsFullscreen => Window?.IsFullscreen ?? false;
+    public void SetFullscreen(bool fullscreen) => Window?.SetFullscreen(fullscreen);
+    public void SetWindowSize(int width, int height) => Window?.SetWindowSize(width, height);
+    public void SetVsync(bool on) => Window?.SetVsync(on);
 
     public void Dispose()
     {

@@ -90,7 +90,6 @@ public abstract class Component
 
     /// <summary>Starts a resumable routine owned by this component; it ends with the component's object.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
-    public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless the object is gone by then.</summary>
     public void Invoke(Action action, float seconds) => Scene.Routines.Delay(this, action, seconds);

@@ -58,7 +58,4 @@ public sealed class GameTime
 
     internal void EnterFixedStep() { _inFixedStep = true; _fixedTime += _fixedDelta; }
     internal void ExitFixedStep() => _inFixedStep = false;
-
-    /// <summary>Keeps the fixed clock from drifting away from the frame clock when steps are skipped.</summary>
-    internal void SyncFixed() { if (_fixedTime > _time) _fixedTime = _time; }
 }

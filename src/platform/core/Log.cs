@@ -20,6 +20,8 @@ public sealed class Log
     public Log(IFileSystem? fs = null) => _fs = fs ?? FileSystem.Real;
 
     public bool EchoToStandardError { get; set; } = true;
+    /// <summary>Where echoed lines go; standard error unless set.</summary>
+    public TextWriter? Echo { get; set; }
     public IReadOnlyList<string> Lines => _all;
     /// <summary>The file the log goes to; null when it goes to standard error only.</summary>
     public string? FilePath => _file != null ? _filePath : null;
@@ -54,12 +56,18 @@ public sealed class Log
         }
     }
 
-    public void Write(string line)
+    /// <summary>A line a person should see: echoed to standard error as well.</summary>
+    public void Write(string line) => Keep(line, debug: false);
+
+    /// <summary>A debug line of the game's own: kept in the log and its file, never echoed to standard error in play.</summary>
+    public void Debug(string line) => Keep(line, debug: true);
+
+    private void Keep(string line, bool debug)
     {
         if (_recent.Count >= RecentMax) _recent.RemoveAt(0);
         _recent.Add(line);
         if (_all.Count < AllLimit) _all.Add(line);
-        if (EchoToStandardError) ToStandardError(line);
+        if (EchoToStandardError && !debug) ToStandardError(line);
         if (_file == null) return;
         try
         {
@@ -73,14 +81,14 @@ public sealed class Log
             if (!EchoToStandardError)
             {
                 EchoToStandardError = true;
-                ToStandardError(line);
+                if (!debug) ToStandardError(line);
             }
         }
     }
 
-    private static void ToStandardError(string line)
+    private void ToStandardError(string line)
     {
-        try { Console.Error.WriteLine(line); }
+        try { (Echo ?? Console.Error).WriteLine(line); }
         catch (Exception) { } // nowhere left to say it
     }
 

@@ -18,10 +18,16 @@ internal static class PictureElements
             if (!e.IsActiveAndEnabled) continue;
             var rect = e.ScreenRect;
             if (e.Texture != null)
-                engine.Gui.RecordScreen(new GuiElement { Kind = GuiKind.Element, Rect = rect, Picture = e.Texture, Tint = e.Color, TextScale = 1f });
+                engine.Gui.RecordScreen(new GuiElement { Kind = GuiKind.Element, Rect = rect, Picture = e.Texture, Tint = e.Color, TextScale = 1f, ScaleMode = e.ScaleMode });
             bool over = rect.Contains(input.PointerPosition);
             for (int i = 0; i < input.TouchCount && !over; i++)
                 if (input.GetTouch(i).Phase != TouchPhase.Ended && rect.Contains(input.GetTouch(i).ScreenPosition)) over = true;
+            if (!e.Interactive)
+            {
+                if (e.Hovered) { e.Hovered = false; Send(e, 1); }
+                continue;
+            }
+            if (e.Focusable && e.Texture != null && engine.Gui.Focus.Register(rect, e, null)) { Send(e, 2); continue; }
             if (over != e.Hovered)
             {
                 e.Hovered = over;

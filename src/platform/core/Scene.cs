@@ -128,11 +128,6 @@ public sealed class Scene
         return null;
     }
 
-    public void FindObjectsWithTag(string tag, List<SceneObject> results)
-    {
-        foreach (var o in _objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) results.Add(o);
-    }
-
     /// <summary>The first component of type T on an active object.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {

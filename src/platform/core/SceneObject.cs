@@ -119,8 +119,6 @@ public sealed class SceneObject
 
     public SceneObject? FindChild(string name) => Transform.Find(name)?.Object;
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     /// <summary>Calls the public parameterless method of that name on every component of this object, when it has one.</summary>
     public void SendMessage(string method)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Timberline.Platform;
 
-public enum GuiKind { Button, Label, Picture, Box, Element }
+public enum GuiKind { Button, Label, Picture, Box, Element, Focus }
 
 public enum ScaleMode { StretchToFill, ScaleToFit, ScaleAndCrop }
 
@@ -38,6 +38,8 @@ public sealed class Gui
     private Input? _input;
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+    /// <summary>Keyboard focus over the buttons of the pass.</summary>
+    public GuiFocus Focus { get; } = new();
     /// <summary>Tint applied to everything drawn after it is set.</summary>
     public Color Color { get; set; } = Color.White;
     public int ScreenWidth { get; private set; }
@@ -46,9 +48,51 @@ public sealed class Gui
     /// <summary>What the last completed pass drew, in drawing order.</summary>
     public IReadOnlyList<GuiElement> LastPass => _last;
 
-    /// <summary>The matrix that maps a virtual screen onto the real one, as every GUI pass of the game uses.</summary>
-    public Matrix3x2 VirtualScreen(float virtualWidth, float virtualHeight) =>
-        Matrix3x2.CreateScale(ScreenWidth / virtualWidth, ScreenHeight / virtualHeight);
+    /// <summary>The matrix that maps a virtual screen onto the real one at one scale, centred (<see cref="GuiLayout"/>).</summary>
+    public Matrix3x2 VirtualScreen(float virtualWidth, float virtualHeight) => Anchored(virtualWidth, virtualHeight, GuiAnchor.Centre);
+
+    /// <summary>The virtual screen at one scale, held against the edge or corner its pieces belong to.</summary>
+    public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor) =>
+        GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor);
+
+    /// <summary>Screen pixels per virtual unit across (texts and round pieces follow it).</summary>
+    public float UniformScale(float virtualWidth, float virtualHeight) =>
+        GuiLayout.Scales(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight).X;
+
+    /// <summary>The whole screen in the units of the current matrix: backdrops cover it (cropped, not stretched).</summary>
+    public Rect ScreenArea
+    {
+        get
+        {
+            if (!Matrix3x2.Invert(Matrix, out var inv)) return new Rect(0, 0, ScreenWidth, ScreenHeight);
+            Vector2 a = Vector2.Transform(Vector2.Zero, inv), b = Vector2.Transform(new Vector2(ScreenWidth, ScreenHeight), inv);
+            return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+    }
+
+    /// <summary>
+    /// Covers the screen outside a rectangle of the current matrix with a picture, in up to four bands edge to edge
+    /// (the black round a scope, the dim beside a board on a wide screen).
+    /// </summary>
+    public void FillOutside(Rect rect, Picture? picture)
+    {
+        if (picture == null) return;
+        Rect r = ToScreen(rect);
+        float w = ScreenWidth, h = ScreenHeight;
+        float top = Math.Clamp(r.Y, 0f, h), bottom = Math.Clamp(r.YMax, top, h);
+        float left = Math.Clamp(r.X, 0f, w), right = Math.Clamp(r.XMax, left, w);
+        Band(new Rect(0, 0, w, top), picture);
+        Band(new Rect(0, bottom, w, h - bottom), picture);
+        Band(new Rect(0, top, left, bottom - top), picture);
+        Band(new Rect(right, top, w - right, bottom - top), picture);
+    }
+
+    private void Band(Rect screen, Picture picture)
+    {
+        // Less than half a pixel would be an invisible sliver in the record.
+        if (screen.Width < 0.5f || screen.Height < 0.5f) return;
+        Add(GuiKind.Picture, screen, null, picture, null, 0);
+    }
 
     internal void BeginPass(Input input, int screenWidth, int screenHeight)
     {
@@ -59,10 +103,15 @@ public sealed class Gui
         Color = Color.White;
         _building.Clear();
         _consumed.Clear();
+        Focus.BeginPass(input);
     }
 
     internal void EndPass()
     {
+        Focus.EndPass();
+        // The frame goes on top of everything, a little outside the focused button.
+        if (Focus.Visible && Focus.FocusedRect is Rect f)
+            _building.Add(new GuiElement { Kind = GuiKind.Focus, Rect = new Rect(f.X - 4, f.Y - 4, f.Width + 8, f.Height + 8), Tint = Color.White, TextScale = 1f });
         (_spare, _last) = (_last, _spare);
         _last.Clear();
         _last.AddRange(_building);
@@ -83,11 +132,17 @@ public sealed class Gui
 
     public bool Button(Rect rect, GuiStyle? style) => Button(rect, null, style);
 
-    public bool Button(Rect rect, string? text, GuiStyle? style)
+    public bool Button(Rect rect, string? text, GuiStyle? style) => Button(rect, text, style, isBack: false);
+
+    /// <summary>A button that the back key (Escape, B) also presses: the screen's way back. The last one drawn wins.</summary>
+    public bool BackButton(Rect rect, GuiStyle? style) => Button(rect, null, style, isBack: true);
+
+    private bool Button(Rect rect, string? text, GuiStyle? style, bool isBack)
     {
         Rect screen = ToScreen(rect);
         int state = StateOf(screen, out int clickedBy);
         Add(GuiKind.Button, screen, style, null, text, state);
+        if (Focus.Register(screen, style, text, isBack)) return true;
         if (clickedBy < 0) return false;
         _consumed.Add(clickedBy);
         return true;

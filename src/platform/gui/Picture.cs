@@ -54,6 +54,17 @@ public sealed class Picture
         return this;
     }
 
+    /// <summary>A tiny picture of one colour, for fills stretched over any area.</summary>
+    public static Picture Solid(string name, Color color)
+    {
+        var p = new Picture(name, 2, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            p.Pixels[i * 4] = color.R8; p.Pixels[i * 4 + 1] = color.G8; p.Pixels[i * 4 + 2] = color.B8; p.Pixels[i * 4 + 3] = color.A8;
+        }
+        return p;
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }

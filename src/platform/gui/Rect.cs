@@ -11,6 +11,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Bounds inclusive on every side.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
-
-    public Rect Scaled(float sx, float sy, float tx = 0f, float ty = 0f) => new(X * sx + tx, Y * sy + ty, Width * sx, Height * sy);
 }

@@ -15,6 +15,9 @@ public sealed class Input
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly List<int> _scratch = new();
+    private readonly bool[] _padDown = new bool[PadKeys.ButtonCount];
+    private readonly bool[] _padPressed = new bool[PadKeys.ButtonCount];
+    private readonly float[] _padAxes = new float[PadKeys.AxisCount];
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -28,8 +31,23 @@ public sealed class Input
 
     public bool GetKey(Key key) => _down.Contains(key);
     public bool GetKeyDown(Key key) => _pressed.Contains(key);
-    /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
+    /// <summary>The device back key (Escape on the desktop, B on a gamepad) went down this frame.</summary>
     public bool BackKeyDown => _pressed.Contains(Key.Escape);
+
+    /// <summary>Pointer motion since the last frame in pixels, y down; while captured the only pointer reading.</summary>
+    public Vector2 PointerDelta { get; private set; }
+    /// <summary>The window lost its focus this frame (never for a window that did not have it).</summary>
+    public bool FocusLost { get; private set; }
+    /// <summary>The game wants the pointer captured: hidden, held in the window, read as motion only.</summary>
+    public bool CursorCaptured { get; set; }
+
+    public bool PadConnected { get; private set; }
+    public bool GetPadButton(PadButton b) => _padDown[(int)b];
+    public bool GetPadButtonDown(PadButton b) => _padPressed[(int)b];
+    public float GetPadAxis(PadAxis a) => _padAxes[(int)a];
+
+    /// <summary>Something was pressed this frame: a key, a mouse button, a finger, a pad button.</summary>
+    public bool AnyPressed { get; private set; }
 
     /// <summary>Holds a virtual finger at a screen point (y from the top) until released; ids from 100 up are free for bindings.</summary>
     public void HoldVirtualFinger(int id, Vector2 screenTopLeft) => _virtualFingers[id] = screenTopLeft;
@@ -75,6 +93,29 @@ public sealed class Input
         PointerPosition = raw.Pointer;
         WheelDelta = raw.Wheel;
         ScreenResized = raw.Resized;
+        PointerDelta = raw.PointerDelta;
+        FocusLost = raw.FocusLost;
+        UpdatePad(raw);
+
+        bool any = _pressed.Count > 0;
+        for (int i = 0; i < _touches.Count && !any; i++) any = _touches[i].Phase == TouchPhase.Began;
+        AnyPressed = any;
+    }
+
+    private void UpdatePad(RawInput raw)
+    {
+        PadConnected = raw.PadConnected;
+        for (int i = 0; i < _padDown.Length; i++)
+        {
+            bool down = raw.PadConnected && raw.PadButtons[i];
+            _padPressed[i] = down && !_padDown[i];
+            _padDown[i] = down;
+            Key key = PadKeys.KeyOf((PadButton)i);
+            if (key == Key.None) continue;
+            if (down) _down.Add(key);
+            if (_padPressed[i]) _pressed.Add(key);
+        }
+        for (int i = 0; i < _padAxes.Length; i++) _padAxes[i] = raw.PadConnected ? raw.PadAxes[i] : 0f;
     }
 
     private static readonly Comparer<Touch> ById = Comparer<Touch>.Create(static (a, b) => a.Id.CompareTo(b.Id));

@@ -67,14 +67,6 @@ public sealed class CharacterMotor : Component
     protected override void OnEnable() => Scene.Physics.AddMotor(this);
     protected override void OnDisable() => Scene.Physics.RemoveMotor(this);
 
-    /// <summary>Puts the character at a position with no speed, grounded again by the next step.</summary>
-    public void Teleport(Vector3 position)
-    {
-        Transform.Position = position;
-        _velocity = Vector3.Zero;
-        _verticalSpeed = 0f;
-    }
-
     protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;

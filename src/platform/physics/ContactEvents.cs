@@ -58,8 +58,6 @@ internal sealed class ContactEvents
         _overlaps[key] = _step + 1;
     }
 
-    public bool IsTouching(Collider a, Collider b) => _contacts.ContainsKey(new Pair(a, b));
-
     /// <summary>Pairs not renewed in this step have ended.</summary>
     public void EndStep(int step)
     {

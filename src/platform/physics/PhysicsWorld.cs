@@ -125,19 +125,6 @@ public sealed class PhysicsWorld
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results)
         => RaycastAll(origin, direction, maxDistance, DefaultMask, results);
 
-    /// <summary>Every non-trigger collider on the mask's layers that a ball touches, into <paramref name="results"/> (cleared first).</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultMask)
-    {
-        results.Clear();
-        Refresh();
-        var e = new Vector3(radius);
-        _broad.Overlap(new Bounds(center - e, center + e), results);
-        var filter = QueryFilter.Rays(layerMask);
-        for (int i = results.Count - 1; i >= 0; i--)
-            if (!filter.Accepts(results[i]) || !results[i].SphereContact(center, radius, out _, out _)) results.RemoveAt(i);
-        return results.Count;
-    }
-
     /// <summary>Live colliders whose bounds touch the box (no filtering), appended.</summary>
     internal void OverlapBounds(Bounds box, List<Collider> results)
     {

@@ -28,7 +28,6 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private bool _isKinematic;
     private Vector3? _movePosition;
-    private Quaternion? _moveRotation;
     private float _stillTime;
     private float _mass = 1f;
     private Rigidbody? _root;
@@ -169,7 +168,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Moves the body to a world position at the next physics step (kinematic bodies report the implied velocity).</summary>
     public void MovePosition(Vector3 position) { _movePosition = position; WakeUp(); }
-    public void MoveRotation(Quaternion rotation) { _moveRotation = rotation; WakeUp(); }
 
     /// <summary>Resistance to turning, one value for every axis: that of a solid box the size of the body's shapes.</summary>
     public float Inertia
@@ -205,13 +203,11 @@ public sealed class Rigidbody : Component
             Vector3 before = Transform.Position;
             if (_movePosition is Vector3 p) { Transform.Position = p; _velocity = (p - before) / dt; }
             else _velocity = Vector3.Zero;
-            if (_moveRotation is Quaternion q) Transform.Rotation = q;
-            _movePosition = null; _moveRotation = null;
+            _movePosition = null;
             _force = _torque = Vector3.Zero;
             return;
         }
         if (_movePosition is Vector3 mp) { Transform.Position = mp; _movePosition = null; }
-        if (_moveRotation is Quaternion mr) { Transform.Rotation = mr; _moveRotation = null; }
 
         if (IsSleeping)
         {

@@ -47,9 +47,6 @@ public sealed class TerrainCollider : Collider
 
     protected override bool ShapeStale => (Data?.Version ?? -2) != _dataVersion;
 
-    /// <summary>Call after editing the field's heights in play, so the broad phase sees the new height range.</summary>
-    public void HeightsChanged() => ShapeChanged();
-
     protected override void UpdatePose()
     {
         _origin = Transform.Position;

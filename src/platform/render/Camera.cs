@@ -46,12 +46,5 @@ public sealed class Camera : Component
         return new Vector3((local.X / halfW + 1f) * 0.5f * w, (local.Y / halfH + 1f) * 0.5f * h, local.Z);
     }
 
-    /// <summary>A ray from the camera through a screen point (y from the bottom).</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
-    {
-        Vector3 p = ScreenToWorldPoint(new Vector3(screen, 1f));
-        return (Transform.Position, Vector3.Normalize(p - Transform.Position));
-    }
-
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 }

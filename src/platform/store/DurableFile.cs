@@ -23,13 +23,16 @@ public sealed class DurableFile
     private readonly TimeProvider _clock;
     private readonly Log _log;
     private readonly string _what;
+    private readonly long _maxBytes;
     private DateTimeOffset _nextTry;
     private TimeSpan _wait;
     private DateTimeOffset? _lastBackup;
 
     /// <param name="what">How the log and the player call this file ("profile", "settings").</param>
-    public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null)
+    /// <param name="maxBytes">The largest file accepted; anything larger is not one of ours.</param>
+    public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null, long maxBytes = MaxBytes)
     {
+        _maxBytes = maxBytes;
         Path = System.IO.Path.GetFullPath(path);
         _what = what;
         _log = log;
@@ -47,7 +50,7 @@ public sealed class DurableFile
     public bool IsDue => Problem == null || _clock.GetUtcNow() >= _nextTry;
 
     /// <summary>Why the file at <paramref name="path"/> can never be this game's file; null when it can (or is missing).</summary>
-    public static string? Refusal(string path, IFileSystem? fs = null)
+    public static string? Refusal(string path, IFileSystem? fs = null, long maxBytes = MaxBytes)
     {
         fs ??= FileSystem.Real;
         switch (fs.KindOf(path))
@@ -55,9 +58,13 @@ public sealed class DurableFile
             case FileKind.Folder: return $"{path} is a folder, not a file";
             case FileKind.Other: return $"{path} is not a regular file";
             case FileKind.Regular:
-                try { return fs.SizeOf(path) > MaxBytes ? $"{path} is larger than 1 MiB" : null; }
+                try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-            default: return null;
+            default:
+                // Missing is fine, unless the folders it would be made in can never be: one of them is a file.
+                string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+                while (folder != null && fs.KindOf(folder) == FileKind.Missing) folder = System.IO.Path.GetDirectoryName(folder);
+                return folder != null && fs.KindOf(folder) != FileKind.Folder ? $"{path} cannot be made: {folder} is not a folder" : null;
         }
     }
 
@@ -68,11 +75,11 @@ public sealed class DurableFile
         problem = null;
         try
         {
-            string? refusal = Refusal(Path, _fs);
+            string? refusal = Refusal(Path, _fs, _maxBytes);
             if (refusal != null) { problem = refusal; return ReadOutcome.Unreadable; }
             if (_fs.KindOf(Path) == FileKind.Missing) return ReadOutcome.Missing;
-            byte[] bytes = _fs.ReadUpTo(Path, MaxBytes);
-            if (bytes.Length > MaxBytes) { problem = $"{Path} is larger than 1 MiB"; return ReadOutcome.Unreadable; }
+            byte[] bytes = _fs.ReadUpTo(Path, _maxBytes);
+            if (bytes.Length > _maxBytes) { problem = $"{Path} is larger than {SizeText(_maxBytes)}"; return ReadOutcome.Unreadable; }
             text = Encoding.UTF8.GetString(bytes);
             return ReadOutcome.Read;
         }
@@ -89,14 +96,52 @@ public sealed class DurableFile
         text = "";
         try
         {
-            if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > MaxBytes) return false;
-            byte[] bytes = _fs.ReadUpTo(BackupPath, MaxBytes);
-            if (bytes.Length > MaxBytes) return false;
+            if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > _maxBytes) return false;
+            byte[] bytes = _fs.ReadUpTo(BackupPath, _maxBytes);
+            if (bytes.Length > _maxBytes) return false;
             text = Encoding.UTF8.GetString(bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
+
+    /// <summary>
+    /// Removes the temporary files a killed process left beside this file: those of processes no longer running
+    /// (and this one's, as none is being written while this is called). A live process's are left alone.
+    /// </summary>
+    public void SweepLeftovers()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (folder == null) return;
+        string prefix = System.IO.Path.GetFileName(Path) + ".tmp-";
+        try
+        {
+            foreach (string temp in _fs.FilesStartingWith(folder, prefix))
+            {
+                string rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
+                int dash = rest.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                try { _fs.Delete(temp); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // tidiness only
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (InvalidOperationException) { return false; }
+    }
+
+    private static string SizeText(long bytes) =>
+        bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : bytes % 1024 == 0 ? $"{bytes >> 10} KiB" : $"{bytes} bytes";
 
     /// <summary>
     /// After the file proved unreadable or invalid: sets it aside, takes the backup when <paramref name="isGood"/>

@@ -48,6 +48,15 @@ public sealed partial class FileSystem : IFileSystem
 
     public void CreateFolder(string path) => Directory.CreateDirectory(path);
 
+    public string[] FilesStartingWith(string folder, string prefix)
+    {
+        if (KindOf(folder) != FileKind.Folder) return Array.Empty<string>();
+        var found = new List<string>();
+        foreach (string f in Directory.EnumerateFiles(folder))
+            if (Path.GetFileName(f).StartsWith(prefix, StringComparison.Ordinal)) found.Add(f);
+        return found.ToArray();
+    }
+
     public bool FolderIsWritable(string path)
     {
         if (KindOf(path) != FileKind.Folder) return false;

@@ -21,5 +21,7 @@ public interface IFileSystem
     void Move(string from, string to, bool overwrite);
     void Delete(string path);
     void CreateFolder(string path);
+    /// <summary>The files of a folder whose names start with <paramref name="prefix"/>; none when the folder is missing.</summary>
+    string[] FilesStartingWith(string folder, string prefix);
     bool FolderIsWritable(string path);
 }

@@ -101,7 +101,8 @@ public sealed class ProfileStore
 
     private void Load()
     {
-        var outcome = _file!.TryRead(out string text, out string? problem);
+        _file!.SweepLeftovers();
+        var outcome = _file.TryRead(out string text, out string? problem);
         if (outcome == ReadOutcome.Missing) return;
         List<string> bad = new();
         var parsed = outcome == ReadOutcome.Read ? ParseKeepingGood(text, out bad) : null;

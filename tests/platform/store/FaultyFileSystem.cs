@@ -42,6 +42,7 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public void Delete(string path) => FileSystem.Real.Delete(path);
     public void CreateFolder(string path) => FileSystem.Real.CreateFolder(path);
+    public string[] FilesStartingWith(string folder, string prefix) => FileSystem.Real.FilesStartingWith(folder, prefix);
     public bool FolderIsWritable(string path) => FileSystem.Real.FolderIsWritable(path);
 
     private sealed class FaultyStream : Stream

@@ -103,6 +103,7 @@ public sealed class LoadingTests : IDisposable
         { "/dev/full", "is not a regular file" },
         { "big", "is larger than 1 MiB" },
         { "small", null },
+        { "small/inside/profile", "cannot be made: SMALL is not a folder" },
         { "missing", null },
     };
 
@@ -114,7 +115,7 @@ public sealed class LoadingTests : IDisposable
         string path = MakePath(kind);
         string? why = DurableFile.Refusal(path);
         if (refusal == null) Assert.Null(why);
-        else Assert.Equal($"{path} {refusal}", why);
+        else Assert.Equal($"{path} {refusal.Replace("SMALL", MakePath("small"))}", why);
     }
 
     [Theory]
@@ -142,6 +143,7 @@ public sealed class LoadingTests : IDisposable
             case "big": using (var f = new FileStream(path, FileMode.Create)) f.SetLength(DurableFile.MaxBytes + 1); break;
             case "small": File.WriteAllText(path, "{}"); break;
             case "missing": break;
+            case "small/inside/profile": return Path.Combine(MakePath("small"), "inside", "profile.json");
             default: return kind;
         }
         return path;

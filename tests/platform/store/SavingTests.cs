@@ -112,6 +112,16 @@ public sealed class SavingTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_killed_games_are_swept_and_a_live_game_s_left_alone()
+    {
+        string dead = ProfilePath + ".tmp-999999999-0123abcd", live = ProfilePath + ".tmp-1-4567cdef";
+        string ours = ProfilePath + $".tmp-{Environment.ProcessId}-89ab", other = Path.Combine(_dir, "settings.json.tmp-999999999-1");
+        foreach (string f in new[] { dead, live, ours, other }) File.WriteAllText(f, "{\"Earnings\": 1");
+        Store();
+        Assert.Equal(new[] { other, live }.Order(), Directory.GetFiles(_dir).Order());
+    }
+
+    [Fact]
     public void A_real_full_disk_reads_as_a_full_disk()
     {
         if (!File.Exists("/dev/full")) return;

@@ -49,22 +49,7 @@ public sealed class SnowGusts : Component
     public static readonly Template Gust = new("Snow Gust", scene =>
     {
         var o = scene.CreateObject("Snow Gust");
-        var e = o.AddComponent<ParticleEmitter>();
-        e.Capacity = 420;
-        e.Rate = 110f;
-        e.MinLife = 2.4f;
-        e.MaxLife = MaxLife;
-        e.MinSpeed = 7f;
-        e.MaxSpeed = 11f;
-        e.Spread = 7f;
-        e.Gravity = new Vector3(0f, -0.35f, 0f);
-        // Wide across the wind, low over the snow.
-        e.Area = new Vector3(9f, 1.2f, 1.5f);
-        e.MinSize = 0.15f;
-        e.MaxSize = 0.35f;
-        e.StartColor = new Color(1f, 1f, 1f, 0.75f);
-        e.EndColor = new Color(0.92f, 0.95f, 1f, 0f);
-        e.WorldSpace = true;
+        EmitterLook.SnowGust.ApplyTo(o.AddComponent<ParticleEmitter>());
         var ramp = o.AddComponent<rampDownParticle>();
         ramp.delayTime = Delay;
         ramp.delayPlusTime = Blow;

@@ -12,22 +12,7 @@ public static class Snowfall
         o.Transform.LocalPosition = new Vector3(0f, 14f, 14f);
         // Forward pointing down: the flakes leave the emitter falling; its flat box spreads them over the view.
         o.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
-        var snow = o.AddComponent<ParticleEmitter>();
-        snow.Capacity = 420;
-        snow.Rate = 48f;
-        snow.Burst = 300;
-        snow.MinLife = 7f;
-        snow.MaxLife = 9f;
-        snow.MinSpeed = 1.1f;
-        snow.MaxSpeed = 2.1f;
-        snow.Spread = 14f;
-        snow.Gravity = new Vector3(0.15f, -0.25f, 0f);
-        snow.Area = new Vector3(34f, 34f, 6f);
-        snow.MinSize = 0.1f;
-        snow.MaxSize = 0.18f;
-        snow.StartColor = new Color(1f, 1f, 1f, 0.9f);
-        snow.EndColor = new Color(1f, 1f, 1f, 0f);
-        snow.WorldSpace = true;
+        var snow = EmitterLook.Snowfall.ApplyTo(o.AddComponent<ParticleEmitter>());
         o.AddComponent<SnowGusts>();
         return snow;
     }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Timberline.Platform.Raylib;
 
 /// <summary>The desktop backend: one raylib window, its OpenGL context, the mouse, the keyboard and the sound device.</summary>
-internal sealed class RaylibBackend : IBackend
+internal sealed class RaylibBackend : IBackend, IWindowControl
 {
     private readonly DesktopInput _input = new();
     private readonly GpuCache _gpu;
@@ -66,6 +66,26 @@ internal sealed class RaylibBackend : IBackend
             _lastHeight = h;
             input.Resized = true;
         }
+    }
+
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // Borderless rather than exclusive full screen: switching is instant and the desktop's resolution stays.
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) RL.ToggleBorderlessWindowed();
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (IsFullscreen || (width == RL.GetScreenWidth() && height == RL.GetScreenHeight())) return;
+        RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Present(Engine engine)
@@ -136,6 +156,7 @@ internal sealed class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         if (Audio is IDisposable a) a.Dispose();
+        _input.Dispose();
         _scene.Dispose();
         _gpu.Dispose();
         _text.Dispose();

@@ -9,7 +9,10 @@ public static class RaylibWindow
     public const string NoDisplay = "no display: run under a desktop or use --headless";
 
     /// <summary>Opens the window; null and a one-line reason when there is no display.</summary>
-    public static IBackend? TryCreate(int width, int height, out string? error)
+    public static IBackend? TryCreate(int width, int height, out string? error) => TryCreate(width, height, vsync: false, out error);
+
+    /// <summary>Opens the window, with vertical sync from the start when asked (switching it later costs a driver call).</summary>
+    public static IBackend? TryCreate(int width, int height, bool vsync, out string? error)
     {
         error = null;
         X11Probe? probe = null;
@@ -18,10 +21,11 @@ public static class RaylibWindow
         {
             // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
             // OpenGL, raylib would take the process down, so ask first.
+            string? problem = null;
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                || (probe = X11Probe.Connect(out _)) == null)
+                || (probe = X11Probe.Connect(out problem)) == null)
             {
-                error = NoDisplay;
+                error = problem ?? NoDisplay;
                 return null;
             }
         }
@@ -31,7 +35,7 @@ public static class RaylibWindow
             RaylibLogSink.Install();
             // The fonts rasterise while the window opens.
             fonts = FontPreload.Start();
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
         }

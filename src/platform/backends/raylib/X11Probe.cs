@@ -23,26 +23,25 @@ internal sealed partial class X11Probe : IDisposable
 
     private X11Probe(IntPtr display) => _display = display;
 
-    /// <summary>A held connection to the server, or null and why there is none.</summary>
+    /// <summary>A held connection to the server, or null and why there is none (null when no server answers).</summary>
     public static X11Probe? Connect(out string? problem)
     {
         problem = null;
         try
         {
             IntPtr d = XOpenDisplay(null);
-            if (d == IntPtr.Zero) { problem = "the X server does not answer"; return null; }
+            if (d == IntPtr.Zero) return null;
             if (XQueryExtension(d, "GLX", out _, out _, out _) == 0)
             {
                 XCloseDisplay(d);
-                problem = "the X server has no OpenGL (GLX)";
+                problem = "the display has no OpenGL (GLX): run under a desktop with OpenGL or use --headless";
                 return null;
             }
             return new X11Probe(d);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            problem = "no X library";
-            return null;
+            return null; // no X library: no X display either
         }
     }
 
