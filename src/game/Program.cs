@@ -32,6 +32,10 @@ namespace Timberline
             string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
             string? refusal = DurableFile.Refusal(profile);
             if (refusal != null) return Refuse($"error the profile {refusal}", script);
+            // The settings file likewise, though one too large is only set aside: it holds preferences, not progress.
+            string? settingsFile = cl.SettingsPath ?? (script == null ? SettingsFile.DefaultPath() : null);
+            refusal = settingsFile != null ? DurableFile.Refusal(settingsFile, maxBytes: long.MaxValue) : null;
+            if (refusal != null) return Refuse($"error the settings file {refusal}", script);
             var log = new Log();
             using var claim = ProfileLock.TryTake(profile, log, out int holder);
             if (claim == null)
