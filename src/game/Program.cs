@@ -49,46 +49,78 @@ namespace Timberline
             // vertical sync), unless the command line says a size.
             var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
             bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
-            IBackend? backend = cl.Headless
-                ? new HeadlessBackend(cl.Width, cl.Height)
-                : RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
-                    vsync: settingsPath != null && settings.Vsync, out error);
-            if (backend == null)
-            {
-                log.Close();
-                return Refuse("error " + error, script);
-            }
-
-            using var engine = new Engine(backend, catalog, new EngineOptions
+            var options = new EngineOptions
             {
                 ProfilePath = profile,
                 Seed = cl.Seed ?? Environment.TickCount,
                 FixedFrameStep = script != null,
                 OpenLinks = script == null,
                 Log = log,
-            });
-            var runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: !cl.Headless, sizeGiven: !windowFromSettings);
-            try
+            };
+            // In a window, the engine and its first scene are built on a worker thread while the window opens: the
+            // scene needs the window only to be drawn, and whatever in it asks the backend for something first waits
+            // for the window. The settings are in force before the scene is built, and reach the window once it is
+            // open, on this thread.
+            Engine? engine = null;
+            Task firstScene = Task.CompletedTask;
+            SettingsRuntime runtime;
+            if (cl.Headless)
             {
-                engine.LoadSceneNow(cl.Scene);
-                if (script != null)
+                engine = new Engine(new HeadlessBackend(cl.Width, cl.Height), catalog, options);
+                runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: false, sizeGiven: !windowFromSettings);
+            }
+            else
+            {
+                var window = new BackendToCome();
+                GameSettings.Current = settings;
+                firstScene = Task.Run(() =>
                 {
-                    var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly)
-                    {
-                        AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
-                    };
-                    using (script) return host.Run(script);
+                    engine = new Engine(window, catalog, options);
+                    engine.LoadSceneNow(cl.Scene);
+                });
+                var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
+                    vsync: settingsPath != null && settings.Vsync, out error);
+                if (opened == null)
+                {
+                    // The scene built so far is dropped unsaved, as if the game had never got that far.
+                    window.Fail("the window did not open");
+                    try { firstScene.Wait(); } catch (AggregateException) { }
+                    log.Close();
+                    return Refuse("error " + error, script);
                 }
-                engine.Run();
-                return 0;
+                window.Open(opened);
+                // A scene that failed to build is reported below; an engine that could not even be made fails the
+                // start as it always did.
+                try { firstScene.Wait(); } catch (AggregateException) { }
+                if (engine == null) firstScene.GetAwaiter().GetResult();
+                runtime = SettingsRuntime.Attach(engine!, settings, settingsPath, windowOpenedWithSettings: true, sizeGiven: !windowFromSettings);
             }
-            catch (Exception e)
+
+            using (engine)
             {
-                log.Write(e.ToString());
-                Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
-                return 1;
+                try
+                {
+                    if (cl.Headless) engine!.LoadSceneNow(cl.Scene);
+                    else firstScene.GetAwaiter().GetResult();
+                    if (script != null)
+                    {
+                        var host = new ScriptHost(engine!, Console.Out, typeof(GameMain).Assembly)
+                        {
+                            AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
+                        };
+                        using (script) return host.Run(script);
+                    }
+                    engine!.Run();
+                    return 0;
+                }
+                catch (Exception e)
+                {
+                    log.Write(e.ToString());
+                    Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
+                    return 1;
+                }
+                finally { runtime.Flush(); }
             }
-            finally { runtime.Flush(); }
         }
 
         private static int Refuse(string line, TextReader? script = null)

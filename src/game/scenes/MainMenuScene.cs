@@ -9,6 +9,7 @@ public static class MainMenuScene
 {
     internal static void Build(Scene scene)
     {
+        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -66,13 +67,13 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var music = scene.CreateObject("bgmusic");
-        var src = music.AddComponent<AudioSource>();
-        src.Clip = MenuSounds.Music();
+        var player = scene.CreateObject("bgmusic");
+        var src = player.AddComponent<AudioSource>();
+        src.Clip = music;
         src.Loop = true;
         src.Volume = 0.7f;
         src.IsMusic = true;
-        music.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
     }
 
     private static GuiStyle FreeCoins()

@@ -24,13 +24,13 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
     private int _statsFrames;
     private long _statsAllocated = GC.GetAllocatedBytesForCurrentThread();
 
-    public RaylibBackend()
+    public RaylibBackend(FontPreload fonts)
     {
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         RL.SetWindowMinSize(1, 1);
         _lastWidth = RL.GetScreenWidth();
         _lastHeight = RL.GetScreenHeight();
-        _text = new TextRenderer();
+        _text = new TextRenderer(fonts);
         _gpu = new GpuCache(_text);
         _scene = new SceneRenderer(_gpu);
         _gui = new GuiPainter(_gpu, _text);

@@ -16,6 +16,7 @@ public static class RaylibWindow
     {
         error = null;
         X11Probe? probe = null;
+        FontPreload? fonts = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
@@ -32,6 +33,8 @@ public static class RaylibWindow
         {
             // Warnings too: a display or GL context raylib fails to get is reported there, and nowhere else.
             RaylibLogSink.Install();
+            // The fonts rasterise while the window opens.
+            fonts = FontPreload.Start();
             RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
@@ -46,6 +49,6 @@ public static class RaylibWindow
             // Only now that raylib holds its own connection may ours go.
             probe?.Dispose();
         }
-        return new RaylibBackend();
+        return new RaylibBackend(fonts!);
     }
 }
