@@ -7,6 +7,7 @@ var all = new IBenchmark[]
     new FrameBench(),
     new WindowBench(),
     new StartupBench(),
+    new HuntBench(),
     new HitsBench(),
 };
 
@@ -36,4 +37,4 @@ foreach (var b in chosen)
 }
 GoalTable.Print(Console.Out);
 Console.WriteLine(allMet ? "all goals met" : "some goals missed");
-return 0;
+return allMet ? 0 : 3;

@@ -1,45 +1,50 @@
-using System.Diagnostics;
-
 namespace Timberline.Bench;
 
-/// <summary>Start-up to the first menu frame: the built game started as a process with a script that ends after one frame.</summary>
+/// <summary>
+/// Start-up to the first main-menu frame in the window: the built game started as a process with a script that
+/// ends after one frame, taking turns with the bare raylib reference started to its first frame. Failed starts
+/// are counted, not fatal, so a start that crashes now and then shows as a rate.
+/// </summary>
 public sealed class StartupBench : IBenchmark
 {
     public string Name => "startup";
-    public string Description => "process start of the built game to its first main-menu frame, in the window";
+    public string Description => "process start to the first main-menu frame in the window, against the bare raylib program to its first frame";
 
-    private const int Runs = 5;
+    private const int Runs = 9;
+    public const double RatioGoal = 1.5;
 
     public bool Run(TextWriter output)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
+        string game = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
+        string bare = Path.Combine(AppContext.BaseDirectory, "Timberline.Bare.dll");
         string dir = Path.Combine(Path.GetTempPath(), "timberline-startup-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "first-frame.script");
         File.WriteAllText(script, "frames 1\n");
-        var samples = new double[Runs];
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        int gameFailed = 0, bareFailed = 0;
+        string? firstError = null;
         try
         {
             for (int i = 0; i < Runs; i++)
             {
-                var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { dll, "--script", script, "--profile", Path.Combine(dir, "profile.json"), "--seed", "1" }) info.ArgumentList.Add(a);
-                long start = Stopwatch.GetTimestamp();
-                using var p = Process.Start(info)!;
-                string err = p.StandardError.ReadToEnd();
-                p.StandardOutput.ReadToEnd();
-                p.WaitForExit();
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                if (p.ExitCode != 0)
-                {
-                    output.WriteLine($"  the game exited with {p.ExitCode}: {err.Trim()}");
-                    return GoalTable.Add("start-up to first menu frame", "main menu", $"exit {p.ExitCode}", "< 2000 ms", false);
-                }
+                string profile = Path.Combine(dir, $"profile{i}.json"); // a fresh player each time, as a first start is
+                var g = TimedProcess.Run(game, new[] { "--script", script, "--profile", profile, "--seed", "1" });
+                if (g.ExitCode == 0) gameTimes.Add(g.Milliseconds);
+                else { gameFailed++; firstError ??= $"exit {g.ExitCode}: {g.Error}"; }
+                var b = TimedProcess.Run(bare, new[] { "--frames", "1" });
+                if (b.ExitCode == 0) bareTimes.Add(b.Milliseconds);
+                else bareFailed++;
             }
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
-        double median = Measure.Median(samples);
-        output.WriteLine($"  {Runs} starts, median {median:F0} ms (fastest {samples.Min():F0}, slowest {samples.Max():F0}), process exit included");
-        return GoalTable.Add("start-up to first menu frame", "main menu", $"{median:F0} ms", "< 2000 ms", median < 2000);
+        if (firstError != null) output.WriteLine($"  first failed start: {firstError}");
+        double gameMedian = Measure.Median(gameTimes.ToArray()), bareMedian = Measure.Median(bareTimes.ToArray());
+        double ratio = bareMedian > 0 ? gameMedian / bareMedian : double.PositiveInfinity;
+        output.WriteLine($"  game: {gameTimes.Count} of {Runs} started, median {gameMedian:F0} ms; bare: {bareTimes.Count} of {Runs}, median {bareMedian:F0} ms; ratio {ratio:F2} (process exit included in both)");
+        bool met = GoalTable.Add("start-up / bare start-up", "main menu", $"{ratio:F2} ({gameMedian:F0}/{bareMedian:F0})", $"<= {RatioGoal}", ratio <= RatioGoal && gameTimes.Count > 0);
+        met &= GoalTable.Add("failed starts", "main menu", $"{gameFailed} of {Runs} (bare {bareFailed})", "0", gameFailed == 0);
+        return met;
     }
 }

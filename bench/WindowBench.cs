@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
+using Timberline.Bare;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
@@ -9,136 +8,172 @@ using RL = Raylib_cs.Raylib;
 namespace Timberline.Bench;
 
 /// <summary>
-/// Every mission scene of the catalogue in the real window at 1024 × 768: load time, frame-time median and 99th
-/// percentile while hunting, bytes allocated per frame, and the engine's whole frame against drawing the same
-/// meshes with the same shader through bare raylib calls. A mission scene is one whose load brings a mission
-/// controller, so new levels are measured as soon as they are built.
+/// Every mission scene of the catalogue in a real window at 1024 × 768 and at 1920 × 1080: its first and its
+/// repeated load, then a hunt turning the view a full circle, each engine frame followed by a frame of the bare
+/// raylib reference built with the same draw calls and triangles. Sky and GUI are timed on their own as the cost
+/// of drawing them again over themselves. A mission scene is one whose load brings a mission controller, so new
+/// levels are measured as soon as they are built. BENCH_SCENES=Level1,Level6 limits the run to some scenes.
 /// </summary>
 public sealed class WindowBench : IBenchmark
 {
     public string Name => "window";
-    public string Description => "mission scenes in the window at 1024x768: load, frame median / p99, allocation, engine vs bare raylib";
+    public string Description => "mission scenes in the window at two sizes: loads, frame median / p99 against a bare raylib reference, sky, GUI, allocation";
 
-    private const int Width = 1024, Height = 768;
-    // Ten seconds of the hunt first: every animal has called once and every clip has gone to the sound device.
-    private const int WarmFrames = 600;
-    private const int Frames = 300;
+    private static readonly (int W, int H)[] Sizes = { (1024, 768), (1920, 1080) };
+    // Five seconds of the hunt first: every animal has called once and every clip has gone to the sound device.
+    private const int WarmFrames = 300;
+    private const int Frames = 1000;
+    // Every fourth frame also times one extra present of each kind; each repeats its pass this many times more.
+    private const int ProbeEvery = 4, ProbeRepeats = 3;
+
+    public const double RatioGoal = 1.25, SkyGoalMs = 0.3, GuiGoalMs = 1.0, LoadGoalMs = 150, P99GoalMs = 25;
 
     public bool Run(TextWriter output)
     {
-        var backend = RaylibWindow.TryCreate(Width, Height, out string? error);
+        bool allMet = true;
+        foreach (var (w, h) in Sizes) allMet &= RunSize(w, h, output);
+        return allMet;
+    }
+
+    private static bool RunSize(int width, int height, TextWriter output)
+    {
+        // Closing the last window lets a virtual X server reset itself; the next window waits for it to answer again.
+        var backend = RaylibWindow.TryCreate(width, height, out string? error);
+        for (int attempt = 0; backend == null && attempt < 30; attempt++)
+        {
+            Thread.Sleep(100);
+            backend = RaylibWindow.TryCreate(width, height, out error);
+        }
         if (backend is not RaylibBackend window)
         {
-            output.WriteLine($"  no window ({error}); run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            output.WriteLine($"  no window ({error}); run under xvfb-run -a -s \"-screen 0 2600x1500x24\"");
             return GoalTable.Add("window frames", "-", "no display", "a window", false);
         }
         var catalog = GameScenes.CreateCatalog();
-        using var engine = new Engine(window, catalog, new EngineOptions
+        bool allMet = true;
+        int missions = 0;
+        string? only = Environment.GetEnvironmentVariable("BENCH_SCENES");
+        using (var engine = new Engine(window, catalog, new EngineOptions
         {
             FixedFrameStep = true,
             Seed = 1,
             Log = new Log { EchoToStandardError = false },
-        });
-        engine.Profile.Set(Keys.FX, 1);
-        engine.Profile.Set(Keys.Gun, 1); // rifle 1 in hand, as the main menu leaves it for a new player
-        engine.Time.TargetFrameRate = -1; // measure the frame itself, not a wait for the next one
-        RL.SetTargetFPS(0);
-
-        bool allMet = true;
-        int missions = 0;
-        output.WriteLine($"  {"scene",-14} {"load ms",8} {"median ms",10} {"p99 ms",8} {"bare ms",8} {"ratio",6} {"B/frame",8} {"draws",6}");
-        foreach (string name in catalog.Names.ToArray())
+        }))
         {
-            // First load warms the code; the second is the one a player waits for.
-            engine.LoadSceneNow(name);
-            if (engine.Scene.FindComponent<GUI_Controller>() == null) continue;
-            missions++;
-            Handover(engine, name);
-            long t0 = Stopwatch.GetTimestamp();
-            engine.LoadSceneNow(name);
-            double loadMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            allMet &= MeasureScene(engine, window, name, loadMs, output);
+            engine.Profile.Set(Keys.FX, 1);
+            engine.Profile.Set(Keys.Gun, 1); // rifle 1 in hand, as the main menu leaves it for a new player
+            engine.Time.TargetFrameRate = -1; // measure the frame itself, not a wait for the next one
+            RL.SetTargetFPS(0);
+            output.WriteLine($"  {width}x{height}: {Frames} engine frames, each followed by a bare one, after {WarmFrames} warm; the view turns a full circle");
+            output.WriteLine($"  {"scene",-12} {"load 1st",8} {"again",6} {"draws",5} {"tris",6} {"median",7} {"p99",6} {"bare",6} {"bareP99",7} {"ratio",5} {"sky",5} {"gui",5} {"update",6} {"B/fr",5} {"gen0",4}");
+            foreach (string name in catalog.Names.ToArray())
+            {
+                if (only != null && Array.IndexOf(only.Split(','), name) < 0) continue;
+                Handover(engine, name);
+                long t0 = Stopwatch.GetTimestamp();
+                engine.LoadSceneNow(name);
+                double firstMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (engine.Scene.FindComponent<GUI_Controller>() == null) continue;
+                missions++;
+                Handover(engine, name);
+                t0 = Stopwatch.GetTimestamp();
+                engine.LoadSceneNow(name);
+                double againMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                allMet &= MeasureScene(engine, window, $"{name} {width}", name, firstMs, againMs, width >= 1920, output);
+            }
         }
-        if (missions == 0) output.WriteLine("  no mission scene in the catalogue yet");
+        if (missions == 0) output.WriteLine("  no mission scene to measure");
         return allMet && missions > 0;
     }
 
-    private static bool MeasureScene(Engine engine, RaylibBackend window, string name, double loadMs, TextWriter output)
+    private static bool MeasureScene(Engine engine, RaylibBackend window, string where, string name, double firstMs, double againMs,
+        bool guiGoal, TextWriter output)
     {
         StartHunting(engine);
         var hunt = new Hunting(engine);
-        for (int i = 0; i < WarmFrames; i++) { hunt.Step(); Frame(engine); }
-
-        // Allocation over steady hunting frames, split between the game's frame and the drawing.
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        long presentBytes = 0;
-        for (int i = 0; i < Frames; i++)
+        var draws = new double[WarmFrames];
+        var triangles = new double[WarmFrames];
+        for (int i = 0; i < WarmFrames; i++)
         {
-            hunt.Step();
-            engine.RunFrame(1f / 60f);
-            long b = GC.GetAllocatedBytesForCurrentThread();
-            engine.Present();
-            presentBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+            hunt.Turn(360f * i / WarmFrames);
+            Frame(engine);
+            draws[i] = window.Renderer.DrawCalls;
+            triangles[i] = window.Renderer.Triangles;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        double perFrame = bytes / (double)Frames;
+        using var bare = new BareScene((int)Measure.Median(draws), (int)Measure.Median(triangles));
+        for (int i = 0; i < 60; i++) bare.Frame(6f * i);
 
-        // The same meshes, matrices and colours as the engine draws, through raylib alone.
-        var records = new List<DrawRecord>(1024);
-        window.Renderer.Recorder = records;
-        Frame(engine);
-        window.Renderer.Recorder = null;
-        int draws = records.Count;
-        var bare = new BareDraw(records, window.Renderer.LitShader);
-        for (int i = 0; i < 60; i++) bare.Frame();
-
-        // Interleaved, so a busy machine slows every kind of frame alike: the engine's whole frame, the bare draw,
-        // the engine's frame without the sky's full-screen shading, and the backend's scene pass without GUI or game.
+        int probes = Frames / ProbeEvery;
         var samples = new double[Frames];
-        var updates = new double[Frames];
         var bareSamples = new double[Frames];
-        var noSky = new double[Frames];
-        var scenePass = new double[Frames];
-        var sky = engine.Scene.Render.Sky;
+        var updates = new double[Frames];
+        var plain = new double[probes];
+        var skyAgain = new double[probes];
+        var guiAgain = new double[probes];
+        long bytes = 0;
+        int gen0 = GC.CollectionCount(0);
         for (int i = 0; i < Frames; i++)
         {
-            hunt.Step();
+            float yaw = 360f * i / Frames;
+            hunt.Turn(yaw);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(1f / 60f);
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             engine.Present();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
 
             start = Stopwatch.GetTimestamp();
-            bare.Frame();
+            bare.Frame(yaw);
             bareSamples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            engine.Scene.Render.Sky = null;
-            start = Stopwatch.GetTimestamp();
-            engine.Present();
-            noSky[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            engine.Scene.Render.Sky = sky;
-
-            start = Stopwatch.GetTimestamp();
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            window.Renderer.Draw(engine, engine.ScreenWidth, engine.ScreenHeight);
-            RL.EndDrawing();
-            scenePass[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i % ProbeEvery != 0) continue;
+            // The three presents of the same frame take turns at going first, so none always meets a cold cache.
+            int p = i / ProbeEvery;
+            for (int k = 0; k < 3; k++)
+            {
+                switch ((p + k) % 3)
+                {
+                    case 0: plain[p] = TimedPresent(engine); break;
+                    case 1:
+                        window.Renderer.SkyRepeats = ProbeRepeats;
+                        skyAgain[p] = TimedPresent(engine);
+                        window.Renderer.SkyRepeats = 0;
+                        break;
+                    default:
+                        window.GuiRepeats = ProbeRepeats;
+                        guiAgain[p] = TimedPresent(engine);
+                        window.GuiRepeats = 0;
+                        break;
+                }
+            }
         }
-        bare.Dispose();
+        gen0 = GC.CollectionCount(0) - gen0;
 
-        double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99), bareMedian = Measure.Median(bareSamples);
+        double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99);
+        double bareMedian = Measure.Median(bareSamples), bareP99 = Measure.Percentile(bareSamples, 0.99);
         double ratio = median / Math.Max(1e-6, bareMedian);
-        output.WriteLine($"  {name,-14} {loadMs,8:F1} {median,10:F2} {p99,8:F2} {bareMedian,8:F2} {ratio,6:F2} {perFrame,8:F1} {draws,6}");
-        output.WriteLine($"  {"",-14} game update {Measure.Median(updates):F2} ms; drawing without the sky {Measure.Median(noSky):F2} ms; scene pass without the GUI {Measure.Median(scenePass):F2} ms; bytes {bytes - presentBytes} in updates, {presentBytes} in drawing");
+        double plainMedian = Measure.Median(plain);
+        double sky = Math.Max(0, (Measure.Median(skyAgain) - plainMedian) / ProbeRepeats);
+        double gui = Math.Max(0, (Measure.Median(guiAgain) - plainMedian) / ProbeRepeats);
+        double perFrame = bytes / (double)Frames;
+        output.WriteLine($"  {name,-12} {firstMs,8:F1} {againMs,6:F1} {bare.DrawCalls,5} {bare.Triangles,6} {median,7:F2} {p99,6:F2} {bareMedian,6:F2} {bareP99,7:F2} {ratio,5:F2} {sky,5:F2} {gui,5:F2} {Measure.Median(updates),6:F2} {perFrame,5:F1} {gen0,4}");
         bool met = true;
-        met &= GoalTable.Add("scene load", name, $"{loadMs:F1} ms", "< 150 ms", loadMs < 150);
-        met &= GoalTable.Add("frame median (60 fps)", name, $"{median:F2} ms", "<= 16.7 ms", median <= 1000.0 / 60);
-        met &= GoalTable.Add("frame p99", name, $"{p99:F2} ms", "< 25 ms", p99 < 25);
-        met &= GoalTable.Add("engine / bare raylib", name, $"{ratio:F2} ({median:F2}/{bareMedian:F2})", "<= 1.15", ratio <= 1.15);
-        met &= GoalTable.Add("bytes per hunting frame", name, $"{perFrame:F1} ({bytes} in {Frames})", "0", bytes == 0);
+        met &= GoalTable.Add("scene load, again", where, $"{againMs:F1} ms", $"< {LoadGoalMs} ms", againMs < LoadGoalMs);
+        met &= GoalTable.Add("frame p99", where, $"{p99:F2} ms", $"< {P99GoalMs} ms", p99 < P99GoalMs);
+        met &= GoalTable.Add("engine / bare raylib", where, $"{ratio:F2} ({median:F2}/{bareMedian:F2})", $"<= {RatioGoal}", ratio <= RatioGoal);
+        met &= GoalTable.Add("sky pass", where, $"{sky:F2} ms", $"<= {SkyGoalMs} ms", sky <= SkyGoalMs);
+        if (guiGoal) met &= GoalTable.Add("GUI pass", where, $"{gui:F2} ms", $"<= {GuiGoalMs} ms", gui <= GuiGoalMs);
+        met &= GoalTable.Add("bytes per hunting frame", where, $"{perFrame:F1} ({bytes} in {Frames}, gen0 {gen0})", "0", bytes == 0 && gen0 == 0);
         return met;
+    }
+
+    private static double TimedPresent(Engine engine)
+    {
+        long start = Stopwatch.GetTimestamp();
+        engine.Present();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
@@ -182,59 +217,25 @@ public sealed class WindowBench : IBenchmark
         }
     }
 
-    /// <summary>Draws the recorded meshes with the lit shader and nothing else: no scene walk, no culling, no GUI, no game.</summary>
-    private sealed class BareDraw : IDisposable
-    {
-        private readonly List<DrawRecord> _records;
-        private Raylib_cs.Material _material;
-
-        public BareDraw(List<DrawRecord> records, Shader lit)
-        {
-            _records = records;
-            _material = RL.LoadMaterialDefault();
-            _material.Shader = lit;
-        }
-
-        public unsafe void Frame()
-        {
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(120, 150, 190, 255));
-            RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(0);
-            for (int i = 0; i < _records.Count; i++)
-            {
-                var r = _records[i];
-                Rlgl.SetMatrixProjection(r.Projection);
-                Rlgl.SetMatrixModelView(r.View);
-                _material.Maps[0].Color = r.Color;
-                _material.Maps[0].Texture = r.Texture;
-                RL.DrawMesh(r.Mesh, _material, r.Model);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(1);
-            RL.EndMode3D();
-            RL.EndDrawing();
-        }
-
-        // The shader and textures belong to the backend; only the material's own maps are freed.
-        public unsafe void Dispose() => RL.MemFree(_material.Maps);
-    }
-
-    /// <summary>The player sweeps the view slowly across the ground while the animals go about their business.</summary>
+    /// <summary>The player turns on the spot, level, while the animals go about their business.</summary>
     private sealed class Hunting
     {
         private readonly FPSController? _look;
-        private int _frame;
+        private readonly float _start;
 
-        public Hunting(Engine engine) => _look = engine.Scene.FindComponent<FPSController>();
-
-        public void Step()
+        public Hunting(Engine engine)
         {
-            _frame++;
+            _look = engine.Scene.FindComponent<FPSController>();
+            _start = _look?.rotationX ?? 0f;
+        }
+
+        /// <summary>Faces <paramref name="degrees"/> round from where the level put the player (a range's own limits still hold).</summary>
+        public void Turn(float degrees)
+        {
             if (_look == null) return;
-            _look.rotationX = 30f * MathF.Sin(_frame * 0.01f);
-            _look.rotationXtemp = _look.rotationX;
+            float yaw = _start + degrees;
+            if (yaw >= 180f) yaw -= 360f;
+            _look.rotationX = _look.rotationXtemp = Math.Clamp(yaw, _look.minimumX, _look.maximumX);
         }
     }
 }

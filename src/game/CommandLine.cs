@@ -2,12 +2,15 @@ using System.Globalization;
 
 namespace Timberline;
 
-/// <summary>The game's command line: [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N].</summary>
+/// <summary>The game's command line: [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N].</summary>
 public sealed class CommandLine
 {
     public bool Headless { get; private set; }
     public string? Script { get; private set; }
     public string? ProfilePath { get; private set; }
+    public string? SettingsPath { get; private set; }
+    /// <summary>--size was given, so it wins over the window size the settings remember.</summary>
+    public bool SizeGiven { get; private set; }
     public int Width { get; private set; } = 1024;
     public int Height { get; private set; } = 768;
     public string Scene { get; private set; } = "Newmenu_OLD";
@@ -15,7 +18,7 @@ public sealed class CommandLine
     /// <summary>--help: print <see cref="Usage"/> and exit.</summary>
     public bool ShowHelp { get; private set; }
 
-    public const string Usage = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--size WxH] [--scene NAME] [--seed N]";
+    public const string Usage = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N]";
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line message starting "error".</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -49,6 +52,7 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--script": c.Script = Value(); if (c.Script == null) { error = "--script needs a file (or - for standard input)"; return null; } break;
                 case "--profile": c.ProfilePath = Value(); if (string.IsNullOrWhiteSpace(c.ProfilePath)) { error = "--profile needs a path"; return null; } break;
+                case "--settings": c.SettingsPath = Value(); if (string.IsNullOrWhiteSpace(c.SettingsPath)) { error = "--settings needs a path"; return null; } break;
                 case "--scene": c.Scene = Value() ?? ""; if (c.Scene.Length == 0) { error = "--scene needs a scene name"; return null; } break;
                 case "--size":
                 {
@@ -59,7 +63,7 @@ public sealed class CommandLine
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
                         || w < 1 || h < 1 || w > 16384 || h > 16384)
                     { error = $"--size needs WxH in pixels, got \"{v}\""; return null; }
-                    c.Width = w; c.Height = h;
+                    c.Width = w; c.Height = h; c.SizeGiven = true;
                     break;
                 }
                 case "--seed":

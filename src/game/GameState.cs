@@ -16,6 +16,7 @@ public static class GameState
     public static void Reset()
     {
         GameSettings.Reset();
+        SettingsScreen.Reset();
         // The mission: flags, tally, money, the player's health and shots.
         GUI_Controller.Reset();
         DragonCounter.Reset();
@@ -24,6 +25,7 @@ public static class GameState
         FPSInputController.Reset();
         Hit_Body.Reset();
         AS_ActionCamera.Reset();
+        KillCam.Reset();
         CareerMissions.Reset();
         HitMarker.Reset();
         DuckFly.Reset();

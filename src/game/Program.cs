@@ -2,6 +2,7 @@ using Timberline;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
+using Timberline.Settings;
 
 return GameMain.Run(args);
 
@@ -25,14 +26,16 @@ namespace Timberline
 
             TextReader? script = null;
             if (cl.Script != null && !TryOpenScript(cl.Script, out script, out error)) return Refuse(error!);
-            // Played by a person the game starts in the desktop scheme; scripts keep the touch scheme they tap with.
-            if (cl.Script == null) Settings.GameSettings.Current = new Settings.GameSettings();
 
             // The profile is checked and claimed before anything opens it: a device or a FIFO would be read forever,
             // and two games on one profile would undo each other's progress.
             string profile = cl.ProfilePath ?? ProfileStore.DefaultPath();
             string? refusal = DurableFile.Refusal(profile);
             if (refusal != null) return Refuse($"error the profile {refusal}", script);
+            // The settings file likewise, though one too large is only set aside: it holds preferences, not progress.
+            string? settingsFile = cl.SettingsPath ?? (script == null ? SettingsFile.DefaultPath() : null);
+            refusal = settingsFile != null ? DurableFile.Refusal(settingsFile, maxBytes: long.MaxValue) : null;
+            if (refusal != null) return Refuse($"error the settings file {refusal}", script);
             var log = new Log();
             using var claim = ProfileLock.TryTake(profile, log, out int holder);
             if (claim == null)
@@ -41,39 +44,82 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
-            IBackend? backend = cl.Headless
-                ? new HeadlessBackend(cl.Width, cl.Height)
-                : RaylibWindow.TryCreate(cl.Width, cl.Height, out error);
-            if (backend == null)
-            {
-                log.Close();
-                return Refuse("error " + error, script);
-            }
-
-            using var engine = new Engine(backend, catalog, new EngineOptions
+            // Played by a person the game reads the settings file (the desktop scheme by default); a script without
+            // --settings keeps the touch scheme it taps with. The window opens as the settings remember it (size,
+            // vertical sync), unless the command line says a size.
+            var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
+            bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
+            var options = new EngineOptions
             {
                 ProfilePath = profile,
                 Seed = cl.Seed ?? Environment.TickCount,
                 FixedFrameStep = script != null,
                 OpenLinks = script == null,
                 Log = log,
-            });
-            try
+            };
+            // In a window, the engine and its first scene are built on a worker thread while the window opens: the
+            // scene needs the window only to be drawn, and whatever in it asks the backend for something first waits
+            // for the window. The settings are in force before the scene is built, and reach the window once it is
+            // open, on this thread.
+            Engine? engine = null;
+            Task firstScene = Task.CompletedTask;
+            SettingsRuntime runtime;
+            if (cl.Headless)
             {
-                engine.LoadSceneNow(cl.Scene);
-                if (script != null)
-                {
-                    var host = new ScriptHost(engine, Console.Out, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
-                    using (script) return host.Run(script);
-                }
-                engine.Run();
-                return 0;
+                engine = new Engine(new HeadlessBackend(cl.Width, cl.Height), catalog, options);
+                runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: false, sizeGiven: !windowFromSettings);
             }
-            catch (Exception e)
+            else
             {
-                log.Write(e.ToString());
-                Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
-                return 1;
+                var window = new BackendToCome();
+                GameSettings.Current = settings;
+                firstScene = Task.Run(() =>
+                {
+                    engine = new Engine(window, catalog, options);
+                    engine.LoadSceneNow(cl.Scene);
+                });
+                var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
+                    vsync: settingsPath != null && settings.Vsync, out error);
+                if (opened == null)
+                {
+                    // The scene built so far is dropped unsaved, as if the game had never got that far.
+                    window.Fail("the window did not open");
+                    try { firstScene.Wait(); } catch (AggregateException) { }
+                    log.Close();
+                    return Refuse("error " + error, script);
+                }
+                window.Open(opened);
+                // A scene that failed to build is reported below; an engine that could not even be made fails the
+                // start as it always did.
+                try { firstScene.Wait(); } catch (AggregateException) { }
+                if (engine == null) firstScene.GetAwaiter().GetResult();
+                runtime = SettingsRuntime.Attach(engine!, settings, settingsPath, windowOpenedWithSettings: true, sizeGiven: !windowFromSettings);
+            }
+
+            using (engine)
+            {
+                try
+                {
+                    if (cl.Headless) engine!.LoadSceneNow(cl.Scene);
+                    else firstScene.GetAwaiter().GetResult();
+                    if (script != null)
+                    {
+                        var host = new ScriptHost(engine!, Console.Out, typeof(GameMain).Assembly)
+                        {
+                            AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
+                        };
+                        using (script) return host.Run(script);
+                    }
+                    engine!.Run();
+                    return 0;
+                }
+                catch (Exception e)
+                {
+                    log.Write(e.ToString());
+                    Console.Error.WriteLine($"error internal failure: {e.Message} (details in the log)");
+                    return 1;
+                }
+                finally { runtime.Flush(); }
             }
         }
 

@@ -49,6 +49,9 @@ public sealed class StartUpTests : IDisposable
     [InlineData("--profile DIR", "error the profile DIR is a folder, not a file")]
     [InlineData("--profile DIR/fifo.json", "error the profile DIR/fifo.json is not a regular file")]
     [InlineData("--profile DIR/big.json", "error the profile DIR/big.json is larger than 1 MiB")]
+    [InlineData("--settings /dev/zero", "error the settings file /dev/zero is not a regular file")]
+    [InlineData("--settings DIR/fifo.json", "error the settings file DIR/fifo.json is not a regular file")]
+    [InlineData("--settings DIR", "error the settings file DIR is a folder, not a file")]
     public void A_bad_start_says_so_in_one_error_line_and_exits_2(string arguments, string message)
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -37,7 +37,7 @@ public class LevelPickerTests
     }
 
     [Fact]
-    public void An_open_level_loads_its_build_index_and_the_back_key_quits()
+    public void An_open_level_loads_its_build_index_and_the_back_key_goes_home_instead_of_quitting()
     {
         using var m = new MenuHost();
         m.Profile.Set(Keys.LastLevel, 5);
@@ -49,7 +49,8 @@ public class LevelPickerTests
 
         m.Open(SceneNames.Levels);
         m.Host.Key(Key.Escape);
-        Assert.True(m.Engine.QuitRequested);
+        Assert.False(m.Engine.QuitRequested);
+        Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
     }
     public static TheoryData<int, int, string, int> PickerLaunches => new()
     {

@@ -89,7 +89,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Escape_shows_the_exit_dialog_in_place_of_play_rate_and_more_and_it_stays()
+    public void Escape_shows_the_exit_dialog_in_place_of_play_rate_and_more_and_escape_closes_it_again()
     {
         using var m = new MenuHost().Open(SceneNames.MainMenu);
         m.Host.Seconds(3f);
@@ -100,10 +100,6 @@ public class MainMenuTests
         Assert.False(m.Shows("playstyle") || m.Shows("ratestyle") || m.Shows("morestyle"));
         Assert.True(m.Shows("logo") && m.Shows("freecoins"));
 
-        m.Host.Key(Key.Escape);
-        Assert.True(m.Shows("exitbg"));
-        Assert.False(m.Engine.QuitRequested);
-
         // the picture buttons stay clear of the dialog, so its buttons cannot be tapped through them
         foreach (var e in m.Drawn.Where(d => d.Kind == GuiKind.Element))
             foreach (var name in new[] { "exitbg", "yesstyle", "nostyle" })
@@ -112,18 +108,35 @@ public class MainMenuTests
                 Assert.False(e.Rect.X < r.XMax && r.X < e.Rect.XMax && e.Rect.Y < r.YMax && r.Y < e.Rect.YMax, $"{e.StyleOrPictureName} overlaps {name}");
             }
 
+        // RATE US has no page to open in this build: it stays up, dimmed, and does nothing
         m.Tap("yesstyle");
         Assert.True(m.Shows("exitbg"));
         Assert.False(m.Engine.QuitRequested);
 
+        m.Host.Key(Key.Escape);
+        Assert.False(m.Shows("exitbg"));
+        Assert.True(m.Shows("playstyle"));
+        Assert.False(m.Engine.QuitRequested);
+
+        m.Host.Key(Key.Escape);
         m.Tap("nostyle");
         Assert.True(m.Engine.QuitRequested);
+    }
+
+    private sealed class AlwaysReady : IVideoAdService
+    {
+        public void Initialize(string gameId) { }
+        public bool IsReady() => true;
+        public void Show() { }
     }
 
     [Fact]
     public void Free_coins_hides_when_tapped_and_returns_after_30_seconds_each_time()
     {
-        using var m = new MenuHost().Open(SceneNames.MainMenu);
+        // Free coins are paid by an advert, so the button acts only while one is ready.
+        using var m = new MenuHost();
+        m.Engine.VideoAds = new AlwaysReady();
+        m.Open(SceneNames.MainMenu);
         for (int round = 0; round < 2; round++)
         {
             m.Tap("freecoins");

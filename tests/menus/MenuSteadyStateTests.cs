@@ -15,6 +15,7 @@ public class MenuSteadyStateTests
         { SceneNames.Career, "levelstyle1", 25000 },
         { SceneNames.Levels, null, 25000 },
         { SceneNames.Game, null, 25000 },
+        { SceneNames.Settings, null, 25000 },
         // a long career's balance is past the small numbers whose texts are made up front
         { SceneNames.GunSelection, null, 250000 },
         { SceneNames.Career, null, 1234567 },
@@ -34,6 +35,21 @@ public class MenuSteadyStateTests
             m.Host.Frame();
         }
         m.Host.Frame(300);
+        Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);
+    }
+
+    [Fact]
+    public void The_focus_frame_and_the_frame_time_readout_allocate_nothing_either()
+    {
+        using var m = new MenuHost();
+        var settings = Timberline.Settings.SettingsRuntime.Start(m.Engine, null, scripted: true, sizeGiven: true);
+        settings.Set("showFrameTime", "true");
+        m.Open(SceneNames.Settings);
+        m.Host.Key(Key.Tab);
+        m.Host.Key(Key.Tab);
+        m.Host.Frame(300);
+        Assert.Contains(m.Drawn, e => e.Kind == GuiKind.Focus);
+        Assert.True(m.Shows("frametime"));
         Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);
     }
 }

@@ -88,12 +88,12 @@ public class LevelStartTests : IDisposable
                 Assert.False(Scenery.Contains(root.Name), $"{flag}: {animal.Name} hidden behind {root.Name}");
             }
         }
-        // The whole scene as this level shows it keeps to the software renderer's budget.
-        int tris = 0, renderers = 0;
-        foreach (var c in host.Scene.Components)
-            if (c is MeshRenderer { Mesh: not null } r && r.Object.ActiveInHierarchy) { tris += r.Mesh.TriangleCount; renderers++; }
-        Assert.True(tris <= 60_000, $"{flag}: {tris} triangles");
-        Assert.True(renderers <= 300, $"{flag}: {renderers} draw calls");
+        // Every view as this level shows it, turning round at the start on the widest screen, keeps to the software
+        // renderer's budget (the world is drawn by the chunks in view, so the whole scene may hold more).
+        var mainCamera = host.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var (tris, renderers, worst) = ViewBudget.WorstTurn(host.Scene, eye, mainCamera.FieldOfView, mainCamera.FarClip);
+        Assert.True(tris <= ViewBudget.Triangles, $"{flag}: {tris} triangles in view ({worst})");
+        Assert.True(renderers <= ViewBudget.DrawCalls, $"{flag}: {renderers} draw calls");
 
         // Exactly the animals of this level are on: no animal of another level walks about.
         var names = setup.Table.Animals.Where(a => (setup.Reference(a) as SceneObject)?.ActiveSelf == true).ToArray();

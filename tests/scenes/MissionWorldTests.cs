@@ -95,6 +95,49 @@ public class MissionWorldTests
 
     [Theory]
     [MemberData(nameof(Worlds))]
+    public void Shade_lies_soft_on_the_ground_under_the_growth_and_walks_with_every_walking_animal(string scene)
+    {
+        using var host = new TestHost(GameScenes.CreateCatalog());
+        host.Engine.LoadSceneNow(scene);
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        var shades = host.Scene.Find("World")!.Transform.Children.Select(c => c.Object).Where(o => o.Name.StartsWith("Shade ")).ToList();
+        Assert.NotEmpty(shades);
+        foreach (var o in shades)
+        {
+            var r = o.GetComponent<MeshRenderer>()!;
+            Assert.True(r.Material!.Transparent);
+            var m = r.Mesh!;
+            // Darkest in the middle, clear at the rim, never a black disc; just above the ground it lies on.
+            Assert.InRange(m.Colors.Max(c => c.A), 0.2f, 0.5f);
+            Assert.Equal(0f, m.Colors.Min(c => c.A));
+            Assert.All(m.Colors, c => Assert.True(c.R == 0f && c.G == 0f && c.B == 0f));
+            foreach (var v in m.Vertices) Assert.InRange(v.Y - terrain.Height(v.X, v.Z), 0.05f, 0.2f);
+        }
+        foreach (var plan in AnimalLayout.Plan(terrain))
+        {
+            var shade = host.Scene.Objects.First(o => o.Name == plan.Name && o.Parent == null).FindChild("Shade");
+            Assert.True(plan.Flies ? shade == null : shade?.GetComponent<MeshRenderer>()?.Material?.Transparent == true, $"{scene} {plan.Name}");
+        }
+    }
+
+    [Fact]
+    public void No_two_worlds_share_a_ground_or_a_sky_and_the_night_worlds_each_have_their_own_moon()
+    {
+        var layouts = MissionWorlds.ByScene.Values.ToList();
+        foreach (var a in layouts)
+            foreach (var b in layouts)
+            {
+                if (ReferenceEquals(a, b)) continue;
+                Assert.False(a.Palette.Low == b.Palette.Low && a.Palette.High == b.Palette.High, $"{a.Scene} and {b.Scene} have the same ground");
+                Assert.False(a.Sky.DayTop == b.Sky.DayTop && a.Sky.DayHorizon == b.Sky.DayHorizon && a.Sky.SunAngles == b.Sky.SunAngles, $"{a.Scene} and {b.Scene} have the same day");
+            }
+        // The worlds hunted at night: a dark forest, a heath under a rising moon, a moonlit lake.
+        var nights = new[] { SceneNames.Level1, SceneNames.Level2, SceneNames.Level3 }.Select(n => MissionWorlds.ByScene[n].Sky).ToList();
+        Assert.Equal(3, nights.Select(s => (s.NightHorizon, s.MoonColor, s.MoonAngles, s.Stars)).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Worlds))]
     public void A_world_keeps_to_the_render_budget(string scene)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
@@ -109,8 +152,18 @@ public class MissionWorldTests
             while (root.Parent != null) root = root.Parent;
             if (scenery.Contains(root.Name)) { tris += r.Mesh.TriangleCount; renderers++; }
         }
-        // The scenery's share: animals, the rifle and effects take the rest of 60,000 triangles and 300 draw calls.
-        Assert.InRange(tris, 10_000, 40_000);
-        Assert.InRange(renderers, 1, 40);
+        // Merged per chunk: the ground with its growth and one shade mesh per chunk, however many trees and bushes.
+        Assert.InRange(tris, 10_000, 400_000);
+        Assert.InRange(renderers, 1, 2 * WorldScenery.ChunksPerSide * WorldScenery.ChunksPerSide + 8);
+        // Any view a player can turn to from any start keeps to 60,000 triangles and 300 draw calls, the animals,
+        // the rifle and the effects included.
+        var camera = host.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var terrain = new WorldTerrain(MissionWorlds.ByScene[scene]);
+        foreach (var start in terrain.Layout.Starts)
+        {
+            var (t, calls, worst) = ViewBudget.WorstTurn(host.Scene, AnimalLayout.Eye(terrain, start), camera.FieldOfView, camera.FarClip);
+            Assert.True(t <= ViewBudget.Triangles, $"{scene} from {start.Name}: {t} triangles ({worst})");
+            Assert.True(calls <= ViewBudget.DrawCalls, $"{scene} from {start.Name}: {calls} draw calls");
+        }
     }
 }

@@ -143,7 +143,7 @@ public class SnowGustTests : IDisposable
     [InlineData("Level6", true)]
     [InlineData("Level9", true)]
     [InlineData("Level5", false)]
-    public void Snow_worlds_blow_gusts_that_start_late_die_away_and_remove_themselves(string scene, bool snowy)
+    public void Snow_worlds_blow_gusts_that_start_late_die_away_and_are_put_away(string scene, bool snowy)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
         host.Engine.Profile.Set(Keys.FX, 0);
@@ -169,6 +169,29 @@ public class SnowGustTests : IDisposable
         host.Seconds(SnowGusts.Blow + 1.2f);
         Assert.Equal(0f, emitter.Rate);
         host.Seconds(SnowGusts.MaxLife + 0.5f);
-        Assert.True(gust.IsDestroyed);
+        // Put away, not destroyed: the same gust blows again, fresh, the next time.
+        Assert.False(gust.ActiveSelf);
+        Assert.Equal(0, emitter.AliveCount);
+        SceneObject? again = null;
+        for (int f = 0; f < gusts.MaxPause * 60 && again == null; f++)
+        {
+            host.Frame(1);
+            again = FindActive(host.Scene, "Snow Gust");
+        }
+        Assert.NotNull(again);
+        var next = again!.GetComponent<ParticleEmitter>()!;
+        Assert.False(next.Emit);
+        Assert.Equal(0, next.AliveCount);
+        host.Seconds(SnowGusts.Delay + 0.5f);
+        Assert.True(next.Emit);
+        Assert.True(next.Rate > 100f, $"rate {next.Rate}");
+        Assert.True(next.AliveCount > 10, $"{next.AliveCount} flakes");
+    }
+
+    private static SceneObject? FindActive(Scene scene, string name)
+    {
+        foreach (var c in scene.Components)
+            if (c is ParticleEmitter && c.Object.Name == name && c.Object.ActiveSelf) return c.Object;
+        return null;
     }
 }

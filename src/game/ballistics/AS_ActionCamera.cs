@@ -45,8 +45,8 @@ public class AS_ActionCamera : Component
     public bool skipped;
     private int _actionFrame;
 
-    /// <summary>Where the follow offset settles while following a bullet.</summary>
-    public static readonly Vector3 RestOffset = new(0f, 0.1f, 0f);
+    /// <summary>Where the follow offset settles while following a bullet: behind and beside it, so its streak is seen flying ahead.</summary>
+    public static Vector3 ChaseOffset(Transform bullet) => -3f * bullet.Forward + 0.8f * bullet.Right + 0.35f * bullet.Up;
     /// <summary>How fast the camera turns to its look point, per second of physics time.</summary>
     public const float TurnMult = 50f;
 
@@ -234,7 +234,7 @@ public class AS_ActionCamera : Component
         if (Live(ObjectFollowing) is { } following)
         {
             Vector3 goal = following.Transform.Position + PositionOffset;
-            PositionOffset = MathX.Lerp(PositionOffset, RestOffset, step * FollowingReduceMult);
+            PositionOffset = MathX.Lerp(PositionOffset, ChaseOffset(following.Transform), step * FollowingReduceMult);
             Transform.Position = MathX.Lerp(Transform.Position, goal, step * FollowingMult);
         }
         Vector3 look = PositionLookAt - Transform.Position;

@@ -39,7 +39,7 @@ public class AS_Bullet : Component
     /// <summary>The bullet stays invisible this close to the shooter's view.</summary>
     public const float TracerDistance = 5f;
     /// <summary>The bullet camera closer than this to the bullet hides its streak.</summary>
-    public const float CloseWatch = 3f;
+    public const float CloseWatch = 1.5f;
     public const float EffectLifetime = 5f;
 
     private readonly List<RaycastHit> _hits = new();

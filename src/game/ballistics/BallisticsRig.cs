@@ -33,6 +33,7 @@ internal static class BallisticsRig
             obj.AddComponent<AP_FastHit>(),
         };
         action.PresetIndex = -1;
+        obj.AddComponent<KillCam>();
         var impacts = obj.AddComponent<BulletImpacts>();
         if (player != null) ArmRifles(player, impacts);
         return obj;

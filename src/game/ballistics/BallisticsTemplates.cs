@@ -24,7 +24,7 @@ public static class BallisticsTemplates
 
     /// <summary>A bright streak trailing 1.4 units behind the bullet's nose.</summary>
     private static Mesh TracerMesh => _tracerMesh ??= new MeshBuilder()
-        .Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.05f, 0.05f, 1.4f), new Color(1f, 0.93f, 0.7f))
+        .Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.06f, 0.06f, 1.4f), new Color(1f, 0.93f, 0.7f))
         .Build("tracer");
 
     /// <summary>A rifle case: a brass tube with a necked shoulder, standing along +Y.</summary>
@@ -56,6 +56,7 @@ public static class BallisticsTemplates
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = TracerMesh;
         renderer.Material = TracerMaterial;
+        BulletTrail.Attach(scene, o);
         var bullet = o.AddComponent<AS_Bullet>();
         // Steers onto the animal its spawn ray found, so where the crosshair sits decides the shot and not how slow
         // the rifle's bullet is against a walking stag or a circling eagle.

@@ -103,6 +103,38 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A triangle whose colour (and see-through alpha) blends from corner to corner: soft shades, fading trails.</summary>
+    public MeshBuilder Blend(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        float len = n.Length();
+        if (len < 1e-12f) return this;
+        n /= len;
+        int at = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c);
+        _n.Add(n); _n.Add(n); _n.Add(n);
+        _c.Add(ca); _c.Add(cb); _c.Add(cc);
+        _i.Add(at); _i.Add(at + 1); _i.Add(at + 2);
+        return this;
+    }
+
+    /// <summary>
+    /// A flat oval disc facing up, <paramref name="middle"/> at its centre fading to <paramref name="rim"/> at its edge:
+    /// a soft shade on the ground when both are black with falling alpha.
+    /// </summary>
+    public MeshBuilder Fan(Vector3 centre, float radiusX, float radiusZ, int segments, Color middle, Color rim)
+    {
+        for (int k = 0; k < segments; k++)
+        {
+            float a0 = k * MathF.Tau / segments, a1 = (k + 1) * MathF.Tau / segments;
+            var p0 = centre + new Vector3(MathF.Cos(a0) * radiusX, 0f, MathF.Sin(a0) * radiusZ);
+            var p1 = centre + new Vector3(MathF.Cos(a1) * radiusX, 0f, MathF.Sin(a1) * radiusZ);
+            // Clockwise seen from above in this left-handed world.
+            Blend(centre, p1, p0, middle, rim, rim);
+        }
+        return this;
+    }
+
     /// <summary>Both sides of a thin sheet (leaves, blades of grass, reeds).</summary>
     public MeshBuilder DoubleTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {

@@ -71,7 +71,7 @@ public class AnimalLevelSelection : Component
         }
 
         Hold(GuiAnchor.BottomLeft);
-        if (Gui.Button(new Rect(10, 688, 200, 65), menustyle))
+        if (Gui.BackButton(new Rect(10, 688, 200, 65), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else

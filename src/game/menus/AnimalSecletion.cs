@@ -61,7 +61,7 @@ public class AnimalSecletion : Component
         Hold(GuiAnchor.Left);
         if (counter > 0 && Gui.Button(new Rect(29, 348.5f, 53, 71), LeftArrowStyle)) Step(-1);
         Hold(GuiAnchor.BottomLeft);
-        if (Gui.Button(new Rect(30, 688, 196, 62), backbutton))
+        if (Gui.BackButton(new Rect(30, 688, 196, 62), backbutton))
         {
             _source?.PlayOneShot(btnClick);
             Engine.LoadScene(SceneNames.MainMenu);

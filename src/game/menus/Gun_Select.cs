@@ -79,14 +79,14 @@ public class Gun_Select : Component
             ActionArea(rifle);
 
             Hold(GuiAnchor.BottomLeft);
-            if (Gui.Button(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
+            if (Gui.BackButton(new Rect(10, 688, 200, 65), backbtn)) StartRoutine(waitforMenu());
         }
 
         if (coinbox)
         {
             Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(237, 222, 550, 324), coinpopup);
-            if (Gui.Button(new Rect(742, 194, 80, 80), closestyle))
+            if (Gui.BackButton(new Rect(742, 194, 80, 80), closestyle))
             {
                 _source?.PlayOneShot(buttonSound);
                 coinbox = false;

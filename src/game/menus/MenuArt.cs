@@ -47,13 +47,25 @@ public static class MenuArt
     };
 
     /// <summary>A picture painted once and reused by every scene that asks for the same name.</summary>
-    public static Picture Cached(string name, int width, int height, Action<Canvas> paint)
+    public static Picture Cached(string name, int width, int height, Action<Canvas> paint) =>
+        CachedPicture(name, name, width, height, () =>
+        {
+            var canvas = new Canvas(name, width, height);
+            paint(canvas);
+            return canvas.Picture;
+        });
+
+    /// <summary>
+    /// The cache's one way in: a picture not made yet is painted on a worker thread while the scene goes on being
+    /// built, and whoever first reads it waits for it (a screen's pictures so paint side by side). Painters only
+    /// paint: they never ask this cache, which belongs to the main thread, for another picture.
+    /// </summary>
+    private static Picture CachedPicture(string key, string name, int width, int height, Func<Picture> paint)
     {
-        if (Pictures.TryGetValue(name, out var p)) return p;
-        var canvas = new Canvas(name, width, height);
-        paint(canvas);
-        Pictures[name] = canvas.Picture;
-        return canvas.Picture;
+        if (Pictures.TryGetValue(key, out var p)) return p;
+        p = Picture.PaintedAside(name, width, height, paint);
+        Pictures[key] = p;
+        return p;
     }
 
     private static GuiStyle CachedStyle(string key, Func<GuiStyle> make)
@@ -87,16 +99,14 @@ public static class MenuArt
     /// The picture of one state of a button (0 normal, 1 hover, 2 pressed): the game skin's button, with an icon
     /// painted on its left when given (the caption then moves right of it).
     /// </summary>
-    public static Picture ButtonPicture(string name, string caption, int width, int height, ButtonTone tone, int state, Action<Canvas, int>? icon = null)
-    {
+    public static Picture ButtonPicture(string name, string caption, int width, int height, ButtonTone tone, int state, Action<Canvas, int>? icon = null) =>
         // Two screens may give one style name different sizes: each size is its own picture.
-        string key = name + "@" + width + "x" + height;
-        if (Pictures.TryGetValue(key, out var cached)) return cached;
-        var look = LookOf(tone);
-        float size = MathF.Min(height * 0.42f, CaptionSize(caption, width - 24f));
-        var skin = Skin.ButtonPicture(name, width, height, icon == null && caption.Length > 0 ? caption : null, look, state, size);
-        if (icon != null)
+        CachedPicture(name + "@" + width + "x" + height, name, width, height, () =>
         {
+            var look = LookOf(tone);
+            float size = MathF.Min(height * 0.42f, CaptionSize(caption, width - 24f));
+            var skin = Skin.ButtonPicture(name, width, height, icon == null && caption.Length > 0 ? caption : null, look, state, size);
+            if (icon == null) return skin;
             var c = new Canvas(name, width, height);
             Array.Copy(skin.Pixels, c.Picture.Pixels, skin.Pixels.Length);
             int sink = state == 2 ? (int)MathF.Max(2f, height * 0.06f) : 0;
@@ -105,11 +115,8 @@ public static class MenuArt
             if (caption.Length > 0)
                 c.Text(caption, new Rect(textLeft, sink, width - textLeft - 8, height - MathF.Max(2f, height * 0.06f)),
                     MathF.Min(height * 0.42f, CaptionSize(caption, width - textLeft - 16)), Skin.CaptionColor(look), TextAnchor.MiddleCenter, true, look != ButtonLook.Accent);
-            skin = c.Picture;
-        }
-        Pictures[key] = skin;
-        return skin;
-    }
+            return c.Picture;
+        });
 
     // Advances of the bold caption face (DejaVu Sans Bold) in ems: capitals A … Z, then digits and the rest.
     private const string CapitalAdvances = "775 762 734 830 683 683 821 837 372 372 775 637 995 837 850 733 850 770 720 682 812 774 1103 771 724 725";
@@ -184,13 +191,8 @@ public static class MenuArt
     // ---------------------------------------------------------------- panels and icons
 
     /// <summary>The game skin's wooden panel, with an optional title band.</summary>
-    public static Picture Panel(string name, int width, int height, string? title = null, float alpha = 0.92f)
-    {
-        if (Pictures.TryGetValue(name, out var p)) return p;
-        p = Skin.Panel(name, width, height, title, MathF.Min(30f, height * 0.1f));
-        Pictures[name] = p;
-        return p;
-    }
+    public static Picture Panel(string name, int width, int height, string? title = null, float alpha = 0.92f) =>
+        CachedPicture(name, name, width, height, () => Skin.Panel(name, width, height, title, MathF.Min(30f, height * 0.1f)));
 
     /// <summary>A ribbon plate for a heading, with its text painted in.</summary>
     public static Picture Banner(string name, string text, int width, int height)

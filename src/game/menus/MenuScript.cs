@@ -7,6 +7,8 @@ namespace Timberline.Menus;
 /// <summary>
 /// The main menu in the immediate-mode GUI: the logo drops in, Play / Rate / More slide in from the right one after
 /// the other, a free-coins button, and an exit dialog on the back key. Also gives the sound switches their first value.
+/// On the desktop: QUIT beside the settings picture opens the exit dialog, which the back key closes again and which
+/// silences everything under it; links with no real page and free coins with no advert to pay are drawn dimmed.
 /// </summary>
 public class MenuScript : Component
 {
@@ -26,6 +28,16 @@ public class MenuScript : Component
     public Picture? logo;
     public Picture? exitbg;
     public GuiStyle? playstyle, ratestyle, morestyle, yesstyle, nostyle, freecoins;
+    /// <summary>The QUIT button beside the settings picture (scene data).</summary>
+    public GuiStyle? quitstyle;
+
+    /// <summary>Where QUIT sits: top right, beside the settings picture and clear of the logo.</summary>
+    public static readonly Rect QuitRect = new(926, 14, 88, 56);
+    /// <summary>The tint of a control that cannot act now.</summary>
+    public static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 0.55f);
+
+    private readonly List<PictureButton> _pictures = new();
+    private bool _picturesBlocked;
 
     private AudioSource? _source;
     private bool _switchesChecked;
@@ -39,6 +51,7 @@ public class MenuScript : Component
         Buttonplay = Buttonrate = Buttonmore = 0f;
         logoanimation = -300f;
         CheckSwitches();
+        Scene.FindComponents(_pictures);
     }
 
     // The switches get their first value before the first frame; a stored value other than 0 is the player's.
@@ -56,7 +69,13 @@ public class MenuScript : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (Input.BackKeyDown) exitdialogue = true;
+        // The back key opens the dialog and closes it again; only its EXIT leaves the game.
+        if (Input.BackKeyDown) exitdialogue = !exitdialogue;
+        if (exitdialogue != _picturesBlocked)
+        {
+            _picturesBlocked = exitdialogue;
+            foreach (var p in _pictures) p.SetBlocked(exitdialogue || !p.CanAct);
+        }
 
         if (logoanimation < 10f) logoanimation += 300f * dt;
         else logoanimation = 10f;
@@ -92,20 +111,34 @@ public class MenuScript : Component
         Gui.DrawTexture(new Rect(241, logoanimation, 542, 300), logo);
         Hold(GuiAnchor.BottomLeft);
 
-        if (showcoinfree && Gui.Button(new Rect(0, 628, 232, 129), freecoins))
+        if (showcoinfree)
         {
-            StartRoutine(showfreecoinsbutton());
-            showcoinfree = false;
+            // Free coins are paid by an advert; with none to show, the button would promise what it cannot give.
+            if (exitdialogue || !Engine.VideoAds.IsReady()) DrawDimmed(new Rect(0, 628, 232, 129), freecoins);
+            else if (Gui.Button(new Rect(0, 628, 232, 129), freecoins))
+            {
+                StartRoutine(showfreecoinsbutton());
+                showcoinfree = false;
+            }
         }
 
         if (exitdialogue)
         {
+            Hold(GuiAnchor.TopRight);
+            DrawDimmed(QuitRect, quitstyle);
             Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(231, 307, 562, 350), exitbg);
-            if (Gui.Button(new Rect(277, 534, 230, 70), yesstyle)) Engine.OpenLink("");
+            if (StoreConfig.IsConfigured(StoreConfig.GamePage))
+            {
+                if (Gui.Button(new Rect(277, 534, 230, 70), yesstyle)) Engine.OpenLink(StoreConfig.GamePage);
+            }
+            else DrawDimmed(new Rect(277, 534, 230, 70), yesstyle);
             if (Gui.Button(new Rect(517, 534, 230, 70), nostyle)) Engine.Quit();
             if (exitdialogue) return;
         }
+
+        Hold(GuiAnchor.TopRight);
+        if (Gui.Button(QuitRect, quitstyle)) exitdialogue = true;
 
         // They slide in from the screen's right edge, whatever its shape.
         Hold(GuiAnchor.Right);
@@ -123,17 +156,29 @@ public class MenuScript : Component
             }
         }
 
-        if (Gui.Button(new Rect(1024 - Buttonrate, 544, 278, 102), ratestyle))
-        {
-            if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
-            Engine.OpenLink("");
-        }
+        LinkButton(new Rect(1024 - Buttonrate, 544, 278, 102), ratestyle, StoreConfig.GamePage);
+        LinkButton(new Rect(1024 - Buttonmore, 644, 278, 102), morestyle, StoreConfig.MoreGamesPage);
+    }
 
-        if (Gui.Button(new Rect(1024 - Buttonmore, 644, 278, 102), morestyle))
+    // A store button acts only with a real page to open; without one it is drawn dimmed and does nothing.
+    private void LinkButton(Rect rect, GuiStyle? style, string link)
+    {
+        if (!StoreConfig.IsConfigured(link))
         {
-            if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
-            Engine.OpenLink(StoreConfig.MoreGamesPage);
+            DrawDimmed(rect, style);
+            return;
         }
+        if (!Gui.Button(rect, style)) return;
+        if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
+        Engine.OpenLink(link);
+    }
+
+    private void DrawDimmed(Rect rect, GuiStyle? style)
+    {
+        var tint = Gui.Color;
+        Gui.Color = Dimmed;
+        Gui.Label(rect, null, style);
+        Gui.Color = tint;
     }
 
     private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);

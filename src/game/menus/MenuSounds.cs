@@ -36,8 +36,9 @@ public static class MenuSounds
     /// The main menu's music: 16 seconds of slow pad chords over a soft wind, with a few bird calls, looping without a seam
     /// (every voice is a whole number of cycles or fades out inside the loop).
     /// </summary>
-    public static AudioClip Music() => _music ??= BuildMusic();
+    public static AudioClip Music() => _music ??= AudioClip.SynthesisedAside(BuildMusic);
 
+    // Synthesised aside: uses nothing but its own locals.
     private static AudioClip BuildMusic()
     {
         const float length = 16f;

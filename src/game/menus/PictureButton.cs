@@ -20,7 +20,12 @@ public abstract class PictureButton : Component
         Element = GetComponent<PictureElement>();
         Source = GetComponent<AudioSource>();
         Show(normalTexture);
+        if (Element != null) Element.Focusable = true;
+        if (!CanAct) SetBlocked(true);
     }
+
+    /// <summary>False when the button has nothing to do in this build (a store page that is not configured).</summary>
+    public virtual bool CanAct => true;
 
     protected override void OnPointerEnter() => Show(hoverTexture);
     protected override void OnPointerLeave() => Show(normalTexture);
@@ -29,6 +34,16 @@ public abstract class PictureButton : Component
     {
         if (Profile.Get(Keys.SoundFx) == 1) Source?.PlayOneShot(btnClick);
         Act();
+    }
+
+    /// <summary>Dims the picture and leaves it deaf to the pointer and the keys (under a dialog, or with nothing to do).</summary>
+    public void SetBlocked(bool blocked)
+    {
+        if (Element == null) return;
+        Element.Interactive = !blocked;
+        Element.Focusable = !blocked;
+        Element.Color = blocked ? MenuScript.Dimmed : Color.White;
+        if (blocked) Show(normalTexture);
     }
 
     /// <summary>The button's own action after the click.</summary>

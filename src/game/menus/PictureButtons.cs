@@ -47,21 +47,29 @@ public class WeaponButton : PictureButton
     }
 }
 
-/// <summary>The settings picture: it only clicks.</summary>
+/// <summary>Opens the settings screen.</summary>
 public class SettingButton : PictureButton
 {
-    protected override void Act() { }
+    protected override void Act()
+    {
+        Settings.SettingsScreen.ReturnScene = Scene.Name;
+        Engine.LoadScene(SceneNames.Settings);
+    }
 }
 
-/// <summary>Opens the store page of the maker's other games.</summary>
+/// <summary>Opens the store page of the maker's other games, when there is one.</summary>
 public class MoreButton : PictureButton
 {
+    public override bool CanAct => StoreConfig.IsConfigured(StoreConfig.MoreGamesPage);
+
     protected override void Act() => Engine.OpenLink(StoreConfig.MoreGamesPage);
 }
 
-/// <summary>Opens this game's store page.</summary>
+/// <summary>Opens this game's store page, when there is one.</summary>
 public class RateButton : PictureButton
 {
+    public override bool CanAct => StoreConfig.IsConfigured(StoreConfig.GamePage);
+
     protected override void Act() => Engine.OpenLink(StoreConfig.GamePage);
 }
 

@@ -105,7 +105,7 @@ public class SelectLevelScript : Component
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
             Gui.Label(new Rect(145, 294, 300, 100), "You have insufficent cash.", coinpopupstyle);
             Gui.Label(new Rect(145, 344, 300, 100), "Hunt more to earn cash or", coinpopupstyle);
-            if (Gui.Button(new Rect(914, 131, 74, 78), closestyle))
+            if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
                 coinbox = false;
@@ -143,7 +143,7 @@ public class SelectLevelScript : Component
             }
         }
         Hold(GuiAnchor.TopLeft);
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle))
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
             else
@@ -160,7 +160,7 @@ public class SelectLevelScript : Component
         var row = CareerMissions.Of(k);
         Gui.Label(new Rect(292, 204, 300, 100), _headlines[k - 1], headlinestyle);
         Hold(GuiAnchor.TopLeft);
-        if (Gui.Button(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
+        if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle)) leveldes = false;
         Hold(GuiAnchor.Centre);
 
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);

@@ -7,7 +7,7 @@ namespace Timberline.Menus;
 
 /// <summary>
 /// A plain level picker: two pages of four levels, opened in order up to "LastLevel", started by build index 1 … 8;
-/// a home button and the back key to quit.
+/// a home button, which the back key presses too.
 /// </summary>
 public class levelselect : Component
 {
@@ -27,11 +27,6 @@ public class levelselect : Component
         no = 1;
         levels = Profile.Get(Keys.LastLevel);
         if (levels == 0) levels = 1;
-    }
-
-    protected override void Update()
-    {
-        if (Input.BackKeyDown) Engine.Quit();
     }
 
     protected override void OnGUI()
@@ -63,7 +58,7 @@ public class levelselect : Component
             }
         }
         if (Gui.Button(new Rect(w / 2 + 380, h / 2 + 250, 75, 75), NextButton)) no++;
-        if (Gui.Button(new Rect(w / 4 - 185, h / 3 - 20, 90, 90), homestyle)) Engine.LoadScene(SceneNames.Menu);
+        if (Gui.BackButton(new Rect(w / 4 - 185, h / 3 - 20, 90, 90), homestyle)) Engine.LoadScene(SceneNames.Menu);
 
         Gui.Matrix = saved;
     }

@@ -11,6 +11,8 @@ public partial class GUI_Controller
     public float originalWidth = 1024f, originalHeight = 728f;
 
     public GuiStyle? startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
+    /// <summary>The pause panel's way to the settings, drawn over the paused mission.</summary>
+    public GuiStyle? settingsstyle;
     public GuiStyle? textstyle, Timerstyle, countstyle, rewardstyle;
     /// <summary>The kill count (right-aligned) and the slash (centred), in the counters' look.</summary>
     public GuiStyle? killcountstyle, slashstyle;
@@ -50,6 +52,7 @@ public partial class GUI_Controller
     private static readonly Rect PauseResumeRect = new(40, 458, 200, 64);
     private static readonly Rect PauseRetryRect = new(412, 458, 200, 64);
     private static readonly Rect PauseHomeRect = new(784, 458, 200, 64);
+    private static readonly Rect PauseSettingsRect = new(412, 548, 200, 64);
     // Result panels: five figure rows, 55 apart
     private static readonly float[] FigureRows = { 319, 374, 429, 484, 539 };
     private const float FigureLeft = 572, FigureWidth = 130, FigureHeight = 20;
@@ -88,9 +91,13 @@ public partial class GUI_Controller
         if (start && !hidestart) StartPanel();
         if (!start)
         {
+            // The counters step aside while the bullet camera runs; the countdown goes on underneath.
+            Gui.Color = KillCam.HudTint;
             Counters();
             if (resume && !missionfailed && !missionsuccess) PauseButtonAndHint();
-            if (pause) PausePanel();
+            Gui.Color = Color.White;
+            // The settings panel covers the pause panel; the two must not both take the clicks.
+            if (pause && !Settings.SettingsScreen.BlocksPausePanel) PausePanel();
             if (missionsuccess)
             {
                 ResultOfSuccess();
@@ -116,7 +123,8 @@ public partial class GUI_Controller
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
         Gui.Label(ControlsHintRect, _controlsHint.For(Settings.GameSettings.Current), notestyle);
-        if (Gui.Button(StartButtonRect, startstyle))
+        // Enter or Space starts the hunt as well, for a player at the keyboard.
+        if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {
             Invoke(_overmethod!, StartDelay);
             hidestart = true;
@@ -165,6 +173,7 @@ public partial class GUI_Controller
             Leave(SceneNames.MainMenu);
             StartAdRoutine();
         }
+        if (Gui.Button(PauseSettingsRect, settingsstyle)) Settings.SettingsScreen.OpenOver(this, settingsstyle);
     }
 
     private void CompletedPanel()
@@ -183,7 +192,7 @@ public partial class GUI_Controller
         Gui.DrawTexture(CompletedTitleRect, completedtext);
         if (Gui.Button(CompletedNextRect, nextstyle)) Next();
         if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
-        if (Gui.Button(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (Gui.BackButton(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarresume++ <= 1) StartAdRoutine();
     }
 
@@ -200,7 +209,7 @@ public partial class GUI_Controller
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
-        if (Gui.Button(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
+        if (Gui.BackButton(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarover++ <= 1) StartAdRoutine();
     }
 

@@ -37,7 +37,7 @@ public static class MissionArt
     public sealed class Set
     {
         public required Picture boardmargin, Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
-        public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn;
+        public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
         public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
         public required Picture rowplate;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
@@ -51,7 +51,7 @@ public static class MissionArt
         c.upgradeweapongtexture = s.upgradeweapongtexture; c.pausedTexture = s.pausedTexture; c.tolvar = s.tolvar;
         c.gameoverTexture = s.gameoverTexture; c.completedtext = s.completedtext; c.failedtext = s.failedtext;
         c.startstyle = s.startstyle; c.pausebtn = s.pausebtn; c.resumestyle = s.resumestyle; c.retrystyle = s.retrystyle;
-        c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn;
+        c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn; c.settingsstyle = s.settingsstyle;
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
@@ -75,6 +75,7 @@ public static class MissionArt
         resumestyle = ButtonStyle("resumestyle", 200, 64, Green, "RESUME", Icon.Play),
         retrystyle = ButtonStyle("retrystyle", 200, 64, Wood, "RETRY", Icon.Retry),
         homestyle = ButtonStyle("homestyle", 200, 64, Dark, "HOME", Icon.Home),
+        settingsstyle = ButtonStyle("settingsstyle", 200, 64, Wood, "SETTINGS", Icon.Gear),
         nextstyle = ButtonStyle("nextstyle", 200, 64, Green, "NEXT", Icon.Next),
         upgradebtn = UpgradeButton(),
         textstyle = new GuiStyle("textstyle") { TextColor = Cream, FontSize = 21, WordWrap = true, Bold = true, Shadow = true, Padding = 26, Alignment = TextAnchor.UpperLeft },
@@ -266,7 +267,7 @@ public static class MissionArt
 
     // ---- icons ----
 
-    private enum Icon { Crosshair, Pause, Play, Retry, Home, Next, Clock, Heart, Antlers, Rifle }
+    private enum Icon { Crosshair, Pause, Play, Retry, Home, Next, Clock, Heart, Antlers, Rifle, Gear }
 
     /// <summary>Draws a small symbol centred at <paramref name="c"/>, <paramref name="s"/> being about half its size.</summary>
     private static void DrawIcon(Canvas k, Icon icon, Vector2 c, float s, Color ink)
@@ -274,6 +275,11 @@ public static class MissionArt
         float lw = MathF.Max(2f, s * 0.16f);
         switch (icon)
         {
+            case Icon.Gear:
+                for (int i = 0; i < 8; i++) k.Line(c + Polar(s * 0.45f, i * 45f), c + Polar(s * 0.95f, i * 45f), lw * 1.6f, ink);
+                k.Ring(c, s * 0.55f, lw * 1.4f, ink);
+                k.Disc(c, s * 0.18f, ink);
+                break;
             case Icon.Crosshair:
                 k.Ring(c, s * 0.72f, lw, ink);
                 k.Line(c - new Vector2(s, 0), c - new Vector2(s * 0.3f, 0), lw, ink);

@@ -18,6 +18,9 @@ public static class SceneNames
     public const string Career = "Career";
     public const string Levels = "Levels";
     public const string Game = "Game";
+    /// <summary>The settings screen (controls, audio, video, game), kept apart from the profile.</summary>
+    public const string Settings = "Settings";
+
     // Scenes opened from the command line, not part of the build order.
     /// <summary>A small mission ground for trying the mission flow.</summary>
     public const string MissionTest = "MissionTest";
@@ -35,7 +38,7 @@ public static class SceneNames
     public static readonly string[] BuildOrder =
     {
         MainMenu, Level1, Level2, Level3, Level4, Level5, Level6, Level8, Level9,
-        AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game,
+        AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game, Settings,
     };
 
     /// <summary>The level picker lists the scenes at build indices 1 … this: the eight mission scenes.</summary>

@@ -47,8 +47,9 @@ public class DesktopControls : Component
                       || (bound != Key.None && Input.GetKeyDown(bound));
         // Losing the focus only ever pauses a running hunt; it never resumes one.
         bool focusPause = Input.FocusLost && !GUI_Controller.gameover && !GUI_Controller.pause;
+        // Under the settings panel the back key closes the panel, not the pause.
         if (!Finish(PauseFinger, ref _pauseTapDown) && (toggle || focusPause)
-            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
+            && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess && !Settings.SettingsScreen.BlocksPausePanel)
         {
             bool paused = GUI_Controller.pause;
             Rect target = paused ? ResumeButtonRect : PauseButtonRect;

@@ -108,6 +108,8 @@ public class FPSInputController : Component
         float k = Gui.UniformScale(originalWidth, originalHeight);
         scale = new Vector3(k, k, 1f);
         var previous = Gui.Matrix;
+        Gui.Color = KillCam.HudTint;
+        if (btn_GUITexture != null) btn_GUITexture.Color = KillCam.HudTint;
         // Fire keeps to the bottom right corner, zoom to the bottom left, at one scale on any screen.
         Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, FireAnchor);
         // The drawn fire button is only a picture; the picture element does the firing.
@@ -119,6 +121,7 @@ public class FPSInputController : Component
             gunHanddle?.ZoomAdjust(1);
             Profile.Set(Keys.Zoom, 1);
         }
+        Gui.Color = Color.White;
         Gui.Matrix = previous;
     }
 }

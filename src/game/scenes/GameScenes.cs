@@ -27,6 +27,7 @@ public static class GameScenes
         (SceneNames.Career, CareerScene.Build),
         (SceneNames.Levels, LevelsScene.Build),
         (SceneNames.Game, GameScene.Build),
+        (SceneNames.Settings, SettingsScene.Build),
 
         (SceneNames.MissionTest, MissionTestScene.Build),
         (SceneNames.PlayerRange, PlayerRangeScene.Build),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -22,7 +23,7 @@ internal static class Level1Scene
             new Hill(-20, 35, 18, 3), new Hill(45, 25, 16, 2.5f),
             new Basin(10, -35, 30, 2),               // the clearing's floor
         },
-        Palette = WorldPalette.Forest,
+        Palette = WorldPalette.Pinewood,
         Groves = new[]
         {
             new Grove(-100, 5, 45, 75, TreeStyle.Pine), new Grove(100, 5, 45, 75, TreeStyle.Pine),
@@ -41,10 +42,27 @@ internal static class Level1Scene
             new AnimalGroup(Role: AnimalRole.Bear, Prefix: "Bear", First: 1, Last: 2, X: 12, Z: 22, Spread: 12, SeenFrom: "PlayerStart"),
             new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 1, X: -14, Z: 28, Spread: 6, SeenFrom: "PlayerStart"),
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.FallenTree, -30, -40, 70),
+            new Landmark(LandmarkKind.FallenTree, 40, -35, 200, 1.1f),
+            new Landmark(LandmarkKind.FallenTree, -60, 30, 20),
+            new Landmark(LandmarkKind.FallenTree, 70, 20, 130, 0.9f),
+            new Landmark(LandmarkKind.Outcrop, -50, 70, 0, 1.3f),
+            new Landmark(LandmarkKind.Outcrop, 55, 72, 0, 1.2f),
+            new Landmark(LandmarkKind.Outcrop, 5, 80, 0, 1f),
+        },
+        Cover = 1.4f,
         Sky = new WorldSky(
             DayTop: Color.Hex("#4f86c6"), DayHorizon: Color.Hex("#d2e2e6"), DayBottom: Color.Hex("#55664a"),
             NightTop: Color.Hex("#040916"), NightHorizon: Color.Hex("#18293a"), NightBottom: Color.Hex("#070c0a"),
-            Sun: Color.Hex("#fff1d6"), SunIntensity: 1f, Ambient: new Color(0.42f, 0.45f, 0.42f), Fog: Color.Hex("#3b4a52"), FogDensity: 0.0045f),
+            Sun: Color.Hex("#fff1d6"), SunIntensity: 1f, Ambient: new Color(0.42f, 0.45f, 0.42f), Fog: Color.Hex("#3b4a52"), FogDensity: 0.0045f)
+        {
+            MoonColor = new Color(0.42f, 0.52f, 0.85f),
+            MoonIntensity = 0.22f,
+            MoonAngles = new Vector2(62f, 175f),
+            Stars = 0.45f,
+        },
     };
 
     // A boulder field on the clearing's east flank, clear of every sight line: there by day, gone at night.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -21,7 +22,7 @@ internal static class Level3Scene
             new Hill(85, 5, 30, 2.5f), new Hill(110, -80, 40, 8),
         },
         WaterLevel = -3.8f,
-        Palette = WorldPalette.Meadow,
+        Palette = WorldPalette.Lakeside,
         Groves = new[]
         {
             new Grove(-115, 60, 40, 40, TreeStyle.Pine), new Grove(0, 140, 60, 45, TreeStyle.Pine),
@@ -38,10 +39,23 @@ internal static class Level3Scene
             new AnimalGroup(Role: AnimalRole.Duck, Prefix: "Duck", First: 1, Last: 12, X: -5, Z: 15, Spread: 25, SeenFrom: "PlayerStart") { Altitude = 10, Loop = 14 },
             new AnimalGroup(Role: AnimalRole.Stag, Prefix: "Stag", First: 1, Last: 7, X: 62, Z: -10, Spread: 20, SeenFrom: "PlayerStart"),
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.Jetty, -16, -16, 13, 1f),
+            new Landmark(LandmarkKind.FallenTree, -40, -35, 100, 1f),
+            new Landmark(LandmarkKind.Outcrop, 95, 40, 0, 0.9f),
+        },
+        Cover = 1.3f,
         Sky = new WorldSky(
             DayTop: Color.Hex("#4a8bd6"), DayHorizon: Color.Hex("#f1e3c2"), DayBottom: Color.Hex("#5f6d4c"),
-            NightTop: Color.Hex("#02060f"), NightHorizon: Color.Hex("#14263b"), NightBottom: Color.Hex("#050a0a"),
-            Sun: Color.Hex("#fff3da"), SunIntensity: 1f, Ambient: new Color(0.45f, 0.48f, 0.5f), Fog: Color.Hex("#a9bcc4"), FogDensity: 0.005f),
+            NightTop: Color.Hex("#06142c"), NightHorizon: Color.Hex("#2a4a6e"), NightBottom: Color.Hex("#050a12"),
+            Sun: Color.Hex("#fff3da"), SunIntensity: 1f, Ambient: new Color(0.45f, 0.48f, 0.5f), Fog: Color.Hex("#a9bcc4"), FogDensity: 0.005f)
+        {
+            MoonColor = new Color(0.72f, 0.8f, 1f),
+            MoonIntensity = 0.5f,
+            MoonAngles = new Vector2(22f, 190f),
+            Stars = 1f,
+        },
     };
 
     public static readonly NamedScenery[] Named =

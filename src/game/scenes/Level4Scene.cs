@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -45,10 +46,21 @@ internal static class Level4Scene
             new AnimalGroup(Role: AnimalRole.Boar, Prefix: "boar", First: 1, Last: 8, X: 58, Z: -20, Spread: 26, SeenFrom: "BoarCamPoint1") { Loop = 7 },
             new AnimalGroup(Role: AnimalRole.Eagle, Prefix: "eagle", First: 1, Last: 12, X: -25, Z: -5, Spread: 30, SeenFrom: "eagle1campoint2") { Altitude = 26, Loop = 18, AlsoFrom = new[] { "eagle1campoint" } },
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.Wall, -130, -50, 0, 1f) { X2 = -20, Z2 = -60 },
+            new Landmark(LandmarkKind.Wall, 20, -60, 0, 1f) { X2 = 130, Z2 = -50 },
+            new Landmark(LandmarkKind.Cairn, 5, 30, 0, 1.2f),
+            new Landmark(LandmarkKind.House, -10, 75, 190, 0.9f),
+        },
+        Cover = 1.2f,
         Sky = new WorldSky(
             DayTop: Color.Hex("#3a78c8"), DayHorizon: Color.Hex("#f4d9a8"), DayBottom: Color.Hex("#6b5a40"),
             NightTop: Color.Hex("#030716"), NightHorizon: Color.Hex("#1b2d46"), NightBottom: Color.Hex("#07100a"),
-            Sun: Color.Hex("#fff0cc"), SunIntensity: 1.05f, Ambient: new Color(0.5f, 0.48f, 0.44f), Fog: Color.Hex("#d9cdb0"), FogDensity: 0.004f),
+            Sun: Color.Hex("#fff0cc"), SunIntensity: 1.05f, Ambient: new Color(0.5f, 0.48f, 0.44f), Fog: Color.Hex("#d9cdb0"), FogDensity: 0.004f)
+        {
+            SunAngles = new Vector2(28f, -120f),
+        },
     };
 
     internal static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);

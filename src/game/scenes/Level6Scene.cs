@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -22,7 +23,7 @@ internal static class Level6Scene
             new Ridge(-150, 135, 150, 130, 35, 30), new Basin(0, 10, 60, 3),
             new Peak(-60, 150, 45, 38), new Peak(55, 148, 40, 34),
         },
-        Palette = WorldPalette.Snow,
+        Palette = WorldPalette.SnowValley,
         Groves = new[]
         {
             new Grove(-70, 60, 30, 28, TreeStyle.SnowPine), new Grove(75, 95, 30, 28, TreeStyle.SnowPine),
@@ -47,10 +48,21 @@ internal static class Level6Scene
             new AnimalGroup(Role: AnimalRole.SnowBear, Prefix: "Bear", First: 1, Last: 3, X: -25, Z: 45, Spread: 16, SeenFrom: "BearCamPoint"),
             new AnimalGroup(Role: AnimalRole.Eagle, Prefix: "Eagle", First: 1, Last: 5, X: 5, Z: -10, Spread: 28, SeenFrom: "EagleCamPoint") { Altitude = 26, Loop = 18 },
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.Outcrop, -40, -40, 0, 1f),
+            new Landmark(LandmarkKind.Outcrop, 40, 55, 0, 1.1f),
+            new Landmark(LandmarkKind.Hut, 70, -60, 200, 1f),
+            new Landmark(LandmarkKind.FallenTree, -30, 20, 60, 1f),
+        },
+        Cover = 1f,
         Sky = new WorldSky(
-            DayTop: Color.Hex("#7aa6d8"), DayHorizon: Color.Hex("#e6eef5"), DayBottom: Color.Hex("#c9d4dc"),
+            DayTop: Color.Hex("#97a6b8"), DayHorizon: Color.Hex("#dfe4ea"), DayBottom: Color.Hex("#c9d4dc"),
             NightTop: Color.Hex("#050b1c"), NightHorizon: Color.Hex("#22344e"), NightBottom: Color.Hex("#101822"),
-            Sun: Color.Hex("#fff6e8"), SunIntensity: 0.8f, Ambient: new Color(0.46f, 0.5f, 0.56f), Fog: Color.Hex("#c9d5e0"), FogDensity: 0.0055f),
+            Sun: Color.Hex("#fff6e8"), SunIntensity: 0.8f, Ambient: new Color(0.46f, 0.5f, 0.56f), Fog: Color.Hex("#c6ced8"), FogDensity: 0.0075f)
+        {
+            SunAngles = new Vector2(30f, -100f),
+        },
         // A squall hangs in the deep snow valley: grey sky, a flat light and thick mist around the wolf and bear lookouts.
         Zones = new[]
         {

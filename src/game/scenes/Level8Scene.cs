@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
@@ -23,12 +24,12 @@ internal static class Level8Scene
         Palette = WorldPalette.Savanna,
         Groves = new[]
         {
-            new Grove(-110, 0, 50, 90, TreeStyle.Pine), new Grove(-70, 100, 35, 35, TreeStyle.Pine),
-            new Grove(-70, -110, 30, 25, TreeStyle.Pine), new Grove(90, 10, 12, 6, TreeStyle.Broadleaf),
-            new Grove(10, 120, 25, 10, TreeStyle.Broadleaf),
+            new Grove(-110, 0, 50, 90, TreeStyle.Acacia), new Grove(-70, 100, 35, 35, TreeStyle.Acacia),
+            new Grove(-70, -110, 30, 25, TreeStyle.Acacia), new Grove(90, 10, 12, 6, TreeStyle.Acacia),
+            new Grove(10, 120, 25, 10, TreeStyle.Acacia),
         },
         ScatterTrees = 25,
-        ScatterStyle = TreeStyle.Broadleaf,
+        ScatterStyle = TreeStyle.Acacia,
         Rocks = 35,
         Starts = new[]
         {
@@ -43,10 +44,23 @@ internal static class Level8Scene
             new AnimalGroup(Role: AnimalRole.Lion, Prefix: "Lion", First: 1, Last: 3, X: 60, Z: 35, Spread: 18, SeenFrom: "lioncampoint"),
             new AnimalGroup(Role: AnimalRole.Rabbit, Prefix: "Rabbit", First: 1, Last: 3, X: 30, Z: -62, Spread: 12, SeenFrom: "rabbitcampoint") { Loop = 6 },
         },
+        Landmarks = new[]
+        {
+            new Landmark(LandmarkKind.TermiteMound, -45, -45, 0, 1.1f),
+            new Landmark(LandmarkKind.TermiteMound, 20, -5, 40, 0.9f),
+            new Landmark(LandmarkKind.TermiteMound, 80, 5, 80, 1.2f),
+            new Landmark(LandmarkKind.TermiteMound, -10, 25, 10, 1f),
+            new Landmark(LandmarkKind.TermiteMound, 75, -70, 0, 1f),
+            new Landmark(LandmarkKind.Outcrop, 40, 75, 0, 1.2f),
+        },
+        Cover = 1.1f,
         Sky = new WorldSky(
             DayTop: Color.Hex("#4683cc"), DayHorizon: Color.Hex("#f2d9a4"), DayBottom: Color.Hex("#7a6a46"),
             NightTop: Color.Hex("#030716"), NightHorizon: Color.Hex("#1b2d46"), NightBottom: Color.Hex("#07100a"),
-            Sun: Color.Hex("#ffeccc"), SunIntensity: 1.05f, Ambient: new Color(0.5f, 0.48f, 0.43f), Fog: Color.Hex("#dccfae"), FogDensity: 0.004f),
+            Sun: Color.Hex("#ffeccc"), SunIntensity: 1.05f, Ambient: new Color(0.5f, 0.48f, 0.43f), Fog: Color.Hex("#dccfae"), FogDensity: 0.004f)
+        {
+            SunAngles = new Vector2(68f, -170f),
+        },
     };
 
     internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);

@@ -9,6 +9,7 @@ public static class MainMenuScene
 {
     internal static void Build(Scene scene)
     {
+        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -23,19 +24,41 @@ public static class MainMenuScene
         ms.btnaudio = MenuSounds.Click();
         ms.logo = MenuScenery.Logo();
         ms.exitbg = MenuArt.Panel("exitbg", 562, 350, "LEAVING ALREADY?");
-        ms.exitbg.AddText("Would you rate Timberline", new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
-        ms.exitbg.AddText("before you go?", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        // Asking for a rating only makes sense with a store page to rate on.
+        bool canRate = StoreConfig.IsConfigured(StoreConfig.GamePage);
+        string first = canRate ? "Would you rate Timberline" : "Your hunts and rifles are saved.";
+        // The panel is painted once per run; its lines are added once too, not again on every visit to the menu.
+        if (!ms.exitbg.Texts.Exists(t => t.Text == first))
+        {
+            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        }
         ms.playstyle = MenuArt.Button("playstyle", "PLAY", 342, 119);
         ms.ratestyle = MenuArt.Button("ratestyle", "RATE", 278, 102, ButtonTone.Green);
         ms.morestyle = MenuArt.Button("morestyle", "MORE GAMES", 278, 102, ButtonTone.Slate);
         ms.yesstyle = MenuArt.Button("yesstyle", "RATE US", 230, 70, ButtonTone.Green);
         ms.nostyle = MenuArt.Button("nostyle", "EXIT", 230, 70, ButtonTone.Red);
         ms.freecoins = FreeCoins();
+        ms.quitstyle = MenuArt.Button("quitstyle", "QUIT", 88, 56, ButtonTone.Red);
 
         // the picture buttons, stacked on the left between the logo and the free coins, clear of the exit dialog
         PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
         PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
         PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+
+        // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
+        var settings = scene.CreateObject("SettingButton");
+        var se = settings.AddComponent<PictureElement>();
+        se.Depth = 10;
+        var settingsPlace = settings.AddComponent<VirtualPlacement>();
+        settingsPlace.virtualRect = new Rect(790, 14, 130, 56);
+        settingsPlace.anchor = GuiAnchor.TopRight; // with QUIT, which the menu draws against the same corner
+        settings.AddComponent<AudioSource>();
+        var sb = settings.AddComponent<SettingButton>();
+        sb.normalTexture = MenuArt.ButtonPicture("SettingButton.normal", "SETTINGS", 130, 56, ButtonTone.Slate, 0);
+        sb.hoverTexture = MenuArt.ButtonPicture("SettingButton.hover", "SETTINGS", 130, 56, ButtonTone.Slate, 1);
+        sb.btnClick = MenuSounds.Click();
+        se.Texture = sb.normalTexture;
 
         var loading = scene.CreateObject("LoadingImage");
         var le = loading.AddComponent<PictureElement>();
@@ -44,12 +67,13 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var music = scene.CreateObject("bgmusic");
-        var src = music.AddComponent<AudioSource>();
-        src.Clip = MenuSounds.Music();
+        var player = scene.CreateObject("bgmusic");
+        var src = player.AddComponent<AudioSource>();
+        src.Clip = music;
         src.Loop = true;
         src.Volume = 0.7f;
-        music.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        src.IsMusic = true;
+        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
     }
 
     private static GuiStyle FreeCoins()

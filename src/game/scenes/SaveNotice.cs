@@ -32,7 +32,7 @@ public sealed class SaveNotice : Component
             _reason = reason;
             _text = Prefix + reason; // built when the reason changes, not every frame
         }
-        Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
+        Gui.Matrix = Gui.Anchored(1024f, 768f, GuiAnchor.Bottom); // on the bottom edge at any shape of window
         Gui.DrawTexture(Place, _plate ??= Skin.Plate("savenotice.plate", (int)Place.Width, (int)Place.Height, 0.7f));
         Gui.Label(Place, _text, _style ??= Skin.Label("savenotice", 18, Palette.UiText, TextAnchor.MiddleCenter, bold: true));
     }

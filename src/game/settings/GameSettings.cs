@@ -46,6 +46,43 @@ public sealed class GameSettings
 
     public Key KeyFor(GameAction action) => Bindings.TryGetValue(action, out var key) ? key : Key.None;
 
+    /// <summary>Counts the changes made through <see cref="Set"/> and <see cref="Rebind"/>, so the game applies and saves them.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the game that a property set by hand (the window's own resize) should be saved.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Sets a setting from its text form, clamped to its range; returns why not, or null when set.</summary>
+    public string? Set(string key, string text)
+    {
+        var row = SettingRows.Find(key);
+        if (row == null) return $"unknown setting \"{key}\"";
+        string? error = row.Set(this, text);
+        if (error == null) Version++;
+        return error;
+    }
+
+    /// <summary>The text form of a setting, as the file and the scripts write it; null for an unknown key.</summary>
+    public string? Get(string key) => SettingRows.Find(key)?.Get(this);
+
+    /// <summary>
+    /// Binds a key to an action. A key another action holds is swapped with it (that action takes this one's old
+    /// key); the keys the game keeps for itself are refused. <paramref name="message"/> says what happened.
+    /// </summary>
+    public RebindResult Rebind(GameAction action, Key key, out string message)
+    {
+        var result = KeyBindings.Rebind(Bindings, action, key, out message);
+        if (result is RebindResult.Bound or RebindResult.Swapped) Version++;
+        return result;
+    }
+
+    /// <summary>Every action back on its default key.</summary>
+    public void ResetBindings()
+    {
+        foreach (var (action, key) in DefaultBindings()) Bindings[action] = key;
+        Version++;
+    }
+
     /// <summary>The defaults a script run (and every test) plays with: the touch scheme, so scripts tap as before.</summary>
     public static GameSettings ForScripts() => new() { Controls = ControlScheme.Touch };
 

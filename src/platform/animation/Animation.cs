@@ -43,9 +43,12 @@ public sealed class Animation : Component
 
     public void AddClip(AnimationClip clip)
     {
+        var state = new AnimationState(clip);
+        // Parts are found once the object's parts are built; a clip first played mid-hunt then costs nothing.
+        if (Started) state.Bound = Bind(clip);
         for (int i = 0; i < _states.Count; i++)
-            if (_states[i].Name == clip.Name) { _states[i] = new AnimationState(clip); return; }
-        _states.Add(new AnimationState(clip));
+            if (_states[i].Name == clip.Name) { _states[i] = state; return; }
+        _states.Add(state);
     }
 
     public AnimationState? this[string name]
@@ -130,6 +133,7 @@ public sealed class Animation : Component
 
     protected override void Start()
     {
+        for (int i = 0; i < _states.Count; i++) _states[i].Bound ??= Bind(_states[i].Clip);
         if (PlayAutomatically && Clip != null && !IsPlaying()) Play(Clip.Name);
     }
 

@@ -5,14 +5,45 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
-        Name = name;
-        Samples = samples;
-        SampleRate = sampleRate;
+        _name = name;
+        _samples = samples;
+        _sampleRate = sampleRate;
     }
 
-    public string Name { get; }
-    public float[] Samples { get; }
-    public int SampleRate { get; }
+    private AudioClip(Func<AudioClip> synthesise)
+    {
+        _name = "";
+        _samples = Array.Empty<float>();
+        _making = Task.Run(synthesise);
+    }
+
+    /// <summary>
+    /// A clip synthesised on a worker thread, so the scene that asks for it goes on being built meanwhile; anything
+    /// read from it (name, samples, rate, length) first waits for the synthesis, and a synthesiser's failure is
+    /// thrown there. The synthesiser must use only its own state.
+    /// </summary>
+    public static AudioClip SynthesisedAside(Func<AudioClip> synthesise) => new(synthesise);
+
+    private string _name;
+    private float[] _samples;
+    private int _sampleRate;
+    private Task<AudioClip>? _making;
+
+    private AudioClip Made()
+    {
+        var making = _making;
+        if (making == null) return this;
+        var made = making.GetAwaiter().GetResult();
+        _name = made.Name;
+        _samples = made.Samples;
+        _sampleRate = made.SampleRate;
+        _making = null;
+        return this;
+    }
+
+    public string Name => Made()._name;
+    public float[] Samples => Made()._samples;
+    public int SampleRate => Made()._sampleRate;
     public float Length => Samples.Length / (float)SampleRate;
 
     /// <summary>Backend data (the uploaded sound); the core never reads it.</summary>

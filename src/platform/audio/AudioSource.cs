@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
+    /// <summary>The source plays music (the music volume applies), not an effect.</summary>
+    public bool IsMusic { get; set; }
+    private int _mixerVersion;
 
     /// <summary>How many times this source started a sound (clip or one-shot), for tests and scripts.</summary>
     public int PlayCount { get; private set; }
@@ -42,7 +45,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private float EffectiveVolume => Mute ? 0f : _volume;
+    private float EffectiveVolume => Mute ? 0f : _volume * Engine.Mixer.VolumeOf(IsMusic);
 
     private bool _playing;
     public bool IsPlaying => _playing && (Loop || Time.TimeAsDouble < _endsAt);
@@ -72,7 +75,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) return;
-        int v = Engine.Audio.Play(clip, Mute ? 0f : _volume * MathX.Clamp01(volumeScale), _pitch, false);
+        int v = Engine.Audio.Play(clip, EffectiveVolume * MathX.Clamp01(volumeScale), _pitch, false);
         if (v >= 0) _oneShots.Add(v);
         Count(clip);
     }
@@ -86,6 +89,12 @@ public sealed class AudioSource : Component
 
     protected override void Update()
     {
+        // A moved volume slider reaches the looping sounds at once; one-shots are short and keep theirs.
+        if (_mixerVersion != Engine.Mixer.Version)
+        {
+            _mixerVersion = Engine.Mixer.Version;
+            if (_voice >= 0) Engine.Audio.SetVolume(_voice, EffectiveVolume);
+        }
         for (int i = _oneShots.Count - 1; i >= 0; i--)
             if (!Engine.Audio.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         if (_playing && !Loop && Time.TimeAsDouble >= _endsAt) { _playing = false; _voice = -1; }

@@ -29,6 +29,11 @@ public sealed class ScriptHost
     /// <summary>Turns the player's view toward a world point; set by the game (the view controller lives there).</summary>
     public Func<Engine, Vector3, bool>? AimAt { get; set; }
 
+    /// <summary>Changes a setting as the settings screen would; returns why it cannot, or null. Set by the game.</summary>
+    public Func<string, string, string?>? SetSetting { get; set; }
+    /// <summary>A setting's text form, or null for an unknown key. Set by the game.</summary>
+    public Func<string, string?>? GetSetting { get; set; }
+
     /// <summary>Runs a frame and presents it.</summary>
     public void Frame()
     {
@@ -127,6 +132,11 @@ public sealed class ScriptHost
                 ScriptArgs.AtLeast(words, 1);
                 Print(words, line);
                 break;
+            case "setting":
+                ScriptArgs.Exactly(words, 2);
+                if (SetSetting == null) throw new ScriptError("settings cannot be changed here");
+                if (SetSetting(words[1], words[2]) is string why) throw new ScriptError(why);
+                break;
             case "screenshot":
                 ScriptArgs.AtLeast(words, 1);
                 string path = Rest(line, 1);
@@ -209,6 +219,11 @@ public sealed class ScriptHost
                     _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"gui {e.Kind.ToString().ToLowerInvariant()} {Num(e.Rect.X)} {Num(e.Rect.Y)} {Num(e.Rect.Width)} {Num(e.Rect.Height)} {e.StyleOrPictureName} {Escape(e.Text ?? "")}").TrimEnd());
                 }
+                break;
+            case "setting":
+                ScriptArgs.Exactly(words, 1, nameWords: 2);
+                string? value = GetSetting?.Invoke(words[2]) ?? throw new ScriptError($"unknown setting \"{words[2]}\"");
+                _out.WriteLine($"setting {words[2]} {value}");
                 break;
             case "log":
                 ScriptArgs.Exactly(words, 0, nameWords: 2);

@@ -55,6 +55,15 @@ public sealed class Engine : IDisposable
     public IVideoAdService VideoAds { get; set; } = new OfflineVideoAds();
     public IInterstitialService Interstitials { get; set; } = new OfflineInterstitials();
     public IAudioOutput Audio => Backend.Audio;
+    public AudioMixer Mixer { get; } = new();
+    /// <summary>The window's full screen, size and vertical sync; null when the backend has no window to change.</summary>
+    public IWindowControl? Window => Backend as IWindowControl;
+    /// <summary>Frames a second that play is held to, over the scene's own target; 0 means no cap, null follows the target.</summary>
+    public int? FrameCap { get; set; }
+    /// <summary>Drawn over every scene's GUI at the end of each pass (the frame-time readout).</summary>
+    public Action<Gui>? Overlay { get; set; }
+    /// <summary>Runs at the end of every frame, after a pending scene load and before the profile is saved.</summary>
+    public Action? EndOfFrame { get; set; }
     // Room for the 64 kept plus a frame's worth, so recording sounds never grows the list during play.
     /// <summary>Names of the clips started in the current frame and the one before, for scripts and tests.</summary>
     public List<string> AudioEvents { get; } = new(128);
@@ -120,6 +129,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Input.ReleaseAllVirtualFingers();
+        Gui.Focus.Clear();
         Input.CursorCaptured = false; // a new scene asks again if it wants the pointer
         BusyIndicator = false;
         BusyIndicatorLarge = false;
@@ -165,6 +175,7 @@ public sealed class Engine : IDisposable
             scene.RunGui();
             PictureElements.Dispatch(this, scene);
         }
+        Overlay?.Invoke(Gui);
         Gui.EndPass();
 
         scene.ProcessRemovals();
@@ -174,6 +185,7 @@ public sealed class Engine : IDisposable
             SwitchTo(next);
         }
         Audio.Update();
+        EndOfFrame?.Invoke();
         Profile.SaveIfDirty();
     }
 
@@ -191,7 +203,7 @@ public sealed class Engine : IDisposable
     {
         while (!QuitRequested)
         {
-            float dt = Backend.WaitForNextFrame(Time.TargetFrameRate);
+            float dt = Backend.WaitForNextFrame(FrameCap ?? Time.TargetFrameRate);
             RunFrame(dt);
             Present();
         }

@@ -22,6 +22,12 @@ internal static class PictureElements
             bool over = rect.Contains(input.PointerPosition);
             for (int i = 0; i < input.TouchCount && !over; i++)
                 if (input.GetTouch(i).Phase != TouchPhase.Ended && rect.Contains(input.GetTouch(i).ScreenPosition)) over = true;
+            if (!e.Interactive)
+            {
+                if (e.Hovered) { e.Hovered = false; Send(e, 1); }
+                continue;
+            }
+            if (e.Focusable && e.Texture != null && engine.Gui.Focus.Register(rect, e, null)) { Send(e, 2); continue; }
             if (over != e.Hovered)
             {
                 e.Hovered = over;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Timberline.Platform;
 
-public enum GuiKind { Button, Label, Picture, Box, Element }
+public enum GuiKind { Button, Label, Picture, Box, Element, Focus }
 
 public enum ScaleMode { StretchToFill, ScaleToFit, ScaleAndCrop }
 
@@ -38,6 +38,8 @@ public sealed class Gui
     private Input? _input;
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+    /// <summary>Keyboard focus over the buttons of the pass.</summary>
+    public GuiFocus Focus { get; } = new();
     /// <summary>Tint applied to everything drawn after it is set.</summary>
     public Color Color { get; set; } = Color.White;
     public int ScreenWidth { get; private set; }
@@ -101,10 +103,15 @@ public sealed class Gui
         Color = Color.White;
         _building.Clear();
         _consumed.Clear();
+        Focus.BeginPass(input);
     }
 
     internal void EndPass()
     {
+        Focus.EndPass();
+        // The frame goes on top of everything, a little outside the focused button.
+        if (Focus.Visible && Focus.FocusedRect is Rect f)
+            _building.Add(new GuiElement { Kind = GuiKind.Focus, Rect = new Rect(f.X - 4, f.Y - 4, f.Width + 8, f.Height + 8), Tint = Color.White, TextScale = 1f });
         (_spare, _last) = (_last, _spare);
         _last.Clear();
         _last.AddRange(_building);
@@ -125,11 +132,17 @@ public sealed class Gui
 
     public bool Button(Rect rect, GuiStyle? style) => Button(rect, null, style);
 
-    public bool Button(Rect rect, string? text, GuiStyle? style)
+    public bool Button(Rect rect, string? text, GuiStyle? style) => Button(rect, text, style, isBack: false);
+
+    /// <summary>A button that the back key (Escape, B) also presses: the screen's way back. The last one drawn wins.</summary>
+    public bool BackButton(Rect rect, GuiStyle? style) => Button(rect, null, style, isBack: true);
+
+    private bool Button(Rect rect, string? text, GuiStyle? style, bool isBack)
     {
         Rect screen = ToScreen(rect);
         int state = StateOf(screen, out int clickedBy);
         Add(GuiKind.Button, screen, style, null, text, state);
+        if (Focus.Register(screen, style, text, isBack)) return true;
         if (clickedBy < 0) return false;
         _consumed.Add(clickedBy);
         return true;

@@ -15,6 +15,10 @@ public sealed class PictureElement : Component
     public Rect PixelInset { get; set; }
     public Color Color { get; set; } = Color.White;
     public int Depth { get; set; }
+    /// <summary>False keeps the picture on screen but deaf to the pointer and the keys (under a dialog).</summary>
+    public bool Interactive { get; set; } = true;
+    /// <summary>The keys can reach it (Tab, arrows) and press it (Enter), as a button; off for plain pictures.</summary>
+    public bool Focusable { get; set; }
     /// <summary>How the picture fills its rectangle (a full-screen picture crops rather than stretches).</summary>
     public ScaleMode ScaleMode { get; set; }
 

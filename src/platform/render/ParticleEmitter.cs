@@ -93,6 +93,14 @@ public sealed class ParticleEmitter : Component
         };
     }
 
+    /// <summary>Every particle gone at once, so a pooled effect can be blown again from nothing.</summary>
+    public void Clear()
+    {
+        Array.Clear(_particles);
+        AliveCount = 0;
+        _emitCarry = 0f;
+    }
+
     /// <summary>Colour of a particle at its age.</summary>
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Life > 0 ? p.Age / p.Life : 1f);
 }

@@ -66,7 +66,7 @@ public static class MissionWorld
         player.Transform.Rotation = startMarker.Rotation;
         setup.SetReference("player", player.Transform);
         setup.SetReference("playerTransform", player.Transform);
-        if (layout.Palette == WorldPalette.Snow) Snowfall.Add(scene, player);
+        if (layout.Palette.Snowy) Snowfall.Add(scene, player);
         foreach (var zone in layout.Zones) built.Zones.Add(AtmosphereZones.Add(scene, terrain, objects, zone));
         AddWaterAmbience(scene, built);
 

@@ -26,8 +26,29 @@ public static class WorldAnimals
             AnimalRole.Duck => Bird(Spawn<Duck_ControllerNew>(scene, plan), plan),
             _ => throw new ArgumentOutOfRangeException(nameof(plan), plan.Role, "no behaviour for this role"),
         };
+        if (!plan.Flies) AddShade(scene, animal.Object, plan.Role);
         return animal.Object;
     }
+
+    /// <summary>A soft oval of shade under a walking animal, sized to its body, that walks with it.</summary>
+    private static void AddShade(Scene scene, SceneObject animal, AnimalRole role)
+    {
+        var (length, width) = role switch
+        {
+            AnimalRole.Rabbit => (0.7f, 0.45f),
+            AnimalRole.Bear or AnimalRole.SnowBear => (2.6f, 1.5f),
+            AnimalRole.Boar or AnimalRole.Wolf or AnimalRole.AttackWolf => (1.7f, 0.9f),
+            AnimalRole.Lion => (2.3f, 1.2f),
+            _ => (2.2f, 1.1f),
+        };
+        var o = scene.CreateObject("Shade", animal);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Shades.TryGetValue(role, out var m) ? m : Shades[role] = WorldShade.Oval(length, width, 0.4f);
+        r.Material = WorldShade.Material;
+    }
+
+    [KeepAcrossReset("meshes built once from code")]
+    private static readonly Dictionary<AnimalRole, Mesh> Shades = new();
 
     private static T Spawn<T>(Scene scene, AnimalPlan plan) where T : AnimalBehaviour, new() =>
         AnimalSpawner.Spawn<T>(scene, plan.Name, plan.Home, plan.Yaw);

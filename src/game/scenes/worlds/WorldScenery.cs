@@ -24,7 +24,8 @@ public sealed class WorldObjects
 /// </summary>
 public static class WorldScenery
 {
-    public const int ChunksPerSide = 4;
+    // Fifty metres a chunk: small enough for the view to leave most of them out, few enough to stay a handful of draw calls.
+    public const int ChunksPerSide = 8;
 
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Placement);
 
@@ -37,14 +38,21 @@ public static class WorldScenery
         var rng = new SeededRandom(layout.Seed);
         var chunks = new List<Piece>[ChunksPerSide * ChunksPerSide];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new List<Piece>();
+        var shades = new MeshBuilder?[ChunksPerSide * ChunksPerSide];
         var keepClear = KeepClear(terrain, animals);
         var solids = new List<Solid>();
 
         void Add(Mesh mesh, Matrix4x4 placement, Vector3 at) => chunks[ChunkOf(terrain, at.X, at.Z)].Add(new Piece(mesh, placement));
+        void Shade(Vector3 at, float radius, float darkness)
+        {
+            int c = ChunkOf(terrain, at.X, at.Z);
+            WorldShade.Blob(shades[c] ??= new MeshBuilder(), terrain, at.X, at.Z, radius, darkness);
+        }
         void AddTree(TreeStyle style, Vector3 p, int k)
         {
             Add(TreeAt(layout, style, p, k, rng, out var m, out float scale), m, p);
             solids.Add(new Solid(p, 0.4f * scale, 8f * scale));
+            Shade(p, SceneryMeshes.CrownRadius(style) * scale, 0.42f);
         }
 
         foreach (var grove in layout.Groves)
@@ -57,10 +65,15 @@ public static class WorldScenery
             var m = MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 47f, 0), new Vector3(s));
             Add(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette), m, p);
             if (s > 1.5f) solids.Add(new Solid(p, s, s * 0.8f));
+            Shade(p, s * 1.1f, 0.3f);
         }, square: true, steepOk: true);
-        if (layout.Palette != WorldPalette.Snow)
+        if (!layout.Palette.Snowy)
             Scatter(terrain, rng, 0, 0, terrain.PlayableHalfSize, 500, layout.Starts.Select(s => (new Vector2(s.X, s.Z), new Vector2(s.X, s.Z), 9f)).ToArray(), (p, k) =>
-                Add(SceneryMeshes.Tuft(), MeshBuilder.Place(p, k * 37f, 0.8f + (k % 5) * 0.15f), p), square: true);
+                Add(SceneryMeshes.Tuft(layout.Palette), MeshBuilder.Place(p, k * 37f, 0.8f + (k % 5) * 0.15f), p), square: true);
+        // Ground cover and landmarks draw from their own generator, so the trees and rocks above stand where they always did.
+        var dressing = new WorldDressing(terrain, keepClear, Add, Shade, (p, r, h) => solids.Add(new Solid(p, r, h)));
+        GroundCover.Place(dressing, new SeededRandom(layout.Seed * 7 + 3));
+        Landmarks.Place(dressing, new SeededRandom(layout.Seed * 11 + 5));
         if (layout.WaterLevel is float water && layout.Reeds > 0) PlaceReeds(terrain, rng, water, layout.Reeds, (p, k) =>
             Add(SceneryMeshes.Reed(), MeshBuilder.Place(p, k * 53f, 0.9f + (k % 4) * 0.15f), p));
 
@@ -68,13 +81,13 @@ public static class WorldScenery
         {
             DaySky = new SkyMaterial(layout.Scene + " day", layout.Sky.DayTop, layout.Sky.DayHorizon, layout.Sky.DayBottom)
             {
-                DiscDirection = Vector3.Normalize(new Vector3(0.4f, 0.55f, 0.75f)),
+                DiscDirection = TowardLight(layout.Sky.SunAngles),
                 DiscColor = new Color(1f, 0.96f, 0.85f, 1f),
             },
             NightSky = new SkyMaterial(layout.Scene + " night", layout.Sky.NightTop, layout.Sky.NightHorizon, layout.Sky.NightBottom)
             {
-                Stars = 1f,
-                DiscDirection = Vector3.Normalize(new Vector3(-0.5f, 0.45f, 0.7f)),
+                Stars = layout.Sky.Stars,
+                DiscDirection = TowardLight(layout.Sky.MoonAngles),
                 DiscColor = new Color(0.85f, 0.9f, 1f, 1f),
             },
             Sun = scene.CreateObject("Sun"),
@@ -95,6 +108,14 @@ public static class WorldScenery
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
                 r.Material = ground;
+                if (shades[cz * ChunksPerSide + cx] is { } shade)
+                {
+                    var so = scene.CreateObject($"Shade {cx},{cz}", root);
+                    var sr = so.AddComponent<MeshRenderer>();
+                    sr.Mesh = shade.Build($"{layout.Scene} shade {cx},{cz}");
+                    sr.Material = WorldShade.Material;
+                    tris += sr.Mesh.TriangleCount;
+                }
             }
         objects.ChunkCount = ChunksPerSide * ChunksPerSide;
         Colliders(scene, scene.CreateObject("Scenery Colliders"), solids);
@@ -134,13 +155,13 @@ public static class WorldScenery
         var sun = objects.Sun.AddComponent<Light>();
         sun.Color = layout.Sky.Sun;
         sun.Intensity = layout.Sky.SunIntensity;
-        objects.Sun.Transform.Rotation = MathX.Euler(42f, -150f, 0f);
+        objects.Sun.Transform.Rotation = MathX.Euler(layout.Sky.SunAngles.X, layout.Sky.SunAngles.Y, 0f);
         // Moonlight: the scene's light once the sun is switched off for a night level.
         var moon = scene.CreateObject("Moon");
         var moonLight = moon.AddComponent<Light>();
-        moonLight.Color = new Color(0.55f, 0.68f, 0.95f);
-        moonLight.Intensity = 0.32f;
-        moon.Transform.Rotation = MathX.Euler(35f, 140f, 0f);
+        moonLight.Color = layout.Sky.MoonColor;
+        moonLight.Intensity = layout.Sky.MoonIntensity;
+        moon.Transform.Rotation = MathX.Euler(layout.Sky.MoonAngles.X, layout.Sky.MoonAngles.Y, 0f);
         scene.Render.Sky = objects.DaySky;
         scene.Render.AmbientColor = layout.Sky.Ambient;
         scene.Render.Fog = true;
@@ -149,6 +170,9 @@ public static class WorldScenery
         objects.TriangleCount = tris;
         return objects;
     }
+
+    /// <summary>The direction toward a light that shines down at the given height and heading, as the sky draws its disc.</summary>
+    private static Vector3 TowardLight(Vector2 angles) => -Vector3.Transform(Vector3.UnitZ, MathX.Euler(angles.X, angles.Y, 0f));
 
     private static int ChunkOf(WorldTerrain terrain, float x, float z)
     {
@@ -175,7 +199,17 @@ public static class WorldScenery
     {
         s = 0.85f + (float)rng.NextDouble() * 0.55f;
         placement = MeshBuilder.Place(p - new Vector3(0, 0.3f, 0), new Vector3(0, k * 71f, 0), new Vector3(s));
-        return SceneryMeshes.Tree(style, k % SceneryMeshes.Variants, layout.Palette);
+        return Far(layout, p) ? SceneryMeshes.FarTree(style, k % SceneryMeshes.Variants, layout.Palette) : SceneryMeshes.Tree(style, k % SceneryMeshes.Variants, layout.Palette);
+    }
+
+    /// <summary>Trees further than this from every start point are only ever seen small.</summary>
+    public const float FarTreeDistance = 70f;
+
+    private static bool Far(WorldLayout layout, Vector3 p)
+    {
+        foreach (var s in layout.Starts)
+            if ((s.X - p.X) * (s.X - p.X) + (s.Z - p.Z) * (s.Z - p.Z) < FarTreeDistance * FarTreeDistance) return false;
+        return true;
     }
 
     /// <summary>Segments from every start point's eye to every animal home, with a clear width, plus the homes themselves.</summary>
@@ -225,7 +259,17 @@ public static class WorldScenery
         return false;
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>Whether anything tall at this point would stand in a lane of sight or on a lookout.</summary>
+    internal static bool Blocked(WorldTerrain terrain, (Vector2 A, Vector2 B, float Width)[] keepClear, Vector2 p)
+    {
+        if (keepClear.Length == 0) return false;
+        if (InViewWedge(terrain.Layout, p)) return true;
+        foreach (var (a, b, w) in keepClear)
+            if (DistanceToSegment(p, a, b) < w) return true;
+        return false;
+    }
+
+    internal static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         float len = ab.LengthSquared();
@@ -253,11 +297,7 @@ public static class WorldScenery
             }
             if (MathF.Abs(x) > terrain.HalfSize - 2 || MathF.Abs(z) > terrain.HalfSize - 2) continue;
             if (terrain.UnderWater(x, z) || (!steepOk && terrain.Slope(x, z) > 0.3f)) continue;
-            var p2 = new Vector2(x, z);
-            bool blocked = keepClear.Length > 0 && InViewWedge(terrain.Layout, p2);
-            foreach (var (a, b, w) in keepClear)
-                if (DistanceToSegment(p2, a, b) < w) { blocked = true; break; }
-            if (blocked) continue;
+            if (Blocked(terrain, keepClear, new Vector2(x, z))) continue;
             place(terrain.Ground(x, z), placed);
             placed++;
         }
@@ -310,7 +350,8 @@ public static class WorldScenery
         var col = Color.Lerp(pal.Low, pal.High, mix);
         if (terrain.Layout.WaterLevel is float w && y < w + 0.8f) col = Color.Lerp(col, Color.Hex("#b4a276"), MathX.Clamp01((w + 0.8f - y) / 1.2f));
         if (steep > 0.22f) col = Color.Lerp(col, pal.Slope, MathX.Clamp01((steep - 0.22f) * 5f));
-        if (y > 28f) col = Color.Lerp(col, pal.Peak, MathX.Clamp01((y - 28f) / 12f));
+        if (pal.Crest is Color crest && steep < 0.3f) col = Color.Lerp(col, crest, MathX.Clamp01((y - pal.CrestFrom) / 5f) * (0.55f + 0.3f * mix));
+        if (y > pal.PeakFrom) col = Color.Lerp(col, pal.Peak, MathX.Clamp01((y - pal.PeakFrom) / 12f));
         return col;
     }
 

@@ -1,7 +1,7 @@
 namespace Timberline.Platform;
 
 /// <summary>No window, no GPU, no sound device: frames advance by a fixed 1/60 s and nothing is drawn.</summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, IWindowControl
 {
     public HeadlessBackend(int width = 1024, int height = 768)
     {
@@ -23,6 +23,14 @@ public sealed class HeadlessBackend : IBackend
         ScreenHeight = Math.Max(1, height);
         input.Resized = true;
     }
+
+    // No window: the requests are only remembered, so tests can see what the settings asked for.
+    public bool IsFullscreen { get; private set; }
+    public bool Vsync { get; private set; } = true;
+    public (int Width, int Height) RequestedWindowSize { get; private set; }
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+    public void SetWindowSize(int width, int height) => RequestedWindowSize = (width, height);
+    public void SetVsync(bool on) => Vsync = on;
 
     public float WaitForNextFrame(int targetFrameRate) => 1f / 60f;
     public void PollInput(RawInput input) { }

@@ -29,6 +29,9 @@ internal sealed class GuiPainter
                 case GuiKind.Element:
                     if (e.Picture != null) DrawPicture(e.Picture, e.Rect, e.Tint, e.ScaleMode);
                     break;
+                case GuiKind.Focus:
+                    DrawFocus(e.Rect);
+                    break;
                 default:
                     DrawStyled(e);
                     break;
@@ -55,6 +58,16 @@ internal sealed class GuiPainter
         var inner = new Rect(e.Rect.X + pad, e.Rect.Y + pad, MathF.Max(0f, e.Rect.Width - 2 * pad), MathF.Max(0f, e.Rect.Height - 2 * pad));
         var color = e.State > 0 && e.Kind == GuiKind.Button ? style.HoverTextColor : style.TextColor;
         _text.Draw(e.Text, inner, style.FontSize * scale, style.Bold, style.Alignment, style.WordWrap, Tinted(color, e.Tint), style.Shadow);
+    }
+
+    // A white frame with a dark edge each side, so it reads on light and dark buttons alike.
+    private static void DrawFocus(Rect r)
+    {
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
+        RL.DrawRectangleRoundedLinesEx(new Rectangle(r.X - 3, r.Y - 3, r.Width + 6, r.Height + 6), roundness, 8, 3f, new RColor((byte)255, (byte)196, (byte)64, (byte)150));
+        RL.DrawRectangleRoundedLinesEx(rec, roundness, 8, 4f, new RColor((byte)255, (byte)250, (byte)235, (byte)255));
+        RL.DrawRectangleRoundedLinesEx(new Rectangle(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6), roundness, 8, 1.5f, new RColor((byte)20, (byte)12, (byte)6, (byte)160));
     }
 
     private static float Scale(in GuiElement e) => e.TextScale > 0f ? e.TextScale : 1f;

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Timberline.Platform.Raylib;
 
 /// <summary>The desktop backend: one raylib window, its OpenGL context, the mouse, the keyboard and the sound device.</summary>
-internal sealed class RaylibBackend : IBackend
+internal sealed class RaylibBackend : IBackend, IWindowControl
 {
     private readonly DesktopInput _input = new();
     private readonly GpuCache _gpu;
@@ -24,13 +24,13 @@ internal sealed class RaylibBackend : IBackend
     private int _statsFrames;
     private long _statsAllocated = GC.GetAllocatedBytesForCurrentThread();
 
-    public RaylibBackend()
+    public RaylibBackend(FontPreload fonts)
     {
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         RL.SetWindowMinSize(1, 1);
         _lastWidth = RL.GetScreenWidth();
         _lastHeight = RL.GetScreenHeight();
-        _text = new TextRenderer();
+        _text = new TextRenderer(fonts);
         _gpu = new GpuCache(_text);
         _scene = new SceneRenderer(_gpu);
         _gui = new GuiPainter(_gpu, _text);
@@ -39,6 +39,8 @@ internal sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     internal SceneRenderer Renderer => _scene;
+    /// <summary>The GUI painted this many times more over itself, so a benchmark can time one GUI pass as the difference.</summary>
+    internal int GuiRepeats;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
@@ -68,6 +70,26 @@ internal sealed class RaylibBackend : IBackend
         }
     }
 
+    public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // Borderless rather than exclusive full screen: switching is instant and the desktop's resolution stays.
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) RL.ToggleBorderlessWindowed();
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (IsFullscreen || (width == RL.GetScreenWidth() && height == RL.GetScreenHeight())) return;
+        RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     public void Present(Engine engine)
     {
         _lastEngine = engine;
@@ -80,7 +102,7 @@ internal sealed class RaylibBackend : IBackend
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
-            _gui.Draw(engine);
+            for (int k = 0; k <= GuiRepeats; k++) _gui.Draw(engine);
             if (_stats) ReportStats(engine, start);
         }
         if (_capturePath != null)

@@ -9,10 +9,14 @@ public static class RaylibWindow
     public const string NoDisplay = "no display: run under a desktop or use --headless";
 
     /// <summary>Opens the window; null and a one-line reason when there is no display.</summary>
-    public static IBackend? TryCreate(int width, int height, out string? error)
+    public static IBackend? TryCreate(int width, int height, out string? error) => TryCreate(width, height, vsync: false, out error);
+
+    /// <summary>Opens the window, with vertical sync from the start when asked (switching it later costs a driver call).</summary>
+    public static IBackend? TryCreate(int width, int height, bool vsync, out string? error)
     {
         error = null;
         X11Probe? probe = null;
+        FontPreload? fonts = null;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             // The window goes through X11 (Wayland desktops provide it too); without a server that answers with
@@ -29,7 +33,9 @@ public static class RaylibWindow
         {
             // Warnings too: a display or GL context raylib fails to get is reported there, and nowhere else.
             RaylibLogSink.Install();
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+            // The fonts rasterise while the window opens.
+            fonts = FontPreload.Start();
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), "Timberline");
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
         }
@@ -43,6 +49,6 @@ public static class RaylibWindow
             // Only now that raylib holds its own connection may ours go.
             probe?.Dispose();
         }
-        return new RaylibBackend();
+        return new RaylibBackend(fonts!);
     }
 }

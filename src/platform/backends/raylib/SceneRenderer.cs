@@ -18,11 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
     private readonly GpuCache _gpu;
-    private readonly Shader _lit, _sky;
+    private readonly LitProgram _textured, _plain;
+    private readonly SkyPainter _skyPainter;
     private RMaterial _material;
     private readonly Texture2D _white, _puff;
-    private readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogDensity, _locEmission, _locUnlit;
-    private readonly int _locViewport, _locRight, _locUp, _locForward, _locTanHalf, _locTop, _locHorizon, _locBottom, _locTint, _locStars, _locDiscDir, _locDiscColor, _locSkyTime;
 
     private readonly List<Camera> _cameras = new(4);
     private readonly List<MeshRenderer> _renderers = new(512);
@@ -33,14 +32,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Light? _light;
     private RenderTexture2D _rtA, _rtB;
     private int _rtW, _rtH;
-    private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
 
     /// <summary>
     /// When set, every mesh draw of the next frames is also written here (mesh, matrices, colour, texture), so the
     /// benchmark can draw the same frame with bare raylib calls and compare.
     /// </summary>
     internal List<DrawRecord>? Recorder;
-    internal Shader LitShader => _lit;
+    internal Shader LitShader => _textured.Shader;
+    /// <summary>The sky drawn this many times more over itself, so a benchmark can time one sky pass as the difference.</summary>
+    internal int SkyRepeats;
 
     /// <summary>Draw calls and triangles of the last frame, for the frame budget.</summary>
     public int DrawCalls { get; private set; }
@@ -49,32 +49,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache gpu)
     {
         _gpu = gpu;
-        _lit = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        _sky = LoadFragmentOnly(Shaders.SkyFragment);
+        _textured = new LitProgram(Shaders.LitFragment);
+        _plain = new LitProgram(Shaders.LitFragmentPlain);
+        _skyPainter = new SkyPainter();
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _lit;
+        _material.Shader = _textured.Shader;
         _white = _material.Maps[0].Texture;
-        _locLightDir = RL.GetShaderLocation(_lit, "lightDir");
-        _locLightColor = RL.GetShaderLocation(_lit, "lightColor");
-        _locAmbient = RL.GetShaderLocation(_lit, "ambient");
-        _locViewPos = RL.GetShaderLocation(_lit, "viewPos");
-        _locFogColor = RL.GetShaderLocation(_lit, "fogColor");
-        _locFogDensity = RL.GetShaderLocation(_lit, "fogDensity");
-        _locEmission = RL.GetShaderLocation(_lit, "emission");
-        _locUnlit = RL.GetShaderLocation(_lit, "unlit");
-        _locViewport = RL.GetShaderLocation(_sky, "viewport");
-        _locRight = RL.GetShaderLocation(_sky, "camRight");
-        _locUp = RL.GetShaderLocation(_sky, "camUp");
-        _locForward = RL.GetShaderLocation(_sky, "camForward");
-        _locTanHalf = RL.GetShaderLocation(_sky, "tanHalf");
-        _locTop = RL.GetShaderLocation(_sky, "skyTop");
-        _locHorizon = RL.GetShaderLocation(_sky, "skyHorizon");
-        _locBottom = RL.GetShaderLocation(_sky, "skyBottom");
-        _locTint = RL.GetShaderLocation(_sky, "tint");
-        _locStars = RL.GetShaderLocation(_sky, "stars");
-        _locDiscDir = RL.GetShaderLocation(_sky, "discDir");
-        _locDiscColor = RL.GetShaderLocation(_sky, "discColor");
-        _locSkyTime = RL.GetShaderLocation(_sky, "time");
 
         Image puff = RL.GenImageGradientRadial(32, 32, 0.1f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
         _puff = RL.LoadTextureFromImage(puff);
@@ -190,19 +170,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
 
-        var frustum = Frustum.Of(pos, fwd, right, up, fov, aspect, near, far);
+        var frustum = RenderCensus.ViewOf(cam, aspect);
         _transparent.Clear();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!cam.DrawsLayer(r.Object.Layer)) continue;
-            if (!frustum.Sees(r.WorldBounds)) continue;
+            if (!RenderCensus.Draws(cam, r, frustum)) continue;
             if (r.Material is { Transparent: true }) { _transparent.Add(r); continue; }
             DrawRenderer(r);
         }
         // The sky goes in after the opaque world, on the far plane, so it is shaded only where nothing covers it.
         if (cam.Clear == CameraClear.Sky && render.Sky != null)
-            DrawSky(render.Sky, right, up, fwd, fov, aspect, targetW, targetH, pos, near, far);
+            for (int k = 0; k <= SkyRepeats; k++) DrawSky(render.Sky, right, up, fwd, fov, aspect);
         if (_transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -225,46 +204,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect, int targetW, int targetH,
-        Vector3 pos, float near, float far)
+    private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect)
     {
         float tv = MathF.Tan(fov * MathF.PI / 360f);
-        SetVec4(_sky, _locViewport, new Vector4(0, 0, targetW, targetH));
-        SetVec3(_sky, _locRight, right);
-        SetVec3(_sky, _locUp, up);
-        SetVec3(_sky, _locForward, fwd);
-        SetVec2(_sky, _locTanHalf, new Vector2(tv * aspect, tv));
-        SetVec3(_sky, _locTop, Rgb(sky.Top));
-        SetVec3(_sky, _locHorizon, Rgb(sky.Horizon));
-        SetVec3(_sky, _locBottom, Rgb(sky.Bottom));
-        SetVec4(_sky, _locTint, new Vector4(sky.Tint.R, sky.Tint.G, sky.Tint.B, sky.Tint.A));
-        SetFloat(_sky, _locStars, sky.Stars);
-        Vector3 dd = sky.DiscDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sky.DiscDirection) : Vector3.UnitY;
-        SetVec3(_sky, _locDiscDir, dd);
-        SetVec4(_sky, _locDiscColor, new Vector4(sky.DiscColor.R, sky.DiscColor.G, sky.DiscColor.B, sky.DiscColor.A));
-        SetFloat(_sky, _locSkyTime, (float)RL.GetTime());
-        Rlgl.DrawRenderBatchActive();
-        // A quad straight in clip space at depth 1: it passes the depth test (less or equal) only where the
-        // cleared depth is left.
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        RL.BeginShaderMode(_sky);
-        Rlgl.SetTexture(_white.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1f, -1f, 1f);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1f, -1f, 1f);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.End();
-        RL.EndShaderMode();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(GlSpace.Perspective(fov, aspect, near, far));
-        Rlgl.SetMatrixModelView(GlSpace.View(pos, fwd, up));
+        _skyPainter.Draw(sky, right, up, fwd, new Vector2(tv * aspect, tv));
     }
 
     private void SetLighting(RenderSettings render, Vector3 viewPos)
@@ -281,12 +224,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             toLight = Vector3.Normalize(new Vector3(0.3f, 0.8f, -0.4f));
             lightColor = new Vector3(0.75f);
         }
-        SetVec3(_lit, _locLightDir, Vector3.Normalize(GlSpace.ToGl(toLight)));
-        SetVec3(_lit, _locLightColor, lightColor);
-        SetVec3(_lit, _locAmbient, Rgb(render.AmbientColor));
-        SetVec3(_lit, _locViewPos, GlSpace.ToGl(viewPos));
-        SetVec3(_lit, _locFogColor, Rgb(render.FogColor));
-        SetFloat(_lit, _locFogDensity, render.Fog ? Math.Max(0f, render.FogDensity) : 0f);
+        Vector3 dir = Vector3.Normalize(GlSpace.ToGl(toLight)), eye = GlSpace.ToGl(viewPos);
+        float density = render.Fog ? Math.Max(0f, render.FogDensity) : 0f;
+        _textured.SetLighting(dir, lightColor, Rgb(render.AmbientColor), eye, Rgb(render.FogColor), density);
+        _plain.SetLighting(dir, lightColor, Rgb(render.AmbientColor), eye, Rgb(render.FogColor), density);
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -296,10 +237,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = r.Material;
         var map = _material.Maps;
         map[0].Color = m == null ? new RColor(255, 255, 255, 255) : ToRl(m.Color);
-        map[0].Texture = m?.Texture != null ? _gpu.Get(m.Texture) : _white;
-        float emission = m?.Emission ?? 0f, unlit = m is { Unlit: true } ? 1f : 0f;
-        if (emission != _lastEmission) { SetFloat(_lit, _locEmission, emission); _lastEmission = emission; }
-        if (unlit != _lastUnlit) { SetFloat(_lit, _locUnlit, unlit); _lastUnlit = unlit; }
+        bool textured = m?.Texture != null;
+        map[0].Texture = textured ? _gpu.Get(m!.Texture!) : _white;
+        var program = textured ? _textured : _plain;
+        _material.Shader = program.Shader;
+        program.SetSurface(m?.Emission ?? 0f, m is { Unlit: true } ? 1f : 0f);
         var model = GlSpace.Model(r.Transform.WorldMatrix);
         RL.DrawMesh(gpu.Mesh, _material, model);
         Recorder?.Add(new DrawRecord(gpu.Mesh, model, Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), map[0].Color, map[0].Texture));
@@ -478,7 +420,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effectShaders.Clear();
         RL.UnloadTexture(_puff);
         _material.Maps[0].Texture = _white;
-        RL.UnloadShader(_lit);
-        RL.UnloadShader(_sky);
+        _textured.Dispose();
+        _plain.Dispose();
+        _skyPainter.Dispose();
     }
 }

@@ -12,28 +12,15 @@ namespace Timberline.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
-    private const int AtlasSize = 64;
-    private static readonly string[] RegularPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-    };
-    private static readonly string[] BoldPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-    };
-
     private readonly FontFace _regular, _bold;
     private byte[] _utf8 = new byte[1024];
     private readonly List<TextLine> _lines = new(16);
 
-    public TextRenderer()
+    /// <summary>Uploads the faces that <paramref name="fonts"/> rasterised; needs the window.</summary>
+    public TextRenderer(FontPreload fonts)
     {
-        _regular = FontFace.Load(RegularPaths);
-        _bold = FontFace.Load(BoldPaths, _regular);
+        _regular = FontFace.Upload(fonts.Regular);
+        _bold = FontFace.Upload(fonts.Bold, _regular);
     }
 
     public bool HasSystemFont => _regular.Owned;
@@ -150,53 +137,31 @@ internal sealed unsafe class TextRenderer : IDisposable
     /// <summary>One loaded font with a cache of its glyph advances in atlas pixels.</summary>
     private sealed class FontFace
     {
-        public readonly float[] Advances = new float[0x2200];
+        public float[] Advances = new float[0x2200];
         public Font Font;
         public float BaseSize;
         public bool Owned;
 
-        public static FontFace Load(string[] paths, FontFace? fallback = null)
+        public static FontFace Upload(FontPreload.Rasterised? glyphs, FontFace? fallback = null)
         {
-            foreach (var path in paths)
+            if (glyphs != null)
             {
-                if (!File.Exists(path)) continue;
-                int[] codepoints = Codepoints();
-                Font font = RL.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-                if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
-                RL.GenTextureMipmaps(ref font.Texture);
-                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                var face = new FontFace { Font = font, BaseSize = font.BaseSize, Owned = true };
-                face.FillAdvances();
-                return face;
+                Font font = glyphs.Font;
+                font.Texture = RL.LoadTextureFromImage(glyphs.Atlas);
+                RL.UnloadImage(glyphs.Atlas);
+                if (font.Texture.Id != 0)
+                {
+                    if (font.Texture.Mipmaps <= 1) RL.GenTextureMipmaps(ref font.Texture);
+                    RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    return new FontFace { Font = font, BaseSize = font.BaseSize, Owned = true, Advances = glyphs.Advances };
+                }
+                RL.UnloadFont(font);
             }
             if (fallback != null) return fallback;
             var def = new FontFace { Font = RL.GetFontDefault(), Owned = false };
             def.BaseSize = def.Font.BaseSize;
-            def.FillAdvances();
+            FontPreload.FillAdvances(def.Font, def.Advances);
             return def;
-        }
-
-        private static int[] Codepoints()
-        {
-            var list = new List<int>();
-            for (int c = 32; c < 127; c++) list.Add(c);
-            for (int c = 160; c < 384; c++) list.Add(c);
-            foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 })
-                list.Add(c);
-            return list.ToArray();
-        }
-
-        private void FillAdvances()
-        {
-            // Matches raylib's own advance: the glyph's advance, or its box width when the font gives none.
-            for (int c = 0; c < Advances.Length; c++)
-            {
-                if (c < 32 && c != 0) { Advances[c] = 0f; continue; }
-                int gi = RL.GetGlyphIndex(Font, c);
-                float adv = Font.Glyphs[gi].AdvanceX;
-                if (adv == 0f) adv = Font.Recs[gi].Width;
-                Advances[c] = adv;
-            }
         }
 
         public void Unload()

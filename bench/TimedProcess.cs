@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Timberline.Bench;
+
+/// <summary>Runs a program to its end and times it from start to exit, output drained so it never blocks.</summary>
+public static class TimedProcess
+{
+    public readonly record struct Result(double Milliseconds, int ExitCode, string Error);
+
+    /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
+    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        long start = Stopwatch.GetTimestamp();
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var outText = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(true);
+            p.WaitForExit();
+            return new Result(Stopwatch.GetElapsedTime(start).TotalMilliseconds, -1, "timed out");
+        }
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        outText.Wait();
+        return new Result(ms, p.ExitCode, err.Result.Trim());
+    }
+}

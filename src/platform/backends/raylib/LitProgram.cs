@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Timberline.Platform.Raylib;
+
+/// <summary>One build of the lit surface shader with its uniform locations and the surface values last sent.</summary>
+internal sealed unsafe class LitProgram : IDisposable
+{
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _emission, _unlit;
+    private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
+
+    public LitProgram(string fragment)
+    {
+        Shader = RL.LoadShaderFromMemory(Shaders.LitVertex, fragment);
+        _lightDir = RL.GetShaderLocation(Shader, "lightDir");
+        _lightColor = RL.GetShaderLocation(Shader, "lightColor");
+        _ambient = RL.GetShaderLocation(Shader, "ambient");
+        _viewPos = RL.GetShaderLocation(Shader, "viewPos");
+        _fogColor = RL.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
+        _emission = RL.GetShaderLocation(Shader, "emission");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetLighting(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 fogColor, float fogDensity)
+    {
+        SetVec3(_lightDir, lightDir);
+        SetVec3(_lightColor, lightColor);
+        SetVec3(_ambient, ambient);
+        SetVec3(_viewPos, viewPos);
+        SetVec3(_fogColor, fogColor);
+        SetFloat(_fogDensity, fogDensity);
+    }
+
+    /// <summary>Emission and unlit of the next draw, sent only when they change.</summary>
+    public void SetSurface(float emission, float unlit)
+    {
+        if (emission != _lastEmission) { SetFloat(_emission, emission); _lastEmission = emission; }
+        if (unlit != _lastUnlit) { SetFloat(_unlit, unlit); _lastUnlit = unlit; }
+    }
+
+    private void SetFloat(int loc, float v)
+    {
+        if (loc >= 0) RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    }
+
+    private void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) RL.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}
