@@ -159,6 +159,25 @@ public class MouseControlsTests
         Assert.False(rig.Player.Gun.Zooming);
     }
 
+    [Theory]
+    [InlineData(true, false)]  // held scope: letting go while paused or at the result panel ends it
+    [InlineData(false, true)]  // toggled scope: only a press ends it
+    public void Letting_go_of_a_held_scope_while_the_hunt_stands_still_ends_it(bool hold, bool stillScoped)
+    {
+        using var rig = new Rig(settings: s => s.ScopeHold = hold);
+        PlayerRig.SetMission(true);
+        rig.Raw.PressKey(Key.MouseRight);
+        rig.Player.Host.Frame(2);
+        Assert.True(rig.Player.Gun.Zooming);
+        PlayerRig.SetMission(false, paused: true);
+        rig.Raw.ReleaseKey(Key.MouseRight);
+        rig.Player.Host.Frame(2);
+        Assert.Equal(stillScoped, rig.Player.Gun.Zooming);
+        PlayerRig.SetMission(true);
+        rig.Player.Host.Frame(2);
+        Assert.Equal(stillScoped, rig.Player.Gun.Zooming);
+    }
+
     [Fact]
     public void The_wheel_steps_the_zoom_once_a_notch_and_only_scoped()
     {
