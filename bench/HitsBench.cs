@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Timberline.Tests.Playthrough;
+using Timberline.Animals;
+using Timberline.Player;
 
 namespace Timberline.Bench;
 

@@ -1,3 +1,5 @@
+using Timberline.Animals;
+
 namespace Timberline.Bench;
 
 /// <summary>One benchmark: sets up its own world, measures side by side, prints its figures and whether it met its goals.</summary>

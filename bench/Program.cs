@@ -1,4 +1,5 @@
 using Timberline.Bench;
+using Timberline.Animals;
 
 // Runs every benchmark, or only those named on the command line: dotnet run -c Release --project bench [-- name ...]
 var all = new IBenchmark[]

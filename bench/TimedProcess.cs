@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Timberline.Animals;
 
 namespace Timberline.Bench;
 

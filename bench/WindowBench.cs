@@ -3,6 +3,10 @@ using Timberline.Bare;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Menus;
+using Timberline.Mission;
+using Timberline.Player;
 using RL = Raylib_cs.Raylib;
 
 namespace Timberline.Bench;

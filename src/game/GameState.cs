@@ -1,6 +1,10 @@
 using Timberline.Menus;
 using Timberline.Scenes;
 using Timberline.Settings;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline;
 

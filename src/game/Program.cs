@@ -3,6 +3,9 @@ using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
 using Timberline.Settings;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 return GameMain.Run(args);
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Animals;
 

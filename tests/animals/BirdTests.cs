@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Animals;
 

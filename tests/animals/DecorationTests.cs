@@ -2,6 +2,8 @@ using System.Numerics;
 using Timberline.Animals;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals.Models;
+using Timberline.Player;
 
 namespace Timberline.Tests.Animals;
 

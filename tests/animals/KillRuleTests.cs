@@ -1,6 +1,10 @@
 using System.Numerics;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Animals;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Timberline.Animals;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Content;
 
 namespace Timberline.Tests.Animals;
 

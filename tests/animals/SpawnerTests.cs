@@ -1,6 +1,11 @@
 using System.Numerics;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Player;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,4 +1,5 @@
 using Timberline.Platform.Raylib;
+using Timberline.Animals.Models;
 
 namespace Timberline.Tests.Backends;
 

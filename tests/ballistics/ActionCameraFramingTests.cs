@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Ballistics;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,5 +1,8 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;
 

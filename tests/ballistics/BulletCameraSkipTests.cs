@@ -1,5 +1,6 @@
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Ballistics;
 
 namespace Timberline.Tests.Ballistics;
 

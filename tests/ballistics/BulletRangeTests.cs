@@ -1,6 +1,10 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,3 +1,6 @@
+using Timberline.Ballistics;
+using Timberline.Player;
+
 namespace Timberline.Tests.Ballistics;
 
 public class BulletRayLayerTests

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,5 +1,6 @@
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
 namespace Timberline.Tests.Content;
 

@@ -6,6 +6,7 @@ using System.Runtime.Loader;
 using System.Text;
 using Timberline.Platform;
 using Timberline.Tests.Playthrough;
+using Timberline.Animals;
 
 namespace Timberline.Tests.Game;
 

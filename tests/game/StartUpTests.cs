@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Timberline.Platform;
+using Timberline.Animals;
 
 namespace Timberline.Tests.Game;
 

@@ -1,6 +1,8 @@
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Menus;
 

@@ -1,5 +1,7 @@
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Menus;
 

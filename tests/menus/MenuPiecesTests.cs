@@ -2,6 +2,8 @@ using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Menus;
 

@@ -1,4 +1,7 @@
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Menus;
 

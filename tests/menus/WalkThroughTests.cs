@@ -1,5 +1,7 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Menus;
 

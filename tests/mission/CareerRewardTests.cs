@@ -1,4 +1,5 @@
 using Timberline.Menus;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Mission;
 

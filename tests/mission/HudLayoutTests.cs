@@ -1,4 +1,7 @@
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Mission;
 

@@ -1,5 +1,8 @@
 using System.Reflection;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Mission;
 

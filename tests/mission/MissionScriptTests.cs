@@ -1,4 +1,6 @@
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Mission;
 

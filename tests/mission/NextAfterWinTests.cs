@@ -1,3 +1,5 @@
+using Timberline.Mission;
+
 namespace Timberline.Tests.Mission;
 
 public sealed class NextAfterWinTests

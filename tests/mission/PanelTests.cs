@@ -1,5 +1,8 @@
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Mission;
 

@@ -1,4 +1,6 @@
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Mission;
 

@@ -1,3 +1,7 @@
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
+
 namespace Timberline.Tests.Mission;
 
 /// <summary>The HUD and the mission state are per-frame paths: once running they must not feed the garbage collector.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Platform;
 

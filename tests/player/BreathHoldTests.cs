@@ -1,3 +1,6 @@
+using Timberline.Animals;
+using Timberline.Player;
+
 namespace Timberline.Tests.Player;
 
 public class BreathHoldTests

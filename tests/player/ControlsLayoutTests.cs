@@ -1,4 +1,7 @@
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Player;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Player;
 

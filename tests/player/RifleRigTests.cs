@@ -1,6 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Player;
 

@@ -1,3 +1,5 @@
+using Timberline.Player;
+
 namespace Timberline.Tests.Player;
 
 public class RifleRowTests

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Timberline.Scenes;
+using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Player;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Player;
 

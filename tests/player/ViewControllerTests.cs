@@ -1,5 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
+using Timberline.Player;
 
 namespace Timberline.Tests.Player;
 

@@ -3,6 +3,10 @@ using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Playthrough;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Playthrough;
 

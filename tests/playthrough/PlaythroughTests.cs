@@ -1,3 +1,5 @@
+using Timberline.Animals;
+
 namespace Timberline.Tests.Playthrough;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Robustness;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Robustness;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Robustness;
 

@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Animals;
 
 namespace Timberline.Tests.Robustness;
 

@@ -3,6 +3,10 @@ using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Xunit.Abstractions;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Robustness;
 

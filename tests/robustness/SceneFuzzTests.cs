@@ -2,6 +2,9 @@ using System.Diagnostics;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Xunit.Abstractions;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Robustness;
 

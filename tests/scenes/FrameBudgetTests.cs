@@ -2,6 +2,8 @@ using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

@@ -4,6 +4,8 @@ using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Xunit;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

@@ -3,6 +3,9 @@ using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Setup;
 using Xunit;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

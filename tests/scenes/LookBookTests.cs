@@ -3,6 +3,7 @@ using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Scenes;
 

@@ -1,6 +1,8 @@
 using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Tests.Platform.Store;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

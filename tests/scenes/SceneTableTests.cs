@@ -1,5 +1,6 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Scenes;
 

@@ -1,6 +1,9 @@
 using Timberline.Platform;
 using Timberline.Settings;
 using Timberline.Tests.Menus;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

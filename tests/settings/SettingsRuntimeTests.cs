@@ -1,6 +1,8 @@
 using Timberline.Platform;
 using Timberline.Settings;
 using Timberline.Tests.Menus;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

@@ -2,6 +2,8 @@ using Timberline.Platform;
 using Timberline.Settings;
 using Timberline.Tests.Menus;
 using Timberline.Tests.Mission;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

@@ -1,5 +1,7 @@
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Timberline.Platform;
 using Timberline.Setup;
 using Xunit;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Setup;
 

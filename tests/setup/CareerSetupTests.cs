@@ -1,6 +1,10 @@
 using Timberline.Platform;
 using Timberline.Setup;
 using Xunit;
+using Timberline.Menus;
+using Timberline.Mission;
+using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Setup;
 

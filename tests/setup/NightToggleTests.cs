@@ -1,6 +1,7 @@
 using Timberline.Platform;
 using Timberline.Setup;
 using Xunit;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Setup;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Reflection;
 using Timberline.Platform;
 using Timberline.Setup;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Setup;
 

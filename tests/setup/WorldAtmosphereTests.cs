@@ -5,6 +5,9 @@ using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Timberline.Tests.Scenes;
 using Xunit;
+using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Setup;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The building blocks every animal is made of: the waits it starts on itself, terrain snap, frame gate, the leg

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>Which counter of the mission tally a death feeds.</summary>
 public enum Tally { None, Killed, Head, Body }

@@ -1,7 +1,10 @@
 using Timberline.Animals;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Content;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The animals' voices, synthesised once per kind: a call heard while the animal lives and a sound for its death.

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Animals;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// Places complete animals in mission scenes: the model (root named like the set-up field that refers to it, e.g.

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The resumable waits an animal starts on itself ("wait N s, then set a field"). The behaviour starts the same wait

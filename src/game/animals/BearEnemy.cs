@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A wandering bear that, while shots have been fired and the player is within 80 units, runs two tagged stops

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>A wandering bear that, once shots have been fired, charges a player within 50 units and bites within 5.</summary>
 public class BearEnemy1 : WanderAnimal

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The snow bear: the walk loop until a shot is fired while the player is within 50 units; then 2 s standing,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// What every shot bird does: it drops out of the sky playing "falling", gets a heavy body once that clip plays so

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A predator that walks its loop until the first shot anywhere, watches for its look wait, then runs its attack

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A decorative duck that sits until <see cref="fire"/> is raised, then takes off a second later and circles four

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>A stag that notices gunfire: it stands alert for a few seconds, then flees along three waypoints and rests at the last.</summary>
 public abstract class FleeingStag : StagBase

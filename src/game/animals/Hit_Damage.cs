@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A hit zone that wounds a health-based target (<see cref="Status"/>): every bullet that strikes it takes

@@ -1,7 +1,8 @@
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The reward label shown over the view when a stag falls: its text at a fixed place of the 1024 × 768 virtual

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The lion: the walk loop until the first shot, 2 s of watching, two attack points, then the player, clawing while

@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A predator's skeleton: the walk loop until it hears a shot, then a look wait standing, then the charge. Members

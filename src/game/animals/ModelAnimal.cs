@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// An animal whose behaviour moves a model (<see cref="myTransform"/>) and dies by the last-body-hit rule unless

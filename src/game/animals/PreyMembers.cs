@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>A wolf that walks its loop, howling at two of its stops, and never attacks.</summary>
 public class Wolf_Controller_New : WalkLoopAnimal

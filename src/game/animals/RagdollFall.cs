@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// Makes a one-body ragdoll fall over the way it was pushed. The killing push reaches the body at its centre, where

@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Ballistics;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A stag: the walk loop and the head-and-body kill rule, which tells a head shot from a body shot, shows a reward

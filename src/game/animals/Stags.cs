@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>The stag of the open levels: every stag alerts at the first shot anywhere and flees 3 s later.</summary>
 public class Stag_Controller : FleeingStag

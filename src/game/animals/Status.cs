@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A health-based target (the practice range's ragdolls): damage lowers <see cref="hp"/>, and at zero the object is

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// Puts a fresh health-based target back on its spot a while after the last one fell, so a practice range never

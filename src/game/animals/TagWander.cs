@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The older wander between the scene objects tagged "target1" … "target3": three choices drawn once per scene

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The walk loop shared by prey and, until they attack, by predators: four waypoints walked in order with a fixed

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// A ground animal of the older scheme: it wanders between the tagged waypoints (<see cref="TagWander"/>) and dies

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Animals;
 
 /// <summary>
 /// The attacking wolf: it walks its loop until the first shot anywhere, looks around for 3 s, runs five attack

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Flies after the bullet from the moment it is fired, then watches it strike.</summary>
 public class AP_BulletFollowPreset : AS_LockingPreset

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A cut to the target at the hit, without slow motion.</summary>
 public class AP_FastHit : AS_ActionPreset

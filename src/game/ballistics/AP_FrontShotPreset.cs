@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The timings of a fixed front shot: when the bullet is about to strike, at a hit the detection staged (told by

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A fixed shot in front of the animal, with the strongest slow motion at the hit.</summary>
 public class AP_HitSlowPreset : AP_FrontShotPreset

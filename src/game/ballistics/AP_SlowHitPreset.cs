@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A fixed shot in front of the animal, slowed while the bullet approaches.</summary>
 public class AP_SlowHitPreset : AP_FrontShotPreset

@@ -2,7 +2,7 @@ using System.Numerics;
 using Timberline.Platform;
 using Timberline.Settings;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The slow-motion bullet camera. A preset (chosen per bullet) starts an action: every other camera is switched off,

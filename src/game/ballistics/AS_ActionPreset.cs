@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// How the action camera stages a shot. A bullet calls these at fixed moments of its flight: spawn, first detection,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// A fired bullet. It is pushed once; what it hits is decided by rays it casts ahead of itself every frame, not by

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// A hit zone on a collider's object (an animal's body or head, a target). Bullets tell it when they strike it;

@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Content;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A short-lived sound object at a hit point; its pitch follows the time scale. Not gated by the effects switch.</summary>
 public class AS_SoundOnHit : Component

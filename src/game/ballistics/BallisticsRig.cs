@@ -1,7 +1,9 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals.Models;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>The ballistics piece of every mission scene (and of the practice range): the bullet camera with its presets, and the rifles' bullets and cases.</summary>
 internal static class BallisticsRig

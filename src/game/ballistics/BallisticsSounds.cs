@@ -1,7 +1,7 @@
 using Timberline.Content;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Synthesised impact sounds: a spent case clinking where it lands, a bullet striking an animal. Made once per run.</summary>
 public static class BallisticsSounds

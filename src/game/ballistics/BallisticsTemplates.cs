@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The run-time objects of a shot: the bullet with its tracer, the impact puffs (dirt, snow, bark, blood) and the

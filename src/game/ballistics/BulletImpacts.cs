@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>The scene's choice of ground puff for bullets striking the terrain: dirt, or snow in snow scenes.</summary>
 public class BulletImpacts : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The faint trail behind a bullet's streak: a see-through rod, brightest at the bullet and fading to nothing, that

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Removes a bullet that touches it (a backstop behind practice targets).</summary>
 public class BulletHit : Component

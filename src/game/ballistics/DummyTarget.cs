@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A practice target that stands itself back up a moment after a bullet knocks it.</summary>
 public class DummyTarget : Component

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Impact and case sounds slow down with the game, but never below half pitch so they stay audible.</summary>
 internal static class HitPitch

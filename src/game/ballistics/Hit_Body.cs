@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Body zone: a hit here kills. The last body zone hit is named class-wide for the animal controllers.</summary>
 public class Hit_Body : AS_BulletHiter

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Head zone: marks a head shot.</summary>
 public class Hit_Head : AS_BulletHiter

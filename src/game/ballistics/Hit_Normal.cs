@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A zone that only sounds when hit (practice targets).</summary>
 public class Hit_Normal : AS_BulletHiter

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>Preset chooser for trying the presets with a keyboard: F steps through them, then back to random.</summary>
 public class HowTo : Component

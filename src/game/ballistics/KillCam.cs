@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The cinematic side of the bullet camera: while an action runs it keeps the struck animal whole in the picture,

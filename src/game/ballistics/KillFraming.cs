@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// Where the bullet camera must stand and look for a whole animal to be in the picture: the animal is the sphere

@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Content;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>A spent case: clinks on every contact, at a pitch that follows the time scale. Not gated by the effects switch.</summary>
 public class ShellDrop : Component

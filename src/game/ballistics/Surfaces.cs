@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>What the bullet and the action camera need to know about the ground.</summary>
 internal static class Surfaces

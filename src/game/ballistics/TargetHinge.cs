@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// The hinge of a knock-down plate: keeps the rigid body on its object turning about one world axis through a fixed

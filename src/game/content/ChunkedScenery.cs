@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
 namespace Timberline.Content;
 

@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
 namespace Timberline.Content;
 

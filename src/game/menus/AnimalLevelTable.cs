@@ -1,3 +1,5 @@
+using Timberline.Mission;
+
 namespace Timberline.Menus;
 
 /// <summary>One level button of an animal's list: the flag it raises, the scene it loads and the mission it hands over.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Menus;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberline.Content;
 using Palette = Timberline.Content.Palette;
 using Timberline.Platform;
+using Timberline.Player;
 
 namespace Timberline.Menus;
 

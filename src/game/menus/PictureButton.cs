@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Menus;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
+using Timberline.Setup;
 
 namespace Timberline.Menus;
 

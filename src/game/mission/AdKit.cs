@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>Advert configuration of this game.</summary>
 public static class AdConfig

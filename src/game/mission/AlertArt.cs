@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// The pictures of the hit marker and the danger warnings, painted once per run: four ticks around the crosshair

@@ -1,7 +1,7 @@
 using Timberline.Platform;
 using Timberline.Settings;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// The one-line controls reminder at the foot of the mission briefing, in the words of the scheme being played:

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// One career level: its pin on the career map, its unlock price, what its description page shows, and what its

@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>Mirrors the stored money balance; a fresh profile (or one spent down to 0) starts with 600.</summary>
 public class Coins : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Ballistics;
+using Timberline.Player;
+using Timberline.Scenes.Worlds;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// What the desktop controls add to the mission's screen: a small legend of the bound keys in the corner where the

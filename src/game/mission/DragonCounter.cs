@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>The kill tally of a mission; declares it won 2 s of game time after the targets are down.</summary>
 public class DragonCounter : Component

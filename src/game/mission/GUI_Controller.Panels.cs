@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Ballistics;
+using Timberline.Player;
+using Timberline.Settings;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>What the mission controller draws: the start panel, the HUD counters, the pause and result panels.</summary>
 public partial class GUI_Controller

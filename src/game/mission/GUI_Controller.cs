@@ -1,6 +1,8 @@
 using Timberline.Platform;
+using Timberline.Menus;
+using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// The mission controller: briefing, countdown, pause, the result of the mission and its reward, the campaign

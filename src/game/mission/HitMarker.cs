@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Ballistics;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// A short mark at the crosshair when a bullet strikes an animal: white ticks for the body, larger amber ones for the

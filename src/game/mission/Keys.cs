@@ -1,4 +1,6 @@
-namespace Timberline;
+using Timberline.Player;
+
+namespace Timberline.Mission;
 
 /// <summary>The hunted animals, in the order of the stored "SelectedAnimal" value.</summary>
 public enum Animal { Stag = 0, Rabbit = 1, Wolf = 2, Boar = 3, Eagle = 4, Duck = 5 }

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>Plays its object's sound source whenever the object is switched on (the warning beep).</summary>
 public class LoopWhileActive : Component

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Player;
+using Timberline.Scenes.Worlds;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>
 /// The pictures, styles and sounds of the mission HUD and panels, painted and synthesised once per run and shared

@@ -1,7 +1,8 @@
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>The mission controller's share of every mission scene: the controller object, the warning beep, the advert kit.</summary>
 public static class MissionPiece

@@ -1,7 +1,7 @@
 using Timberline.Content;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>The mission's sounds: the game's interface click, the won and lost stings and the warning beep.</summary>
 public static class MissionSounds

@@ -1,4 +1,6 @@
-namespace Timberline;
+using Timberline.Scenes;
+
+namespace Timberline.Mission;
 
 /// <summary>Every scene name the game loads, in build order, and the campaign levels played in each mission scene.</summary>
 public static class SceneNames

@@ -1,7 +1,7 @@
 using System.Collections;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Mission;
 
 /// <summary>The advert routine several screens share: each frame, if a video advert is ready, show it and end.</summary>
 public static class ShowAdWhenReady

@@ -1,4 +1,4 @@
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// Holding the breath on the scope: the sway calms for as long as the breath lasts (up to <see cref="HoldSeconds"/>),

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// A picture-element button for the practice range: "Fire" makes the holder fire while a finger rests on it, "Zoom"

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>A stand-alone crosshair at the centre of the screen.</summary>
 public class Crosshair : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// Mouse and keyboard bindings of a mission, layered on the touch controls: they rest or tap virtual fingers on

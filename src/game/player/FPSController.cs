@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The player's view: turns the player object by the look input, lifts the view by the rifle's kick and lets it

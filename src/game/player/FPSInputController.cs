@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The mission's touch controls: a drag on the left half of the screen aims, a finger resting on the fire picture

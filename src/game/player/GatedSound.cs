@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>Sound effects that obey the profile's sound-effects switch ("FX" reads exactly 1).</summary>
 public static class GatedSound

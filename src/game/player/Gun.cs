@@ -1,7 +1,9 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// One rifle in the player's hands. A five-state cycle paced by its clips and by game time: ready, cooling down

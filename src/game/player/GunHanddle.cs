@@ -1,6 +1,7 @@
 using Timberline.Platform;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// Holds the scene's rifles in shop order, switches on the one equipped in the shop, and is the single way the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// How far a mouse or a stick turns the view. Both scale with the rifle's look multiplier, which the scope lowers

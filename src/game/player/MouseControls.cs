@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The desktop's own mission controls, beside the touch controls. In the mouse scheme the pointer is captured while

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// A look component with its own drag area over the right half of the screen. The horizontal turn takes the first

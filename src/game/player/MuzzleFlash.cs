@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>Shows the rifle's muzzle flash for a few frames after each shot.</summary>
 public class MuzzleFlash : Component

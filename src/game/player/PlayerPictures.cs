@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Scenes.Worlds;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>The pictures of the player's controls: the scope view, the crosshair, the fire and zoom buttons (in the game skin's colours).</summary>
 public static class PlayerPictures

@@ -2,8 +2,11 @@ using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Scenes;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The player of every mission scene: the player object (tagged "Player") with the view controller, the touch

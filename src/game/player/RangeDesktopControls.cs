@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// Mouse and keyboard bindings of the practice range, in the manner of the mission's: they rest or tap virtual

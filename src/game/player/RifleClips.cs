@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The four clips of a rifle model, keyed on its named parts: a slow breath, the recoil, working the bolt (a turn

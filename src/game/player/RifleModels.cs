@@ -1,8 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The seven rifle models, built from parametric parts by the rifle table. Each is a tree of named parts under

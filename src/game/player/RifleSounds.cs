@@ -1,7 +1,8 @@
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Mission;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The rifle's sounds, voiced per rifle: the shot (heavier rifles lower and longer), the bolt's lift-and-pull and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>Looks of a rifle's stock, body and magazine, read by the model builder.</summary>
 public enum StockKind { Hunting, Skeleton, Thumbhole, Tactical, Scout, Heavy, Futuristic }

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The seven rifles in shop order, one row each.

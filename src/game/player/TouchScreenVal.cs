@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// A drag area. Each frame it reports how far the finger inside it moved; with the smoothing on, a trailing point

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>
 /// The look shared by the view controller and the stand-alone look component: yaw and pitch within limits from

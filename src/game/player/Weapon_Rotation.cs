@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>Turns its object about the world up axis at 100 degrees per second (showcase rifles).</summary>
 public class Weapon_Rotation : Component

@@ -1,6 +1,6 @@
 using Timberline.Platform;
 
-namespace Timberline;
+namespace Timberline.Player;
 
 /// <summary>Turns on multi-touch input for the scene; its loader box is kept for scenes that call it.</summary>
 #pragma warning disable CS8981 // the scene data names this component in lower case

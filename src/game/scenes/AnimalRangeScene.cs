@@ -1,6 +1,10 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Player;
 
 namespace Timberline.Scenes;
 

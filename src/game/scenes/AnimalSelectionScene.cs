@@ -2,6 +2,8 @@ using System.Numerics;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Mission;
 
 namespace Timberline.Scenes;
 

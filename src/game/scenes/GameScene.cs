@@ -2,6 +2,11 @@ using System.Numerics;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Scenes;
 

@@ -1,4 +1,6 @@
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Mission;
 
 namespace Timberline.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Player;
 
 namespace Timberline.Scenes;
 

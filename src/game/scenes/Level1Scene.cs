@@ -2,6 +2,9 @@ using System.Numerics;
 using Timberline.Platform;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
+using Timberline.Animals.Models;
+using Timberline.Content;
+using Timberline.Mission;
 
 namespace Timberline.Scenes;
 

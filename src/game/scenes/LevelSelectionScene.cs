@@ -1,5 +1,7 @@
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Mission;
 
 namespace Timberline.Scenes;
 

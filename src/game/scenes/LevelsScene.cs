@@ -1,5 +1,6 @@
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
 namespace Timberline.Scenes;
 

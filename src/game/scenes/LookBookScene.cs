@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
 
 namespace Timberline.Scenes;
 

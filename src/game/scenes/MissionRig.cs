@@ -1,4 +1,8 @@
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Scenes;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Animals.Models;
+using Timberline.Mission;
 
 namespace Timberline.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Settings;
+using Timberline.Animals.Models;
 
 namespace Timberline.Scenes;
 

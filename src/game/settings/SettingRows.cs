@@ -1,5 +1,7 @@
 using System.Globalization;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Settings;
 

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Settings;
 

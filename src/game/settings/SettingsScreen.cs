@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Settings;
 

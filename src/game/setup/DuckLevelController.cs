@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 using static Timberline.Setup.SetupTable;
 
 namespace Timberline.Setup;

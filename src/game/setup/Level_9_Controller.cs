@@ -1,4 +1,6 @@
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Scenes.Worlds;
 using static Timberline.Setup.SetupTable;
 
 namespace Timberline.Setup;

@@ -1,5 +1,7 @@
 using System.Reflection;
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Scenes.Worlds;
 
 namespace Timberline.Setup;
 

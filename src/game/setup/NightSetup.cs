@@ -1,5 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Mission;
 
 namespace Timberline.Setup;
 

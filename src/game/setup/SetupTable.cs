@@ -1,3 +1,6 @@
+using Timberline.Mission;
+using Timberline.Scenes.Worlds;
+
 namespace Timberline.Setup;
 
 /// <summary>How a set-up row changes the scene's light.</summary>

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Timberline.Platform;
+using Timberline.Animals;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Platform.Store;
 

@@ -1,4 +1,6 @@
 using Timberline.Platform;
+using Timberline.Mission;
+using Timberline.Player;
 
 namespace Timberline.Tests.Platform.Store;
 

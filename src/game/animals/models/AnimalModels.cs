@@ -1,7 +1,11 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Player;
+using Timberline.Scenes;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>The animals that have a model.</summary>
 public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }

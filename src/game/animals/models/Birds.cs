@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Player;
+using Timberline.Scenes;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>
 /// The bird models, rooted at the body's centre and facing +Z: a duck (green head, orange bill, short quick wings)

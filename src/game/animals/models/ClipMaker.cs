@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>Builds clips from key poses written as Euler angles (degrees) per part.</summary>
 internal sealed class ClipMaker

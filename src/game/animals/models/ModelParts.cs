@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Player;
+using Timberline.Scenes;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>One named part of an animal model: its parent, its pivot in the parent's space and its mesh.</summary>
 public sealed record PartPlan(string Name, string? Parent, Vector3 Pivot, Mesh? Mesh);

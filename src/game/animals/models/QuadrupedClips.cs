@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>
 /// The clips of the four-legged models. Walking swings diagonal leg pairs gently; running gallops with the legs

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
+using Timberline.Player;
+using Timberline.Scenes;
 
-namespace Timberline.Animals;
+namespace Timberline.Animals.Models;
 
 /// <summary>
 /// The four-legged models: a rig whose body carries four legs, a neck with the head and a tail, sized and coloured

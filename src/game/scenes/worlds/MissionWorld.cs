@@ -1,6 +1,8 @@
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Setup;
+using Timberline.Animals.Models;
+using Timberline.Content;
 
 namespace Timberline.Scenes.Worlds;
 

@@ -1,3 +1,5 @@
+using Timberline.Mission;
+
 namespace Timberline.Scenes.Worlds;
 
 /// <summary>The layout of each mission world by scene name.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 
 namespace Timberline.Scenes.Worlds;
 
