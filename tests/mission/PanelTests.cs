@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Mission;
 
@@ -131,6 +132,23 @@ public sealed class PanelTests
         using var m = new MissionHost(hint: "Hunt Three Rabbit by sniper gun.");
         Assert.Equal(new[] { "Hunt Three Rabbit by sniper gun.", "Upgrade your weapon for better\nperformance." }, m.Texts("textstyle"));
         Assert.True(GUI_Controller.gameover);
+    }
+
+    [Theory]
+    [InlineData(ControlScheme.Touch, null, "Drag to aim  \u00b7  tap the scope to zoom  \u00b7  hold fire")]
+    [InlineData(ControlScheme.Mouse, null, "Mouse to aim  \u00b7  Right click to scope  \u00b7  Left click to fire")]
+    [InlineData(ControlScheme.Mouse, Key.F, "Mouse to aim  \u00b7  Right click to scope  \u00b7  F to fire")]
+    public void The_briefing_reminds_of_the_controls_of_the_scheme_played(ControlScheme scheme, Key? fire, string reminder)
+    {
+        GameSettings.Current = GameSettings.ForScripts();
+        GameSettings.Current.Controls = scheme;
+        if (fire is { } key) GameSettings.Current.Bindings[GameAction.Fire] = key;
+        try
+        {
+            using var m = new MissionHost();
+            Assert.Equal(new[] { reminder }, m.Texts("notestyle"));
+        }
+        finally { GameSettings.Reset(); }
     }
 
     [Fact]

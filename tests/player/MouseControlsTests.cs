@@ -110,6 +110,22 @@ public class MouseControlsTests
         Assert.Equal(1, rig.Player.Host.Engine.Profile.Get(Keys.Shoot));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)] // a quick click: down and up again between two frames
+    public void A_click_of_any_length_fires_one_shot(int framesHeld)
+    {
+        using var rig = new Rig();
+        PlayerRig.SetMission(true);
+        rig.Player.Host.Seconds(1f);
+        if (framesHeld == 0) rig.Raw.TapKey(Key.MouseLeft);
+        else rig.Raw.HoldKey(Key.MouseLeft, true);
+        rig.Player.Host.Frame(framesHeld == 0 ? 1 : framesHeld);
+        rig.Raw.ReleaseKey(Key.MouseLeft);
+        rig.Player.Host.Frame(3);
+        Assert.Equal(1, rig.Player.BulletsMade);
+    }
+
     [Fact]
     public void A_pause_frees_the_cursor_and_the_fire_button()
     {
@@ -141,6 +157,25 @@ public class MouseControlsTests
         rig.Raw.ReleaseKey(Key.MouseRight);
         rig.Player.Host.Frame(2);
         Assert.False(rig.Player.Gun.Zooming);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // held scope: letting go while paused or at the result panel ends it
+    [InlineData(false, true)]  // toggled scope: only a press ends it
+    public void Letting_go_of_a_held_scope_while_the_hunt_stands_still_ends_it(bool hold, bool stillScoped)
+    {
+        using var rig = new Rig(settings: s => s.ScopeHold = hold);
+        PlayerRig.SetMission(true);
+        rig.Raw.PressKey(Key.MouseRight);
+        rig.Player.Host.Frame(2);
+        Assert.True(rig.Player.Gun.Zooming);
+        PlayerRig.SetMission(false, paused: true);
+        rig.Raw.ReleaseKey(Key.MouseRight);
+        rig.Player.Host.Frame(2);
+        Assert.Equal(stillScoped, rig.Player.Gun.Zooming);
+        PlayerRig.SetMission(true);
+        rig.Player.Host.Frame(2);
+        Assert.Equal(stillScoped, rig.Player.Gun.Zooming);
     }
 
     [Fact]

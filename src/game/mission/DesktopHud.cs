@@ -117,7 +117,7 @@ public class DesktopHud : Component
     }
 
     /// <summary>A key or mouse button as a player reads it on screen.</summary>
-    private static string KeyLabel(Key key) => key switch
+    internal static string KeyLabel(Key key) => key switch
     {
         Key.None => "-",
         Key.MouseLeft => "Left click",

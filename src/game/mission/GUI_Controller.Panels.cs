@@ -32,6 +32,9 @@ public partial class GUI_Controller
     private static readonly Rect HintRect = new(15, 244, 600, 80);
     private static readonly Rect UpgradeTextRect = new(15, 334, 600, 80);
     private static readonly Rect StartButtonRect = new(100, 548, 242, 64);
+    // The controls reminder sits on the panel's wood, above the start button.
+    private static readonly Rect ControlsHintRect = new(30, 481, 430, 40);
+    private readonly BriefingHint _controlsHint = new();
     // Counters
     private static readonly Rect CounterBgRect = new(10, 100, 236, 170);
     private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
@@ -119,6 +122,7 @@ public partial class GUI_Controller
         Gui.DrawTexture(StartBgRect, Startbg);
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
+        Gui.Label(ControlsHintRect, _controlsHint.For(Settings.GameSettings.Current), notestyle);
         // Enter or Space starts the hunt as well, for a player at the keyboard.
         if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {

@@ -110,7 +110,6 @@ public static class MissionArt
         c.Line(new Vector2(40, 150), new Vector2(450, 150), 2, Rim);
         c.Text("FIELD TIP", new Rect(40, 208, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
         c.Line(new Vector2(40, 240), new Vector2(450, 240), 2, Rim);
-        c.Text("Drag to aim  \u00b7  tap the scope to zoom  \u00b7  hold fire", new Rect(30, 392, 430, 40), 16, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
         return c.Picture;
     }
 

@@ -58,6 +58,7 @@ public class MouseControls : Component
         if (!playing)
         {
             _fireArmed = false;
+            ReleaseHeldScope(settings);
             return;
         }
 
@@ -122,6 +123,15 @@ public class MouseControls : Component
         if (!_letGo && (Input.BackKeyDown || Input.GetKeyDown(Key.P) || (pause != Key.None && Input.GetKeyDown(pause)) || Input.FocusLost))
             _letGo = true;
         else if (_letGo && Input.GetKeyDown(Key.MouseLeft)) _letGo = false; // that click is no shot: it must come up first
+    }
+
+    // A held scope ends when its button comes up, also while the hunt stands still (paused or over), so it is not
+    // still up, unheld, over the result panel or after the pause.
+    private void ReleaseHeldScope(GameSettings settings)
+    {
+        if (!_scopeHeldByMouse || Input.GetKey(settings.KeyFor(GameAction.Scope))) return;
+        _scopeHeldByMouse = false;
+        if (settings.ScopeHold && holder?.CurrentGun is { } gun) gun.Zooming = false;
     }
 
     private void Scope(Gun gun, bool down, bool releaseEndsIt)

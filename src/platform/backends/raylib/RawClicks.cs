@@ -58,7 +58,9 @@ internal sealed partial class RawClicks : IDisposable
         _display = XOpenDisplay(IntPtr.Zero);
         if (_display == IntPtr.Zero) return false;
         if (XQueryExtension(_display, "XInputExtension", out _opcode, out _, out _) == 0) return false;
-        int major = 2, minor = 0;
+        // As a 2.0 client we would get no raw events while the pointer is grabbed, as it is when captured for the
+        // hunt; from 2.1 on they come whatever the grab.
+        int major = 2, minor = 2;
         if (XIQueryVersion(_display, ref major, ref minor) != 0 || major < 2) return false;
         IntPtr mask = Marshal.AllocHGlobal(4);
         try
