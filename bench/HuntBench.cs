@@ -18,7 +18,7 @@ public sealed class HuntBench : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
+        string game = TimedProcess.GameDll();
         string dir = Path.Combine(Path.GetTempPath(), "timberline-hunt-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "hunt.script");

@@ -17,7 +17,7 @@ public sealed class StartupBench : IBenchmark
 
     public bool Run(TextWriter output)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
+        string game = TimedProcess.GameDll();
         string bare = Path.Combine(AppContext.BaseDirectory, "Timberline.Bare.dll");
         string dir = Path.Combine(Path.GetTempPath(), "timberline-startup-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);

@@ -8,6 +8,21 @@ public static class TimedProcess
 {
     public readonly record struct Result(double Milliseconds, int ExitCode, string Error);
 
+    /// <summary>
+    /// The game as its own build made it (precompiled, with its native libraries beside it), found from the
+    /// repository this benchmark was built in; the copy in the benchmark's folder when there is none.
+    /// </summary>
+    public static string GameDll()
+    {
+        string config = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "game", "bin", config, "net10.0", "timberline.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "timberline.dll");
+    }
+
     /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
     public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000)
     {

@@ -50,8 +50,9 @@ public sealed unsafe class BareScene : IDisposable
         {
             int k = rest / cones + (i < rest % cones ? 1 : 0);
             _meshes[i + 1] = Cone(Math.Max(1, k));
-            // Within 30 degrees of straight ahead: inside the view at 4:3 and wider, whichever way it sways.
-            float angle = (rng.NextSingle() - 0.5f) * MathF.PI / 3f, distance = 12f + rng.NextSingle() * 220f, scale = 2f + rng.NextSingle() * 4f;
+            // Spread over the view within 30 degrees of straight ahead, 40 to 240 m out, so they seldom cover one
+            // another: the yardstick is the budget drawn with little overdraw, whatever the number of draws.
+            float angle = ((i * 0.618034f) % 1f - 0.5f) * MathF.PI / 3f, distance = 40f + 200f * (i + 0.5f) / cones, scale = 2.5f + rng.NextSingle();
             float x = MathF.Sin(angle) * distance, z = MathF.Cos(angle) * distance;
             var at = new Vector3(x, GroundHeight(x, z), z);
             _placements[i + 1] = Matrix4x4.CreateScale(scale, scale * 2.5f, scale) * Matrix4x4.CreateTranslation(at);
