@@ -236,6 +236,7 @@ public class AS_Bullet : Component
             if (nearest < 0 || hit.Distance < _hits[nearest].Distance) nearest = i;
         }
         if (nearest >= 0) Sighted(_hits[nearest], _hits[nearest].Object.GetComponent<AS_BulletHiter>()!);
+        else if (TargetLocked) SightedByDrawing();
         for (int i = 0; i < _hits.Count; i++)
         {
             var hit = _hits[i];
@@ -256,15 +257,33 @@ public class AS_Bullet : Component
         actionPreset?.TargetDetected(hit.Object, Object, zone);
     }
 
-    private void Sighted(in RaycastHit hit, AS_BulletHiter zone)
-    {
-        var offset = hit.Point - hit.Object.Transform.Position;
-        zone.PositionFocusOffset = offset;
-        targetLookat = hit.Object;
-        targetLookatOffset = offset;
+    private void Sighted(in RaycastHit hit, AS_BulletHiter zone) =>
         // Halfway from where the ray met the zone to the middle of its collider: steering at the surface point itself
         // lets the bullet graze the edge and circle it.
-        Vector3 inside = (hit.Point + hit.Collider.WorldBounds.Center) * 0.5f;
-        _aimLocal = hit.Object.Transform.InverseTransformPoint(inside);
+        LockOn(zone, hit.Point, (hit.Point + hit.Collider.WorldBounds.Center) * 0.5f);
+
+    private void LockOn(AS_BulletHiter zone, Vector3 point, Vector3 inside)
+    {
+        var offset = point - zone.Object.Transform.Position;
+        zone.PositionFocusOffset = offset;
+        targetLookat = zone.Object;
+        targetLookatOffset = offset;
+        _aimLocal = zone.Object.Transform.InverseTransformPoint(inside);
+    }
+
+    /// <summary>
+    /// The ray crossed no zone, but it may cross a wing, a leg or the neck of a live animal, which the zones leave
+    /// out: the shot is aimed at that animal, so the bullet steers to its body. Anything solid on the ray before the
+    /// animal (a tree, a rock, the ground) still takes the shot.
+    /// </summary>
+    private void SightedByDrawing()
+    {
+        float clear = FirstRaylength;
+        for (int i = 0; i < _hits.Count; i++)
+            if (Counts(_hits[i].Collider) && _hits[i].Distance < clear) clear = _hits[i].Distance;
+        if (!DrawnLock.Find(Scene, Transform.Position, Transform.Forward, clear, out var zone, out var aim) || zone == null) return;
+        targetcount++;
+        LockOn(zone, aim, aim);
+        actionPreset?.FirstDetected(zone.Object, Object, zone);
     }
 }
