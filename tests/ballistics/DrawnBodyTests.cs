@@ -5,6 +5,7 @@ using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Scenes.Worlds;
 
 namespace Timberline.Tests.Ballistics;
 
@@ -127,6 +128,27 @@ public class DrawnBodyTests
         Assert.Equal("", Hit_Body.name);
         Assert.False(HeadStruck(range));
         Assert.Equal(fault == "a rock in front" ? "Rock" : "Hill", bullet.objectHittedList.ConvertAll(o => o.Name).ToArray().FirstOrDefault());
+    }
+
+    [Fact]
+    public void A_shot_through_only_the_shade_at_its_feet_misses()
+    {
+        using var range = Broadside(AnimalKind.Stag, "Shade", 60f, 0f, (r, root) =>
+        {
+            var shade = r.Scene.CreateObject("Shade", root);
+            shade.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+            var drawn = shade.AddComponent<MeshRenderer>();
+            drawn.Mesh = WorldShade.Oval(3f, 3f, 0.4f);
+            drawn.Material = WorldShade.Material;
+            r.Box("Hill", 200f);
+        });
+        Assert.False(RayMeetsAZone(range));
+
+        var bullet = Shoot(range, 1, out string lockedOn);
+
+        Assert.Equal("nothing", lockedOn);
+        Assert.Equal("", Hit_Body.name);
+        Assert.Equal("Hill", bullet.objectHittedList.ConvertAll(o => o.Name).ToArray().FirstOrDefault());
     }
 
     [Fact]

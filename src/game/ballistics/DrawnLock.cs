@@ -71,7 +71,8 @@ public static class DrawnLock
         for (int i = 0; i < Drawn.Count; i++)
         {
             var r = Drawn[i];
-            if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            // a see-through part (the soft shade at its feet) is no part of the body
+            if (r.Mesh == null || !r.IsActiveAndEnabled || r.Material is { Transparent: true }) continue;
             if (Enters(r.WorldBounds, origin, direction, out float t) && t < at)
             {
                 at = t;
