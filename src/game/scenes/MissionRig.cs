@@ -20,6 +20,7 @@ public sealed class MissionRig
         BallisticsRig.Add,      // the bullet camera, the bullets and cases
         DangerHud.Add,          // the bite glow and the predator warnings, over the scope
         HitMarker.Add,          // the mark at the crosshair when a bullet strikes
+        BoltCue.Add,            // the ring at the crosshair while the rifle cannot fire
         MissionPiece.AddPanels, // last: GUI passes run in creation order, so the panels cover the scope and the controls
     };
 
