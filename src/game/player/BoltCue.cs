@@ -94,8 +94,10 @@ public class BoltCue : Component
 
         var saved = Gui.Matrix;
         var tint = Gui.Color;
-        Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);
-        float cx = originalWidth / 2f, cy = originalHeight / 2f, s = BoltCueArt.Size;
+        // One scale both ways, so the ring stays round on a screen of any shape; centred like the crosshair.
+        float k = Gui.UniformScale(originalWidth, originalHeight);
+        Gui.Matrix = System.Numerics.Matrix3x2.CreateScale(k) * System.Numerics.Matrix3x2.CreateTranslation(Gui.ScreenWidth / 2f, Gui.ScreenHeight / 2f);
+        float cx = 0f, cy = 0f, s = BoltCueArt.Size;
         var ring = new Rect(cx - s / 2f, cy - s / 2f, s, s);
         Gui.Color = Color.White;
         Gui.DrawTexture(ring, BoltCueArt.TrackRing);
