@@ -40,6 +40,9 @@ public static class AnimalSpawner
     /// <summary>The model kind an animal component drives.</summary>
     public static AnimalKind Kind<T>() where T : AnimalBehaviour => KindOf[typeof(T)];
 
+    /// <summary>The model kind an animal component on a scene object drives; false for a component of no kind.</summary>
+    public static bool TryKind(AnimalBehaviour animal, out AnimalKind kind) => KindOf.TryGetValue(animal.GetType(), out kind);
+
     /// <summary>
     /// A complete animal of the component's kind named <paramref name="name"/> at a place (snapped to the ground for
     /// ground animals), facing <paramref name="yaw"/> degrees.

@@ -102,6 +102,8 @@ public partial class GUI_Controller : Component
         tolvarresume = tolvarover = 0;
         earn = 0;
         savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
+        // The set-up has chosen the level on waking; the tally shows its quarry.
+        if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
     }
 
     protected override void Update()

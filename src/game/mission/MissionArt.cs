@@ -131,12 +131,21 @@ public static class MissionArt
         return c.Picture;
     }
 
-    private static Picture KillPanel()
+    // The tally's panel per quarry, painted on first ask; the stag's is the set's own "healthbg".
+    [KeepAcrossReset("pictures painted from code alone")]
+    private static readonly Lazy<Picture>[] _killPanels = Enum.GetValues<AnimalKind>()
+        .Select(k => new Lazy<Picture>(() => k == AnimalKind.Stag ? Current.healthbg : KillPanel(k))).ToArray();
+
+    /// <summary>The kill tally's panel with the icon of the level's quarry.</summary>
+    public static Picture KillPanelFor(AnimalKind kind) => _killPanels[(int)kind].Value;
+
+    private static Picture KillPanel(AnimalKind kind = AnimalKind.Stag)
     {
-        var c = new Canvas("healthbg", 236, 96);
+        var c = new Canvas(kind == AnimalKind.Stag ? "healthbg" : "healthbg " + kind.ToString().ToLowerInvariant(), 236, 96);
         c.RoundedRect(new Rect(0, 0, 218, 96), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         // Icon, caption and divider keep left of a two-digit kill count.
-        DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
+        if (kind == AnimalKind.Stag) DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
+        else QuarryIcons.Draw(c, kind, new Vector2(48, 42), 26, Gold);
         c.Text("KILLS", new Rect(8, 68, 80, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
         return c.Picture;
