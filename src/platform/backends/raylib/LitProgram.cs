@@ -7,7 +7,7 @@ namespace Timberline.Platform.Raylib;
 /// <summary>One build of the lit surface shader with its uniform locations and the surface values last sent.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _emission, _unlit;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity, _emission, _unlit, _fogKeep;
     private float _lastEmission = float.NaN, _lastUnlit = float.NaN;
 
     public LitProgram(string fragment)
@@ -21,6 +21,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
         _emission = RL.GetShaderLocation(Shader, "emission");
         _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _fogKeep = RL.GetShaderLocation(Shader, "fogKeep");
     }
 
     public Shader Shader { get; }
@@ -38,8 +39,11 @@ internal sealed unsafe class LitProgram : IDisposable
     /// <summary>Emission and unlit of the next draw, sent only when they change.</summary>
     public void SetSurface(float emission, float unlit)
     {
+        if (emission == _lastEmission && unlit == _lastUnlit) return;
         if (emission != _lastEmission) { SetFloat(_emission, emission); _lastEmission = emission; }
         if (unlit != _lastUnlit) { SetFloat(_unlit, unlit); _lastUnlit = unlit; }
+        // How much of the surface's own colour the fog leaves: all of it for unlit and glowing surfaces.
+        SetFloat(_fogKeep, MathF.Max(unlit, emission));
     }
 
     private void SetFloat(int loc, float v)
