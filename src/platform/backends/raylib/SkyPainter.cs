@@ -7,26 +7,31 @@ using RMesh = Raylib_cs.Mesh;
 namespace Timberline.Platform.Raylib;
 
 /// <summary>
-/// Draws a <see cref="SkyMaterial"/> after the opaque world: the gradient and glow on a screen grid, the disc on
-/// a quad around it, the stars as quads (see <see cref="SkyShaders"/>). Meshes are built once; the star field
-/// only when a night sky first shows.
+/// Draws a <see cref="SkyMaterial"/> after the opaque world: the gradient on bands over the horizon (see
+/// <see cref="SkyBands"/>), with the glow when the sun or moon is near the view, the disc on a quad around it, the
+/// stars as quads (see <see cref="SkyShaders"/>). The star field is built once, when a night sky first shows.
 /// </summary>
 internal sealed unsafe class SkyPainter : IDisposable
 {
-    private const int Columns = 48, Rows = 36;
+    // The glow's faintest visible step: a quarter of a colour level.
+    private const float GlowVisible = 0.25f / 255f;
+    // Beyond the core's reach, a further margin before the bands' corners are trusted with the glow's curve.
+    private const float CoreMargin = 10f * MathF.PI / 180f;
     // Stars sit in cells of 1/90 radian of heading and of height; about one cell in seventy holds one.
     private const float CellsPerRadian = 90f, StarRadius = 0.35f;
 
-    private readonly SkyPass _grid, _disc, _stars;
-    private RMesh _gridMesh, _starMesh;
+    private readonly SkyPass _bands, _vertexGlowBands, _pixelGlowBands, _disc, _stars;
+    private readonly float[] _rowY = new float[SkyBands.MaxRows * SkyBands.Columns];
+    private RMesh _starMesh;
     private bool _starsBuilt;
 
     public SkyPainter()
     {
-        _grid = new SkyPass(SkyShaders.GridVertex, SkyShaders.GridFragment);
+        _bands = new SkyPass(SkyShaders.BandVertex, SkyShaders.BandFragment);
+        _vertexGlowBands = new SkyPass(SkyShaders.BandVertexGlow, SkyShaders.BandFragment);
+        _pixelGlowBands = new SkyPass(SkyShaders.BandVertexRay, SkyShaders.BandGlowFragment);
         _disc = new SkyPass(SkyShaders.DiscVertex, SkyShaders.DiscFragment);
         _stars = new SkyPass(SkyShaders.StarVertex, SkyShaders.StarFragment);
-        _gridMesh = Grid();
     }
 
     public void Draw(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf)
@@ -38,16 +43,7 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        _grid.View(right, up, forward, tanHalf);
-        _grid.Set("skyTop", Rgb(sky.Top));
-        _grid.Set("skyHorizon", Rgb(sky.Horizon));
-        _grid.Set("skyBottom", Rgb(sky.Bottom));
-        _grid.Set("tint", tint);
-        _grid.Set("discDir", disc);
-        _grid.Set("discColor", discColor);
-        Rlgl.DisableColorBlend(); // opaque: no reading back what is under it
-        RL.DrawMesh(_gridMesh, _grid.Material, Matrix4x4.Identity);
-        Rlgl.EnableColorBlend();
+        DrawBands(sky, disc, discColor, tint, right, up, forward, tanHalf);
 
         if (sky.Stars > 0f)
         {
@@ -93,29 +89,63 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>The whole screen in clip space, <see cref="Columns"/> by <see cref="Rows"/> cells.</summary>
-    private static RMesh Grid()
+    /// <summary>The gradient bands, opaque: nothing under them needs reading back.</summary>
+    private void DrawBands(SkyMaterial sky, Vector3 disc, Vector4 discColor, Vector4 tint, Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf)
     {
-        int vx = Columns + 1, vy = Rows + 1;
-        var mesh = new RMesh(vx * vy, Columns * Rows * 2);
-        mesh.AllocVertices();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var idx = mesh.IndicesAs<ushort>();
-        for (int y = 0; y < vy; y++)
-            for (int x = 0; x < vx; x++)
-                v[y * vx + x] = new Vector3(-1f + 2f * x / Columns, -1f + 2f * y / Rows, 1f);
-        int k = 0;
-        for (int y = 0; y < Rows; y++)
-            for (int x = 0; x < Columns; x++)
+        int rows = SkyBands.Build(right, up, forward, tanHalf, _rowY);
+        if (rows < 2) return;
+        var glowColor = new Vector3(discColor.X * tint.X, discColor.Y * tint.Y, discColor.Z * tint.Z) * discColor.W;
+        var pass = GlowPass(disc, glowColor, forward, tanHalf);
+        pass.View(right, up, forward, tanHalf);
+        pass.Set("skyTop", Rgb(sky.Top));
+        pass.Set("skyHorizon", Rgb(sky.Horizon));
+        pass.Set("skyBottom", Rgb(sky.Bottom));
+        pass.Set("tint", tint);
+        if (pass != _bands)
+        {
+            pass.Set("discDir", disc);
+            pass.Set("glowColor", glowColor);
+        }
+        Rlgl.DisableColorBlend();
+        RL.BeginShaderMode(pass.Shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int k = 0; k + 1 < rows; k++)
+        {
+            int lo = k * SkyBands.Columns, hi = lo + SkyBands.Columns;
+            for (int c = 0; c + 1 < SkyBands.Columns; c++)
             {
-                ushort a = (ushort)(y * vx + x), b = (ushort)(a + 1), c = (ushort)(a + vx), d = (ushort)(c + 1);
-                idx[k++] = a; idx[k++] = b; idx[k++] = d;
-                idx[k++] = a; idx[k++] = d; idx[k++] = c;
+                float x0 = SkyBands.ColumnX(c), x1 = SkyBands.ColumnX(c + 1);
+                Rlgl.Vertex3f(x0, _rowY[lo + c], 1f);
+                Rlgl.Vertex3f(x1, _rowY[lo + c + 1], 1f);
+                Rlgl.Vertex3f(x1, _rowY[hi + c + 1], 1f);
+                Rlgl.Vertex3f(x0, _rowY[hi + c], 1f);
             }
-        RL.UploadMesh(ref mesh, false);
-        return mesh;
+        }
+        Rlgl.End();
+        RL.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// The bands without glow when it is too faint to see anywhere on screen (the angle from the disc to the view's
+    /// axis, less the axis's angle to a corner, beyond the widest angle at which it still lifts the sky a visible
+    /// step); with the glow at their vertices while its narrow core stays well off screen, where it is smooth enough
+    /// for them; with the glow per pixel when the core is near or in view.
+    /// </summary>
+    private SkyPass GlowPass(Vector3 disc, Vector3 glowColor, Vector3 forward, Vector2 tanHalf)
+    {
+        float strongest = MathF.Max(glowColor.X, MathF.Max(glowColor.Y, glowColor.Z));
+        if (strongest <= 0f) return _bands;
+        float offScreen = MathF.Acos(Math.Clamp(Vector3.Dot(disc, forward), -1f, 1f)) - MathF.Atan(tanHalf.Length());
+        if (offScreen >= WidestGlow(0.12f, 8f, strongest)) return _bands;
+        return offScreen >= WidestGlow(0.35f, 64f, strongest) + CoreMargin ? _vertexGlowBands : _pixelGlowBands;
+    }
+
+    /// <summary>The widest angle at which a glow term <paramref name="weight"/> · cos^<paramref name="power"/> is still a visible step.</summary>
+    private static float WidestGlow(float weight, float power, float strongest) =>
+        MathF.Acos(MathF.Pow(Math.Clamp(GlowVisible / (weight * strongest), 0f, 1f), 1f / power));
 
     /// <summary>Every star cell of the upper sky that holds a star, as a quad round the star's direction.</summary>
     private static RMesh StarField()
@@ -182,9 +212,10 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     public void Dispose()
     {
-        RL.UnloadMesh(_gridMesh);
         if (_starsBuilt) RL.UnloadMesh(_starMesh);
-        _grid.Dispose();
+        _bands.Dispose();
+        _vertexGlowBands.Dispose();
+        _pixelGlowBands.Dispose();
         _disc.Dispose();
         _stars.Dispose();
     }
@@ -200,7 +231,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             Shader = RL.LoadShaderFromMemory(vertex, fragment);
             _material = RL.LoadMaterialDefault();
             _material.Shader = Shader;
-            foreach (var name in new[] { "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon", "skyBottom", "tint", "discDir", "discColor", "stars", "time" })
+            foreach (var name in new[] { "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon", "skyBottom", "tint", "discDir", "discColor", "glowColor", "stars", "time" })
                 _locations[name] = RL.GetShaderLocation(Shader, name);
         }
 

@@ -1,10 +1,10 @@
 namespace Timberline.Platform.Raylib;
 
 /// <summary>
-/// The sky in three cheap pieces, all on the far plane so they touch only pixels the world left: a screen grid
-/// whose vertices carry the gradient and the sun's wide glow, the disc on a small quad around it, and the stars
-/// as small quads. A software renderer pays per shaded pixel, so the full-screen part does no more than pass on a
-/// colour.
+/// The sky in three cheap pieces, all on the far plane so they shade only pixels the world left: bands over the
+/// horizon whose vertices carry the gradient (and whose pixels add the sun's glow when it is near), the disc on a
+/// small quad around it, and the stars as small quads. A software renderer pays per shaded pixel, so the bands do
+/// little more than pass on a colour.
 /// </summary>
 internal static class SkyShaders
 {
@@ -28,32 +28,61 @@ internal static class SkyShaders
         }
         """;
 
-    public const string GridVertex = "#version 330\nin vec3 vertexPosition;\n" + ViewRay + Glow + """
+    // A band vertex carries the gradient, and the glow when the sun or moon is far enough off screen for its glow to
+    // be smooth there; otherwise the view ray goes on to the pixels unnormalised, which interpolates exactly.
+    private const string BandVertexBody = "in vec3 vertexPosition;\n" + ViewRay + Glow + """
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
         uniform vec4 tint;
         uniform vec3 discDir;
-        uniform vec4 discColor;
+        uniform vec3 glowColor;
         out vec3 skyColor;
+        #ifdef PIXEL_GLOW
+        out vec3 ray;
+        #endif
         void main()
         {
-            vec3 d = viewRay(vertexPosition.xy);
+            vec3 r = camForward + camRight * vertexPosition.x * tanHalf.x + camUp * vertexPosition.y * tanHalf.y;
+            vec3 d = normalize(r);
             float h = d.y;
             vec3 col = h >= 0.0
                 ? mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.55))
                 : mix(skyHorizon, skyBottom, pow(clamp(-h * 3.0, 0.0, 1.0), 0.6));
-            if (discColor.a > 0.0) col += discColor.rgb * glowAt(dot(d, discDir)) * discColor.a;
             skyColor = col * tint.rgb;
+        #ifdef VERTEX_GLOW
+            skyColor += glowColor * glowAt(dot(d, discDir));
+        #endif
+        #ifdef PIXEL_GLOW
+            ray = r;
+        #endif
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
-    public const string GridFragment = """
+    public const string BandVertex = "#version 330\n" + BandVertexBody;
+    public const string BandVertexGlow = "#version 330\n#define VERTEX_GLOW\n" + BandVertexBody;
+    public const string BandVertexRay = "#version 330\n#define PIXEL_GLOW\n" + BandVertexBody;
+
+    public const string BandFragment = """
         #version 330
         in vec3 skyColor;
         out vec4 finalColor;
         void main() { finalColor = vec4(skyColor, 1.0); }
+        """;
+
+    // With the sun or moon in or near the view, its glow is added per pixel: too round and too narrow for the bands.
+    public const string BandGlowFragment = "#version 330\n" + Glow + """
+        in vec3 skyColor;
+        in vec3 ray;
+        uniform vec3 discDir;
+        uniform vec3 glowColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = dot(ray, discDir) * inversesqrt(dot(ray, ray));
+            finalColor = vec4(skyColor + glowColor * glowAt(a), 1.0);
+        }
         """;
 
     public const string DiscVertex = """
