@@ -135,18 +135,26 @@ internal sealed unsafe class GpuCache : IDisposable
         for (int i = 0; i < pass.Count; i++)
         {
             var e = pass[i];
+            // What the painter draws: nothing of a hidden element.
+            if (e.Rect.Width <= 0f || e.Rect.Height <= 0f || e.Tint.A <= 0f) continue;
             var p = e.Kind is GuiKind.Picture or GuiKind.Element ? e.Picture : e.Kind == GuiKind.Focus ? null : e.Style?.Background(e.State);
             if (p == null || p.BackendHandle != null || p.Texts.Count == 0 || BakingOf(p) != null) continue;
-            var texts = p.Texts.ToArray();
-            var b = new BakingPicture { Owner = p, Revision = p.Revision, Image = ImageOf(p) };
-            b.Work = Task.Run(() =>
-            {
-                var lines = new List<TextLine>(4);
-                byte[] utf8 = new byte[256];
-                for (int t = 0; t < texts.Length; t++) _text.Bake(ref b.Image, texts[t], lines, ref utf8);
-            });
-            _baking.Add(b);
+            _baking.Add(StartBaking(p));
         }
+    }
+
+    // Its own method: a lambda in the loop above would allocate its captures on every pass of the loop, every frame.
+    private BakingPicture StartBaking(Picture p)
+    {
+        var texts = p.Texts.ToArray();
+        var b = new BakingPicture { Owner = p, Revision = p.Revision, Image = ImageOf(p) };
+        b.Work = Task.Run(() =>
+        {
+            var lines = new List<TextLine>(4);
+            byte[] utf8 = new byte[256];
+            for (int t = 0; t < texts.Length; t++) _text.Bake(ref b.Image, texts[t], lines, ref utf8);
+        });
+        return b;
     }
 
     private BakingPicture? BakingOf(Picture p)
@@ -156,11 +164,15 @@ internal sealed unsafe class GpuCache : IDisposable
         return null;
     }
 
+    /// <summary>Marks a picture baked ahead but then not drawn: it is baked where it is drawn, never ahead again.</summary>
+    private static readonly object NotBakedAhead = new();
+
     private static void Discard(BakingPicture b)
     {
         try { b.Work?.Wait(); }
         catch (AggregateException) { } // the bake failed; the picture bakes again where it is drawn
         RL.UnloadImage(b.Image);
+        b.Owner.BackendHandle ??= NotBakedAhead;
     }
 
     /// <summary>The texture of a picture, uploaded again when its revision changed.</summary>
