@@ -113,8 +113,17 @@ public sealed class ProfileTextTests
         new[] { "say \"hi\"", "back\\slash", "<b>&amp;'+`", "tab\there", "new\nline", "Élan", "鹿", "😀", "" },
     };
 
+    /// <summary>One character the serializer escapes (or, for '~' and ' ', does not), in a key beside plain ones.</summary>
+    public static TheoryData<string[]> OneOddCharacter => new()
+    {
+        new[] { "Gun", "a+b" }, new[] { "Gun", "a`b" }, new[] { "Gun", "a'b" }, new[] { "Gun", "a&b" },
+        new[] { "Gun", "a<b" }, new[] { "Gun", "a>b" }, new[] { "Gun", "a\"b" }, new[] { "Gun", "a\\b" },
+        new[] { "Gun", "a\u007fb" }, new[] { "Gun", "a\u001fb" }, new[] { "Gun", "a\u00a0b" }, new[] { "Gun", "a~b" }, new[] { "Gun", "a b" },
+    };
+
     [Theory]
     [MemberData(nameof(KeySets))]
+    [MemberData(nameof(OneOddCharacter))]
     public void The_text_matches_the_serializer_for_the_same_values(string[] keys)
     {
         var store = new ProfileStore(new Log { EchoToStandardError = false }, null);
