@@ -15,7 +15,16 @@ namespace Timberline
     {
         public static int Run(string[] args)
         {
-            GameState.Reset();
+            // The class-wide state is put back on a worker thread while the command line is read and the profile and
+            // the log are claimed, none of which reads it (that is most of the time before the window opens); it is
+            // back before the settings are read. Whatever way the start ends, it ends with the reset done.
+            var reset = Task.Run(GameState.Reset);
+            try { return Run(args, reset); }
+            finally { ((IAsyncResult)reset).AsyncWaitHandle.WaitOne(); }
+        }
+
+        private static int Run(string[] args, Task reset)
+        {
             var cl = CommandLine.Parse(args, out string? error);
             if (cl == null) return Refuse(error!);
             if (cl.ShowHelp)
@@ -47,6 +56,7 @@ namespace Timberline
             if (logPath != null) log.OpenFile(logPath);
             else log.Write("no folder takes the log file; logging to standard error only");
 
+            reset.GetAwaiter().GetResult();
             // Played by a person the game reads the settings file (the desktop scheme by default); a script without
             // --settings keeps the touch scheme it taps with. The window opens as the settings remember it (size,
             // vertical sync), unless the command line says a size.

@@ -96,5 +96,10 @@ public class MainMenuDesktopTests
         for (int i = 0; i < 3; i++) m.Open(SceneNames.MainMenu);
         var panel = m.Scene.FindComponent<MenuScript>()!.exitbg!;
         Assert.Equal(panel.Texts.Count, panel.Texts.Select(t => t.Text).Distinct().Count());
+        Assert.Contains(panel.Texts, t => t.Text == "See you on the next hunt!" || t.Text == "before you go?");
+        // The picture buttons' captions likewise: the big line and the small one, each once.
+        var hunt = m.Scene.FindComponent<PlayButton>()!;
+        foreach (var picture in new[] { hunt.normalTexture!, hunt.hoverTexture! })
+            Assert.Equal(new[] { "HUNT", "Choose your prey" }, picture.Texts.Select(t => t.Text));
     }
 }

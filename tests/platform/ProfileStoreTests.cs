@@ -100,3 +100,44 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(3, new ProfileStore(QuietLog(), deep).Get("Gun"));
     }
 }
+
+/// <summary>The profile's text is exactly what the general JSON serializer writes for the sorted values.</summary>
+public sealed class ProfileTextTests
+{
+    public static TheoryData<string[]> KeySets => new()
+    {
+        Array.Empty<string>(),
+        new[] { "Earnings" },
+        new[] { "Gun", "Earnings", "FX", "Music", "RabbitLevel1", "rabbitLevel1", "Z", "a" },
+        // Keys the writer must escape as the serializer does: quotes, backslashes, markup, controls, non-ASCII.
+        new[] { "say \"hi\"", "back\\slash", "<b>&amp;'+`", "tab\there", "new\nline", "Élan", "鹿", "😀", "" },
+    };
+
+    /// <summary>One character the serializer escapes (or, for '~' and ' ', does not), in a key beside plain ones.</summary>
+    public static TheoryData<string[]> OneOddCharacter => new()
+    {
+        new[] { "Gun", "a+b" }, new[] { "Gun", "a`b" }, new[] { "Gun", "a'b" }, new[] { "Gun", "a&b" },
+        new[] { "Gun", "a<b" }, new[] { "Gun", "a>b" }, new[] { "Gun", "a\"b" }, new[] { "Gun", "a\\b" },
+        new[] { "Gun", "a\u007fb" }, new[] { "Gun", "a\u001fb" }, new[] { "Gun", "a\u00a0b" }, new[] { "Gun", "a~b" }, new[] { "Gun", "a b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeySets))]
+    [MemberData(nameof(OneOddCharacter))]
+    public void The_text_matches_the_serializer_for_the_same_values(string[] keys)
+    {
+        var store = new ProfileStore(new Log { EchoToStandardError = false }, null);
+        var expected = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int value = i switch { 0 => int.MinValue, 1 => int.MaxValue, 2 => 0, _ => i * (i % 2 == 0 ? -37 : 1001) };
+            store.Set(keys[i], value);
+            expected[keys[i]] = value;
+        }
+        string text = store.Serialize();
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(expected, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }), text);
+        var back = ProfileStore.Parse(text)!;
+        Assert.Equal(expected.Count, back.Count);
+        foreach (var (k, v) in expected) Assert.Equal(v, back[k]);
+    }
+}

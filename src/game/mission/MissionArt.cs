@@ -62,13 +62,13 @@ public static class MissionArt
 
     private static Set Build() => new()
     {
-        Startbg = Briefing(),
-        counterbg = CounterPanel(),
-        healthbg = KillPanel(),
-        upgradeweapongtexture = UpgradeHint(),
+        Startbg = Painted("Startbg", 500, 550, Briefing),
+        counterbg = Painted("counterbg", 236, 170, CounterPanel),
+        healthbg = KillPanel(AnimalKind.Stag),
+        upgradeweapongtexture = Painted("upgradeweapongtexture", 280, 140, UpgradeHint),
         pausedTexture = Dimmer("pausedTexture", 0.62f),
         tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Palette.UiAccentLight, Palette.UiAccent, Palette.UiInk),
-        gameoverTexture = ResultBoard(),
+        gameoverTexture = Painted("gameoverTexture", 1024, 728, ResultBoard),
         // The board's own dim at its edges, carried on to the screen's edges.
         boardmargin = Picture.Solid("boardmargin", BoardDim),
         completedtext = Ribbon("completedtext", 471, 65, "MISSION COMPLETE", Color.Hex("#86b152"), Palette.UiGreen, Cream),
@@ -89,12 +89,24 @@ public static class MissionArt
         rewardstyle = new GuiStyle("rewardstyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleRight },
         captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
         notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
-        rowplate = RowPlate(),
-        btnaudio = MissionSounds.Click(),
-        completesound = MissionSounds.Complete(),
-        failedsound = MissionSounds.Failed(),
-        warningbeep = MissionSounds.WarningBeep(),
+        rowplate = Painted("rowplate", 400, 40, RowPlate),
+        btnaudio = AudioClip.SynthesisedAside(MissionSounds.Click),
+        completesound = AudioClip.SynthesisedAside(MissionSounds.Complete),
+        failedsound = AudioClip.SynthesisedAside(MissionSounds.Failed),
+        warningbeep = AudioClip.SynthesisedAside(MissionSounds.WarningBeep),
     };
+
+    /// <summary>
+    /// A picture painted on a worker thread while the scene goes on being built, so the set's many pictures paint
+    /// side by side; whoever first reads one waits for it.
+    /// </summary>
+    private static Picture Painted(string name, int width, int height, Action<Canvas> paint) =>
+        Picture.PaintedAside(name, width, height, () =>
+        {
+            var canvas = new Canvas(name, width, height);
+            paint(canvas);
+            return canvas.Picture;
+        });
 
     // The three parts of "2 / 5" read as one counter, so they share one name and look; only their alignment differs.
     private static GuiStyle Count(TextAnchor alignment) =>
@@ -102,9 +114,8 @@ public static class MissionArt
 
     // ---- panels ----
 
-    private static Picture Briefing()
+    private static void Briefing(Canvas c)
     {
-        var c = new Canvas("Startbg", 500, 550);
         WoodPanel(c, new Rect(0, 0, 490, 540), 18);
         c.RoundedRect(new Rect(16, 16, 458, 68), 10, Palette.UiAccentLight, Palette.UiAccent, Palette.Shade(Palette.UiAccent, 0.55f), 2f);
         c.Text("MISSION BRIEFING", new Rect(90, 16, 370, 68), 34, Palette.UiInk, TextAnchor.MiddleLeft, shadow: false);
@@ -113,12 +124,10 @@ public static class MissionArt
         c.Line(new Vector2(40, 150), new Vector2(450, 150), 2, Rim);
         c.Text("FIELD TIP", new Rect(40, 208, 300, 30), 18, Gold, TextAnchor.MiddleLeft, shadow: false);
         c.Line(new Vector2(40, 240), new Vector2(450, 240), 2, Rim);
-        return c.Picture;
     }
 
-    private static Picture CounterPanel()
+    private static void CounterPanel(Canvas c)
     {
-        var c = new Canvas("counterbg", 236, 170);
         c.RoundedRect(new Rect(0, 0, 236, 170), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
@@ -128,7 +137,6 @@ public static class MissionArt
         DrawIcon(c, Icon.Heart, new Vector2(24, 125), 12, Color.Hex("#e0533f"));
         c.Text("TIME LEFT", new Rect(16, 4, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
         c.Text("HEALTH", new Rect(16, 89, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
-        return c.Picture;
     }
 
     // The tally's panel per quarry, painted on first ask; the stag's is the set's own "healthbg".
@@ -139,67 +147,63 @@ public static class MissionArt
     /// <summary>The kill tally's panel with the icon of the level's quarry.</summary>
     public static Picture KillPanelFor(AnimalKind kind) => _killPanels[(int)kind].Value;
 
-    private static Picture KillPanel(AnimalKind kind = AnimalKind.Stag)
+    private static Picture KillPanel(AnimalKind kind) =>
+        Painted(kind == AnimalKind.Stag ? "healthbg" : "healthbg " + kind.ToString().ToLowerInvariant(), 236, 96, c => KillPanel(c, kind));
+
+    private static void KillPanel(Canvas c, AnimalKind kind)
     {
-        var c = new Canvas(kind == AnimalKind.Stag ? "healthbg" : "healthbg " + kind.ToString().ToLowerInvariant(), 236, 96);
         c.RoundedRect(new Rect(0, 0, 218, 96), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         // Icon, caption and divider keep left of a two-digit kill count.
         if (kind == AnimalKind.Stag) DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
         else QuarryIcons.Draw(c, kind, new Vector2(48, 42), 26, Gold);
         c.Text("KILLS", new Rect(8, 68, 80, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
-        return c.Picture;
     }
 
-    private static Picture UpgradeHint()
+    private static void UpgradeHint(Canvas c)
     {
-        var c = new Canvas("upgradeweapongtexture", 280, 140);
         c.RoundedRect(new Rect(0, 0, 280, 140), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
         DrawIcon(c, Icon.Rifle, new Vector2(144, 40), 24, Gold);
         c.Text("Missing the target?", new Rect(10, 68, 260, 30), 20, Cream, TextAnchor.MiddleCenter);
         c.Text("A better rifle hits harder.", new Rect(10, 98, 260, 28), 16, Muted, TextAnchor.MiddleCenter, bold: false);
-        return c.Picture;
     }
 
     private static Picture Dimmer(string name, float strength)
     {
         // A small radial vignette, stretched over the screen: darkest at the edges.
         const int w = 256, h = 182;
-        var c = new Canvas(name, w, h);
-        var centre = new Vector2(w / 2f, h / 2f);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / centre.Length();
-                c.Set(x, y, new Color(0.05f, 0.035f, 0.02f, strength * (0.75f + 0.35f * d * d)));
-            }
-        return c.Picture;
+        return Painted(name, w, h, c =>
+        {
+            var centre = new Vector2(w / 2f, h / 2f);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / centre.Length();
+                    c.Set(x, y, new Color(0.05f, 0.035f, 0.02f, strength * (0.75f + 0.35f * d * d)));
+                }
+        });
     }
 
     /// <summary>The result board: the screen dimmed, a card under the title ribbon, figure rows filled in by labels.</summary>
     private static readonly Color BoardDim = new(0.05f, 0.035f, 0.02f, 0.7f);
 
-    private static Picture ResultBoard()
+    private static void ResultBoard(Canvas c)
     {
-        var c = new Canvas("gameoverTexture", 1024, 728);
         // An even dim, so the margin beyond the picture on a wide screen continues it without a seam.
         for (int y = 0; y < 728; y++)
             for (int x = 0; x < 1024; x++)
                 c.Set(x, y, BoardDim);
         WoodPanel(c, new Rect(284, 252, 444, 356), 18);
-        return c.Picture;
     }
 
-    private static Picture RowPlate()
-    {
-        var c = new Canvas("rowplate", 400, 40);
+    private static void RowPlate(Canvas c) =>
         c.RoundedRect(new Rect(1, 1, 398, 38), 10, Color.Black.WithAlpha(0.32f), Color.Black.WithAlpha(0.42f), Palette.UiAccent.WithAlpha(0.3f), 1.5f);
-        return c.Picture;
-    }
 
-    private static Picture Ribbon(string name, int w, int h, string text, Color top, Color bottom, Color ink)
+    private static Picture Ribbon(string name, int w, int h, string text, Color top, Color bottom, Color ink) =>
+        Painted(name, w, h, c => Ribbon(c, w, h, text, top, bottom, ink));
+
+    private static void Ribbon(Canvas c, int w, int h, string text, Color top, Color bottom, Color ink)
     {
-        var c = new Canvas(name, w, h);
         float notch = h * 0.35f;
         // Tails behind the band, then the band with a brass rim.
         c.Polygon(new[] { new Vector2(0, 10), new Vector2(44, 10), new Vector2(44, h - 2), new Vector2(0, h - 2), new Vector2(notch, (h + 8) / 2f) }, bottom * 0.8f);
@@ -207,7 +211,6 @@ public static class MissionArt
         c.RoundedRect(new Rect(24, 0, w - 48, h - 8), 10, top, bottom, Palette.Shade(bottom, 0.55f), 2.5f);
         c.Grain(w * 13 + h, 0.02f);
         c.Text(text, new Rect(24, 0, w - 48, h - 8), h * 0.5f, ink, TextAnchor.MiddleCenter, shadow: ink == Cream);
-        return c.Picture;
     }
 
     /// <summary>A panel of the skin: dark wood in a lighter frame with an amber inlay, on a soft shadow.</summary>
@@ -244,9 +247,11 @@ public static class MissionArt
             Active = ButtonPicture(name + " pressed", w, h, face, caption, icon, iconOnTop, 0.82f),
         };
 
-    private static Picture ButtonPicture(string name, int w, int h, Face face, string caption, Icon icon, bool iconOnTop, float light)
+    private static Picture ButtonPicture(string name, int w, int h, Face face, string caption, Icon icon, bool iconOnTop, float light) =>
+        Painted(name, w, h, c => ButtonFace(c, w, h, face, caption, icon, iconOnTop, light));
+
+    private static void ButtonFace(Canvas c, int w, int h, Face face, string caption, Icon icon, bool iconOnTop, float light)
     {
-        var c = new Canvas(name, w, h);
         Rect body = Bevel(c, new Rect(1, 1, w - 2, h - 2), face, light, pressed: light < 1f);
         bool shadow = face.Ink == Cream;
         if (iconOnTop)
@@ -259,21 +264,18 @@ public static class MissionArt
             DrawIcon(c, icon, new Vector2(body.X + h * 0.5f, body.Center.Y), h * 0.22f, face.Ink);
             c.Text(caption, new Rect(body.X + h * 0.85f, body.Y, body.Width - h * 0.85f - 10, body.Height), h * 0.36f, face.Ink, TextAnchor.MiddleCenter, shadow: shadow);
         }
-        return c.Picture;
     }
 
     private static GuiStyle UpgradeButton()
     {
-        Picture P(string name, float light)
+        Picture P(string name, float light) => Painted(name, 300, 150, c =>
         {
-            var c = new Canvas(name, 300, 150);
             // The face keeps clear of the left edge, where the result card ends.
             Rect body = Bevel(c, new Rect(30, 2, 266, 144), Amber, light, pressed: light < 1f);
             DrawIcon(c, Icon.Rifle, new Vector2(body.Center.X + 6, body.Y + 40), 24, Palette.UiInk);
             c.Text("UPGRADE", new Rect(body.X, body.Y + 66, body.Width, 38), 32, Palette.UiInk, TextAnchor.MiddleCenter, shadow: false);
             c.Text("better rifles in the gun shop", new Rect(body.X, body.Y + 102, body.Width, 26), 15, Palette.Shade(Palette.UiInk, 1.4f), TextAnchor.MiddleCenter, bold: false, shadow: false);
-            return c.Picture;
-        }
+        });
         return new GuiStyle("upgradebtn") { Normal = P("upgradebtn", 1f), Hover = P("upgradebtn hover", 1.14f), Active = P("upgradebtn pressed", 0.82f) };
     }
 

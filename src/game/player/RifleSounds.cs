@@ -22,12 +22,13 @@ public static class RifleSounds
         int seed = 100 * r.Number;
         float pitch = r.FirePitch;
         string n = "Rifle" + r.Number + " ";
+        // Each clip is synthesised on a worker thread: a scene holds all seven rifles, but plays a clip only when fired.
         return new Set(
-            Sounds.MakeRifleShot(n + "fire", seed, 1f / pitch),
-            BoltStart(n + "bolt open", seed + 10, pitch),
-            BoltEnd(n + "bolt close", seed + 20, pitch),
-            ReloadStart(n + "magazine out", seed + 30, pitch),
-            ReloadEnd(n + "magazine in", seed + 40, pitch));
+            AudioClip.SynthesisedAside(() => Sounds.MakeRifleShot(n + "fire", seed, 1f / pitch)),
+            AudioClip.SynthesisedAside(() => BoltStart(n + "bolt open", seed + 10, pitch)),
+            AudioClip.SynthesisedAside(() => BoltEnd(n + "bolt close", seed + 20, pitch)),
+            AudioClip.SynthesisedAside(() => ReloadStart(n + "magazine out", seed + 30, pitch)),
+            AudioClip.SynthesisedAside(() => ReloadEnd(n + "magazine in", seed + 40, pitch)));
     }
 
     /// <summary>Steel on steel: a bright noise tick and a few inharmonic partials ringing briefly.</summary>

@@ -10,6 +10,11 @@ namespace Timberline.Scenes;
 /// <summary>The main menu: the sliding GUI menu over a lake at dusk, with the picture buttons to the hunt, the career and the gun shop.</summary>
 public static class MainMenuScene
 {
+    // The menu's pictures are painted once per run (aside, on worker threads) and get their lines once too. Which
+    // ones have them is kept here rather than read from their texts, which would wait for the painting to finish.
+    [KeepAcrossReset("pictures painted once from code, captioned once")]
+    private static readonly HashSet<Picture> Captioned = new(ReferenceEqualityComparer.Instance);
+
     internal static void Build(Scene scene)
     {
         var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
@@ -31,7 +36,7 @@ public static class MainMenuScene
         bool canRate = StoreConfig.IsConfigured(StoreConfig.GamePage);
         string first = canRate ? "Would you rate Timberline" : "Your hunts and rifles are saved.";
         // The panel is painted once per run; its lines are added once too, not again on every visit to the menu.
-        if (!ms.exitbg.Texts.Exists(t => t.Text == first))
+        if (Captioned.Add(ms.exitbg))
         {
             ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
             ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
@@ -100,16 +105,16 @@ public static class MainMenuScene
         o.AddComponent<AudioSource>();
         var b = o.AddComponent<T>();
         int w = (int)rect.Width, h = (int)rect.Height;
-        b.normalTexture = Captioned(MenuArt.ButtonPicture(name + ".normal", "", w, h, tone, 0), caption, hint, h, MenuArt.CaptionColor(tone));
-        b.hoverTexture = Captioned(MenuArt.ButtonPicture(name + ".hover", "", w, h, tone, 1), caption, hint, h, MenuArt.CaptionColor(tone));
+        b.normalTexture = WithCaption(MenuArt.ButtonPicture(name + ".normal", "", w, h, tone, 0), caption, hint, h, MenuArt.CaptionColor(tone));
+        b.hoverTexture = WithCaption(MenuArt.ButtonPicture(name + ".hover", "", w, h, tone, 1), caption, hint, h, MenuArt.CaptionColor(tone));
         b.btnClick = MenuSounds.Click();
         e.Texture = b.normalTexture;
     }
 
     // a big caption with a small line under it, once per picture
-    private static Picture Captioned(Picture p, string caption, string hint, int h, Color color)
+    private static Picture WithCaption(Picture p, string caption, string hint, int h, Color color)
     {
-        if (p.Texts.Count > 0) return p;
+        if (!Captioned.Add(p)) return p;
         bool light = color.R > 0.5f;
         p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), h * 0.38f, color, TextAnchor.MiddleCenter, true, light);
         p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), h * 0.2f, color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);

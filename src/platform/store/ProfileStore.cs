@@ -56,10 +56,43 @@ public sealed class ProfileStore
         return !IsDirty;
     }
 
+    /// <summary>
+    /// The file's text: the keys in ordinal order, indented, exactly as the general JSON serializer writes a sorted
+    /// dictionary of integers, but without its first-use set-up (tens of milliseconds at the first save, which a new
+    /// player's first frame waits for). Keys that need no escaping are written by hand; any other goes through the
+    /// JSON writer.
+    /// </summary>
     public string Serialize()
     {
-        var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-        return JsonSerializer.Serialize(sorted, new JsonSerializerOptions { WriteIndented = true });
+        var keys = new string[_values.Count];
+        _values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        if (Array.TrueForAll(keys, PlainKey))
+        {
+            // Nothing to escape (the game's own keys): the same text, written by hand.
+            if (keys.Length == 0) return "{}";
+            var text = new System.Text.StringBuilder(16 + 32 * keys.Length).Append('{');
+            for (int i = 0; i < keys.Length; i++)
+                text.Append(i == 0 ? "" : ",").Append(Environment.NewLine).Append("  \"").Append(keys[i]).Append("\": ")
+                    .Append(_values[keys[i]].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return text.Append(Environment.NewLine).Append('}').ToString();
+        }
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64 + 32 * keys.Length);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (string key in keys) w.WriteNumber(key, _values[key]);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // Printable ASCII that the writer's default encoder leaves as it is.
+    private static bool PlainKey(string key)
+    {
+        foreach (char c in key)
+            if (c < ' ' || c > '~' || c is '"' or '\\' or '&' or '\'' or '+' or '<' or '>' or '`') return false;
+        return true;
     }
 
     /// <summary>Parses a profile file's text; null when it is not a flat object of 32-bit integers.</summary>

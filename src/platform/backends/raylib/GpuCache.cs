@@ -11,6 +11,15 @@ internal sealed class GpuMesh
     public int LastUsed;
 }
 
+/// <summary>A picture's pixels with its captions being baked in on a worker thread, for its first upload.</summary>
+internal sealed class BakingPicture
+{
+    public required Picture Owner;
+    public required int Revision;
+    public Image Image;
+    public Task? Work;
+}
+
 /// <summary>An uploaded picture at the revision it was made from.</summary>
 internal sealed class GpuPicture
 {
@@ -29,6 +38,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly TextRenderer _text;
     private readonly List<(Mesh Owner, GpuMesh Gpu)> _meshes = new();
     private readonly List<(Picture Owner, GpuPicture Gpu)> _pictures = new();
+    private readonly List<BakingPicture> _baking = new();
     private int _frame;
 
     public GpuCache(TextRenderer text) => _text = text;
@@ -44,6 +54,9 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public void EndFrame()
     {
+        // Bakes the frame did not use after all are let go.
+        for (int i = _baking.Count - 1; i >= 0; i--) Discard(_baking[i]);
+        _baking.Clear();
         if (_frame % 120 != 0) return;
         for (int i = _meshes.Count - 1; i >= 0; i--)
         {
@@ -111,6 +124,57 @@ internal sealed unsafe class GpuCache : IDisposable
         return rm;
     }
 
+    /// <summary>
+    /// Starts baking, on worker threads side by side, the captions of the pictures a GUI pass will draw that were never
+    /// uploaded (a new screen's buttons and panels): raylib draws text into an image pixel by pixel on the CPU, and a
+    /// screen has many. Called before the scene is drawn, so the bakes run meanwhile; the uploads stay on this
+    /// thread, which holds the GL context, and each waits for its own bake. Pixels come out exactly as baked here.
+    /// </summary>
+    public void BakeAhead(IReadOnlyList<GuiElement> pass)
+    {
+        for (int i = 0; i < pass.Count; i++)
+        {
+            var e = pass[i];
+            // What the painter draws: nothing of a hidden element.
+            if (e.Rect.Width <= 0f || e.Rect.Height <= 0f || e.Tint.A <= 0f) continue;
+            var p = e.Kind is GuiKind.Picture or GuiKind.Element ? e.Picture : e.Kind == GuiKind.Focus ? null : e.Style?.Background(e.State);
+            if (p == null || p.BackendHandle != null || p.Texts.Count == 0 || BakingOf(p) != null) continue;
+            _baking.Add(StartBaking(p));
+        }
+    }
+
+    // Its own method: a lambda in the loop above would allocate its captures on every pass of the loop, every frame.
+    private BakingPicture StartBaking(Picture p)
+    {
+        var texts = p.Texts.ToArray();
+        var b = new BakingPicture { Owner = p, Revision = p.Revision, Image = ImageOf(p) };
+        b.Work = Task.Run(() =>
+        {
+            var lines = new List<TextLine>(4);
+            byte[] utf8 = new byte[256];
+            for (int t = 0; t < texts.Length; t++) _text.Bake(ref b.Image, texts[t], lines, ref utf8);
+        });
+        return b;
+    }
+
+    private BakingPicture? BakingOf(Picture p)
+    {
+        for (int i = 0; i < _baking.Count; i++)
+            if (ReferenceEquals(_baking[i].Owner, p)) return _baking[i];
+        return null;
+    }
+
+    /// <summary>Marks a picture baked ahead but then not drawn: it is baked where it is drawn, never ahead again.</summary>
+    private static readonly object NotBakedAhead = new();
+
+    private static void Discard(BakingPicture b)
+    {
+        try { b.Work?.Wait(); }
+        catch (AggregateException) { } // the bake failed; the picture bakes again where it is drawn
+        RL.UnloadImage(b.Image);
+        b.Owner.BackendHandle ??= NotBakedAhead;
+    }
+
     /// <summary>The texture of a picture, uploaded again when its revision changed.</summary>
     public Texture2D Get(Picture picture)
     {
@@ -131,16 +195,20 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private Texture2D UploadPicture(Picture p)
     {
-        var image = new Image
+        Image image;
+        var baked = BakingOf(p);
+        if (baked != null && baked.Revision == p.Revision)
         {
-            Width = p.Width,
-            Height = p.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-            Data = RL.MemAlloc((uint)p.Pixels.Length),
-        };
-        fixed (byte* src = p.Pixels) Buffer.MemoryCopy(src, image.Data, p.Pixels.Length, p.Pixels.Length);
-        for (int i = 0; i < p.Texts.Count; i++) _text.Bake(ref image, p.Texts[i]);
+            _baking.Remove(baked);
+            // A failed bake throws here, as baking here would have.
+            baked.Work!.GetAwaiter().GetResult();
+            image = baked.Image;
+        }
+        else
+        {
+            image = ImageOf(p);
+            for (int i = 0; i < p.Texts.Count; i++) _text.Bake(ref image, p.Texts[i]);
+        }
         Texture2D tex = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (p.Smooth && Math.Max(p.Width, p.Height) >= 64 && IsPowerOfTwo(p.Width) && IsPowerOfTwo(p.Height))
@@ -153,12 +221,28 @@ internal sealed unsafe class GpuCache : IDisposable
         return tex;
     }
 
+    private static Image ImageOf(Picture p)
+    {
+        var image = new Image
+        {
+            Width = p.Width,
+            Height = p.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = RL.MemAlloc((uint)p.Pixels.Length),
+        };
+        fixed (byte* src = p.Pixels) Buffer.MemoryCopy(src, image.Data, p.Pixels.Length, p.Pixels.Length);
+        return image;
+    }
+
     private static bool IsPowerOfTwo(int v) => (v & (v - 1)) == 0;
 
     public void Dispose()
     {
         foreach (var (owner, gpu) in _meshes) { RL.UnloadMesh(gpu.Mesh); owner.BackendHandle = null; }
         foreach (var (owner, gpu) in _pictures) { RL.UnloadTexture(gpu.Texture); owner.BackendHandle = null; }
+        foreach (var b in _baking) Discard(b);
+        _baking.Clear();
         _meshes.Clear();
         _pictures.Clear();
     }

@@ -101,6 +101,7 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
         else
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
+            _gpu.BakeAhead(engine.Gui.LastPass);
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
             for (int k = 0; k <= GuiRepeats; k++) _gui.Draw(engine);
             if (_stats) ReportStats(engine, start);

@@ -56,7 +56,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             float x = HorizontalStart(align, rect, w);
             if (len > 0)
             {
-                int bytes = Encode(text.AsSpan(start, len));
+                int bytes = Encode(text.AsSpan(start, len), ref _utf8);
                 fixed (byte* p = _utf8)
                 {
                     if (shadow)
@@ -73,11 +73,17 @@ internal sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>Paints a picture's caption into its pixels before upload.</summary>
-    public void Bake(ref Image image, PictureText t)
+    public void Bake(ref Image image, PictureText t) => Bake(ref image, t, _lines, ref _utf8);
+
+    /// <summary>
+    /// Paints a caption with scratch space of the caller's own, so that pictures can be baked on worker threads side
+    /// by side: it reads only the fonts' glyph images and advances, which nothing changes once they are loaded.
+    /// </summary>
+    public void Bake(ref Image image, PictureText t, List<TextLine> lines, ref byte[] utf8)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Size < 1f) return;
         var f = Face(t.Bold);
-        var lines = Layout(t.Text, t.Size, t.Bold, false, t.Rect.Width);
+        TextLayout.Lines(t.Text, f.Advances, t.Size / f.BaseSize, false, t.Rect.Width, lines);
         float lineH = t.Size * 1.2f;
         float total = lines.Count * lineH - (lineH - t.Size);
         float y = VerticalStart(t.Align, t.Rect, total);
@@ -88,8 +94,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             float x = HorizontalStart(t.Align, t.Rect, w);
             if (len > 0)
             {
-                Encode(t.Text.AsSpan(start, len));
-                fixed (byte* p = _utf8)
+                Encode(t.Text.AsSpan(start, len), ref utf8);
+                fixed (byte* p = utf8)
                 fixed (Image* img = &image)
                 {
                     if (t.Shadow)
@@ -119,12 +125,12 @@ internal sealed unsafe class TextRenderer : IDisposable
         _ => r.XMax - width,
     };
 
-    private int Encode(ReadOnlySpan<char> s)
+    private static int Encode(ReadOnlySpan<char> s, ref byte[] utf8)
     {
         int need = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
-        if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(s, _utf8);
-        _utf8[n] = 0;
+        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(s, utf8);
+        utf8[n] = 0;
         return n;
     }
 
