@@ -6,16 +6,17 @@ namespace Timberline.Platform.Raylib;
 /// Where the sky's rows of equal height above the horizon cross the screen. A software renderer pays for every
 /// triangle and for every pixel a triangle covers, even one the world hides, so the sky is a few bands of vertex
 /// colours: rows close together near the horizon, where the gradient bends fastest, and further apart above; the
-/// lowest just under the horizon, so the ground the world covers anyway is never touched. Each row is met on
+/// lowest a few degrees under the horizon (enough for a gap between far shores and hills), so the ground the world
+/// covers anyway is hardly touched. Each row is met on
 /// <see cref="Columns"/> columns across the screen, so the bands follow the curve rows of equal height make
 /// towards the screen's sides.
 /// </summary>
 internal static class SkyBands
 {
-    public const int Columns = 5;
+    public const int Columns = 9;
     /// <summary>Heights of the rows, in degrees above the horizon.</summary>
     internal static readonly float[] RowDegrees =
-        { -1.5f, -0.5f, 0f, 0.3f, 0.8f, 1.6f, 2.8f, 4.5f, 7f, 10.5f, 15f, 21f, 29f, 40f, 55f, 72f, 90f };
+        { -6f, -3f, -1.5f, -0.5f, 0f, 0.3f, 0.8f, 1.6f, 2.8f, 4.5f, 7f, 10.5f, 15f, 21f, 29f, 40f, 55f, 72f, 90f };
     public static readonly int MaxRows = RowDegrees.Length;
     /// <summary>Far enough past the screen's edge for any row that lies beyond it, close enough to clip cheaply.</summary>
     public const float Beyond = 8f;

@@ -15,14 +15,14 @@ internal sealed unsafe class SkyPainter : IDisposable
 {
     // The glow's faintest visible step: a quarter of a colour level.
     private const float GlowVisible = 0.25f / 255f;
-    // Beyond the core's reach, a further margin before the bands' corners are trusted with the glow's curve.
+    // Beyond the core's reach, a further margin before the band cells' corners are trusted with the glow's curve.
     private const float CoreMargin = 10f * MathF.PI / 180f;
     // Stars sit in cells of 1/90 radian of heading and of height; about one cell in seventy holds one.
     private const float CellsPerRadian = 90f, StarRadius = 0.35f;
 
     private readonly SkyPass _bands, _vertexGlowBands, _pixelGlowBands, _disc, _stars;
     private readonly float[] _rowY = new float[SkyBands.MaxRows * SkyBands.Columns];
-    private RMesh _starMesh;
+    private StarPatch[] _starPatches = Array.Empty<StarPatch>();
     private bool _starsBuilt;
 
     public SkyPainter()
@@ -47,13 +47,17 @@ internal sealed unsafe class SkyPainter : IDisposable
 
         if (sky.Stars > 0f)
         {
-            if (!_starsBuilt) { _starMesh = StarField(); _starsBuilt = true; }
+            if (!_starsBuilt) { _starPatches = StarField(); _starsBuilt = true; }
             _stars.View(right, up, forward, tanHalf);
             _stars.Set("stars", sky.Stars);
             _stars.Set("tint", tint);
             _stars.Set("time", (float)RL.GetTime());
             RL.BeginBlendMode(BlendMode.Additive);
-            RL.DrawMesh(_starMesh, _stars.Material, Matrix4x4.Identity);
+            // Only the patches of sky in view: most stars are behind or above the view, and each costs a triangle pair.
+            float corner = MathF.Atan(tanHalf.Length());
+            foreach (var patch in _starPatches)
+                if (MathF.Acos(Math.Clamp(Vector3.Dot(patch.Centre, forward), -1f, 1f)) - patch.Radius < corner)
+                    RL.DrawMesh(patch.Mesh, _stars.Material, Matrix4x4.Identity);
             RL.EndBlendMode();
         }
 
@@ -89,68 +93,107 @@ internal sealed unsafe class SkyPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>The gradient bands, opaque: nothing under them needs reading back.</summary>
+    /// <summary>
+    /// The gradient bands, opaque: nothing under them needs reading back. Without glow when it is too faint to see
+    /// anywhere on screen; otherwise with the glow at the vertices, except in the cells the glow's narrow core may
+    /// reach, which add it per pixel.
+    /// </summary>
     private void DrawBands(SkyMaterial sky, Vector3 disc, Vector4 discColor, Vector4 tint, Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf)
     {
         int rows = SkyBands.Build(right, up, forward, tanHalf, _rowY);
         if (rows < 2) return;
         var glowColor = new Vector3(discColor.X * tint.X, discColor.Y * tint.Y, discColor.Z * tint.Z) * discColor.W;
-        var pass = GlowPass(disc, glowColor, forward, tanHalf);
-        pass.View(right, up, forward, tanHalf);
-        pass.Set("skyTop", Rgb(sky.Top));
-        pass.Set("skyHorizon", Rgb(sky.Horizon));
-        pass.Set("skyBottom", Rgb(sky.Bottom));
-        pass.Set("tint", tint);
-        if (pass != _bands)
-        {
-            pass.Set("discDir", disc);
-            pass.Set("glowColor", glowColor);
-        }
+        float strongest = MathF.Max(glowColor.X, MathF.Max(glowColor.Y, glowColor.Z));
+        bool glow = strongest > 0f && AngleToView(disc, forward, tanHalf) < WidestGlow(0.12f, 8f, strongest);
+        float coreReach = glow ? WidestGlow(0.35f, 64f, strongest) : 0f;
         Rlgl.DisableColorBlend();
-        RL.BeginShaderMode(pass.Shader);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        var pass = glow ? _vertexGlowBands : _bands;
+        DrawCells(pass, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, coreReach, pixelCells: false);
+        if (glow) DrawCells(_pixelGlowBands, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, coreReach, pixelCells: true);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The cells the core may reach when <paramref name="pixelCells"/>, the others when not (all of them without glow).</summary>
+    private void DrawCells(SkyPass pass, SkyMaterial sky, Vector3 disc, Vector3 glowColor, Vector4 tint, Vector3 right, Vector3 up,
+        Vector3 forward, Vector2 tanHalf, int rows, float coreReach, bool pixelCells)
+    {
+        bool begun = false;
         for (int k = 0; k + 1 < rows; k++)
         {
             int lo = k * SkyBands.Columns, hi = lo + SkyBands.Columns;
             for (int c = 0; c + 1 < SkyBands.Columns; c++)
             {
                 float x0 = SkyBands.ColumnX(c), x1 = SkyBands.ColumnX(c + 1);
-                Rlgl.Vertex3f(x0, _rowY[lo + c], 1f);
-                Rlgl.Vertex3f(x1, _rowY[lo + c + 1], 1f);
-                Rlgl.Vertex3f(x1, _rowY[hi + c + 1], 1f);
-                Rlgl.Vertex3f(x0, _rowY[hi + c], 1f);
+                float y00 = _rowY[lo + c], y10 = _rowY[lo + c + 1], y11 = _rowY[hi + c + 1], y01 = _rowY[hi + c];
+                if (coreReach > 0f)
+                {
+                    bool reached = CellNearer(disc, coreReach + CoreMargin, x0, x1, y00, y10, y11, y01, right, up, forward, tanHalf);
+                    if (reached != pixelCells) continue;
+                }
+                if (!begun)
+                {
+                    pass.View(right, up, forward, tanHalf);
+                    pass.Set("skyTop", Rgb(sky.Top));
+                    pass.Set("skyHorizon", Rgb(sky.Horizon));
+                    pass.Set("skyBottom", Rgb(sky.Bottom));
+                    pass.Set("tint", tint);
+                    pass.Set("discDir", disc);
+                    pass.Set("glowColor", glowColor);
+                    RL.BeginShaderMode(pass.Shader);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(255, 255, 255, 255);
+                    begun = true;
+                }
+                Rlgl.Vertex3f(x0, y00, 1f);
+                Rlgl.Vertex3f(x1, y10, 1f);
+                Rlgl.Vertex3f(x1, y11, 1f);
+                Rlgl.Vertex3f(x0, y01, 1f);
             }
         }
+        if (!begun) return;
         Rlgl.End();
         RL.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
-    /// The bands without glow when it is too faint to see anywhere on screen (the angle from the disc to the view's
-    /// axis, less the axis's angle to a corner, beyond the widest angle at which it still lifts the sky a visible
-    /// step); with the glow at their vertices while its narrow core stays well off screen, where it is smooth enough
-    /// for them; with the glow per pixel when the core is near or in view.
+    /// Whether the disc lies within <paramref name="reach"/> of the cell: of its centre's ray, less the angle from
+    /// there to its furthest corner (the cell lies inside that cone).
     /// </summary>
-    private SkyPass GlowPass(Vector3 disc, Vector3 glowColor, Vector3 forward, Vector2 tanHalf)
+    private static bool CellNearer(Vector3 disc, float reach, float x0, float x1, float y00, float y10, float y11, float y01,
+        Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf)
     {
-        float strongest = MathF.Max(glowColor.X, MathF.Max(glowColor.Y, glowColor.Z));
-        if (strongest <= 0f) return _bands;
-        float offScreen = MathF.Acos(Math.Clamp(Vector3.Dot(disc, forward), -1f, 1f)) - MathF.Atan(tanHalf.Length());
-        if (offScreen >= WidestGlow(0.12f, 8f, strongest)) return _bands;
-        return offScreen >= WidestGlow(0.35f, 64f, strongest) + CoreMargin ? _vertexGlowBands : _pixelGlowBands;
+        var centre = Ray(0.5f * (x0 + x1), 0.25f * (y00 + y10 + y11 + y01), right, up, forward, tanHalf);
+        float spread = MathF.Min(Dot(centre, Ray(x0, y00, right, up, forward, tanHalf)), Dot(centre, Ray(x1, y10, right, up, forward, tanHalf)));
+        spread = MathF.Min(spread, MathF.Min(Dot(centre, Ray(x1, y11, right, up, forward, tanHalf)), Dot(centre, Ray(x0, y01, right, up, forward, tanHalf))));
+        return MathF.Acos(Dot(disc, centre)) - MathF.Acos(spread) < reach;
     }
+
+    private static Vector3 Ray(float x, float y, Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf) =>
+        Vector3.Normalize(forward + right * (x * tanHalf.X) + up * (y * tanHalf.Y));
+
+    private static float Dot(Vector3 a, Vector3 b) => Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+
+    /// <summary>The angle from a direction to the nearest of the view, at most: to its axis, less the axis's angle to a corner.</summary>
+    private static float AngleToView(Vector3 dir, Vector3 forward, Vector2 tanHalf) =>
+        MathF.Acos(Dot(dir, forward)) - MathF.Atan(tanHalf.Length());
 
     /// <summary>The widest angle at which a glow term <paramref name="weight"/> · cos^<paramref name="power"/> is still a visible step.</summary>
     private static float WidestGlow(float weight, float power, float strongest) =>
         MathF.Acos(MathF.Pow(Math.Clamp(GlowVisible / (weight * strongest), 0f, 1f), 1f / power));
 
-    /// <summary>Every star cell of the upper sky that holds a star, as a quad round the star's direction.</summary>
-    private static RMesh StarField()
+    /// <summary>Stars of one patch of sky, and the cone round them: its axis and its half-angle.</summary>
+    private readonly record struct StarPatch(RMesh Mesh, Vector3 Centre, float Radius);
+
+    // Patches of the upper sky: rings of height (their lower edges, in radians) split into this many headings.
+    private static readonly float[] PatchRingFloor = { 0f, 0.35f, 0.8f, 1.25f };
+    private static readonly int[] PatchRingSectors = { 16, 12, 6, 1 };
+
+    /// <summary>Every star cell of the upper sky that holds a star, as a quad round the star's direction, in patches.</summary>
+    private static StarPatch[] StarField()
     {
-        var stars = new List<(Vector3 Dir, Vector3 East, Vector3 North, float R, float Fade)>(1500);
+        var patches = new List<(Vector3 Dir, Vector3 East, Vector3 North, float R, float Fade)>[PatchRingSectors.Sum()];
+        for (int i = 0; i < patches.Length; i++) patches[i] = new(128);
         int columns = (int)MathF.Ceiling(MathF.PI * CellsPerRadian), rows = (int)MathF.Ceiling(MathF.PI / 2f * CellsPerRadian);
         for (int cy = 0; cy < rows; cy++)
             for (int cx = -columns; cx < columns; cx++)
@@ -167,8 +210,34 @@ internal sealed unsafe class SkyPainter : IDisposable
                 float size = StarRadius / CellsPerRadian;
                 var east = new Vector3(-MathF.Sin(heading), 0f, MathF.Cos(heading)) * (size * MathF.Cos(height));
                 var north = new Vector3(-h * MathF.Cos(heading), MathF.Cos(height), -h * MathF.Sin(heading)) * size;
-                stars.Add((dir, east, north, r, SmoothStep(0.02f, 0.25f, h)));
+                patches[PatchOf(heading, height)].Add((dir, east, north, r, SmoothStep(0.02f, 0.25f, h)));
             }
+        var result = new List<StarPatch>(patches.Length);
+        foreach (var stars in patches)
+        {
+            if (stars.Count == 0) continue;
+            var centre = Vector3.Zero;
+            foreach (var s in stars) centre += s.Dir;
+            centre = Vector3.Normalize(centre);
+            float radius = 0f;
+            foreach (var s in stars) radius = MathF.Max(radius, MathF.Acos(Math.Clamp(Vector3.Dot(s.Dir, centre), -1f, 1f)));
+            result.Add(new StarPatch(StarMesh(stars), centre, radius + 2f * StarRadius / CellsPerRadian));
+        }
+        return result.ToArray();
+    }
+
+    private static int PatchOf(float heading, float height)
+    {
+        int ring = PatchRingFloor.Length - 1, first = 0;
+        while (ring > 0 && height < PatchRingFloor[ring]) ring--;
+        for (int i = 0; i < ring; i++) first += PatchRingSectors[i];
+        int sectors = PatchRingSectors[ring];
+        int sector = (int)((heading + MathF.PI) / MathF.Tau * sectors);
+        return first + Math.Clamp(sector, 0, sectors - 1);
+    }
+
+    private static RMesh StarMesh(List<(Vector3 Dir, Vector3 East, Vector3 North, float R, float Fade)> stars)
+    {
         var mesh = new RMesh(stars.Count * 4, stars.Count * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
@@ -212,7 +281,7 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     public void Dispose()
     {
-        if (_starsBuilt) RL.UnloadMesh(_starMesh);
+        foreach (var patch in _starPatches) RL.UnloadMesh(patch.Mesh);
         _bands.Dispose();
         _vertexGlowBands.Dispose();
         _pixelGlowBands.Dispose();
