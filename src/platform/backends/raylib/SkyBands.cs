@@ -14,9 +14,12 @@ namespace Timberline.Platform.Raylib;
 internal static class SkyBands
 {
     public const int Columns = 9;
-    /// <summary>Heights of the rows, in degrees above the horizon.</summary>
+    /// <summary>
+    /// Heights of the rows, in degrees above the horizon: as few as keep the bands within two colour levels of the
+    /// gradient (each row's edge costs the renderer a line of part-covered pixel blocks).
+    /// </summary>
     internal static readonly float[] RowDegrees =
-        { -6f, -3f, -1.5f, -0.5f, 0f, 0.3f, 0.8f, 1.6f, 2.8f, 4.5f, 7f, 10.5f, 15f, 21f, 29f, 40f, 55f, 72f, 90f };
+        { -6f, -3f, -0.45f, 0f, 0.3f, 2.25f, 8f, 20f, 38.5f, 61f, 84.5f, 90f };
     public static readonly int MaxRows = RowDegrees.Length;
     /// <summary>Far enough past the screen's edge for any row that lies beyond it, close enough to clip cheaply.</summary>
     public const float Beyond = 8f;
