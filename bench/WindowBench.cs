@@ -115,18 +115,27 @@ public sealed class WindowBench : IBenchmark
         var skyAgain = new double[probes];
         var guiAgain = new double[probes];
         long bytes = 0;
+        int huntingFrames = 0;
         int gen0 = GC.CollectionCount(0);
         for (int i = 0; i < Frames; i++)
         {
             float yaw = 360f * i / Frames;
             hunt.Turn(yaw);
+            // A bear that reaches the player ends the mission; the frame that builds the result panel and those after
+            // it are timed, but their bytes are not those of a hunting frame.
+            bool hunting = !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             engine.RunFrame(1f / 60f);
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             engine.Present();
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (hunting && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
+            {
+                bytes += allocated;
+                huntingFrames++;
+            }
 
             start = Stopwatch.GetTimestamp();
             bare.Frame(yaw);
@@ -161,7 +170,7 @@ public sealed class WindowBench : IBenchmark
         double plainMedian = Measure.Median(plain);
         double sky = Math.Max(0, (Measure.Median(skyAgain) - plainMedian) / ProbeRepeats);
         double gui = Math.Max(0, (Measure.Median(guiAgain) - plainMedian) / ProbeRepeats);
-        double perFrame = bytes / (double)Frames;
+        double perFrame = bytes / (double)Math.Max(1, huntingFrames);
         output.WriteLine($"  {name,-12} {firstMs,8:F1} {againMs,6:F1} {bare.DrawCalls,5} {bare.Triangles,6} {median,7:F2} {p99,6:F2} {bareMedian,6:F2} {bareP99,7:F2} {ratio,5:F2} {sky,5:F2} {gui,5:F2} {Measure.Median(updates),6:F2} {perFrame,5:F1} {gen0,4}");
         bool met = true;
         met &= GoalTable.Add("scene load, again", where, $"{againMs:F1} ms", $"< {LoadGoalMs} ms", againMs < LoadGoalMs);
@@ -169,7 +178,8 @@ public sealed class WindowBench : IBenchmark
         met &= GoalTable.Add("engine / bare raylib", where, $"{ratio:F2} ({median:F2}/{bareMedian:F2})", $"<= {RatioGoal}", ratio <= RatioGoal);
         met &= GoalTable.Add("sky pass", where, $"{sky:F2} ms", $"<= {SkyGoalMs} ms", sky <= SkyGoalMs);
         if (guiGoal) met &= GoalTable.Add("GUI pass", where, $"{gui:F2} ms", $"<= {GuiGoalMs} ms", gui <= GuiGoalMs);
-        met &= GoalTable.Add("bytes per hunting frame", where, $"{perFrame:F1} ({bytes} in {Frames}, gen0 {gen0})", "0", bytes == 0 && gen0 == 0);
+        if (huntingFrames < Frames) output.WriteLine($"  {"",-12} the mission ended after {huntingFrames} of {Frames} frames; bytes counted over those");
+        met &= GoalTable.Add("bytes per hunting frame", where, $"{perFrame:F1} ({bytes} in {huntingFrames}, gen0 {gen0})", "0", bytes == 0 && gen0 == 0);
         return met;
     }
 
@@ -233,9 +243,14 @@ public sealed class WindowBench : IBenchmark
             _start = _look?.rotationX ?? 0f;
         }
 
-        /// <summary>Faces <paramref name="degrees"/> round from where the level put the player (a range's own limits still hold).</summary>
+        /// <summary>
+        /// Faces <paramref name="degrees"/> round from where the level put the player (a range's own limits still hold).
+        /// Predators still charge and bite, but the player is kept alive: a lost mission would end the hunt mid-measure
+        /// and its result panel, a new screen, is not a hunting frame.
+        /// </summary>
         public void Turn(float degrees)
         {
+            PlayerHealth.playerhealth = PlayerHealth.Full;
             if (_look == null) return;
             float yaw = _start + degrees;
             if (yaw >= 180f) yaw -= 360f;
