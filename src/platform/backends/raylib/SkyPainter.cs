@@ -22,6 +22,8 @@ internal sealed unsafe class SkyPainter : IDisposable
 
     private readonly SkyPass _bands, _vertexGlowBands, _pixelGlowBands, _disc, _stars;
     private readonly float[] _rowY = new float[SkyBands.MaxRows * SkyBands.Columns];
+    // Per band cell, whether the glow's core may reach it this frame: worked out once, read by both passes.
+    private readonly bool[] _nearCore = new bool[(SkyBands.MaxRows - 1) * (SkyBands.Columns - 1)];
     private StarPatch[] _starPatches = Array.Empty<StarPatch>();
     private bool _starsBuilt;
 
@@ -105,17 +107,38 @@ internal sealed unsafe class SkyPainter : IDisposable
         var glowColor = new Vector3(discColor.X * tint.X, discColor.Y * tint.Y, discColor.Z * tint.Z) * discColor.W;
         float strongest = MathF.Max(glowColor.X, MathF.Max(glowColor.Y, glowColor.Z));
         bool glow = strongest > 0f && AngleToView(disc, forward, tanHalf) < WidestGlow(0.12f, 8f, strongest);
-        float coreReach = glow ? WidestGlow(0.35f, 64f, strongest) : 0f;
+        bool anyNear = glow && MarkNearCore(disc, WidestGlow(0.35f, 64f, strongest) + CoreMargin, right, up, forward, tanHalf, rows);
         Rlgl.DisableColorBlend();
         var pass = glow ? _vertexGlowBands : _bands;
-        DrawCells(pass, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, coreReach, pixelCells: false);
-        if (glow) DrawCells(_pixelGlowBands, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, coreReach, pixelCells: true);
+        DrawCells(pass, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, anyNear, pixelCells: false);
+        if (anyNear) DrawCells(_pixelGlowBands, sky, disc, glowColor, tint, right, up, forward, tanHalf, rows, anyNear, pixelCells: true);
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The cells the core may reach when <paramref name="pixelCells"/>, the others when not (all of them without glow).</summary>
+    /// <summary>Marks the cells the glow's core may reach; whether there is any.</summary>
+    private bool MarkNearCore(Vector3 disc, float reach, Vector3 right, Vector3 up, Vector3 forward, Vector2 tanHalf, int rows)
+    {
+        bool any = false;
+        for (int k = 0; k + 1 < rows; k++)
+        {
+            int lo = k * SkyBands.Columns, hi = lo + SkyBands.Columns;
+            for (int c = 0; c + 1 < SkyBands.Columns; c++)
+            {
+                bool near = CellNearer(disc, reach, SkyBands.ColumnX(c), SkyBands.ColumnX(c + 1),
+                    _rowY[lo + c], _rowY[lo + c + 1], _rowY[hi + c + 1], _rowY[hi + c], right, up, forward, tanHalf);
+                _nearCore[k * (SkyBands.Columns - 1) + c] = near;
+                any |= near;
+            }
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// The cells the core may reach when <paramref name="pixelCells"/>, the others when not; every cell when none is
+    /// marked (<paramref name="marked"/> false).
+    /// </summary>
     private void DrawCells(SkyPass pass, SkyMaterial sky, Vector3 disc, Vector3 glowColor, Vector4 tint, Vector3 right, Vector3 up,
-        Vector3 forward, Vector2 tanHalf, int rows, float coreReach, bool pixelCells)
+        Vector3 forward, Vector2 tanHalf, int rows, bool marked, bool pixelCells)
     {
         bool begun = false;
         for (int k = 0; k + 1 < rows; k++)
@@ -125,11 +148,7 @@ internal sealed unsafe class SkyPainter : IDisposable
             {
                 float x0 = SkyBands.ColumnX(c), x1 = SkyBands.ColumnX(c + 1);
                 float y00 = _rowY[lo + c], y10 = _rowY[lo + c + 1], y11 = _rowY[hi + c + 1], y01 = _rowY[hi + c];
-                if (coreReach > 0f)
-                {
-                    bool reached = CellNearer(disc, coreReach + CoreMargin, x0, x1, y00, y10, y11, y01, right, up, forward, tanHalf);
-                    if (reached != pixelCells) continue;
-                }
+                if (marked && _nearCore[k * (SkyBands.Columns - 1) + c] != pixelCells) continue;
                 if (!begun)
                 {
                     pass.View(right, up, forward, tanHalf);
