@@ -237,7 +237,7 @@ public static class GameScene
         var turner = scene.CreateObject("Turntable", stand);
         turner.Transform.LocalPosition = new Vector3(0, 1.12f, 0);
         turner.AddComponent<Weapon_Rotation>();
-        var rifle = RifleModels.Build(scene, rifleIndex, 0, turner);
+        var rifle = RifleModels.Build(scene, Rifles.All[rifleIndex], 0, turner);
         rifle.Transform.LocalScale = new Vector3(1.3f);
     }
 }
