@@ -30,6 +30,9 @@ public static class GameState
         Hit_Body.Reset();
         AS_ActionCamera.Reset();
         KillCam.Reset();
+        BulletView.Reset();
+        MissedShots.Reset();
+        PickerLaunch.Reset();
         CareerMissions.Reset();
         HitMarker.Reset();
         DuckFly.Reset();

@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
@@ -13,7 +14,7 @@ public class BallisticsRigTests
     {
         using var host = new TestHost();
         MissionRig rig = null!;
-        host.Load("mission", s => rig = MissionRig.Build(s));
+        host.Load("mission", s => rig = MissionPieces.Build(s));
         host.Frame();
 
         var obj = rig.ActionCamera!;

@@ -1,4 +1,5 @@
 using Timberline.Ballistics;
+using Timberline.Content;
 using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Animals.Models;
@@ -19,7 +20,7 @@ public class RifleRigTests
         GUI_Controller.time_Limit = 600;
         DragonCounter.totalanimals = 1;
         MissionRig? rig = null;
-        host.Load("Mission", s => rig = MissionRig.Build(s));
+        host.Load("Mission", s => rig = MissionPieces.Build(s));
         return (host, rig!);
     }
 

@@ -14,7 +14,7 @@ public class SteadyStateTests
         using var host = new TestHost();
         host.Engine.Profile.Set(Keys.Gun, 1);
         MissionRig? rig = null;
-        host.Load("Mission", s => rig = MissionRig.Build(s));
+        host.Load("Mission", s => rig = MissionPieces.Build(s));
         PlayerRig.SetMission(true);
         try
         {

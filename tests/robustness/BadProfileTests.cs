@@ -41,7 +41,7 @@ public class BadProfileTests
             p.Set(Keys.LastLevel, lastLevel);
             for (int a = 0; a < Keys.AnimalCount; a++) p.Set(Keys.Progress((Animal)a), progress);
             for (int level = 2; level <= Keys.CareerLevelCount; level++) p.Set(Keys.CareerUnlock(level), progress);
-            for (int rifle = 2; rifle <= Keys.RifleCount; rifle++) p.Set(Keys.RifleOwned(rifle), progress);
+            for (int rifle = 2; rifle <= Rifles.All.Length; rifle++) p.Set(Keys.RifleOwned(rifle), progress);
             try
             {
                 host.Engine.LoadSceneNow(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Settings;
 
@@ -9,7 +10,7 @@ namespace Timberline.Ballistics;
 /// this one takes the view, follows or watches the shot and slows the whole game; when the action runs out every
 /// camera and listener gets its saved state back.
 /// </summary>
-public class AS_ActionCamera : Component
+public class AS_ActionCamera : Component, IBulletCamera
 {
     public AS_ActionPreset?[] ActionPresets = Array.Empty<AS_ActionPreset?>();
     public SceneObject? ObjectTarget;
@@ -24,6 +25,7 @@ public class AS_ActionCamera : Component
     /// <summary>−1: a random preset per bullet; otherwise the index of the preset to use.</summary>
     public int PresetIndex = -1;
     public bool InAction;
+    bool IBulletCamera.InAction => InAction;
     public bool Detected;
     public bool HitTarget;
     public float TimeChangeSpeed = 10f;

@@ -1,5 +1,6 @@
 using Timberline.Platform;
-using Timberline.Scenes;
+using Timberline.Mission;
+using Timberline.Content;
 using Timberline.Animals.Models;
 using Timberline.Player;
 

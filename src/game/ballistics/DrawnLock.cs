@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Animals;
 
@@ -57,7 +58,7 @@ public static class DrawnLock
     private static bool Live(SceneObject root)
     {
         if (root.IsDestroyed || !root.ActiveInHierarchy || root.Tag == "deadbody") return false;
-        var animal = root.GetComponentInParent<AnimalBehaviour>() ?? root.GetComponentInChildren<AnimalBehaviour>();
+        var animal = root.GetComponentInParent<IHuntedAnimal>() ?? root.GetComponentInChildren<IHuntedAnimal>();
         return animal == null || !animal.IsDead;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 
 namespace Timberline.Ballistics;
@@ -10,10 +11,11 @@ namespace Timberline.Ballistics;
 public sealed class KillCam : Component
 {
     /// <summary>0 while the player looks through their own eyes, 1 while the bullet camera runs; the HUD fades by it.</summary>
-    public static float Cinematic { get; private set; }
-
-    /// <summary>The tint the HUD draws with: see-through as the bullet camera takes over.</summary>
-    public static Color HudTint => new(1f, 1f, 1f, 1f - Cinematic);
+    public static float Cinematic
+    {
+        get => BulletView.Cinematic;
+        private set => BulletView.Cinematic = value;
+    }
 
     /// <summary>Real seconds the HUD takes to step aside or come back; slow motion must not drag it out.</summary>
     public const float EaseSeconds = 0.25f;

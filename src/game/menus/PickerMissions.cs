@@ -12,9 +12,13 @@ namespace Timberline.Menus;
 public static class PickerMissions
 {
     /// <summary>The scene of the mission the picker launched last; empty once a level list or the career launches.</summary>
-    public static string Launched = "";
+    public static string Launched
+    {
+        get => PickerLaunch.Launched;
+        set => PickerLaunch.Launched = value;
+    }
 
-    public static void Reset() => Launched = "";
+    public static void Reset() => PickerLaunch.Reset();
 
     /// <summary>Hands over the mission of <paramref name="scene"/>'s first level; false when that scene plays none.</summary>
     public static bool HandOver(ProfileStore profile, string scene)
@@ -30,7 +34,7 @@ public static class PickerMissions
     }
 
     /// <summary>This scene's mission was started by the picker.</summary>
-    public static bool IsPlaying(string scene) => Launched.Length > 0 && Launched == scene;
+    public static bool IsPlaying(string scene) => PickerLaunch.IsPlaying(scene);
 
     private static int? FirstCareerLevel(string scene)
     {

@@ -22,7 +22,7 @@ public sealed class BriefingHint
         {
             _scope = scope;
             _fire = fire;
-            _mouse = $"Mouse to aim  \u00b7  {DesktopHud.KeyLabel(scope)} to scope  \u00b7  {DesktopHud.KeyLabel(fire)} to fire";
+            _mouse = $"Mouse to aim  \u00b7  {KeyBindings.ShortLabel(scope)} to scope  \u00b7  {KeyBindings.ShortLabel(fire)} to fire";
         }
         return _mouse;
     }

@@ -96,7 +96,7 @@ public partial class GUI_Controller
         if (!start)
         {
             // The counters step aside while the bullet camera runs; the countdown goes on underneath.
-            Gui.Color = KillCam.HudTint;
+            Gui.Color = BulletView.HudTint;
             Counters();
             if (resume && !missionfailed && !missionsuccess) PauseButtonAndHint();
             Gui.Color = Color.White;
@@ -152,7 +152,7 @@ public partial class GUI_Controller
     {
         Hold(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
-        if (FPSInputController.firecount > 1)
+        if (MissedShots.Count > 1)
         {
             Hold(GuiAnchor.Left);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);

@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Setup;
 using Timberline.Menus;
 using Timberline.Player;
 
@@ -103,7 +104,7 @@ public partial class GUI_Controller : Component
         earn = 0;
         savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
         // The set-up has chosen the level on waking; the tally shows its quarry.
-        if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
+        if (healthbg != null) healthbg = MissionArt.KillPanelFor(Scene.FindComponent<IQuarrySource>(includeInactive: true)?.Quarry ?? AnimalKind.Stag);
     }
 
     protected override void Update()
@@ -137,7 +138,7 @@ public partial class GUI_Controller : Component
     }
 
     /// <summary>Hides the weapon-upgrade hint by forgetting the missed shots.</summary>
-    public void waittoshow() => FPSInputController.firecount = 0;
+    public void waittoshow() => MissedShots.Count = 0;
 
     /// <summary>Writes <see cref="level"/> to "LastLevel" when it opens more than is open already.</summary>
     public void CheckLevel()
@@ -210,13 +211,13 @@ public partial class GUI_Controller : Component
     private int OpenLevelsAfterWin(int career)
     {
         if (career > 0) return Math.Min(career, Keys.CareerLevelCount - 1) + 2;
-        if (!Menus.PickerMissions.IsPlaying(Scene.Name) && IsCampaignLevel()) return 0;
+        if (!PickerLaunch.IsPlaying(Scene.Name) && IsCampaignLevel()) return 0;
         int index = Scene.BuildIndex;
         return index >= 1 && index <= SceneNames.PickerLevelCount ? index + 1 : 0;
     }
 
     /// <summary>The career level this mission is, or 0; a picker launch is never one, whatever flag it raised.</summary>
-    private int CareerLevelPlayed() => Menus.PickerMissions.IsPlaying(Scene.Name)
+    private int CareerLevelPlayed() => PickerLaunch.IsPlaying(Scene.Name)
         ? 0 : CareerMissions.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
 
     private bool IsCampaignLevel()
@@ -230,7 +231,7 @@ public partial class GUI_Controller : Component
     /// <summary>Winning level N of an animal in this scene opens its level N + 1; progress never goes down.</summary>
     private void RaiseCampaignProgress()
     {
-        if (Menus.PickerMissions.IsPlaying(Scene.Name)) return;
+        if (PickerLaunch.IsPlaying(Scene.Name)) return;
         if (!SceneNames.CampaignLevelsByScene.TryGetValue(Scene.Name, out var levels)) return;
         foreach (var l in levels)
         {

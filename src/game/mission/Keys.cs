@@ -1,5 +1,3 @@
-using Timberline.Player;
-
 namespace Timberline.Mission;
 
 /// <summary>The hunted animals, in the order of the stored "SelectedAnimal" value.</summary>
@@ -24,8 +22,6 @@ public static class Keys
 
     public const int AnimalCount = 6;
     public const int LevelsPerAnimal = 8;
-    /// <summary>How many rifles the shop sells: the rows of the rifle table.</summary>
-    public static int RifleCount => Rifles.All.Length;
     public const int CareerLevelCount = 25;
 
     private static readonly string[] FlagPrefix = { "Staglevel", "RabbitLevel", "Wolflevel", "Boarlevel", "Eaglelevel", "Ducklevel" };
@@ -33,8 +29,8 @@ public static class Keys
         { "StagLevelCompleted", "RabbitLevelCompleted", "WolfLevelCompleted", "BoarLevelCompleted", "EagleLevelCompleted", "DuckLevelCompleted" };
 
     private static readonly string[,] Flags = BuildFlags();
-    // "Gun2", "Gun3", …: one ownership key per rifle of the table after the first, made once.
-    private static readonly string[] GunKeys = Enumerable.Range(0, Rifles.All.Length + 1).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
+    // "Gun2", "Gun3", …: the ownership keys, made once for as many rifles as a shop would ever hold.
+    private static readonly string[] GunKeys = Enumerable.Range(0, 33).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
     private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
 
     private static string[,] BuildFlags()
@@ -56,8 +52,8 @@ public static class Keys
     public static string Progress(Animal animal) => ProgressKey[(int)animal];
 
     /// <summary>
-    /// The ownership key of rifle 2 and on ("Gun2"); rifle 1 is always owned and has none. A rifle past the game's
-    /// own table (a shop built on a longer one) is keyed the same way.
+    /// The ownership key of rifle 2 and on ("Gun2"); rifle 1 is always owned and has none. The rifle table decides
+    /// how many there are; the keys only know their form.
     /// </summary>
     public static string RifleOwned(int rifle)
     {

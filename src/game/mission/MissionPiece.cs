@@ -1,5 +1,4 @@
 using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 
 namespace Timberline.Mission;

@@ -1,4 +1,3 @@
-using Timberline.Scenes;
 
 namespace Timberline.Mission;
 

@@ -1,7 +1,6 @@
 using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Mission;
-using Timberline.Scenes;
 
 namespace Timberline.Player;
 
@@ -65,7 +64,7 @@ public class BoltCue : Component
         anim?[pose] is { } s ? MathF.Max(0f, 0.9f - s.NormalizedTime) * s.Length / MathF.Max(0.01f, MathF.Abs(s.Speed)) : 0f;
 
     private bool Hidden =>
-        GUI_Controller.pause || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || KillCam.Cinematic > 0f;
+        GUI_Controller.pause || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || BulletView.Cinematic > 0f;
 
     protected override void OnGUI()
     {

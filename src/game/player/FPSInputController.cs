@@ -27,7 +27,12 @@ public class FPSInputController : Component
     /// <summary>The player has pressed fire in this mission.</summary>
     public static bool firestatus;
     /// <summary>Missed shots of this mission: bullet hits on objects without a hit zone.</summary>
-    public static int firecount;
+    /// <summary>Missed shots of this mission; the count itself is the mission's, where the HUD reads it.</summary>
+    public static int firecount
+    {
+        get => MissedShots.Count;
+        set => MissedShots.Count = value;
+    }
     /// <summary>Moved-finger frames counted since the program started.</summary>
     public static float movingTime;
 
@@ -110,8 +115,8 @@ public class FPSInputController : Component
         float k = Gui.UniformScale(originalWidth, originalHeight);
         scale = new Vector3(k, k, 1f);
         var previous = Gui.Matrix;
-        Gui.Color = KillCam.HudTint;
-        if (btn_GUITexture != null) btn_GUITexture.Color = KillCam.HudTint;
+        Gui.Color = BulletView.HudTint;
+        if (btn_GUITexture != null) btn_GUITexture.Color = BulletView.HudTint;
         // Fire keeps to the bottom right corner, zoom to the bottom left, at one scale on any screen.
         Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, FireAnchor);
         // The drawn fire button is only a picture; the picture element does the firing.

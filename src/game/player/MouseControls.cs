@@ -23,7 +23,7 @@ public class MouseControls : Component
     public GunHanddle? holder;
     public readonly BreathHold breath = new();
 
-    private AS_ActionCamera? _actionCam;
+    private IBulletCamera? _actionCam;
     // The click that started or resumed the hunt is still down: it must come up before the button fires.
     private bool _fireArmed;
     private bool _padScope;
@@ -46,7 +46,7 @@ public class MouseControls : Component
     {
         FPSmotor ??= GetComponent<FPSController>();
         holder ??= GetComponent<GunHanddle>();
-        _actionCam = Scene.FindComponent<AS_ActionCamera>();
+        _actionCam = Scene.FindComponent<IBulletCamera>();
         _hasMission = Scene.FindComponent<GUI_Controller>() != null;
     }
 

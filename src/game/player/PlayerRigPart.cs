@@ -1,7 +1,7 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Mission;
@@ -92,7 +92,6 @@ public static class PlayerRigPart
             Configure(gun, type);
             gun.NormalCamera = camObj;
             gun.ShellSpawn = rifle.Transform.Find(RifleModels.Port);
-            gun.Shell = BallisticsTemplates.Shell;
             // Rifle 1 stands in the hands until the holder switches the equipped one on.
             if (i > 0)
             {

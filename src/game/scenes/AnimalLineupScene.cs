@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Animals;
 using Timberline.Platform;
 using Timberline.Animals.Models;

@@ -29,7 +29,7 @@ public sealed class AnimalRange : Component
     internal static void Build(Scene scene)
     {
         SceneKit.DefaultMission("Hunt the herd before the wolves reach you.", 180, 4);
-        var rig = MissionRig.Build(scene);
+        var rig = MissionPieces.Build(scene);
         Skies.Apply(scene, Skies.Day);
 
         var plan = new TerrainPlan { Seed = 5, Amplitude = 5f, FeatureSize = 70f, Resolution = 96, Size = 400f, Colors = TerrainColors.Meadow };

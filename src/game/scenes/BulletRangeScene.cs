@@ -20,7 +20,7 @@ public static class BulletRangeScene
     {
         SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
 
-        var rig = MissionRig.Build(scene);
+        var rig = MissionPieces.Build(scene);
         Skies.Apply(scene, Skies.Day);
         var material = new Material("Range");
 

@@ -71,5 +71,5 @@ internal static class Level1Scene
     // A boulder field on the clearing's east flank, clear of every sight line: there by day, gone at night.
     public static readonly NamedScenery[] Named = { new("rocks", 64, -55, 11, 9, null) };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<LevelController>(scene, MissionRig.Build(scene), Layout, Named);
+    internal static void Build(Scene scene) => MissionWorld.Build<LevelController>(scene, MissionPieces.Build(scene), Layout, Named);
 }

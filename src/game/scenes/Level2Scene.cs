@@ -59,5 +59,5 @@ internal static class Level2Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_2_Controller>(scene, MissionPieces.Build(scene), Layout);
 }

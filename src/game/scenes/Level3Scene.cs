@@ -67,5 +67,5 @@ internal static class Level3Scene
         new("StagTree", 92, 18, 16, 14, TreeStyle.Pine),
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<DuckLevelController>(scene, MissionRig.Build(scene), Layout, Named);
+    internal static void Build(Scene scene) => MissionWorld.Build<DuckLevelController>(scene, MissionPieces.Build(scene), Layout, Named);
 }

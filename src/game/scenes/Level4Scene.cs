@@ -66,5 +66,5 @@ internal static class Level4Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<WolfInstantiate>(scene, MissionPieces.Build(scene), Layout);
 }

@@ -75,5 +75,5 @@ internal static class Level5Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<StagInstantiate>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<StagInstantiate>(scene, MissionPieces.Build(scene), Layout);
 }

@@ -73,5 +73,5 @@ internal static class Level6Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_Controller_Snow>(scene, MissionPieces.Build(scene), Layout);
 }

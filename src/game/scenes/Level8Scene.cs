@@ -66,5 +66,5 @@ internal static class Level8Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_8_Controller>(scene, MissionPieces.Build(scene), Layout);
 }

@@ -72,5 +72,5 @@ internal static class Level9Scene
         },
     };
 
-    internal static void Build(Scene scene) => MissionWorld.Build<Level_9_Controller>(scene, MissionRig.Build(scene), Layout);
+    internal static void Build(Scene scene) => MissionWorld.Build<Level_9_Controller>(scene, MissionPieces.Build(scene), Layout);
 }

@@ -1,4 +1,5 @@
 using Timberline.Menus;
+using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Mission;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Animals;
@@ -126,13 +127,13 @@ public static class MainMenuScene
         var p1 = scene.CreateObject("DuckPoint1"); p1.Transform.Position = new Vector3(-18, 9, 55);
         var p2 = scene.CreateObject("DuckPoint2"); p2.Transform.Position = new Vector3(20, 11, 62);
         var p3 = scene.CreateObject("DuckPoint3"); p3.Transform.Position = new Vector3(2, 8, 32);
-        var duck = Timberline.Animals.Models.AnimalModels.Build(scene, Timberline.Animals.Models.AnimalKind.Duck, "MenuDuck");
+        var duck = Timberline.Animals.Models.AnimalModels.Build(scene, AnimalKind.Duck, "MenuDuck");
         duck.Transform.Position = new Vector3(10, 9, 45);
         var md = duck.AddComponent<MenuDuck>();
         md.point1 = p1.Transform; md.point2 = p2.Transform; md.point3 = p3.Transform;
         md.Speed = 3f;
 
-        var eagle = Timberline.Animals.Models.AnimalModels.Build(scene, Timberline.Animals.Models.AnimalKind.Eagle, "MenuEagle");
+        var eagle = Timberline.Animals.Models.AnimalModels.Build(scene, AnimalKind.Eagle, "MenuEagle");
         eagle.Transform.Position = new Vector3(-9, 16, 48);
         eagle.Transform.LocalRotation = MathX.Euler(-8, 70, -18);
         eagle.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);

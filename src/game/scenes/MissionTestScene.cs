@@ -17,7 +17,7 @@ public static class MissionTestScene
     {
         SceneKit.DefaultMission("Hunt One Target by sniper gun.", 60, 1);
 
-        var rig = MissionRig.Build(scene);
+        var rig = MissionPieces.Build(scene);
 
         scene.Render.AmbientColor = new Color(0.45f, 0.47f, 0.42f);
         scene.Render.Sky = new SkyMaterial("testsky", Color.Hex("#5d8fc4"), Color.Hex("#d9e4dc"), Color.Hex("#6f7f5a"));

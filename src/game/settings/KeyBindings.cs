@@ -47,6 +47,26 @@ public static class KeyBindings
         _ => k.ToString(),
     };
 
+    /// <summary>A key or mouse button in the fewest words, for the hunt's legend and the briefing's hint.</summary>
+    public static string ShortLabel(Key key) => key switch
+    {
+        Key.None => "-",
+        Key.MouseLeft => "Left click",
+        Key.MouseRight => "Right click",
+        Key.MouseMiddle => "Middle click",
+        Key.WheelUp => "Wheel up",
+        Key.WheelDown => "Wheel down",
+        Key.LeftShift => "Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Alt",
+        Key.RightAlt => "Right Alt",
+        Key.Escape => "Esc",
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        _ => key.ToString(),
+    };
+
     internal static RebindResult Rebind(Dictionary<GameAction, Key> bindings, GameAction action, Key key, out string message)
     {
         foreach (var (reserved, why) in Reserved)

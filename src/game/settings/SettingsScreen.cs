@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Mission;

@@ -10,8 +10,11 @@ namespace Timberline.Setup;
 /// switch on the animals of the chosen level and off every other, set day or night and move the player to the
 /// level's start marker. Subclasses only declare their scene references (named as the rows name them) and the table.
 /// </summary>
-public abstract class MissionSetup : Component
+public abstract class MissionSetup : Component, IQuarrySource
 {
+    /// <summary>The kind of the first animal the row in force switches on; the stag when there is none.</summary>
+    public AnimalKind Quarry => TallyQuarry.Of(this);
+
     public static readonly Color NightAmbient = new(0.074f, 0.073f, 0.073f, 1f);
     public static readonly Color DayAmbient = new(0.64f, 0.665f, 0.687f, 1f);
 

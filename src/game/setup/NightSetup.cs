@@ -54,7 +54,7 @@ public abstract class NightSetup : MissionSetup
         if (!ToggleOffered()) return;
         Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, GuiAnchor.Right);
         var table = Table;
-        Gui.Color = KillCam.HudTint;
+        Gui.Color = BulletView.HudTint;
         if (!nightmode && table.ToggleLabel) Gui.Label(LabelRect, GogglesText, _labelStyle);
         bool tall = table.TallToggleFlag != null && Profile.Get(table.TallToggleFlag) == 1;
         if (Gui.Button(tall ? TallToggleRect : ToggleRect, nightstyle)) SetNightMode(!nightmode);

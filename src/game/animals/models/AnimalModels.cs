@@ -1,14 +1,11 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Content;
 using Timberline.Player;
-using Timberline.Scenes;
 
 namespace Timberline.Animals.Models;
-
-/// <summary>The animals that have a model.</summary>
-public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }
 
 /// <summary>
 /// Builds animal models: a root named after the animal carrying the animation player, the body collider with its

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Player;
-using Timberline.Scenes;
 
 namespace Timberline.Animals.Models;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 
 namespace Timberline.Animals.Models;

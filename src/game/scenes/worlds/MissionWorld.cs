@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Setup;
 using Timberline.Animals.Models;

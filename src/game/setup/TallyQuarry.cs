@@ -1,9 +1,9 @@
 using Timberline.Animals;
+using Timberline.Mission;
 using Timberline.Animals.Models;
 using Timberline.Platform;
-using Timberline.Setup;
 
-namespace Timberline.Mission;
+namespace Timberline.Setup;
 
 /// <summary>
 /// The quarry of the level in force, read from the scene's set-up: the kind of the first animal its row switches on.
@@ -11,10 +11,12 @@ namespace Timberline.Mission;
 /// </summary>
 public static class TallyQuarry
 {
-    public static AnimalKind Of(Scene scene)
+    public static AnimalKind Of(Scene scene) =>
+        scene.FindComponent<MissionSetup>(includeInactive: true) is { } setup ? Of(setup) : AnimalKind.Stag;
+
+    public static AnimalKind Of(MissionSetup setup)
     {
-        var setup = scene.FindComponent<MissionSetup>(includeInactive: true);
-        if (setup?.RowInForce is not { } row) return AnimalKind.Stag;
+        if (setup.RowInForce is not { } row) return AnimalKind.Stag;
         foreach (var name in row.Active)
             if (setup.Reference(name) is SceneObject animal && animal.GetComponent<AnimalBehaviour>() is { } behaviour
                 && AnimalSpawner.TryKind(behaviour, out var kind))

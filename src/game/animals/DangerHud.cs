@@ -1,10 +1,10 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 using Timberline.Player;
 
-namespace Timberline.Mission;
+namespace Timberline.Animals;
 
 /// <summary>
 /// Makes a predator's attack readable. A bite throbs red along the screen's edges and points an arrow, around the

@@ -1,7 +1,7 @@
 using Timberline.Content;
 using Timberline.Platform;
 
-namespace Timberline.Menus;
+namespace Timberline.Content;
 
 /// <summary>The menu screens' sounds: the game's click and bolt from the content sounds, and the calm outdoor music loop made here.</summary>
 public static class MenuSounds

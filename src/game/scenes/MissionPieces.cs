@@ -1,5 +1,5 @@
 using Timberline.Platform;
-using Timberline.Animals.Models;
+using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
 using Timberline.Player;
@@ -7,10 +7,10 @@ using Timberline.Player;
 namespace Timberline.Scenes;
 
 /// <summary>
-/// The objects every mission scene shares. A mission scene is this rig plus its own terrain, animals and set-up:
-/// its builder calls <see cref="Build"/> first, then adds the rest. Pieces find each other through the fields here.
+/// The pieces every mission scene shares, in order. A mission scene is these plus its own terrain, animals and
+/// set-up: its builder calls <see cref="Build"/> first, then adds the rest.
 /// </summary>
-public sealed class MissionRig
+public static class MissionPieces
 {
     /// <summary>The shared pieces, added in this order; each finds the earlier ones through the rig's fields.</summary>
     private static readonly Action<MissionRig>[] Pieces =
@@ -23,18 +23,6 @@ public sealed class MissionRig
         BoltCue.Add,            // the ring at the crosshair while the rifle cannot fire
         MissionPiece.AddPanels, // last: GUI passes run in creation order, so the panels cover the scope and the controls
     };
-
-    private MissionRig(Scene scene) => Scene = scene;
-
-    public Scene Scene { get; }
-    /// <summary>The mission controller's object (GUI_Controller, DragonCounter, Coins, PlayerHealth).</summary>
-    public SceneObject? Controller { get; set; }
-    /// <summary>The player object (view controller, input, gun holder and the rifles).</summary>
-    public SceneObject? Player { get; set; }
-    /// <summary>The main view camera's object.</summary>
-    public SceneObject? MainCamera { get; set; }
-    /// <summary>The action camera's object.</summary>
-    public SceneObject? ActionCamera { get; set; }
 
     public static MissionRig Build(Scene scene)
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Settings;
 using Timberline.Ballistics;
 using Timberline.Player;
 using Timberline.Scenes.Worlds;
 
-namespace Timberline.Mission;
+namespace Timberline.Player;
 
 /// <summary>
 /// What the desktop controls add to the mission's screen: a small legend of the bound keys in the corner where the
@@ -40,13 +41,13 @@ public class DesktopHud : Component
     private readonly string[] _keyTexts = new string[Rows.Length];
     private readonly Key[] _shownFirst = new Key[Rows.Length], _shownSecond = new Key[Rows.Length];
 
-    private AS_ActionCamera? _actionCam;
+    private IBulletCamera? _actionCam;
 
     protected override void Start()
     {
         controls ??= GetComponent<MouseControls>();
         holder ??= GetComponent<GunHanddle>();
-        _actionCam = Scene.FindComponent<AS_ActionCamera>();
+        _actionCam = Scene.FindComponent<IBulletCamera>();
         for (int i = 0; i < Rows.Length; i++) _shownFirst[i] = _shownSecond[i] = (Key)(-1);
     }
 
@@ -119,23 +120,6 @@ public class DesktopHud : Component
         Gui.Color = Color.White;
     }
 
-    /// <summary>A key or mouse button as a player reads it on screen.</summary>
-    internal static string KeyLabel(Key key) => key switch
-    {
-        Key.None => "-",
-        Key.MouseLeft => "Left click",
-        Key.MouseRight => "Right click",
-        Key.MouseMiddle => "Middle click",
-        Key.WheelUp => "Wheel up",
-        Key.WheelDown => "Wheel down",
-        Key.LeftShift => "Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Alt",
-        Key.RightAlt => "Right Alt",
-        Key.Escape => "Esc",
-        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
-        _ => key.ToString(),
-    };
+    /// <summary>A key or mouse button as the legend names it.</summary>
+    internal static string KeyLabel(Key key) => KeyBindings.ShortLabel(key);
 }

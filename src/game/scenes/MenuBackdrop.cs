@@ -3,7 +3,7 @@ using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Scenes;
 
-namespace Timberline.Menus;
+namespace Timberline.Scenes;
 
 /// <summary>The 3D surroundings behind the menu screens: ground, water, conifers, rocks, sky, light and fog.</summary>
 public static class MenuBackdrop

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Ballistics;
 
-namespace Timberline.Mission;
+namespace Timberline.Ballistics;
 
 /// <summary>
 /// A short mark at the crosshair when a bullet strikes an animal: white ticks for the body, larger amber ones for the

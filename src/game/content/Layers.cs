@@ -1,7 +1,7 @@
 using Timberline.Platform;
 using Timberline.Player;
 
-namespace Timberline;
+namespace Timberline.Content;
 
 /// <summary>Every layer the game puts objects on, and the masks made of them.</summary>
 public static class Layers

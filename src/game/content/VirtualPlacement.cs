@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Platform;
 
-namespace Timberline.Menus;
+namespace Timberline.Content;
 
 /// <summary>
 /// Keeps a screen-space picture on a rectangle of the 1024 × 768 virtual screen (y down) as the window changes

@@ -3,7 +3,7 @@ using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Player;
 
-namespace Timberline.Menus;
+namespace Timberline.Content;
 
 /// <summary>Tones of the menu skin's buttons: amber for going on, green for choices, red for leaving, slate for utility.</summary>
 public enum ButtonTone { Amber, Green, Red, Slate }

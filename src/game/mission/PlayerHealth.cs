@@ -1,7 +1,7 @@
 using Timberline.Platform;
 using Timberline.Mission;
 
-namespace Timberline.Animals;
+namespace Timberline.Mission;
 
 /// <summary>The player's health, drained by attacking predators; at 0 or below the mission is lost.</summary>
 public class PlayerHealth : Component

@@ -1,6 +1,7 @@
 using Timberline.Mission;
+using Timberline.Scenes.Worlds;
 
-namespace Timberline.Scenes.Worlds;
+namespace Timberline.Scenes;
 
 /// <summary>The layout of each mission world by scene name.</summary>
 public static class MissionWorlds
