@@ -46,6 +46,7 @@ public static class MissionPiece
         obj.AddComponent<DragonCounter>();
         obj.AddComponent<Coins>();
         obj.AddComponent<PlayerHealth>();
+        obj.AddComponent<ShotBook>();
         return obj;
     }
 
