@@ -53,11 +53,22 @@ public class ShotBook : Component
         return _entries.Count - 1;
     }
 
-    /// <summary>The shot struck an animal's zone <paramref name="distance"/> metres from where it was fired.</summary>
+    /// <summary>
+    /// The shot struck an animal's zone <paramref name="distance"/> metres from where it was fired. A bullet that
+    /// strikes a head and a body together is a head shot, in whichever order the two are reported.
+    /// </summary>
     public void Struck(int shot, AS_BulletHiter zone, float distance)
     {
-        if (shot < 0 || shot >= _entries.Count || _entries[shot].Landed) return;
+        if (shot < 0 || shot >= _entries.Count) return;
         var e = _entries[shot];
+        if (e.Landed)
+        {
+            if (e.Zone != ShotRecord.Body || !IsHead(zone) || e.Root != (zone.RootObject ?? zone.Object)) return;
+            e.Zone = ShotRecord.Head;
+            _entries[shot] = e;
+            HeadShots++;
+            return;
+        }
         e.Landed = true;
         e.Root = zone.RootObject ?? zone.Object;
         e.HasKind = KindOf(e.Root, out e.Kind);

@@ -20,10 +20,13 @@ public static class Stars
     /// <summary>The goals in the order the panels award them.</summary>
     public static readonly int[] Goals = { Win, Fast, Clean };
 
-    /// <summary>The fast star wants at least this share of the time limit still on the clock, in percent.</summary>
-    public const int FastShareOfTimeLeft = 50;
+    /// <summary>
+    /// The fast star wants at least this share of the time limit still on the clock, in percent: a hunter who takes
+    /// about a second to settle on each shot makes it with the first rifle on every level.
+    /// </summary>
+    public const int FastShareOfTimeLeft = 40;
 
-    /// <summary>Seconds that must be left for the fast star: half the limit, rounded up.</summary>
+    /// <summary>Seconds that must be left for the fast star: 40 % of the limit, rounded up.</summary>
     public static int FastSeconds(int timeLimit) => (Math.Max(0, timeLimit) * FastShareOfTimeLeft + 99) / 100;
 
     /// <summary>The stars one mission earns.</summary>
