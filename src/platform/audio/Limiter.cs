@@ -41,7 +41,7 @@ public sealed class Limiter
             if (env <= ceiling) continue;
             float g = ceiling / env;
             if (g < cut) cut = g;
-            for (int c = 0; c < channels; c++) interleaved[i + c] *= g;
+            for (int c = 0; c < channels; c++) interleaved[i + c] = Math.Clamp(interleaved[i + c] * g, -ceiling, ceiling);
         }
         _envelope = env;
         DeepestCut = cut;
