@@ -24,7 +24,8 @@ public static class Keys
 
     public const int AnimalCount = 6;
     public const int LevelsPerAnimal = 8;
-    public const int RifleCount = 7;
+    /// <summary>How many rifles the shop sells: the rows of the rifle table.</summary>
+    public static int RifleCount => Rifles.All.Length;
     public const int CareerLevelCount = 25;
 
     private static readonly string[] FlagPrefix = { "Staglevel", "RabbitLevel", "Wolflevel", "Boarlevel", "Eaglelevel", "Ducklevel" };
@@ -32,7 +33,8 @@ public static class Keys
         { "StagLevelCompleted", "RabbitLevelCompleted", "WolfLevelCompleted", "BoarLevelCompleted", "EagleLevelCompleted", "DuckLevelCompleted" };
 
     private static readonly string[,] Flags = BuildFlags();
-    private static readonly string[] GunKeys = { "", "", "Gun2", "Gun3", "Gun4", "Gun5", "Gun6", "Gun7" };
+    // "Gun2", "Gun3", …: one ownership key per rifle of the table after the first, made once.
+    private static readonly string[] GunKeys = Enumerable.Range(0, Rifles.All.Length + 1).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
     private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
 
     private static string[,] BuildFlags()
@@ -53,11 +55,14 @@ public static class Keys
     /// <summary>The campaign progress key of an animal ("StagLevelCompleted").</summary>
     public static string Progress(Animal animal) => ProgressKey[(int)animal];
 
-    /// <summary>The ownership key of rifle 2 … 7 ("Gun2"); rifle 1 is always owned and has none.</summary>
+    /// <summary>
+    /// The ownership key of rifle 2 and on ("Gun2"); rifle 1 is always owned and has none. A rifle past the game's
+    /// own table (a shop built on a longer one) is keyed the same way.
+    /// </summary>
     public static string RifleOwned(int rifle)
     {
-        if (rifle < 2 || rifle > RifleCount) throw new ArgumentOutOfRangeException(nameof(rifle));
-        return GunKeys[rifle];
+        if (rifle < 2) throw new ArgumentOutOfRangeException(nameof(rifle));
+        return rifle < GunKeys.Length ? GunKeys[rifle] : "Gun" + rifle;
     }
 
     /// <summary>The unlock key of career level 2 … 25 ("Level7"); career level 1 is always open.</summary>
