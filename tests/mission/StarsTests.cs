@@ -13,10 +13,10 @@ public sealed class StarsTests
     // won, time left / limit, shots, misses, head shots → stars
     [InlineData(false, 30, 40, 2, 0, 2, 0)]        // lost: nothing, however clean and fast
     [InlineData(true, 0, 40, 2, 1, 0, W)]           // won at the bell, a miss, no head shot
-    [InlineData(true, 20, 40, 2, 1, 0, W | F)]      // exactly half of 40 left: fast
-    [InlineData(true, 19, 40, 2, 1, 0, W)]          // a second less: not fast
-    [InlineData(true, 8, 15, 2, 1, 0, W | F)]       // half of 15 rounds up to 8
-    [InlineData(true, 7, 15, 2, 1, 0, W)]
+    [InlineData(true, 16, 40, 2, 1, 0, W | F)]      // exactly 40 % of 40 left: fast
+    [InlineData(true, 15, 40, 2, 1, 0, W)]          // a second less: not fast
+    [InlineData(true, 6, 15, 2, 1, 0, W | F)]       // 40 % of 15 rounds up to 6
+    [InlineData(true, 5, 15, 2, 1, 0, W)]
     [InlineData(true, 5, 40, 2, 0, 1, W | C)]       // no miss and one head shot: clean
     [InlineData(true, 5, 40, 2, 0, 0, W)]           // no miss but only body shots: not clean
     [InlineData(true, 5, 40, 3, 1, 2, W)]           // head shots but one miss: not clean
@@ -98,7 +98,7 @@ public sealed class StarsTests
         var key = HuntLevel.Campaign(Animal.Stag, 3);
         using var m = new MissionHost(level.Scene, level.Targets, level.Time, level.Text,
             profile: new Dictionary<string, int> { [level.Flag] = 1, [key.StarsKey] = W | C, [key.BestTimeKey] = 6 });
-        Assert.Equal(new[] { "Win the hunt", "Win with 8 s or more left", "No missed shot, and a head shot" }, m.Texts("goalstyle"));
+        Assert.Equal(new[] { "Win the hunt", "Win with 6 s or more left", "No missed shot, and a head shot" }, m.Texts("goalstyle"));
         Assert.Equal(new[] { "star.lit.small", "star.open.small", "star.lit.small" }, m.Drawn().Where(d => d.StartsWith("star.")));
         Assert.Contains("Best: 6 s left", m.Texts("notestyle"));
     }
