@@ -69,7 +69,7 @@ public sealed class StarsTests
             var body = boar.AddComponent<Hit_Body>();
             body.RootObject = boar;
             if (miss) book.Lost(book.Fired(), null, 40f);
-            book.Struck(book.Fired(), head ? zone : body, 60f);
+            book.Struck(book.Fired(), boar, head, 60f);
             DragonCounter.killedanimals = level.Targets;
             m.RunUntil(() => GUI_Controller.missionsuccess);
             m.Host.Seconds(GUI_Controller.FirstStarDelay + 3 * GUI_Controller.StarInterval + 0.5f);

@@ -262,7 +262,7 @@ public sealed class Hunter : IDisposable
         _colliders.Clear();
         animal.Object.GetComponentsInChildren(_colliders);
         foreach (var c in _colliders)
-            if (c.Enabled && c.Object.ActiveInHierarchy && c.Object.GetComponent<AS_BulletHiter>() is { } z && ShotBook.IsHead(z)) return c;
+            if (c.Enabled && c.Object.ActiveInHierarchy && c.Object.GetComponent<AS_BulletHiter>() is { } z && AS_BulletHiter.IsHead(z)) return c;
         return null;
     }
 

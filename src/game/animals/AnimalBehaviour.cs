@@ -29,6 +29,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, IHuntedAnimal
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
     public abstract bool IsDead { get; }
 
+    public bool TryKind(out AnimalKind kind) => AnimalSpawner.TryKind(this, out kind);
+
     /// <summary>The name a hit record must hold to kill this animal.</summary>
     public abstract string IdentityName { get; }
 

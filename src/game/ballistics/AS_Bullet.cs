@@ -190,7 +190,7 @@ public class AS_Bullet : Component
                 zone.OnHit(hit, this);
                 if (zone is not Hit_Normal)
                 {
-                    _book?.Struck(_shot, zone, Vector3.Distance(_origin, hit.Point));
+                    _book?.Struck(_shot, zone.RootObject ?? zone.Object, AS_BulletHiter.IsHead(zone), Vector3.Distance(_origin, hit.Point));
                     struckAnimal = true;
                     struckHead |= zone is Hit_Head;
                 }

@@ -10,6 +10,13 @@ namespace Timberline.Ballistics;
 /// </summary>
 public class AS_BulletHiter : Component
 {
+    /// <summary>
+    /// A head shot: a stag's head zone, or the second zone every other animal carries on its head (a child of the
+    /// animal's root, where the body zone sits on the root itself).
+    /// </summary>
+    public static bool IsHead(AS_BulletHiter zone) =>
+        zone is Hit_Head || (zone is Hit_Body && zone.RootObject != null && zone.Object != zone.RootObject);
+
     /// <summary>Hit point relative to this object's position; the bullet writes it on detection and on hit, the action camera aims at it.</summary>
     public Vector3 PositionFocusOffset;
     /// <summary>Effect spawned at the hit point.</summary>

@@ -1,5 +1,3 @@
-using Timberline.Menus;
-
 namespace Timberline.Mission;
 
 /// <summary>
@@ -33,7 +31,7 @@ public readonly record struct HuntLevel(Animal? Animal, int Number)
     /// </summary>
     public static HuntLevel? Playing(string scene, Func<string, int> readKey, int totalanimals, string? hint)
     {
-        if (PickerMissions.IsPlaying(scene)) return null;
+        if (PickerLaunch.IsPlaying(scene)) return null;
         int career = CareerMissions.Playing(scene, readKey, totalanimals, hint);
         if (career > 0) return Career(career);
         if (!SceneNames.CampaignLevelsByScene.TryGetValue(scene, out var levels)) return null;

@@ -1,7 +1,14 @@
+using Timberline.Platform;
+
 namespace Timberline.Mission;
 
-/// <summary>A hunted animal as the bullets see it: whether it is still alive to be struck.</summary>
+/// <summary>A hunted animal as the bullets and the mission's shot book see it.</summary>
 public interface IHuntedAnimal
 {
     bool IsDead { get; }
+    SceneObject Object { get; }
+    Transform Transform { get; }
+
+    /// <summary>The kind of animal it is, when it is one of those with a model.</summary>
+    bool TryKind(out AnimalKind kind);
 }

@@ -1,9 +1,5 @@
 using System.Numerics;
-using Timberline.Setup;
 using Timberline.Platform;
-using Timberline.Animals;
-using Timberline.Animals.Models;
-using Timberline.Ballistics;
 
 namespace Timberline.Mission;
 
@@ -55,25 +51,25 @@ public class ShotBook : Component
     }
 
     /// <summary>
-    /// The shot struck an animal's zone <paramref name="distance"/> metres from where it was fired. A bullet that
-    /// strikes a head and a body together is a head shot, in whichever order the two are reported.
+    /// The shot struck a zone of the animal whose root is <paramref name="animal"/>, on its head or not,
+    /// <paramref name="distance"/> metres from where it was fired. A bullet that strikes a head and a body together is
+    /// a head shot, in whichever order the two are reported.
     /// </summary>
-    public void Struck(int shot, AS_BulletHiter zone, float distance)
+    public void Struck(int shot, SceneObject animal, bool head, float distance)
     {
         if (shot < 0 || shot >= _entries.Count) return;
         var e = _entries[shot];
         if (e.Landed)
         {
-            if (e.Zone != ShotRecord.Body || !IsHead(zone) || e.Root != (zone.RootObject ?? zone.Object)) return;
+            if (e.Zone != ShotRecord.Body || !head || e.Root != animal) return;
             e.Zone = ShotRecord.Head;
             _entries[shot] = e;
             HeadShots++;
             return;
         }
         e.Landed = true;
-        e.Root = zone.RootObject ?? zone.Object;
+        e.Root = animal;
         e.HasKind = KindOf(e.Root, out e.Kind);
-        bool head = IsHead(zone);
         e.Zone = head ? ShotRecord.Head : ShotRecord.Body;
         e.Distance = distance;
         _entries[shot] = e;
@@ -96,7 +92,7 @@ public class ShotBook : Component
     }
 
     /// <summary>An animal died: the last shot that struck it is its kill; a death no shot explains is kept on its own.</summary>
-    public void Killed(AnimalBehaviour animal)
+    public void Killed(IHuntedAnimal animal)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
@@ -109,7 +105,7 @@ public class ShotBook : Component
         var eye = Scene.MainCamera?.Transform.Position ?? Vector3.Zero;
         _entries.Add(new Entry
         {
-            Root = animal.Object, HasKind = AnimalSpawner.TryKind(animal, out var kind), Kind = kind, Landed = true, Kill = true,
+            Root = animal.Object, HasKind = animal.TryKind(out var kind), Kind = kind, Landed = true, Kill = true,
             Zone = ShotRecord.Body, Distance = Vector3.Distance(eye, animal.Transform.Position),
             TimeLeft = _controller?.timeCount ?? 0, Date = Now(),
         });
@@ -149,7 +145,7 @@ public class ShotBook : Component
     {
         var e = _entries[i];
         if (!e.Landed) return null;
-        string animal = e.HasKind ? KindName(e.Kind) : KindName(TallyQuarry.Of(Scene));
+        string animal = KindName(e.HasKind ? e.Kind : Scene.FindComponent<IQuarrySource>(includeInactive: true)?.Quarry ?? AnimalKind.Stag);
         return new ShotRecord(animal, _level, Math.Max(1, Profile.Get(Keys.Gun)), e.Distance, e.Zone, e.Kill, e.TimeLeft, e.Date, e.Shot);
     }
 
@@ -158,21 +154,14 @@ public class ShotBook : Component
     private static readonly string[] KindNames = Enum.GetNames<AnimalKind>().Select(n => n.ToLowerInvariant()).ToArray();
     public static string KindName(AnimalKind kind) => KindNames[(int)kind];
 
-    /// <summary>
-    /// A head shot: a stag's head zone, or the second zone every other animal carries on its head (a child of the
-    /// animal's root, where the body zone sits on the root itself).
-    /// </summary>
-    public static bool IsHead(AS_BulletHiter zone) =>
-        zone is Hit_Head || (zone is Hit_Body && zone.RootObject != null && zone.Object != zone.RootObject);
-
     private static bool KindOf(SceneObject root, out AnimalKind kind)
     {
         for (var o = root.Transform; o != null; o = o.Parent)
-            if (o.Object.GetComponent<AnimalBehaviour>() is { } b && AnimalSpawner.TryKind(b, out kind)) return true;
+            if (o.Object.GetComponent<IHuntedAnimal>() is { } b && b.TryKind(out kind)) return true;
         kind = default;
         return false;
     }
 
-    private static bool Belongs(SceneObject root, AnimalBehaviour animal) =>
+    private static bool Belongs(SceneObject root, IHuntedAnimal animal) =>
         root == animal.Object || root.Transform.IsChildOf(animal.Transform) || animal.Transform.IsChildOf(root.Transform);
 }

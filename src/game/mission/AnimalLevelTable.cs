@@ -1,6 +1,4 @@
-using Timberline.Mission;
-
-namespace Timberline.Menus;
+namespace Timberline.Mission;
 
 /// <summary>One level button of an animal's list: the flag it raises, the scene it loads and the mission it hands over.</summary>
 public sealed record AnimalLevel(Animal Animal, int Level, string Flag, string Scene, int Targets, int Time, string Text, string[] AlsoCleared);
