@@ -210,7 +210,7 @@ public sealed class Hunter : IDisposable
     private Transform? Eye() => _engine.Scene.FindComponent<FPSController>() is { } fps ? (fps.FPSCamera ?? _engine.Scene.MainCamera)?.Transform : null;
 
     private bool Sees(Vector3 from, Vector3 direction, float distance, AnimalBehaviour animal) =>
-        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, AS_Bullet.ignoreWalkThru)
+        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, Layers.BulletRays)
         && BelongsTo(hit.Collider, animal);
 
     /// <summary>The ray from the middle of the screen meets the animal first.</summary>
