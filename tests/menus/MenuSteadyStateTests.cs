@@ -37,9 +37,13 @@ public class MenuSteadyStateTests
             m.Tap(tap);
             m.Host.Frame();
         }
-        m.Host.Frame(300);
+        m.Host.Frame(WarmUpFrames);
         Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);
     }
+
+    // A minute, as the hunt's steady-state test waits: by then the runtime has re-compiled what runs every frame
+    // (its profiling tier allocates a little of its own while it watches), so what is counted is the screen's own.
+    private const int WarmUpFrames = 3600;
 
     [Fact]
     public void The_focus_frame_and_the_frame_time_readout_allocate_nothing_either()
@@ -50,7 +54,7 @@ public class MenuSteadyStateTests
         m.Open(SceneNames.Settings);
         m.Host.Key(Key.Tab);
         m.Host.Key(Key.Tab);
-        m.Host.Frame(300);
+        m.Host.Frame(WarmUpFrames);
         Assert.Contains(m.Drawn, e => e.Kind == GuiKind.Focus);
         Assert.True(m.Shows("frametime"));
         Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);

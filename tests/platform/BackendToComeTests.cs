@@ -11,12 +11,14 @@ public class BackendToComeTests
     {
         var window = new BackendToCome();
         var asked = Task.Run(() => window.ScreenWidth);
-        await Task.Delay(50);
+        // Wait until the question is really blocked inside, not for a while that proves nothing under load.
+        Assert.True(SpinWait.SpinUntil(() => window.Waiting == 1, TimeSpan.FromSeconds(10)), "the question never reached the window");
         Assert.False(asked.IsCompleted);
         window.Open(new HeadlessBackend(640, 480));
         Assert.Equal(640, await asked.WaitAsync(TimeSpan.FromSeconds(5)));
         Assert.Equal(480, window.ScreenHeight);
         Assert.False(window.IsHeadless);
+        Assert.Equal(0, window.Waiting);
     }
 
     [Fact]

@@ -49,6 +49,10 @@ public class AS_Bullet : Component
     private Vector3 _origin;
     /// <summary>The speed the single push gives, for the reach of the frames before the physics has applied it.</summary>
     private float _launchSpeed;
+    // The mission's shot book hears how this shot ends: the animal it struck, or the one it was sent toward.
+    private ShotBook? _book;
+    private int _shot = -1;
+    private SceneObject? _aimedAt;
 
     protected override void Start()
     {
@@ -77,12 +81,15 @@ public class AS_Bullet : Component
         _body = GetComponent<Rigidbody>();
         _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
         _origin = Transform.Position;
+        _book = Scene.FindComponent<ShotBook>();
+        _shot = _book?.Fired() ?? -1;
 
         Strike = LineOfFire.Find(Scene, _origin, Transform.Forward, FirstRaylength, PlayerTag, Object.Tag, Impacts.SnowGround);
         if (Strike.Surface == SurfaceKind.Sky) HitMarker.Missed();
         else if (Strike.Zone is { } zone)
         {
             targetcount = 1;
+            if (Strike.OnAnimal) _aimedAt = zone.RootObject ?? zone.Object;
             zone.PositionFocusOffset = Strike.Point - zone.Object.Transform.Position;
             actionPreset?.FirstDetected(zone.Object, Object, zone);
         }
@@ -126,6 +133,8 @@ public class AS_Bullet : Component
     private bool WatchedFromClose() =>
         _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction
         && Vector3.DistanceSquared(_actionCam.Transform.Position, Transform.Position) < CloseWatch * CloseWatch;
+
+    protected override void OnDestroy() => _book?.Lost(_shot, _aimedAt, Vector3.Distance(_origin, Transform.Position));
 
     /// <summary>Keeps the bullet on the struck point as the part it lies on moves; a shot into the sky flies straight.</summary>
     protected override void FixedUpdate()
@@ -178,7 +187,11 @@ public class AS_Bullet : Component
             zone.PositionFocusOffset = point - zone.Object.Transform.Position;
             actionPreset?.TargetHited(zone.Object, Object, zone);
             zone.OnHit(new RaycastHit { Collider = c!, Point = point, Normal = strike.Normal, Distance = strike.Distance }, this);
-            if (strike.OnAnimal) HitMarker.Struck(strike.Head);
+            if (strike.OnAnimal)
+            {
+                _book?.Struck(_shot, zone, Vector3.Distance(_origin, point));
+                HitMarker.Struck(strike.Head);
+            }
         }
         else
         {

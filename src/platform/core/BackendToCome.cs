@@ -20,7 +20,19 @@ public sealed class BackendToCome : IBackend, IWindowControl
     /// <summary>The window will not come: whatever waits for it, and asks later, gets an error.</summary>
     public void Fail(string why) => _opened.TrySetException(new InvalidOperationException(why));
 
-    private IBackend Backend => _backend ?? _opened.Task.GetAwaiter().GetResult();
+    private int _waiting;
+
+    /// <summary>How many callers are blocked right now, waiting for the window to be handed over.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
+
+    private IBackend Backend => _backend ?? WaitForWindow();
+
+    private IBackend WaitForWindow()
+    {
+        Interlocked.Increment(ref _waiting);
+        try { return _opened.Task.GetAwaiter().GetResult(); }
+        finally { Interlocked.Decrement(ref _waiting); }
+    }
 
     public bool IsHeadless => false;
     public int ScreenWidth => Backend.ScreenWidth;
