@@ -54,8 +54,16 @@ public class AS_Bullet : Component
     private int _shot = -1;
     private SceneObject? _aimedAt;
 
-    protected override void Start()
+    private bool _decided;
+
+    /// <summary>
+    /// Looks along the bullet's line now and decides what it strikes. The rifle calls it the moment it fires, so the
+    /// line meets the world as the player saw it; a bullet placed by other means decides when it starts.
+    /// </summary>
+    public void Decide()
     {
+        if (_decided) return;
+        _decided = true;
         if (Rifles.Of(Profile.Get(Keys.Gun)) is { } rifle)
         {
             ForceShoot = rifle.ForceShoot;
@@ -78,8 +86,6 @@ public class AS_Bullet : Component
         }
         if (Impacts == null || Impacts.IsDestroyed) Impacts = Scene.FindComponent<BulletImpacts>() ?? Scene.CreateObject("Impacts").AddComponent<BulletImpacts>();
 
-        _body = GetComponent<Rigidbody>();
-        _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
         _origin = Transform.Position;
         _book = Scene.FindComponent<ShotBook>();
         _shot = _book?.Fired() ?? -1;
@@ -93,6 +99,13 @@ public class AS_Bullet : Component
             zone.PositionFocusOffset = Strike.Point - zone.Object.Transform.Position;
             actionPreset?.FirstDetected(zone.Object, Object, zone);
         }
+    }
+
+    protected override void Start()
+    {
+        Decide();
+        _body = GetComponent<Rigidbody>();
+        _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
 
         _body?.AddForce(Transform.Forward * ForceShoot, ForceMode.Force);
         Destroy(Object, LifeTime);

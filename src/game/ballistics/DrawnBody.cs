@@ -29,6 +29,28 @@ public class DrawnBody : Component
 
     private readonly List<MeshRenderer> _parts = new(24);
     private bool _gathered;
+    /// <summary>Where each part stood when the last frame was drawn, and that frame's number.</summary>
+    private Matrix4x4[] _drawn = Array.Empty<Matrix4x4>();
+    private int _drawnFrame = -10;
+
+    /// <summary>
+    /// The last pass of a frame before it is drawn: the pose kept here is the one the player sees, so a shot fired in
+    /// the next frame meets the animal where it was drawn, whatever moves first in that frame.
+    /// </summary>
+    protected override void OnGUI()
+    {
+        var parts = Parts;
+        if (_drawn.Length != parts.Count) _drawn = new Matrix4x4[parts.Count];
+        for (int i = 0; i < parts.Count; i++) _drawn[i] = parts[i].Transform.WorldMatrix;
+        _drawnFrame = Time.FrameCount;
+    }
+
+    /// <summary>Where a part was drawn last (as it stands now when it has not been drawn since the frame before).</summary>
+    private Matrix4x4 DrawnPlace(int index)
+    {
+        bool fresh = Time.FrameCount - _drawnFrame <= 1 && index < _drawn.Length;
+        return fresh ? _drawn[index] : _parts[index].Transform.WorldMatrix;
+    }
 
     /// <summary>Not removed, not switched off, not dead.</summary>
     public bool Live
@@ -67,13 +89,14 @@ public class DrawnBody : Component
         strike = default;
         float best = limit;
         MeshRenderer? struck = null;
+        int struckIndex = -1;
         Vector3 localPoint = default, localNormal = default;
         var parts = Parts;
         for (int i = 0; i < parts.Count; i++)
         {
             var r = parts[i];
             if (!Opaque(r)) continue;
-            var place = r.Transform.WorldMatrix;
+            var place = DrawnPlace(i);
             if (!Matrix4x4.Invert(place, out var toLocal)) continue;
             Vector3 o = Vector3.Transform(origin, toLocal);
             Vector3 d = Vector3.TransformNormal(direction, toLocal);
@@ -85,15 +108,16 @@ public class DrawnBody : Component
             if (!Triangles.Nearest(r.Mesh, near, d, best - enter, place.GetDeterminant() < 0f, out float t, out Vector3 n)) continue;
             best = enter + t;
             struck = r;
+            struckIndex = i;
             localPoint = near + d * t;
             localNormal = n;
         }
         if (struck == null) return false;
-        var world = struck.Transform.WorldMatrix;
+        var world = DrawnPlace(struckIndex);
         var normal = Vector3.TransformNormal(localNormal, world);
         normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : -direction;
         var zone = IsHead(struck.Object) ? HeadZone ?? BodyZone : BodyZone;
-        strike = new Strike(SurfaceKind.Flesh, origin + direction * best, normal, best,
+        strike = new Strike(SurfaceKind.Flesh, Vector3.Transform(localPoint, world), normal, best,
             zone?.GetComponent<Collider>(), struck.Object, localPoint, zone);
         return true;
     }
