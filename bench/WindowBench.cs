@@ -196,7 +196,7 @@ public sealed class WindowBench : IBenchmark
     /// </summary>
     private static void Handover(Engine engine, string scene)
     {
-        foreach (var row in Timberline.Menus.AnimalLevelTable.Rows)
+        foreach (var row in Timberline.Mission.AnimalLevelTable.Rows)
         {
             if (row.Scene != scene) continue;
             for (int n = 1; n <= Keys.LevelsPerAnimal; n++) engine.Profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
