@@ -10,7 +10,7 @@ namespace Timberline.Ballistics;
 /// (<see cref="LineOfFire"/>); then it flies there for everyone to see, steering only to keep on the struck point as
 /// the thing it lies on moves, and strikes when it arrives. It reports its flight to the action camera's preset.
 /// </summary>
-public class AS_Bullet : Component
+public class AS_Bullet : Component, IFiredBullet
 {
     public const string PlayerTag = "Player";
 
@@ -202,7 +202,7 @@ public class AS_Bullet : Component
             zone.OnHit(new RaycastHit { Collider = c!, Point = point, Normal = strike.Normal, Distance = strike.Distance }, this);
             if (strike.OnAnimal)
             {
-                _book?.Struck(_shot, zone.RootObject ?? zone.Object, strike.Head, Vector3.Distance(_origin, point));
+                _book?.Struck(_shot, zone.RootObject ?? zone.Object, AS_BulletHiter.IsHead(zone), Vector3.Distance(_origin, point));
                 HitMarker.Struck(strike.Head);
             }
         }

@@ -156,7 +156,7 @@ public class Gun : Component
             {
                 var bullet = Instantiate(Bullets, origin, rotation);
                 // what the shot strikes is settled now, on the crosshair as drawn, not when the bullet first moves
-                bullet.GetComponent<Ballistics.AS_Bullet>()?.Decide();
+                bullet.GetComponent<IFiredBullet>()?.Decide();
                 Destroy(bullet, LifeTimeBullet);
             }
         }
