@@ -21,9 +21,9 @@ public class RecordsScreen : Component
     private const float RowTop = 146, RowStep = 40, RowHeight = 34;
     private const float KindsLeft = 60, BestLeft = 548;
     // Columns of the animal table: name, kills, longest, head shots, accuracy, stars.
-    private static readonly float[] KindColumns = { 60, 180, 246, 326, 394, 458 };
-    private static readonly float[] KindWidths = { 116, 62, 76, 64, 60, 66 };
-    private static readonly string[] KindHeads = { "ANIMAL", "KILLS", "LONGEST", "HEAD", "HITS", "STARS" };
+    private static readonly float[] KindColumns = { 60, 164, 222, 300, 366, 460 };
+    private static readonly float[] KindWidths = { 100, 56, 76, 64, 90, 64 };
+    private static readonly string[] KindHeads = { "ANIMAL", "KILLS", "LONGEST", "HEAD", "ACCURACY", "STARS" };
     // Columns of the best shots: rank, animal, distance, zone, level, rifle, date.
     private static readonly float[] BestColumns = { 548, 578, 648, 716, 774, 868, 928 };
     private static readonly float[] BestWidths = { 28, 68, 66, 56, 92, 58, 44 };
