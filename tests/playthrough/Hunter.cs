@@ -58,9 +58,10 @@ public sealed class Hunter : IDisposable
     private readonly List<AnimalBehaviour> _animals = new();
     private readonly List<Collider> _colliders = new();
 
-    public Hunter(int rifle, int seed = 1)
+    /// <summary>A hunter for <paramref name="rifle"/>; given a sound device (a mixer in memory) it hunts with sound effects on.</summary>
+    public Hunter(int rifle, int seed = 1, IAudioOutput? audio = null)
     {
-        _engine = new Engine(new HeadlessBackend(1024, 768), GameScenes.CreateCatalog(), new EngineOptions
+        _engine = new Engine(new HeadlessBackend(1024, 768, audio), GameScenes.CreateCatalog(), new EngineOptions
         {
             Seed = seed,
             FixedFrameStep = true,
@@ -69,7 +70,7 @@ public sealed class Hunter : IDisposable
         _script = new ScriptHost(_engine, TextWriter.Null, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
         _engine.LoadSceneNow(SceneNames.MainMenu);
         Step($"profile {Keys.Gun} {rifle}");
-        Step($"profile {Keys.FX} 0");
+        Step($"profile {Keys.FX} {(audio != null ? 1 : 0)}");
         Step($"profile {Keys.Music} 0");
     }
 
@@ -79,6 +80,11 @@ public sealed class Hunter : IDisposable
         foreach (var row in AnimalLevelTable.Rows) yield return $"{row.Animal} {row.Level}";
         foreach (var m in CareerMissions.All) yield return $"Career {m.Level}";
     }
+
+    /// <summary>Ends a hunt after this many seconds of it, won or not (0: plays to the end).</summary>
+    public float StopAfterSeconds { get; set; }
+
+    public Engine Engine => _engine;
 
     /// <summary>Plays "Stag 3" or "Career 14" to its end.</summary>
     public Hunt Play(string level)
@@ -105,6 +111,7 @@ public sealed class Hunter : IDisposable
         int frames = 0;
         while (!GUI_Controller.missionsuccess && !GUI_Controller.missionfailed && frames < MaxMissionFrames)
         {
+            if (StopAfterSeconds > 0f && frames >= StopAfterSeconds * 60f) break;
             if (Target() is not { } target)
             {
                 Step("frames 10");

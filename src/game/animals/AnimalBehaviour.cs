@@ -24,6 +24,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
     private int _nextTerrainSearch;
     private Animation? _anim;
     private Transform? _animOwner;
+    /// <summary>A death cry close by sits this far under the shot that caused it; it fades with distance from there.</summary>
+    public const float DeathCryLevel = 0.5f;
     private AudioSource? _audio;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
@@ -166,7 +168,7 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         if (row.Sound && sound != null && SoundEffectsOn)
         {
             _audio ??= GetComponent<AudioSource>();
-            _audio?.PlayOneShot(sound);
+            _audio?.PlayOneShot(sound, DeathCryLevel);
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);

@@ -62,6 +62,8 @@ public class HitMarker : Component
         {
             _pending = false;
             _left = 1f;
+            // Heard with the mark: the shooter's own cue, so a hit is known even with the eye on the quarry.
+            if (Profile.Get(Keys.FX) == 1) GetComponent<AudioSource>()?.PlayOneShot(_head ? ImpactSounds.HeadHitCue : ImpactSounds.BodyHitCue, 0.8f);
         }
         else if (_left > 0f) _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime / ShowSeconds);
     }

@@ -5,6 +5,7 @@ using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Content;
 
 namespace Timberline.Player;
 
@@ -129,7 +130,9 @@ public static class PlayerRigPart
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
         var sounds = RifleSounds.For(rifle);
-        gun.SoundGunFire = sounds.Fire;
+        gun.SoundGunFire = sounds.Fire[0];
+        gun.FireTakes = sounds.Fire;
+        gun.SoundDryFire = Sounds.DryFire;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;
         gun.SoundReloadStart = sounds.ReloadStart;

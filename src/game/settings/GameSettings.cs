@@ -26,6 +26,8 @@ public sealed class GameSettings
     public bool ScopeHold { get; set; } = true;
     public int MusicVolume { get; set; } = 100;
     public int EffectsVolume { get; set; } = 100;
+    /// <summary>A quiet music bed under the hunt; off by default, so a hunt has only the wild's own sound.</summary>
+    public bool MissionMusic { get; set; }
     public bool BulletCamera { get; set; } = true;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;

@@ -140,6 +140,7 @@ public static class SettingRows
         new ToggleRow("scopeHold", "Scope button", s => s.ScopeHold, (s, v) => s.ScopeHold = v, "Hold", "Toggle") { Help = "Hold: the scope stays up while held. Toggle: one press each way." },
         new NumberRow("musicVolume", "Music volume", 0, 100, 10, true, s => s.MusicVolume, (s, v) => s.MusicVolume = (int)v, Volume) { Help = "How loud the music plays." },
         new NumberRow("effectsVolume", "Effects volume", 0, 100, 10, true, s => s.EffectsVolume, (s, v) => s.EffectsVolume = (int)v, Volume) { Help = "How loud the shots, the animals and the wild sound." },
+        new ToggleRow("missionMusic", "Music in the hunt", s => s.MissionMusic, (s, v) => s.MissionMusic = v) { Help = "A quiet music bed under the hunt. Off, you hear only the wild." },
         new ToggleRow("bulletCamera", "Bullet camera", s => s.BulletCamera, (s, v) => s.BulletCamera = v) { Help = "Follow a good shot in slow motion on its way to the animal." },
         new ToggleRow("fullscreen", "Full screen", s => s.Fullscreen, (s, v) => s.Fullscreen = v) { Help = "Fill the whole screen. F11 switches at any time." },
         new ToggleRow("vsync", "Vertical sync", s => s.Vsync, (s, v) => s.Vsync = v) { Help = "Draw in step with the screen, so fast turns do not tear." },
