@@ -77,6 +77,8 @@ public sealed class SoundBench : IBenchmark
             var mixer = new OfflineMixer();
             using var hunter = new Hunter(1, seed: 3, audio: mixer) { StopAfterSeconds = HuntSeconds };
             hunter.Play(level);
+            // A hunt won sooner goes on to the result panel, the world still sounding round it.
+            while (mixer.Mix.Count < HuntSeconds * mixer.SampleRate * 2) hunter.Engine.RunFrame(1f / 60f);
             var mix = mixer.Mix;
             float peak = MixMeter.Peak(mix);
             met &= peak < 1f;
@@ -85,20 +87,25 @@ public sealed class SoundBench : IBenchmark
             output.WriteLine($"  {name,-28} {MixMeter.Db(peak),9:F1} {MixMeter.Momentary(mix, 2, mixer.SampleRate),10:F1} " +
                 $"{MixMeter.Average(mix, 2, mixer.SampleRate),10:F1} {MixMeter.Db(mixer.DeepestLimiterCut),7:F1}dB {mixer.Voices.Count,6}" +
                 $"   ({Stopwatch.GetElapsedTime(t0).TotalSeconds:F1} s)");
+            // What stood out: the loudest voices as heard (clip loudness through the volume and pan they were given).
+            var loudest = mixer.Voices.OrderByDescending(MixMeter.Heard).Take(4).Select(v => $"{v.Clip.Name} {MixMeter.Heard(v):F1}");
+            output.WriteLine($"      loudest heard: {string.Join(", ", loudest)}");
         }
         output.WriteLine($"  written to {root}");
         GoalTable.Add("sound: clips and world mixes under full scale", "all", met ? "yes" : "no", "yes", met);
         return met;
     }
 
-    /// <summary>One hunt in each world by day, and by night where the world has night levels.</summary>
+    /// <summary>One hunt in each world by day, and one by night where the world has night levels (their flags say so).</summary>
     private static IEnumerable<(string Level, string Scene)> Hunts()
     {
         var done = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var row in AnimalLevelTable.Rows)
+        var levels = AnimalLevelTable.Rows.Select(r => ($"{r.Animal} {r.Level}", r.Scene, r.Flag))
+            .Concat(CareerMissions.All.Select(m => ($"Career {m.Level}", m.Scene, m.Flag)));
+        foreach (var (level, scene, flag) in levels)
         {
-            bool night = row.Text.Contains("night", StringComparison.OrdinalIgnoreCase);
-            if (done.Add(row.Scene + (night ? " night" : ""))) yield return ($"{row.Animal} {row.Level}", row.Scene);
+            bool night = flag.Contains("night", StringComparison.OrdinalIgnoreCase);
+            if (done.Add(scene + (night ? " night" : ""))) yield return (level, scene + (night ? " night" : ""));
         }
     }
 

@@ -1,3 +1,4 @@
+using Timberline.Content;
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Ballistics;
@@ -24,8 +25,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
     private int _nextTerrainSearch;
     private Animation? _anim;
     private Transform? _animOwner;
-    /// <summary>A death cry close by sits this far under the shot that caused it; it fades with distance from there.</summary>
-    public const float DeathCryLevel = 0.5f;
+    /// <summary>How loud a death cry sounds close by (its loudest 400 ms, dB): under the shot that caused it; it fades with distance from there.</summary>
+    public const float DeathCryLevelDb = -19f;
     private AudioSource? _audio;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
@@ -168,7 +169,7 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         if (row.Sound && sound != null && SoundEffectsOn)
         {
             _audio ??= GetComponent<AudioSource>();
-            _audio?.PlayOneShot(sound, DeathCryLevel);
+            _audio?.PlayOneShot(sound, ClipLevel.ToReach(sound, DeathCryLevelDb));
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);

@@ -144,19 +144,25 @@ public class AnimalCalls : Component
     public AudioClip? call;
     /// <summary>Takes of the call to choose from; <see cref="call"/> alone when empty.</summary>
     public AudioClip[] takes = Array.Empty<AudioClip>();
-    /// <summary>A call at its loudest (close by) sits this far under the rifle.</summary>
-    public float level = 0.45f;
+    /// <summary>How loud a call sounds close by (its loudest 400 ms, dB): well under the lightest rifle's shot.</summary>
+    public float levelDb = CallLevelDb;
+    public const float CallLevelDb = -22f;
     /// <summary>Seconds of game time between calls, drawn anew each time between these bounds.</summary>
     public float minInterval = 7f, maxInterval = 18f;
 
     private AnimalBehaviour? _animal;
     private AudioSource? _source;
     private float _next;
+    private float[] _levels = Array.Empty<float>();
+    private float _callLevel;
 
     protected override void Start()
     {
         _animal = GetComponent<AnimalBehaviour>();
         _source = GetComponent<AudioSource>();
+        _levels = new float[takes.Length];
+        for (int i = 0; i < takes.Length; i++) _levels[i] = ClipLevel.ToReach(takes[i], levelDb);
+        if (call != null) _callLevel = ClipLevel.ToReach(call, levelDb);
         _next = Time.Now + minInterval * 0.3f + (float)Random.NextDouble() * (maxInterval - minInterval);
     }
 
@@ -167,8 +173,8 @@ public class AnimalCalls : Component
         if (Time.Now < _next) return;
         _next = Time.Now + minInterval + (float)Random.NextDouble() * (maxInterval - minInterval);
         if (Profile.Get(Keys.FX) != 1) return;
-        var clip = takes.Length > 0 ? takes[Random.Next(takes.Length)] : call;
+        int take = takes.Length > 0 ? Random.Next(takes.Length) : -1;
         _source.Pitch = 0.96f + (float)Random.NextDouble() * 0.08f;
-        _source.PlayOneShot(clip, level * (0.85f + 0.15f * (float)Random.NextDouble()));
+        _source.PlayOneShot(take >= 0 ? takes[take] : call, (take >= 0 ? _levels[take] : _callLevel) * (0.85f + 0.15f * (float)Random.NextDouble()));
     }
 }

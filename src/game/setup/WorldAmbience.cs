@@ -113,6 +113,7 @@ public sealed class WorldAmbience : Component
             float bearing = (float)Random.NextDouble() * MathF.Tau;
             float d = spec.Near + (float)Random.NextDouble() * (spec.Far - spec.Near);
             var src = _callers[i];
+            src.Rolloff = spec.Reach;
             src.Transform.Position = ear + new Vector3(MathF.Sin(bearing) * d, spec.Height, MathF.Cos(bearing) * d);
             src.Pitch = 0.94f + (float)Random.NextDouble() * 0.12f;
             src.PlayOneShot(take, spec.Gain * (0.8f + 0.2f * (float)Random.NextDouble()) * _level);

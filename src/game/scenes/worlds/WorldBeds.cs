@@ -11,7 +11,11 @@ public sealed record BedLoop(Func<AudioClip> Clip, float Gain);
 /// A creature heard now and then: its takes (asked for at every call, so the set must be made once, not per call),
 /// level, the seconds between calls, how far off and how high it calls.
 /// </summary>
-public sealed record BedCall(Func<AudioClip[]> Takes, float Gain, float MinGap, float MaxGap, float Near, float Far, float Height);
+public sealed record BedCall(Func<AudioClip[]> Takes, float Gain, float MinGap, float MaxGap, float Near, float Far, float Height)
+{
+    /// <summary>How the call fades on its way to the player (the world's small sounds by default).</summary>
+    public Rolloff Reach { get; init; } = SoundReach.Ambient;
+}
 
 /// <summary>How the land throws a shot back: after how long, how loud, how dark, and how long it rolls on.</summary>
 public sealed record ShotEcho(float Delay, float Gain, float Cutoff, float Tail);
@@ -25,7 +29,7 @@ public static class WorldBeds
     private static readonly BedCall Songbirds = new(() => Ambience.Songbirds, 0.35f, 4f, 11f, 18f, 60f, 6f);
     private static readonly BedCall Woodpecker = new(() => Ambience.Woodpecker, 0.3f, 18f, 40f, 40f, 90f, 5f);
     private static readonly BedCall Owls = new(() => Ambience.OwlHoots, 0.4f, 10f, 24f, 40f, 110f, 8f);
-    private static readonly BedCall FarWolves = new(() => Animals.AnimalSounds.Calls(Animals.Models.AnimalKind.Wolf), 0.7f, 28f, 60f, 220f, 320f, 2f);
+    private static readonly BedCall FarWolves = new(() => Animals.AnimalSounds.Calls(Animals.Models.AnimalKind.Wolf), 0.5f, 28f, 60f, 220f, 320f, 2f) { Reach = SoundReach.Call };
     private static readonly BedCall Ducks = new(() => Animals.AnimalSounds.Calls(Animals.Models.AnimalKind.Duck), 0.3f, 9f, 22f, 40f, 90f, 0.5f);
     private static readonly BedCall Ravens = new(() => Ambience.RavenCroaks, 0.35f, 20f, 45f, 50f, 140f, 12f);
     private static readonly BedCall Doves = new(() => Ambience.DoveCoos, 0.3f, 8f, 20f, 30f, 90f, 4f);
