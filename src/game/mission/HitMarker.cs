@@ -71,7 +71,7 @@ public class HitMarker : Component
         if (_left <= 0f || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || GUI_Controller.pause) return;
         var picture = _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
         // A quick pop: a little larger as it appears, settling as it fades.
-        float size = picture.Width * (1f + 0.25f * _left * _left);
+        float size = picture.Width * (1f + 0.25f * _left * _left) * Settings.HudScale.Factor;
         var saved = Gui.Matrix;
         var tint = Gui.Color;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);

@@ -35,6 +35,8 @@ public class Gun : Component
     /// <summary>Normalised time of the bolt clip after which the spent case flies out.</summary>
     public float BoltTime = 0.35f;
     public Picture? CrosshairImg;
+    /// <summary>The dark rim drawn under <see cref="CrosshairImg"/>.</summary>
+    public Picture? CrosshairOutline;
     public Picture? CrosshairZoom;
     /// <summary>The scope's mask colour, filling the screen beyond the scope picture.</summary>
     public Picture? ScopeMargin;
@@ -347,7 +349,7 @@ public class Gun : Component
         if (!Active || !ViewCameraOn) return;
         if (!Zooming)
         {
-            if (CrosshairImg != null) Crosshair.DrawCentred(Gui, Engine, CrosshairImg);
+            if (CrosshairImg != null) Crosshair.DrawCentred(Gui, CrosshairImg, CrosshairOutline);
             return;
         }
         var previous = Gui.Matrix;

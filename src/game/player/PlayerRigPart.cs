@@ -41,6 +41,7 @@ public static class PlayerRigPart
         var firePlace = fireObj.AddComponent<VirtualPlacement>();
         firePlace.virtualRect = FPSInputController.FireButtonRect;
         firePlace.anchor = FPSInputController.FireAnchor;
+        firePlace.hudSized = true;
         var fire = fireObj.AddComponent<PictureElement>();
         fire.Texture = PlayerPictures.Fire;
         fire.Depth = 1;
@@ -126,6 +127,7 @@ public static class PlayerRigPart
         gun.Clip = rifle.ClipSize;
         gun.ZoomFOVLists = Rifles.ZoomSteps(rifle);
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
+        gun.CrosshairOutline = PlayerPictures.CrosshairOutline;
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
         var sounds = RifleSounds.For(rifle);

@@ -128,6 +128,9 @@ public static class SettingRows
     /// <summary>The smallest window the menus still read well in, and the largest a texture can be.</summary>
     public const int MinWidth = 640, MinHeight = 480, MaxSize = 16384;
 
+    /// <summary>The range of the HUD size, in percent.</summary>
+    public const int HudSizeMin = 90, HudSizeMax = 150;
+
     public static readonly SettingRow[] All =
     {
         new ChoiceRow("controls", "Control scheme", new[] { "mouse", "touch" }, new[] { "Mouse and keyboard", "Touch buttons" },
@@ -146,6 +149,9 @@ public static class SettingRows
         new ToggleRow("showFrameTime", "Show frame time", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
         new NumberRow("windowWidth", "Window width", MinWidth, MaxSize, 1, true, s => s.WindowWidth, (s, v) => s.WindowWidth = (int)v),
         new NumberRow("windowHeight", "Window height", MinHeight, MaxSize, 1, true, s => s.WindowHeight, (s, v) => s.WindowHeight = (int)v),
+        new NumberRow("hudSize", "HUD size", HudSizeMin, HudSizeMax, 10, true, s => s.HudSize, (s, v) => s.HudSize = (int)v, v => SettingRow.Num(v) + " %"),
+        new ChoiceRow("crosshairColour", "Crosshair colour", CrosshairColours.Keys, CrosshairColours.Names,
+            s => Math.Clamp(s.CrosshairColour, 0, CrosshairColours.All.Length - 1), (s, i) => s.CrosshairColour = i),
         new BindingRow(GameAction.Fire, "Fire"),
         new BindingRow(GameAction.Scope, "Scope"),
         new BindingRow(GameAction.ZoomIn, "Zoom in"),

@@ -31,7 +31,7 @@ public class SettingsScreen : Component
     {
         new[] { "controls", "lookSensitivity", "scopeSensitivity", "invertY", "scopeHold" },
         new[] { "musicVolume", "effectsVolume" },
-        new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime" },
+        new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime", "hudSize", "crosshairColour" },
         new[] { "bulletCamera" },
     };
     private static readonly SettingRow[][] Rows = SectionRows.Select(keys => keys.Select(RowOf).ToArray()).ToArray();
