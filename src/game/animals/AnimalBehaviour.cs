@@ -170,6 +170,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);
+        // A four-legged carcass comes to rest along the slope it falls on.
+        model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
             foreach (var c in model.Object.Components)
                 if (c is Collider col) col.Enabled = false;
