@@ -52,7 +52,7 @@ public class CompanionTests
         var source = sound.GetComponent<AudioSource>()!;
         Assert.Equal(1, source.PlayCount);
         Assert.Contains(source.LastPlayed, BallisticsSounds.FleshHits);
-        Assert.Equal(pitch, source.Pitch, 3);
+        Assert.Equal(pitch, source.PlayedPitch, 3);
         range.Host.Seconds(3.1f / scale); // three game seconds
         Assert.True(sound.IsDestroyed);
     }

@@ -97,6 +97,6 @@ public class GroundTests
         Assert.InRange(shell.Transform.Position.Y, -0.01f, 0.1f);
         range.Host.Time.TimeScale = 0.1f;
         range.Host.Frame();
-        Assert.Equal(0.5f, source.Pitch, 3);
+        Assert.Equal(0.5f, source.PlayedPitch, 3);
     }
 }

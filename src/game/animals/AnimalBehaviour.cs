@@ -177,8 +177,9 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
                 if (c is Collider col) col.Enabled = false;
     }
 
-    protected static void Count(Tally tally)
+    protected void Count(Tally tally)
     {
+        if (tally != Tally.None) Scene.FindComponent<ShotBook>()?.Killed(this);
         switch (tally)
         {
             case Tally.Killed: DragonCounter.killedanimals++; break;

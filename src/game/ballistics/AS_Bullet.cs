@@ -54,6 +54,11 @@ public class AS_Bullet : Component
     private Vector3 _aimLocal;
     /// <summary>The speed the single push gives, for the rays cast before the physics has applied it.</summary>
     private float _launchSpeed;
+    // The mission's shot book hears how this shot ends: the animal it struck, or the one it was sent toward.
+    private ShotBook? _book;
+    private int _shot = -1;
+    private Vector3 _origin;
+    private SceneObject? _aimedAt;
 
     protected override void Start()
     {
@@ -77,6 +82,10 @@ public class AS_Bullet : Component
                 FirstRaylength = actionPreset.FirstRaylength;
             }
         }
+
+        _book = Scene.FindComponent<ShotBook>();
+        _shot = _book?.Fired() ?? -1;
+        _origin = Transform.Position;
 
         _body = GetComponent<Rigidbody>();
         _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
@@ -117,6 +126,8 @@ public class AS_Bullet : Component
     private bool WatchedFromClose() =>
         _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction
         && Vector3.DistanceSquared(_actionCam.Transform.Position, Transform.Position) < CloseWatch * CloseWatch;
+
+    protected override void OnDestroy() => _book?.Lost(_shot, _aimedAt, Vector3.Distance(_origin, Transform.Position));
 
     protected override void FixedUpdate()
     {
@@ -178,6 +189,7 @@ public class AS_Bullet : Component
                 zone.OnHit(hit, this);
                 if (zone is not Hit_Normal)
                 {
+                    _book?.Struck(_shot, zone, Vector3.Distance(_origin, hit.Point));
                     struckAnimal = true;
                     struckHead |= zone is Hit_Head;
                 }
@@ -267,6 +279,7 @@ public class AS_Bullet : Component
         var offset = point - zone.Object.Transform.Position;
         zone.PositionFocusOffset = offset;
         targetLookat = zone.Object;
+        _aimedAt = zone.RootObject ?? zone.Object;
         targetLookatOffset = offset;
         _aimLocal = zone.Object.Transform.InverseTransformPoint(inside);
     }

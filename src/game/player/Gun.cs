@@ -228,9 +228,6 @@ public class Gun : Component
             else f += (fovTemp - f) / 10f;
             cam.FieldOfView = f;
         }
-
-        // Slow motion lowers the pitch, but never below half.
-        if (audiosource != null) audiosource.Pitch = MathF.Max(Time.TimeScale, 0.5f);
     }
 
     private void StepReady(Animation anim)
