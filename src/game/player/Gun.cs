@@ -38,6 +38,8 @@ public class Gun : Component
     public Picture? CrosshairZoom;
     /// <summary>The scope's mask colour, filling the screen beyond the scope picture.</summary>
     public Picture? ScopeMargin;
+    /// <summary>Radius of the clear lens in the scope picture's pixels; the world is drawn only inside it. 0: everywhere.</summary>
+    public float LensRadius;
     public bool HideGunWhileZooming = true;
     public AudioClip? SoundGunFire;
     public AudioClip? SoundBoltEnd;
@@ -358,6 +360,12 @@ public class Gun : Component
         var view = new Rect(0, 0, originalWidth, originalHeight);
         Gui.FillOutside(view, ScopeMargin);
         if (CrosshairZoom != null) Gui.DrawTexture(view, CrosshairZoom);
+        // Beyond the lens the picture and the margin are opaque: the world need not be shaded there.
+        if (LensRadius > 0f && CrosshairZoom != null && ViewCamera is { } cam)
+        {
+            Rect screen = Gui.ToScreen(view);
+            cam.SeeThrough(new Lens(screen.Center, LensRadius * screen.Width / CrosshairZoom.Width));
+        }
         Gui.Matrix = previous;
     }
 }

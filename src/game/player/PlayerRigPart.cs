@@ -128,6 +128,7 @@ public static class PlayerRigPart
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
+        gun.LensRadius = PlayerPictures.ScopeLensRadius;
         var sounds = RifleSounds.For(rifle);
         gun.SoundGunFire = sounds.Fire;
         gun.SoundBoltStart = sounds.BoltStart;

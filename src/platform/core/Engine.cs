@@ -135,10 +135,16 @@ public sealed class Engine : IDisposable
         BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
         Scene = scene;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         scene.BeginBuild();
         try { Catalog.BuilderOf(index)(scene); }
         finally { scene.EndBuild(); }
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Log.Write($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms");
     }
+
+    /// <summary>How long the last scene took to build, for the log and the benchmarks.</summary>
+    public double LastLoadMilliseconds { get; private set; }
 
     /// <summary>Runs one frame with the given real step (seconds).</summary>
     public void RunFrame(float realDelta)
