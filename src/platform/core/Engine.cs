@@ -136,11 +136,15 @@ public sealed class Engine : IDisposable
         var scene = new Scene(this, Catalog.NameOf(index), index);
         Scene = scene;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         scene.BeginBuild();
         try { Catalog.BuilderOf(index)(scene); }
         finally { scene.EndBuild(); }
         LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Log.Write($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms");
+        jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit;
+        jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+        Log.Debug($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms ({jitted} methods compiled in {jit.TotalMilliseconds:F0} ms)");
     }
 
     /// <summary>How long the last scene took to build, for the log and the benchmarks.</summary>
