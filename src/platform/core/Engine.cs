@@ -144,8 +144,11 @@ public sealed class Engine : IDisposable
         LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit;
         jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
-        Log.Debug($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms ({jitted} methods compiled in {jit.TotalMilliseconds:F0} ms)");
+        if (ReportBuilds) Log.Debug($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms ({jitted} methods compiled in {jit.TotalMilliseconds:F0} ms)");
     }
+
+    // The render budget report (opt-in) also says how long each scene took to build and what it compiled.
+    private static readonly bool ReportBuilds = Environment.GetEnvironmentVariable("TIMBERLINE_RENDER_STATS") == "1";
 
     /// <summary>How long the last scene took to build, for the log and the benchmarks.</summary>
     public double LastLoadMilliseconds { get; private set; }
