@@ -115,7 +115,7 @@ public sealed class Marksman
             Vector3 to = body.WorldBounds.Center - eye.Position;
             float d = to.Length();
             if (d >= bestDistance || d < 1f) continue;
-            if (!_engine.Scene.Physics.Raycast(eye.Position, to / d, out var hit, d + 2f, AS_Bullet.ignoreWalkThru)) continue;
+            if (!_engine.Scene.Physics.Raycast(eye.Position, to / d, out var hit, d + 2f, Layers.BulletRays)) continue;
             if (hit.Collider.Object != a.Object && !hit.Collider.Transform.IsChildOf(a.Transform)) continue;
             best = body;
             bestDistance = d;
