@@ -97,8 +97,9 @@ public sealed partial class ProfileLock : IDisposable
         }
         catch (UnixOpenException e) when (e.Errno is UnixFiles.EACCES or UnixFiles.EPERM)
         {
-            handle = ReplaceStale(path, log, e, out holderPid);
-            if (handle.IsInvalid) return null;
+            var fresh = ReplaceStale(path, log, e, out holderPid);
+            if (fresh == null) return null;
+            handle = fresh;
         }
         try
         {
@@ -125,9 +126,9 @@ public sealed partial class ProfileLock : IDisposable
     /// <summary>
     /// A lock file that cannot be opened is taken over only when the system's lock table shows no process holding
     /// it: unlinked, then made afresh with exclusive creation so no one else's can slip in. Otherwise one line refuses
-    /// the start. An invalid handle means a live holder (its id in <paramref name="holderPid"/>).
+    /// the start. Null means a live holder (its id in <paramref name="holderPid"/>).
     /// </summary>
-    private static SafeFileHandle ReplaceStale(string path, Log log, UnixOpenException why, out int holderPid)
+    private static SafeFileHandle? ReplaceStale(string path, Log log, UnixOpenException why, out int holderPid)
     {
         holderPid = 0;
         string cannot = $"the profile lock {path} cannot be opened ({Marshal.GetPInvokeErrorMessage(why.Errno)})";
@@ -137,7 +138,7 @@ public sealed partial class ProfileLock : IDisposable
         if (holder != 0)
         {
             holderPid = Math.Max(0, holder.Value);
-            return new SafeFileHandle(IntPtr.Zero, ownsHandle: false);
+            return null;
         }
         try { UnixFiles.Remove(path); }
         catch (UnixOpenException e)
