@@ -21,7 +21,7 @@ public class GunShopTests
         Assert.Equal(1, m.Profile.Get(Keys.Gun));
         Assert.True(m.Shows("equipedStyle"));
         Assert.False(m.Shows("previousbtn"));
-        for (int k = 2; k <= 7; k++)
+        for (int k = 2; k <= Rifles.All.Length; k++)
         {
             m.Tap("nextbtn");
             m.Host.Frame();
@@ -29,7 +29,7 @@ public class GunShopTests
             Assert.True(m.ShowsText(Rifles.Of(k)!.Name));
             Assert.True(m.Shows("buyStyle1"));
             Assert.True(m.Scene.Find("Gun" + k)!.ActiveSelf);
-            Assert.Equal(1, Enumerable.Range(1, 8).Count(i => m.Scene.Find("Gun" + i)!.ActiveSelf));
+            Assert.Equal(1, Rifles.All.Count(r => m.Scene.Find("Gun" + r.Number)!.ActiveSelf));
         }
         Assert.False(m.Shows("nextbtn"));
     }
@@ -77,6 +77,41 @@ public class GunShopTests
         m.Tap("previousbtn");
         m.Tap("equipStyle");
         Assert.Equal(1, m.Profile.Get(Keys.Gun));
+    }
+
+    [Fact]
+    public void A_shop_on_an_eight_row_table_steps_to_the_eighth_rifle_and_sells_it()
+    {
+        // A rifle added to the table is all it takes: the arrows, the model, the price and the key follow.
+        var eighth = new RifleType
+        {
+            Number = 8, Model = "Test8", Name = "Test Rifle 8", Price = 20000, Power = 140, StabilityMetres = 60,
+            Magnifications = new[] { 2f, 14f }, FireRate = 0.2f, KickPower = 7f, CooldownTime = 0.4f, SemiAuto = false,
+            ClipSize = 20, CartridgesPerBolt = 10, FirePitch = 1.2f, ForceShoot = 2000, HitForce = 650, FirstRaylength = 2500,
+            BarrelLength = 1.1f, BarrelRadius = 0.02f, ScopeLength = 0.48f, ScopeRadius = 0.038f,
+            Stock = StockKind.Futuristic, Magazine = MagazineKind.Cell, Body = Color.White, Furniture = Color.Black,
+            Accent = Color.White, MuzzleBrake = true, Bipod = false,
+        };
+        var table = Rifles.All.Append(eighth).ToArray();
+        var catalog = Timberline.Scenes.GameScenes.CreateCatalog()
+            .Replace(SceneNames.GunSelection, s => Timberline.Scenes.GunSelectionScene.Build(s, table));
+        using var m = new MenuHost(catalog);
+        m.Profile.Set(Keys.Earnings, 25000);
+        m.Open(SceneNames.GunSelection);
+        for (int k = 2; k <= 8; k++)
+        {
+            m.Tap("nextbtn");
+            m.Host.Frame();
+        }
+        Assert.True(m.ShowsText(eighth.Name));
+        Assert.True(m.Scene.Find("Gun8")!.ActiveSelf);
+        Assert.False(m.Shows("nextbtn"));
+        m.Tap("buyStyle1");
+        m.Host.Frame();
+        Assert.Equal(1, m.Profile.Get("Gun8"));
+        Assert.Equal(5000, m.Profile.Get(Keys.Earnings));
+        m.Tap("equipStyle");
+        Assert.Equal(8, m.Profile.Get(Keys.Gun));
     }
 
     [Fact]

@@ -6,9 +6,11 @@ namespace Timberline.Tests.Menus;
 /// <summary>The game's own scenes on a headless engine, driven by tapping what the last GUI pass drew.</summary>
 public sealed class MenuHost : IDisposable
 {
-    public MenuHost(int width = 1024, int height = 768)
+    public MenuHost(int width = 1024, int height = 768) : this(GameScenes.CreateCatalog(), width, height) { }
+
+    public MenuHost(SceneCatalog catalog, int width = 1024, int height = 768)
     {
-        Host = new TestHost(GameScenes.CreateCatalog(), width, height);
+        Host = new TestHost(catalog, width, height);
     }
 
     public TestHost Host { get; }

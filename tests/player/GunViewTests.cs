@@ -90,7 +90,7 @@ public class GunViewTests
         rig.Host.Frame();
         rig.Host.Time.TimeScale = timeScale;
         rig.Host.Frame();
-        Assert.Equal(pitch, rig.Gun.audiosource!.Pitch, 4);
+        Assert.Equal(pitch, rig.Gun.audiosource!.PlayedPitch, 4);
     }
 
     [Fact]

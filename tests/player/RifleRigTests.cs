@@ -108,9 +108,9 @@ public class RifleRigTests
         var sizes = new List<(Vector3 Size, int Triangles)>();
         host.Load("Models", s =>
         {
-            for (int i = 0; i < 7; i++)
+            foreach (var rifle in Rifles.All)
             {
-                var root = RifleModels.Build(s, i);
+                var root = RifleModels.Build(s, rifle);
                 var renderers = new List<MeshRenderer>();
                 root.GetComponentsInChildren(renderers);
                 Bounds b = renderers[0].Mesh!.Bounds;
@@ -119,8 +119,8 @@ public class RifleRigTests
                 sizes.Add((b.Size, tris));
             }
         });
-        for (int a = 0; a < 7; a++)
-            for (int b = a + 1; b < 7; b++)
+        for (int a = 0; a < sizes.Count; a++)
+            for (int b = a + 1; b < sizes.Count; b++)
                 Assert.True(sizes[a].Triangles != sizes[b].Triangles || Vector3.Distance(sizes[a].Size, sizes[b].Size) > 0.05f,
                     $"rifles {a + 1} and {b + 1} are built alike");
     }
@@ -134,7 +134,7 @@ public class RifleRigTests
     {
         using var host = new TestHost();
         SceneObject? root = null;
-        host.Load("Model", s => root = RifleModels.Build(s, index));
+        host.Load("Model", s => root = RifleModels.Build(s, Rifles.All[index]));
         host.Frame();
         var anim = root!.GetComponent<Animation>()!;
         var bolt = root.Transform.Find(RifleModels.Bolt)!;
@@ -221,12 +221,12 @@ public class RifleRigTests
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
-    [InlineData(8)]
+    [InlineData(7)]
     public void A_shop_model_lies_along_x_centred_on_its_holder(int number)
     {
         using var host = new TestHost();
         SceneObject? holder = null;
-        host.Load("Shop", s => holder = RifleModels.BuildForShop(s, number));
+        host.Load("Shop", s => holder = RifleModels.BuildForShop(s, Rifles.Of(number)!));
         var renderers = new List<MeshRenderer>();
         holder!.GetComponentsInChildren(renderers);
         Bounds b = renderers[0].WorldBounds;

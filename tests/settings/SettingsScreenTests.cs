@@ -10,14 +10,17 @@ namespace Timberline.Tests.Settings;
 /// <summary>The settings screen played as a player would: tabs, arrows, key buttons, and over a paused mission.</summary>
 public class SettingsScreenTests
 {
-    private static MenuHost Screen()
+    private static MenuHost Screen(int tab = 0, int w = 1024, int h = 768)
     {
-        var m = new MenuHost();
+        var m = new MenuHost(w, h);
         SettingsRuntime.Start(m.Engine, null, scripted: true, sizeGiven: true);
         m.Open(SceneNames.Settings);
+        m.Scene.FindComponent<SettingsScreen>()!.section = tab;
         m.Host.Frame();
         return m;
     }
+
+    private const int Keys = 1;
 
     private static GuiElement ValueOf(MenuHost m, string label)
     {
@@ -40,7 +43,7 @@ public class SettingsScreenTests
         { 0, "Look sensitivity", "100 %", "110 %" },
         { 0, "Control scheme", "Touch buttons", "Mouse and keyboard" },
         { 0, "Scope button", "Hold", "Toggle" },
-        { 1, "Music volume", "100", "Off" },
+        { 3, "Music volume", "100", "Off" },
         { 2, "Frame cap", "60 fps", "120 fps" },
         { 2, "Window size", "1024 × 768", "1280 × 720" },
         { 3, "Bullet camera", "On", "Off" },
@@ -63,23 +66,70 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_tabs_show_controls_audio_video_and_game()
+    public void The_tabs_show_controls_keys_display_and_game()
     {
         using var m = Screen();
-        Assert.True(m.ShowsText("Look sensitivity") && m.ShowsText("Fire") && m.Shows("settings.reset"));
-        foreach (var (tab, row) in new[] { (1, "Effects volume"), (2, "Vertical sync"), (3, "Bullet camera") })
+        Assert.True(m.ShowsText("Look sensitivity") && !m.ShowsText("Fire"));
+        foreach (var (tab, row) in new[] { (1, "Fire"), (2, "Vertical sync"), (3, "Effects volume") })
         {
             var tabs = m.Drawn.Where(e => e.StyleOrPictureName.StartsWith("settings.tab")).ToList();
             m.Host.Tap(tabs[tab].Rect.Center.X, tabs[tab].Rect.Center.Y);
             Assert.True(m.ShowsText(row), $"tab {tab} has no {row}");
             Assert.False(m.ShowsText("Look sensitivity"));
+            Assert.Equal(tab == Keys, m.Shows("settings.reset"));
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(Keys)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_help_line_names_what_the_row_under_the_pointer_or_the_focus_does(int tab)
+    {
+        using var m = Screen(tab);
+        string Help() => m.Drawn.Single(e => e.StyleOrPictureName == "settings.help").Text!;
+        string tabHelp = Help();
+        var labels = m.Drawn.Where(e => e.StyleOrPictureName == "settings.label").ToList();
+        Assert.InRange(labels.Count, 3, SettingsScreen.MaxRows); // every tab worth a tab, none past the help line
+        var seen = new HashSet<string> { tabHelp };
+        foreach (var label in labels)
+        {
+            m.Engine.RawInput.Pointer = label.Rect.Center;
+            m.Host.Frame(2);
+            string help = Help();
+            Assert.Equal(SettingRows.All.Concat(new SettingRow[] { WindowSizeRow.Instance }).Single(r => r.Label == label.Text).Help, help);
+            Assert.True(seen.Add(help), $"\"{label.Text}\" says what another row says: {help}");
+        }
+        m.Engine.RawInput.Pointer = new(5, 5);
+        m.Host.Frame(2);
+        Assert.Equal(tabHelp, Help());
+
+        // from the keyboard: the focus frame on a row's control brings its line
+        var last = labels[^1].Rect;
+        m.Host.Key(Key.Tab);
+        for (int i = 0; i < 30 && !(Focus(m).Center.Y > last.Y && Focus(m).Center.Y < last.YMax); i++) m.Host.Key(Key.Tab);
+        m.Host.Frame();
+        Assert.Equal(SettingRows.All.Concat(new SettingRow[] { WindowSizeRow.Instance }).Single(r => r.Label == labels[^1].Text).Help, Help());
+    }
+
+    private static Rect Focus(MenuHost m) => m.Drawn.SingleOrDefault(e => e.Kind == GuiKind.Focus).Rect;
+
+    [Fact]
+    public void Over_a_mission_on_a_wide_screen_the_dim_covers_the_whole_window()
+    {
+        using var m = new MissionHost(width: 1920, height: 1080);
+        m.Begin();
+        m.Tap("pausebtn");
+        m.Tap("settingsstyle");
+        var dim = m.Engine.Gui.LastPass.Single(e => e.StyleOrPictureName == "settings.dimmer").Rect;
+        Assert.True(MathF.Abs(dim.X) + MathF.Abs(dim.Y) + MathF.Abs(dim.XMax - 1920) + MathF.Abs(dim.YMax - 1080) < 0.01f, $"{dim}");
     }
 
     [Fact]
     public void A_key_button_takes_the_next_key_swaps_a_key_in_use_and_escape_keeps_the_old_one()
     {
-        using var m = Screen();
+        using var m = Screen(Keys);
         var s = GameSettings.Current;
         TapNear(m, "Fire", "settings.key");
         Assert.Equal("Press a key…", ValueOf(m, "Fire").Text);
@@ -105,7 +155,7 @@ public class SettingsScreenTests
     [Fact]
     public void A_click_that_binds_the_left_button_does_not_also_press_the_button_it_lands_on()
     {
-        using var m = Screen();
+        using var m = Screen(Keys);
         TapNear(m, "Hold breath", "settings.key");
         m.Tap("settings.back"); // the click is the key wanted, wherever it lands
         m.Host.Frame();
@@ -117,7 +167,7 @@ public class SettingsScreenTests
     [Fact]
     public void Enter_on_a_focused_key_button_waits_for_a_key_and_the_arrows_then_bind_rather_than_move()
     {
-        using var m = Screen();
+        using var m = Screen(Keys);
         m.Host.Key(Key.Tab);
         for (int i = 0; i < 40 && !m.Drawn.Any(e => e.Kind == GuiKind.Focus && e.Rect.Contains(ValueOf(m, "Zoom in").Rect.Center)); i++)
             m.Host.Key(Key.Tab);

@@ -6,13 +6,19 @@ using Timberline.Player;
 
 namespace Timberline.Menus;
 
-/// <summary>The gun shop: one rifle at a time with its name and figures; rifles 2 … 7 are bought once, an owned rifle can be equipped.</summary>
+/// <summary>
+/// The gun shop: one rifle of <see cref="rifles"/> at a time with its name and figures; every rifle but the first is
+/// bought once, an owned rifle can be equipped. The arrows, the models and the keys all follow the table's rows.
+/// </summary>
 public class Gun_Select : Component
 {
     public float originalWidth = 1024f;
     public float originalHeight = 768f;
     public Vector3 scalegui;
-    public SceneObject? Gun1, Gun2, Gun3, Gun4, Gun5, Gun6, Gun7, Gun8;
+    /// <summary>The rifles on sale, in shop order (the game's own table unless a test hands another).</summary>
+    public RifleType[] rifles = Rifles.All;
+    /// <summary>The display model of each row of <see cref="rifles"/>; exactly the one on show is active.</summary>
+    public SceneObject?[] Guns = Array.Empty<SceneObject?>();
     public int no = 1;
     public int cash;
     public bool coinbox;
@@ -24,7 +30,6 @@ public class Gun_Select : Component
     public AudioClip? weaponEquipSound, buttonSound;
 
     private AudioSource? _source;
-    private readonly SceneObject?[] _models = new SceneObject?[8];
 
     protected override void Start()
     {
@@ -33,8 +38,6 @@ public class Gun_Select : Component
         if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
         no = 1;
         coinbox = false;
-        _models[0] = Gun1; _models[1] = Gun2; _models[2] = Gun3; _models[3] = Gun4;
-        _models[4] = Gun5; _models[5] = Gun6; _models[6] = Gun7; _models[7] = Gun8;
     }
 
     /// <summary>Rifle 1 is always owned; rifle k when its key reads exactly 1.</summary>
@@ -68,16 +71,16 @@ public class Gun_Select : Component
             Hold(GuiAnchor.Left);
             if (no != 1 && Gui.Button(new Rect(25, 384, 53, 71), previousbtn)) { _source?.PlayOneShot(buttonSound); no--; }
             Hold(GuiAnchor.Right);
-            if (no != 7 && Gui.Button(new Rect(944, 384, 53, 71), nextbtn)) { _source?.PlayOneShot(buttonSound); no++; }
+            if (no < rifles.Length && Gui.Button(new Rect(944, 384, 53, 71), nextbtn)) { _source?.PlayOneShot(buttonSound); no++; }
             Hold(GuiAnchor.Centre);
 
-            var rifle = Rifles.All[no - 1];
+            var rifle = rifles[no - 1];
             Gui.Label(new Rect(437, 246, 150, 100), rifle.Name, lblstyle);
             Gui.Label(new Rect(222, 364, 100, 50), rifle.ZoomText, DescriptionTextstyle);
             Gui.Label(new Rect(222, 404, 100, 50), rifle.PowerText, DescriptionTextstyle);
             Gui.Label(new Rect(222, 444, 100, 50), rifle.CapacityText, DescriptionTextstyle);
             Gui.Label(new Rect(222, 484, 100, 50), rifle.StabilityText, DescriptionTextstyle);
-            for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == no - 1);
+            for (int i = 0; i < Guns.Length; i++) Guns[i]?.SetActive(i == no - 1);
             ActionArea(rifle);
 
             Hold(GuiAnchor.BottomLeft);

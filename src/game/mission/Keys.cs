@@ -24,7 +24,8 @@ public static class Keys
 
     public const int AnimalCount = 6;
     public const int LevelsPerAnimal = 8;
-    public const int RifleCount = 7;
+    /// <summary>How many rifles the shop sells: the rows of the rifle table.</summary>
+    public static int RifleCount => Rifles.All.Length;
     public const int CareerLevelCount = 25;
 
     private static readonly string[] FlagPrefix = { "Staglevel", "RabbitLevel", "Wolflevel", "Boarlevel", "Eaglelevel", "Ducklevel" };
@@ -32,7 +33,8 @@ public static class Keys
         { "StagLevelCompleted", "RabbitLevelCompleted", "WolfLevelCompleted", "BoarLevelCompleted", "EagleLevelCompleted", "DuckLevelCompleted" };
 
     private static readonly string[,] Flags = BuildFlags();
-    private static readonly string[] GunKeys = { "", "", "Gun2", "Gun3", "Gun4", "Gun5", "Gun6", "Gun7" };
+    // "Gun2", "Gun3", …: one ownership key per rifle of the table after the first, made once.
+    private static readonly string[] GunKeys = Enumerable.Range(0, Rifles.All.Length + 1).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
     private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
 
     private static string[,] BuildFlags()
@@ -53,11 +55,14 @@ public static class Keys
     /// <summary>The campaign progress key of an animal ("StagLevelCompleted").</summary>
     public static string Progress(Animal animal) => ProgressKey[(int)animal];
 
-    /// <summary>The ownership key of rifle 2 … 7 ("Gun2"); rifle 1 is always owned and has none.</summary>
+    /// <summary>
+    /// The ownership key of rifle 2 and on ("Gun2"); rifle 1 is always owned and has none. A rifle past the game's
+    /// own table (a shop built on a longer one) is keyed the same way.
+    /// </summary>
     public static string RifleOwned(int rifle)
     {
-        if (rifle < 2 || rifle > RifleCount) throw new ArgumentOutOfRangeException(nameof(rifle));
-        return GunKeys[rifle];
+        if (rifle < 2) throw new ArgumentOutOfRangeException(nameof(rifle));
+        return rifle < GunKeys.Length ? GunKeys[rifle] : "Gun" + rifle;
     }
 
     /// <summary>The unlock key of career level 2 … 25 ("Level7"); career level 1 is always open.</summary>
@@ -66,6 +71,34 @@ public static class Keys
         if (level < 2 || level > CareerLevelCount) throw new ArgumentOutOfRangeException(nameof(level));
         return CareerKeys[level];
     }
+
+    // The best result of each level, under keys of their own beside the progress keys, which keep their meaning.
+    private static readonly string[] AnimalName = { "Stag", "Rabbit", "Wolf", "Boar", "Eagle", "Duck" };
+    private static readonly string[,] StarKeys = PerLevel("Stars"), BestTimeKeys = PerLevel("BestTime");
+    private static readonly string[] CareerStarKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerStars" + n).ToArray();
+    private static readonly string[] CareerBestTimeKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerBestTime" + n).ToArray();
+
+    private static string[,] PerLevel(string what)
+    {
+        var k = new string[AnimalCount, LevelsPerAnimal + 1];
+        for (int a = 0; a < AnimalCount; a++)
+            for (int n = 1; n <= LevelsPerAnimal; n++) k[a, n] = AnimalName[a] + what + n;
+        return k;
+    }
+
+    /// <summary>The stars an animal's level 1 … 8 has earned ("StagStars3"): a set of the three goals, bits 1, 2 and 4.</summary>
+    public static string CampaignStars(Animal animal, int level) => StarKeys[(int)animal, CheckLevel(level)];
+    /// <summary>The most seconds left on any win of an animal's level ("StagBestTime3").</summary>
+    public static string CampaignBestTime(Animal animal, int level) => BestTimeKeys[(int)animal, CheckLevel(level)];
+    /// <summary>The stars of career level 1 … 25 ("CareerStars12"); its win goal also marks the reward as paid.</summary>
+    public static string CareerStars(int level) => CareerStarKeys[CheckCareer(level)];
+    /// <summary>The most seconds left on any win of career level 1 … 25 ("CareerBestTime12").</summary>
+    public static string CareerBestTime(int level) => CareerBestTimeKeys[CheckCareer(level)];
+
+    private static int CheckLevel(int level) =>
+        level is >= 1 and <= LevelsPerAnimal ? level : throw new ArgumentOutOfRangeException(nameof(level));
+    private static int CheckCareer(int level) =>
+        level is >= 1 and <= CareerLevelCount ? level : throw new ArgumentOutOfRangeException(nameof(level));
 
     /// <summary>All 48 level-choice flags of the animal campaign.</summary>
     public static IEnumerable<string> AllLevelFlags()

@@ -42,8 +42,10 @@ public static class MissionArt
         public required Picture boardmargin, Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
         public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
-        public required Picture rowplate;
+        public required Picture rowplate, goalsbg;
+        public required GuiStyle goalstyle, beststyle, starwordstyle;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
+        public required AudioClip[] starchimes;
     }
 
     /// <summary>Gives a mission controller its pictures, styles and sounds.</summary>
@@ -57,7 +59,8 @@ public static class MissionArt
         c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn; c.settingsstyle = s.settingsstyle;
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
-        c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
+        c.goalsbg = s.goalsbg; c.goalstyle = s.goalstyle; c.beststyle = s.beststyle; c.starwordstyle = s.starwordstyle;
+        c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound; c.starchimes = s.starchimes;
     }
 
     private static Set Build() => new()
@@ -90,10 +93,16 @@ public static class MissionArt
         captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
         notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
         rowplate = Painted("rowplate", 400, 40, RowPlate),
+        goalsbg = Painted("goalsbg", 380, 236, GoalsBoard),
+        goalstyle = new GuiStyle("goalstyle") { TextColor = Cream, FontSize = 18, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft, WordWrap = true },
+        beststyle = new GuiStyle("beststyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
+        starwordstyle = new GuiStyle("starwordstyle") { TextColor = Cream, FontSize = 14, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         btnaudio = AudioClip.SynthesisedAside(MissionSounds.Click),
         completesound = AudioClip.SynthesisedAside(MissionSounds.Complete),
         failedsound = AudioClip.SynthesisedAside(MissionSounds.Failed),
         warningbeep = AudioClip.SynthesisedAside(MissionSounds.WarningBeep),
+        starchimes = new[] { AudioClip.SynthesisedAside(() => MissionSounds.StarChime(0)),
+            AudioClip.SynthesisedAside(() => MissionSounds.StarChime(1)), AudioClip.SynthesisedAside(() => MissionSounds.StarChime(2)) },
     };
 
     /// <summary>
@@ -194,6 +203,14 @@ public static class MissionArt
             for (int x = 0; x < 1024; x++)
                 c.Set(x, y, BoardDim);
         WoodPanel(c, new Rect(284, 252, 444, 356), 18);
+    }
+
+    // The briefing's second board: the level's three star goals, with the best result under them.
+    private static void GoalsBoard(Canvas c)
+    {
+        WoodPanel(c, new Rect(0, 0, 380, 236), 16);
+        c.Text("STAR GOALS", new Rect(24, 14, 332, 34), 20, Gold, TextAnchor.MiddleLeft, shadow: false);
+        c.Line(new Vector2(24, 50), new Vector2(356, 50), 2, Rim);
     }
 
     private static void RowPlate(Canvas c) =>

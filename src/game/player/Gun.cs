@@ -148,12 +148,15 @@ public class Gun : Component
 
         if (Bullets != null && NormalCamera != null)
         {
-            var view = NormalCamera.Transform;
-            Vector3 origin = ViewCamera is { } cam ? cam.ScreenToWorldPoint(new Vector3(0f, 0f, cam.NearClip)) : view.Position;
+            // the crosshair as the player saw it: the view of the frame last drawn, when there is one
+            bool drawn = Time.FrameCount - _drawnFrame <= 1;
+            Vector3 origin = drawn ? _drawnOrigin : ViewOrigin();
+            Quaternion rotation = drawn ? _drawnRotation : NormalCamera.Transform.Rotation;
             for (int i = 0; i < BulletNum; i++)
             {
-                var bullet = Instantiate(Bullets, origin, view.Rotation);
-                bullet.Transform.Forward = view.Forward;
+                var bullet = Instantiate(Bullets, origin, rotation);
+                // what the shot strikes is settled now, on the crosshair as drawn, not when the bullet first moves
+                bullet.GetComponent<Ballistics.AS_Bullet>()?.Decide();
                 Destroy(bullet, LifeTimeBullet);
             }
         }
@@ -226,9 +229,6 @@ public class Gun : Component
             else f += (fovTemp - f) / 10f;
             cam.FieldOfView = f;
         }
-
-        // Slow motion lowers the pitch, but never below half.
-        if (audiosource != null) audiosource.Pitch = MathF.Max(Time.TimeScale, 0.5f);
     }
 
     private void StepReady(Animation anim)
@@ -342,8 +342,30 @@ public class Gun : Component
         Transform.LocalRotation = MathX.Slerp(Transform.LocalRotation, aim, dt * 3f);
     }
 
+    private Vector3 _drawnOrigin;
+    private Quaternion _drawnRotation = Quaternion.Identity;
+    private int _drawnFrame = -10;
+
+    /// <summary>Where the crosshair's line leaves: the middle of the view's near plane (not its corner).</summary>
+    private Vector3 ViewOrigin()
+    {
+        var view = NormalCamera!.Transform;
+        return ViewCamera is { } cam ? view.Position + view.Forward * cam.NearClip : view.Position;
+    }
+
+    /// <summary>Takes the view as it stands as the one the player sees (a script that turns the view between frames).</summary>
+    public void TakeDrawnView()
+    {
+        if (NormalCamera == null) return;
+        _drawnOrigin = ViewOrigin();
+        _drawnRotation = NormalCamera.Transform.Rotation;
+        _drawnFrame = Time.FrameCount;
+    }
+
     protected override void OnGUI()
     {
+        // the last pass before the frame is drawn: a shot in the next frame leaves along this view
+        TakeDrawnView();
         if (!Active || !ViewCameraOn) return;
         if (!Zooming)
         {

@@ -83,7 +83,7 @@ public static class PlayerRigPart
         for (int i = 0; i < guns.Length; i++)
         {
             var type = Rifles.All[i];
-            var rifle = RifleModels.Build(scene, i, Layers.Gun, player);
+            var rifle = RifleModels.Build(scene, type, Layers.Gun, player);
             rifle.Transform.LocalPosition = RiflePlace;
             rifle.Transform.LocalRotation = RifleTurn;
             rifle.AddComponent<AudioSource>();

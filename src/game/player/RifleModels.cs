@@ -32,21 +32,20 @@ public static class RifleModels
     private sealed record PartMeshes(Mesh Receiver, Mesh Barrel, Mesh Stock, Mesh Scope, Mesh Bolt, Mesh Magazine, Mesh? Glow);
 
     [KeepAcrossReset("meshes built once per rifle from its row")]
-    private static readonly PartMeshes?[] Cache = new PartMeshes?[Rifles.All.Length];
+    private static readonly Dictionary<RifleType, PartMeshes> Cache = new(ReferenceEqualityComparer.Instance);
     [KeepAcrossReset("clips made once per rifle from its row")]
-    private static readonly AnimationClip[]?[] ClipCache = new AnimationClip[]?[Rifles.All.Length];
+    private static readonly Dictionary<RifleType, AnimationClip[]> ClipCache = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>True for rifles worked by a turning bolt handle; the others pull a straight charging handle.</summary>
     public static bool TurnBolt(RifleType r) => r.Stock is StockKind.Hunting or StockKind.Thumbhole or StockKind.Scout or StockKind.Heavy;
 
     /// <summary>
-    /// Builds rifle <paramref name="index"/> (0 … 6, shop order) with its parts on <paramref name="layer"/> and an
-    /// animation holding its four clips, idle by default.
+    /// Builds the rifle of a row with its parts on <paramref name="layer"/> and an animation holding its four clips,
+    /// idle by default.
     /// </summary>
-    public static SceneObject Build(Scene scene, int index, int layer = 0, SceneObject? parent = null)
+    public static SceneObject Build(Scene scene, RifleType rifle, int layer = 0, SceneObject? parent = null)
     {
-        var rifle = Rifles.All[Math.Clamp(index, 0, Rifles.All.Length - 1)];
-        var meshes = Cache[rifle.Number - 1] ??= MakeMeshes(rifle);
+        if (!Cache.TryGetValue(rifle, out var meshes)) Cache[rifle] = meshes = MakeMeshes(rifle);
         var material = new Material("Rifle" + rifle.Number) { Color = Color.White };
 
         var root = scene.CreateObject("Rifle" + rifle.Number, parent);
@@ -73,21 +72,20 @@ public static class RifleModels
         flash.SetActive(false);
 
         var anim = root.AddComponent<Animation>();
-        foreach (var clip in ClipCache[rifle.Number - 1] ??= RifleClips.Make(rifle)) anim.AddClip(clip);
+        if (!ClipCache.TryGetValue(rifle, out var clips)) ClipCache[rifle] = clips = RifleClips.Make(rifle);
+        foreach (var clip in clips) anim.AddClip(clip);
         anim.Clip = anim[RifleClips.Idle]!.Clip;
         return root;
     }
 
     /// <summary>
-    /// A shop display model of rifle <paramref name="number"/> (1 … 7; 8 is the spare the shop keeps hidden): the
-    /// rifle turned so its barrel runs along +X and its right side faces -Z, centred on the holder's origin.
+    /// A shop display model of a rifle, held by an object named "Gun" and its number: the rifle turned so its barrel
+    /// runs along +X and its right side faces -Z, centred on the holder's origin.
     /// </summary>
-    public static SceneObject BuildForShop(Scene scene, int number)
+    public static SceneObject BuildForShop(Scene scene, RifleType rifle)
     {
-        int index = Math.Clamp(number, 1, Rifles.All.Length) - 1;
-        var rifle = Rifles.All[index];
-        var holder = scene.CreateObject("Gun" + number);
-        var model = Build(scene, index, 0, holder);
+        var holder = scene.CreateObject("Gun" + rifle.Number);
+        var model = Build(scene, rifle, 0, holder);
         model.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);
         // Centre the length between the butt and the muzzle on the holder.
         float middle = (MuzzleZ(rifle) - 0.49f) / 2f;

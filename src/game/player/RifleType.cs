@@ -14,7 +14,7 @@ public enum MagazineKind { Floorplate, Curved, Box, Straight, Short, Heavy, Cell
 public sealed class RifleType
 {
     // The shop.
-    /// <summary>The stored "Gun" value and the shop's place, 1 … 7.</summary>
+    /// <summary>The stored "Gun" value and the shop's place, from 1: the row's place in the table.</summary>
     public required int Number { get; init; }
     /// <summary>Short name of the model, for logs and readers.</summary>
     public required string Model { get; init; }

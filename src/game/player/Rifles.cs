@@ -3,7 +3,7 @@ using Timberline.Platform;
 namespace Timberline.Player;
 
 /// <summary>
-/// The seven rifles in shop order, one row each.
+/// The rifles in shop order, one row each: the only rifle table. The shop, its keys and the models follow its rows.
 /// </summary>
 public static class Rifles
 {
@@ -97,7 +97,7 @@ public static class Rifles
         },
     };
 
-    /// <summary>The rifle of a stored "Gun" value; null for any value outside 1 … 7 (the scene's own values stay).</summary>
+    /// <summary>The rifle of a stored "Gun" value; null for any value outside the table (the scene's own values stay).</summary>
     public static RifleType? Of(int gun) => gun >= 1 && gun <= All.Length ? All[gun - 1] : null;
 
     /// <summary>Cartridges chambered by a bolt cycle for the stored rifle number; null for any other value.</summary>

@@ -75,7 +75,8 @@ public static class GameScene
         if (scene.Engine.Profile.Get(Keys.Gun) == 0) scene.Engine.Profile.Set(Keys.Gun, 1);
         var shooter = RangeShooter.Build(scene, new Vector3(0f, 1.6f, 0f));
         BallisticsRig.Build(scene, shooter.Shooter);
-        DisplayStand(scene, new Vector3(-3.2f, 0f, 5.6f), scene.Engine.Profile.Get(Keys.Gun) % Rifles.All.Length);
+        // The stored rifle is any number a profile holds: the stand wraps it into the table, negative ones included.
+        DisplayStand(scene, new Vector3(-3.2f, 0f, 5.6f), NextInShop(scene.Engine.Profile.Get(Keys.Gun)));
 
         // Last, so its GUI is drawn over the rifle's scope picture.
         var ui = scene.CreateObject("RangeMenu");
@@ -224,6 +225,9 @@ public static class GameScene
         wall.AddComponent<Bulletdestroy>();
     }
 
+    // The row after the stored rifle's, wrapping round the table.
+    private static int NextInShop(int gun) => ((gun % Rifles.All.Length) + Rifles.All.Length) % Rifles.All.Length;
+
     /// <summary>A turning rifle on a stand by the bench: the next one in the shop.</summary>
     private static void DisplayStand(Scene scene, Vector3 foot, int rifleIndex)
     {
@@ -237,7 +241,7 @@ public static class GameScene
         var turner = scene.CreateObject("Turntable", stand);
         turner.Transform.LocalPosition = new Vector3(0, 1.12f, 0);
         turner.AddComponent<Weapon_Rotation>();
-        var rifle = RifleModels.Build(scene, rifleIndex, 0, turner);
+        var rifle = RifleModels.Build(scene, Rifles.All[rifleIndex], 0, turner);
         rifle.Transform.LocalScale = new Vector3(1.3f);
     }
 }

@@ -18,7 +18,10 @@ public static class GunSelectionScene
         c.Disc(new System.Numerics.Vector2(476, 52), 5, MenuArt.BrassDark);
     });
 
-    internal static void Build(Scene scene)
+    internal static void Build(Scene scene) => Build(scene, Rifles.All);
+
+    /// <summary>The shop over any rifle table: one model per row, the arrows and keys following its length.</summary>
+    internal static void Build(Scene scene, RifleType[] rifles)
     {
         MenuBackdrop.Lodge(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 0.6f, 0), MathX.Euler(4, 0, 0), 50f);
@@ -30,21 +33,20 @@ public static class GunSelectionScene
         turn.speed = 40f;
         turn.swing = 28f;
         turn.roll = -4f;
-        var guns = new SceneObject[8];
-        for (int i = 0; i < 8; i++)
+        var guns = new SceneObject?[rifles.Length];
+        for (int i = 0; i < rifles.Length; i++)
         {
-            guns[i] = RifleModels.BuildForShop(scene, i + 1);
-            guns[i].SetParent(display);
-            guns[i].Transform.LocalPosition = Vector3.Zero;
-            guns[i].Transform.LocalScale = new Vector3(1.05f, 1.05f, 1.05f);
+            guns[i] = RifleModels.BuildForShop(scene, rifles[i]);
+            guns[i]!.SetParent(display);
+            guns[i]!.Transform.LocalPosition = Vector3.Zero;
+            guns[i]!.Transform.LocalScale = new Vector3(1.05f, 1.05f, 1.05f);
         }
-        guns[7].SetActive(false);
 
         var shop = scene.CreateObject("GunSelection");
         shop.AddComponent<AudioSource>();
         var g = shop.AddComponent<Gun_Select>();
-        g.Gun1 = guns[0]; g.Gun2 = guns[1]; g.Gun3 = guns[2]; g.Gun4 = guns[3];
-        g.Gun5 = guns[4]; g.Gun6 = guns[5]; g.Gun7 = guns[6]; g.Gun8 = guns[7];
+        g.rifles = rifles;
+        g.Guns = guns;
         g.nextbtn = MenuArt.Arrow("nextbtn", true);
         g.previousbtn = MenuArt.Arrow("previousbtn", false);
         g.backbtn = MenuArt.Back("backbtn", 200, 65);

@@ -68,7 +68,7 @@ public static class RangeShooter
         Vector3 place = PlayerRigPart.RiflePlace - new Vector3(0f, PlayerRigPart.EyeHeight, 0f);
         for (int i = 0; i < guns.Length; i++)
         {
-            var rifle = RifleModels.Build(scene, i, Layers.Gun, shoulder);
+            var rifle = RifleModels.Build(scene, Rifles.All[i], Layers.Gun, shoulder);
             rifle.Transform.LocalPosition = place;
             rifle.Transform.LocalRotation = PlayerRigPart.RifleTurn;
             rifle.AddComponent<AudioSource>();

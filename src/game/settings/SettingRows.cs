@@ -21,6 +21,8 @@ public abstract class SettingRow
     public string Key { get; }
     /// <summary>The caption on the settings screen.</summary>
     public string Label { get; }
+    /// <summary>One line the settings screen shows while the row has the focus: what the setting does.</summary>
+    public string Help { get; init; } = "";
     public virtual bool IsBinding => false;
 
     /// <summary>The value's text form ("mouse", "0.75", "true", "60").</summary>
@@ -134,27 +136,27 @@ public static class SettingRows
     public static readonly SettingRow[] All =
     {
         new ChoiceRow("controls", "Control scheme", new[] { "mouse", "touch" }, new[] { "Mouse and keyboard", "Touch buttons" },
-            s => s.Controls == ControlScheme.Mouse ? 0 : 1, (s, i) => s.Controls = i == 0 ? ControlScheme.Mouse : ControlScheme.Touch),
-        new NumberRow("lookSensitivity", "Look sensitivity", 0.1f, 5f, 0.1f, false, s => s.LookSensitivity, (s, v) => s.LookSensitivity = v, Percent),
-        new NumberRow("scopeSensitivity", "Scope sensitivity", 0.1f, 5f, 0.1f, false, s => s.ScopeSensitivity, (s, v) => s.ScopeSensitivity = v, Percent),
-        new ToggleRow("invertY", "Invert look up/down", s => s.InvertY, (s, v) => s.InvertY = v),
-        new ToggleRow("scopeHold", "Scope button", s => s.ScopeHold, (s, v) => s.ScopeHold = v, "Hold", "Toggle"),
-        new NumberRow("musicVolume", "Music volume", 0, 100, 10, true, s => s.MusicVolume, (s, v) => s.MusicVolume = (int)v, Volume),
-        new NumberRow("effectsVolume", "Effects volume", 0, 100, 10, true, s => s.EffectsVolume, (s, v) => s.EffectsVolume = (int)v, Volume),
-        new ToggleRow("bulletCamera", "Bullet camera", s => s.BulletCamera, (s, v) => s.BulletCamera = v),
-        new ToggleRow("fullscreen", "Full screen", s => s.Fullscreen, (s, v) => s.Fullscreen = v),
-        new ToggleRow("vsync", "Vertical sync", s => s.Vsync, (s, v) => s.Vsync = v),
+            s => s.Controls == ControlScheme.Mouse ? 0 : 1, (s, i) => s.Controls = i == 0 ? ControlScheme.Mouse : ControlScheme.Touch) { Help = "Aim with the mouse, or with on-screen buttons as on a phone." },
+        new NumberRow("lookSensitivity", "Look sensitivity", 0.1f, 5f, 0.1f, false, s => s.LookSensitivity, (s, v) => s.LookSensitivity = v, Percent) { Help = "How far the view turns for each movement of the mouse." },
+        new NumberRow("scopeSensitivity", "Scope sensitivity", 0.1f, 5f, 0.1f, false, s => s.ScopeSensitivity, (s, v) => s.ScopeSensitivity = v, Percent) { Help = "How fast the view turns while you look through the scope." },
+        new ToggleRow("invertY", "Invert look up/down", s => s.InvertY, (s, v) => s.InvertY = v) { Help = "On: pushing the mouse away looks down instead of up." },
+        new ToggleRow("scopeHold", "Scope button", s => s.ScopeHold, (s, v) => s.ScopeHold = v, "Hold", "Toggle") { Help = "Hold: the scope stays up while held. Toggle: one press each way." },
+        new NumberRow("musicVolume", "Music volume", 0, 100, 10, true, s => s.MusicVolume, (s, v) => s.MusicVolume = (int)v, Volume) { Help = "How loud the music plays." },
+        new NumberRow("effectsVolume", "Effects volume", 0, 100, 10, true, s => s.EffectsVolume, (s, v) => s.EffectsVolume = (int)v, Volume) { Help = "How loud the shots, the animals and the wild sound." },
+        new ToggleRow("bulletCamera", "Bullet camera", s => s.BulletCamera, (s, v) => s.BulletCamera = v) { Help = "Follow a good shot in slow motion on its way to the animal." },
+        new ToggleRow("fullscreen", "Full screen", s => s.Fullscreen, (s, v) => s.Fullscreen = v) { Help = "Fill the whole screen. F11 switches at any time." },
+        new ToggleRow("vsync", "Vertical sync", s => s.Vsync, (s, v) => s.Vsync = v) { Help = "Draw in step with the screen, so fast turns do not tear." },
         new ChoiceRow("frameCap", "Frame cap", new[] { "30", "60", "120", "0" }, new[] { "30 fps", "60 fps", "120 fps", "No cap" },
-            s => Math.Max(0, Array.IndexOf(FrameCaps, s.FrameCap)), (s, i) => s.FrameCap = FrameCaps[i], NearestFrameCap),
-        new ToggleRow("showFrameTime", "Show frame time", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v),
+            s => Math.Max(0, Array.IndexOf(FrameCaps, s.FrameCap)), (s, i) => s.FrameCap = FrameCaps[i], NearestFrameCap) { Help = "The most frames drawn each second; fewer saves power." },
+        new ToggleRow("showFrameTime", "Show frame time", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v) { Help = "Show milliseconds per frame and frames per second in a corner." },
         new NumberRow("windowWidth", "Window width", MinWidth, MaxWidth, 1, true, s => s.WindowWidth, (s, v) => s.WindowWidth = (int)v),
         new NumberRow("windowHeight", "Window height", MinHeight, MaxHeight, 1, true, s => s.WindowHeight, (s, v) => s.WindowHeight = (int)v),
-        new BindingRow(GameAction.Fire, "Fire"),
-        new BindingRow(GameAction.Scope, "Scope"),
-        new BindingRow(GameAction.ZoomIn, "Zoom in"),
-        new BindingRow(GameAction.ZoomOut, "Zoom out"),
-        new BindingRow(GameAction.HoldBreath, "Hold breath"),
-        new BindingRow(GameAction.Pause, "Pause"),
+        new BindingRow(GameAction.Fire, "Fire") { Help = "Fires the rifle; held, it fires again once the bolt is back." },
+        new BindingRow(GameAction.Scope, "Scope") { Help = "Raises the scope to your eye." },
+        new BindingRow(GameAction.ZoomIn, "Zoom in") { Help = "Zooms the scope in while it is up." },
+        new BindingRow(GameAction.ZoomOut, "Zoom out") { Help = "Zooms the scope back out." },
+        new BindingRow(GameAction.HoldBreath, "Hold breath") { Help = "Steadies the scope for up to four seconds." },
+        new BindingRow(GameAction.Pause, "Pause") { Help = "Pauses the hunt; Escape does too." },
     };
 
     private static readonly IReadOnlyDictionary<string, SettingRow> ByKey = All.ToDictionary(r => r.Key, StringComparer.Ordinal);

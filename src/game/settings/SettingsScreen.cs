@@ -7,8 +7,8 @@ using Timberline.Player;
 namespace Timberline.Settings;
 
 /// <summary>
-/// The settings screen: Controls (with the key bindings), Audio, Video and Game, each a tab of rows stepped by
-/// arrows; every change applies at once. It is the whole "Settings" scene, and a panel over a paused mission that
+/// The settings screen: Controls, Keys, Display and Game, each a tab of rows stepped by arrows (keys are pressed
+/// instead), with a line of help for the row in focus; every change applies at once. It is the whole "Settings" scene, and a panel over a paused mission that
 /// closes back onto the pause panel. BACK (or the back key) leaves; a key button waits for the next key pressed.
 /// </summary>
 public class SettingsScreen : Component
@@ -16,7 +16,7 @@ public class SettingsScreen : Component
     /// <summary>The scene BACK returns to from the "Settings" scene (the scene that opened it).</summary>
     public static string ReturnScene = SceneNames.MainMenu;
 
-    /// <summary>The tab showing: 0 Controls, 1 Audio, 2 Video, 3 Game.</summary>
+    /// <summary>The tab showing: 0 Controls, 1 Keys, 2 Display, 3 Game.</summary>
     public int section;
     /// <summary>Shown as a panel over a paused mission rather than as a scene of its own.</summary>
     public bool overMission;
@@ -24,36 +24,52 @@ public class SettingsScreen : Component
     public bool open = true;
     public AudioClip? btnClick;
 
-    public static readonly string[] SectionNames = { "CONTROLS", "AUDIO", "VIDEO", "GAME" };
+    public static readonly string[] SectionNames = { "CONTROLS", "KEYS", "DISPLAY", "GAME" };
+    private const int KeysTab = 1;
 
-    // The rows of each tab by key, in the order drawn; the bindings of Controls sit in a column of their own.
+    // The rows of each tab by key, in the order drawn (up to MaxRows). The window and what is drawn over the hunt
+    // belong to Display; the feel of the hunt and its sound to Game.
     private static readonly string[][] SectionRows =
     {
         new[] { "controls", "lookSensitivity", "scopeSensitivity", "invertY", "scopeHold" },
-        new[] { "musicVolume", "effectsVolume" },
+        SettingRows.All.OfType<BindingRow>().Select(r => r.Key).ToArray(),
         new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime" },
-        new[] { "bulletCamera" },
+        new[] { "bulletCamera", "musicVolume", "effectsVolume" },
     };
     private static readonly SettingRow[][] Rows = SectionRows.Select(keys => keys.Select(RowOf).ToArray()).ToArray();
-    private static readonly BindingRow[] BindingRows = SettingRows.All.OfType<BindingRow>().ToArray();
+
+    /// <summary>What each tab's help line says while no row has the focus.</summary>
+    private static readonly string[] SectionHelp =
+    {
+        "How you aim and look. Click the arrows, or use the arrow keys and Enter.",
+        "Click a key's button, then press the key or mouse button you want for it.",
+        "The window and what is drawn over the hunt.",
+        "The bullet camera and the sound of the game.",
+    };
 
     private static SettingRow RowOf(string key) => key == WindowSizeRow.SizeKey ? WindowSizeRow.Instance : SettingRows.Find(key)!;
 
     // ---- layout on the 1024 × 768 menu screen ----
     private static readonly Rect PanelRect = new(32, 20, 960, 660);
     private static readonly Rect BackRect = new(30, 688, 196, 62);
-    private static readonly Rect ResetRect = new(766, 548, 186, 50);
-    private static readonly Rect MessageRect = new(72, 612, 880, 44);
+    private static readonly Rect MessageRect = new(72, 618, 880, 40);
     private const float TabTop = 96, TabWidth = 210, TabHeight = 52, TabLeft = 72, TabGap = 12;
-    private const float RowTop = 204, RowStep = 56, RowHeight = 48;
-    private const float LabelLeft = 72, LabelWidth = 260, ArrowWidth = 44, ValueWidth = 170;
-    private const float BindLabelLeft = 610, BindLabelWidth = 150, KeyLeft = 766, KeyWidth = 186;
+    /// <summary>The most rows a tab holds: they stop above the help line.</summary>
+    public const int MaxRows = 7;
+    private const float RowTop = 172, RowStep = 60, RowHeight = 48;
+    private const float LabelLeft = 112, LabelWidth = 380, ArrowWidth = 44, ValueWidth = 300, Gap = 8;
+    private const float ValueLeft = LabelLeft + LabelWidth + ArrowWidth + Gap;
+    // The key buttons take the place of a value and its arrows.
+    private const float KeyLeft = LabelLeft + LabelWidth, KeyWidth = 2 * (ArrowWidth + Gap) + ValueWidth;
 
     private static Rect LeftArrow(int row) => new(LabelLeft + LabelWidth, RowTop + row * RowStep + 2, ArrowWidth, RowHeight - 4);
-    private static Rect Value(int row) => new(LabelLeft + LabelWidth + ArrowWidth + 6, RowTop + row * RowStep, ValueWidth, RowHeight);
-    private static Rect RightArrow(int row) => new(LabelLeft + LabelWidth + ArrowWidth + ValueWidth + 12, RowTop + row * RowStep + 2, ArrowWidth, RowHeight - 4);
-    private static Rect Label(int row, float left, float width) => new(left, RowTop + row * RowStep, width, RowHeight);
+    private static Rect Value(int row) => new(ValueLeft, RowTop + row * RowStep, ValueWidth, RowHeight);
+    private static Rect RightArrow(int row) => new(ValueLeft + ValueWidth + Gap, RowTop + row * RowStep + 2, ArrowWidth, RowHeight - 4);
+    private static Rect Label(int row) => new(LabelLeft, RowTop + row * RowStep, LabelWidth, RowHeight);
     private static Rect KeyButton(int row) => new(KeyLeft, RowTop + row * RowStep + 2, KeyWidth, RowHeight - 4);
+    private static Rect WholeRow(int row) => new(LabelLeft, RowTop + row * RowStep, KeyLeft + KeyWidth - LabelLeft, RowHeight);
+    // RESET KEYS sits under the last key, at the right of the column.
+    private static Rect ResetRect => new(KeyLeft + KeyWidth - 200, RowTop + Rows[KeysTab].Length * RowStep + 2, 200, RowHeight - 4);
 
     private Art? _art;
     private AudioSource? _source;
@@ -66,6 +82,7 @@ public class SettingsScreen : Component
     private int _closedFrame = -1;
     private int _bindingFinger = -1;
     private bool _deaf;
+    private int _helpRow = -1;
     private GuiStyle? _opener;
 
     private static SettingsScreen? s_overMission;
@@ -177,7 +194,8 @@ public class SettingsScreen : Component
         Gui.Matrix = Gui.VirtualScreen(1024f, 768f);
         RefreshTexts();
 
-        if (overMission) Gui.DrawTexture(new Rect(0, 0, 1024, 768), _art.Dimmer);
+        // Over a mission the dim reaches every edge of the window, whatever its shape, not just the panel's 4:3.
+        if (overMission) Gui.DrawTexture(Gui.ScreenArea, _art.Dimmer);
         Gui.DrawTexture(PanelRect, _art.Panel);
         for (int i = 0; i < SectionNames.Length; i++)
         {
@@ -191,10 +209,24 @@ public class SettingsScreen : Component
         }
 
         var rows = Rows[section];
-        for (int r = 0; r < rows.Length; r++) DrawRow(rows[r], r);
-        if (section == 0) DrawBindings();
+        int focusedRow = FocusedRow(rows.Length);
+        if (focusedRow >= 0)
+        {
+            var band = WholeRow(focusedRow);
+            Gui.DrawTexture(new Rect(band.X - 16, band.Y - 4, band.Width + 32, band.Height + 8), _art.RowGlow);
+        }
+        for (int r = 0; r < rows.Length; r++)
+        {
+            if (rows[r] is BindingRow binding) DrawBinding(binding, r);
+            else DrawRow(rows[r], r);
+        }
+        if (section == KeysTab) DrawReset();
 
+        // A message of what just happened stands in for the help until the next change of focus or tab.
+        if (focusedRow >= 0 && focusedRow != _helpRow && _capturing == null) _message = "";
+        _helpRow = focusedRow;
         if (_message.Length > 0) Gui.Label(MessageRect, _message, _art.Message);
+        else Gui.Label(MessageRect, focusedRow >= 0 ? rows[focusedRow].Help : SectionHelp[section], _art.Help);
 
         // BACK sits in the bottom left corner, as on every other screen; while a key is awaited, the back key
         // cancels the wait rather than leaving the screen.
@@ -204,30 +236,44 @@ public class SettingsScreen : Component
         Gui.Matrix = saved;
     }
 
+    // The row under the keyboard's focus frame, else under the pointer; -1 for none.
+    private int FocusedRow(int count)
+    {
+        Rect? focus = Gui.Focus.Visible ? Gui.Focus.FocusedRect : null;
+        var pointer = Input.PointerPosition;
+        int hovered = -1;
+        for (int r = 0; r < count; r++)
+        {
+            var row = Gui.ToScreen(WholeRow(r));
+            if (focus is Rect f && row.Contains(f.Center)) return r;
+            if (focus == null && row.Contains(pointer)) hovered = r;
+        }
+        return hovered;
+    }
+
     private void DrawRow(SettingRow row, int r)
     {
-        Gui.Label(Label(r, LabelLeft, LabelWidth), row.Label, _art!.LabelStyle);
+        Gui.Label(Label(r), row.Label, _art!.LabelStyle);
         if (Pressed(Gui.Button(LeftArrow(r), _art.Left))) Step(row, -1);
         Gui.Box(Value(r), _values[IndexOf(row)], _art.ValueStyle);
         if (Pressed(Gui.Button(RightArrow(r), _art.Right))) Step(row, +1);
     }
 
-    private void DrawBindings()
+    private void DrawBinding(BindingRow row, int r)
     {
-        Gui.Label(new Rect(BindLabelLeft, RowTop - 40, 342, 32), "KEYS", _art!.Heading);
-        for (int i = 0; i < BindingRows.Length; i++)
+        Gui.Label(Label(r), row.Label, _art!.LabelStyle);
+        bool waiting = _capturing == row.Action;
+        if (Pressed(Gui.Button(KeyButton(r), waiting ? "Press a key…" : _values[IndexOf(row)], waiting ? _art.KeyWaiting : _art.KeyStyle))
+            && _capturing == null)
         {
-            var row = BindingRows[i];
-            Gui.Label(Label(i, BindLabelLeft, BindLabelWidth), row.Label, _art.LabelStyle);
-            bool waiting = _capturing == row.Action;
-            if (Pressed(Gui.Button(KeyButton(i), waiting ? "Press a key…" : _values[IndexOf(row)], waiting ? _art.KeyWaiting : _art.KeyStyle))
-                && _capturing == null)
-            {
-                Click();
-                StartCapture(row.Action);
-            }
+            Click();
+            StartCapture(row.Action);
         }
-        if (Pressed(Gui.Button(ResetRect, _art.Reset)) && _capturing == null)
+    }
+
+    private void DrawReset()
+    {
+        if (Pressed(Gui.Button(ResetRect, _art!.Reset)) && _capturing == null)
         {
             Click();
             Settings.ResetBindings();
@@ -292,18 +338,20 @@ public class SettingsScreen : Component
         public static Art Current => s_current ??= new Art();
 
         public readonly Picture Panel = MenuArt.Panel("settings.panel", 960, 660, "SETTINGS");
+        public readonly Picture RowGlow = MenuArt.Cached("settings.row", 64, 32, c =>
+            c.RoundedRect(new Rect(0, 0, 64, 32), 10, new Color(1, 0.9f, 0.6f, 0.10f), new Color(1, 0.9f, 0.6f, 0.10f)));
         public readonly Picture Dimmer = MenuArt.Cached("settings.dimmer", 8, 8, c => c.Clear(new Color(0, 0, 0, 0.55f)));
         public readonly GuiStyle[] TabOn = SectionNames.Select(n => MenuArt.Button("settings.tab", n, (int)TabWidth, (int)TabHeight, ButtonTone.Amber)).ToArray();
         public readonly GuiStyle[] TabOff = SectionNames.Select(n => MenuArt.Button("settings.tab.off", n, (int)TabWidth, (int)TabHeight, ButtonTone.Slate)).ToArray();
         public readonly GuiStyle Left = MenuArt.Arrow("settings.less", false, (int)ArrowWidth, (int)RowHeight - 4);
         public readonly GuiStyle Right = MenuArt.Arrow("settings.more", true, (int)ArrowWidth, (int)RowHeight - 4);
         public readonly GuiStyle Back = MenuArt.Back("settings.back", 196, 62);
-        public readonly GuiStyle Reset = MenuArt.Button("settings.reset", "RESET KEYS", (int)KeyWidth, 50, ButtonTone.Red);
+        public readonly GuiStyle Reset = MenuArt.Button("settings.reset", "RESET KEYS", 200, (int)RowHeight - 4, ButtonTone.Red);
         public readonly GuiStyle KeyStyle = Blank("settings.key", ButtonTone.Green);
         public readonly GuiStyle KeyWaiting = Blank("settings.key.waiting", ButtonTone.Amber);
         public readonly GuiStyle LabelStyle = MenuArt.Text("settings.label", 24, MenuArt.Cream, TextAnchor.MiddleLeft, bold: true);
-        public readonly GuiStyle Heading = MenuArt.Text("settings.heading", 22, MenuArt.Gold, TextAnchor.MiddleLeft, bold: true);
         public readonly GuiStyle Message = MenuArt.Text("settings.message", 21, MenuArt.Gold, TextAnchor.MiddleCenter, bold: true);
+        public readonly GuiStyle Help = MenuArt.Text("settings.help", 20, MenuArt.Cream, TextAnchor.MiddleCenter);
         public readonly GuiStyle ValueStyle = new("settings.value")
         {
             Normal = MenuArt.Cached("settings.value.plate", (int)ValueWidth, (int)RowHeight, c =>
@@ -337,7 +385,7 @@ public sealed class WindowSizeRow : SettingRow
         (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440),
     };
 
-    private WindowSizeRow() : base(SizeKey, "Window size") { }
+    private WindowSizeRow() : base(SizeKey, "Window size") => Help = "The window's size when it is not full screen.";
 
     public override string Get(GameSettings s) => $"{s.WindowWidth}x{s.WindowHeight}";
     public override string Display(GameSettings s) => $"{s.WindowWidth} × {s.WindowHeight}";

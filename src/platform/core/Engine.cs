@@ -42,6 +42,8 @@ public sealed class Engine : IDisposable
         Profile = options.Profile ?? new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
+        Sound = new SoundSpace(this);
+        Music = new MusicPlayer(this);
     }
 
     public IBackend Backend { get; }
@@ -58,6 +60,10 @@ public sealed class Engine : IDisposable
     public IInterstitialService Interstitials { get; set; } = new OfflineInterstitials();
     public IAudioOutput Audio => Backend.Audio;
     public AudioMixer Mixer { get; } = new();
+    /// <summary>Where sounds are heard from: the listener, distance and pan, slow motion and pause of world sounds.</summary>
+    public SoundSpace Sound { get; }
+    /// <summary>The music, which outlives scene loads.</summary>
+    public MusicPlayer Music { get; }
     /// <summary>The window's full screen, size and vertical sync; null when the backend has no window to change.</summary>
     public IWindowControl? Window => Backend as IWindowControl;
     /// <summary>Frames a second that play is held to, over the scene's own target; 0 means no cap, null follows the target.</summary>
@@ -130,6 +136,7 @@ public sealed class Engine : IDisposable
     private void SwitchTo(int index)
     {
         Scene.Unload();
+        Sound.Clear();
         Input.ReleaseAllVirtualFingers();
         Gui.Focus.Clear();
         Input.CursorCaptured = false; // a new scene asks again if it wants the pointer
@@ -186,6 +193,8 @@ public sealed class Engine : IDisposable
             _pendingLoad = null;
             SwitchTo(next);
         }
+        Sound.Update();
+        Music.Update();
         Audio.Update();
         EndOfFrame?.Invoke();
         Profile.SaveIfDirty();
