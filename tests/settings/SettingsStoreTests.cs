@@ -151,7 +151,8 @@ public sealed class SettingsStoreTests : IDisposable
         { "frameCap", "100", "120" },
         { "frameCap", "31", "30" },
         { "windowWidth", "10", "640" },
-        { "windowHeight", "99999", "16384" },
+        { "windowHeight", "99999", "4320" },
+        { "windowWidth", "16384", "7680" },
     };
 
     [Theory]

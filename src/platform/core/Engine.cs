@@ -13,6 +13,8 @@ public sealed class EngineOptions
     /// <summary>Where the profile is read and written; tests pass one that fails like a full disk.</summary>
     public IFileSystem? FileSystem { get; init; }
     public TimeProvider? Clock { get; init; }
+    /// <summary>A profile already loaded (the game reads it before the window opens, to refuse one it cannot read).</summary>
+    public ProfileStore? Profile { get; init; }
 }
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class Engine : IDisposable
 {
     private readonly RawInput _raw = new();
     private int? _pendingLoad;
-    private bool _quit;
+    private volatile bool _quit; // also set from a signal's thread
     private const int MaxPhysicsStepsPerFrame = 8;
 
     public Engine(IBackend backend, SceneCatalog catalog, EngineOptions? options = null)
@@ -37,7 +39,7 @@ public sealed class Engine : IDisposable
         Input = new Input();
         Gui = new Gui();
         Random = new SeededRandom(options.Seed);
-        Profile = new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
+        Profile = options.Profile ?? new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
         Sound = new SoundSpace(this);

@@ -78,6 +78,10 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
 
     public void SetWindowSize(int width, int height)
     {
+        // Held to the screen the window is on, as it was when it opened.
+        int monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0) (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
         if (IsFullscreen || (width == RL.GetScreenWidth() && height == RL.GetScreenHeight())) return;
         RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
     }
