@@ -233,15 +233,15 @@ public sealed class Hunter : IDisposable
     private Transform? Eye() => _engine.Scene.FindComponent<FPSController>() is { } fps ? (fps.FPSCamera ?? _engine.Scene.MainCamera)?.Transform : null;
 
     private bool Sees(Vector3 from, Vector3 direction, float distance, AnimalBehaviour animal) =>
-        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, AS_Bullet.ignoreWalkThru)
+        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, Layers.BulletRays)
         && BelongsTo(hit.Collider, animal);
 
     /// <summary>The ray from the middle of the screen meets the animal first.</summary>
     private bool CrosshairOn(AnimalBehaviour animal) => Eye() is { } eye && Sees(eye.Position, eye.Forward, 3000f, animal);
 
-    /// <summary>A head hunter holds its fire until the ray from the middle of the screen meets the head first.</summary>
+    /// <summary>A head hunter holds its fire until the line from the middle of the screen would strike the head.</summary>
     private bool CrosshairOnHead(Collider head) =>
-        Eye() is { } eye && _engine.Scene.Physics.Raycast(eye.Position, eye.Forward, out var hit, 3000f, AS_Bullet.ignoreWalkThru) && hit.Collider == head;
+        Eye() is { } eye && LineOfFire.Find(_engine.Scene, eye.Position, eye.Forward, 3000f, AS_Bullet.PlayerTag, BallisticsTemplates.BulletTag, false).Collider == head;
 
     private static bool BelongsTo(Collider c, AnimalBehaviour animal) =>
         c.Object == animal.Object || c.Transform.IsChildOf(animal.Transform);

@@ -10,7 +10,7 @@ namespace Timberline.Animals;
 /// step with its turning, clip playing, the kill rules' record tests and the death step. A member is a subclass
 /// that picks its blocks and reads its clips, waits and reactions from its row of <see cref="AnimalRows"/>.
 /// </summary>
-public abstract class AnimalBehaviour : Component, IWaitOwner
+public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
 {
     /// <summary>Distance inside which a waypoint counts as reached.</summary>
     public const float ArriveRadius = 3f;

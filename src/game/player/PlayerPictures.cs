@@ -29,12 +29,16 @@ public static class PlayerPictures
 
     private enum Icon { Bullet, Scope }
 
+    private const float LensRadius = 360f;
+    /// <summary>Where the scope picture turns opaque, in its own pixels from its centre (a pixel past the lens's rim).</summary>
+    public const float ScopeLensRadius = LensRadius + 1f;
+
     private static Picture MakeScope()
     {
         const int w = 1024, h = 768;
         var canvas = new Canvas("scope view", w, h);
         var px = canvas.Picture.Pixels;
-        float cx = w / 2f, cy = h / 2f, R = 360f;
+        float cx = w / 2f, cy = h / 2f, R = LensRadius;
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)

@@ -130,6 +130,7 @@ public static class PlayerRigPart
         gun.CrosshairOutline = PlayerPictures.CrosshairOutline;
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
+        gun.LensRadius = PlayerPictures.ScopeLensRadius;
         var sounds = RifleSounds.For(rifle);
         gun.SoundGunFire = sounds.Fire;
         gun.SoundBoltStart = sounds.BoltStart;
