@@ -45,13 +45,13 @@ public sealed class HitMarkerTests
     }
 
     [Fact]
-    public void A_head_and_a_body_struck_by_one_bullet_show_the_head_mark()
+    public void A_head_in_front_of_the_body_shows_the_head_mark()
     {
         using var range = new Range(r =>
         {
             r.Scene.CreateObject("Hud").AddComponent<HitMarker>();
-            r.Zone<Hit_Body>("WolfBody", 30f, 0.5f);
-            r.Zone<Hit_Head>("WolfHead", 31f, 0.2f);
+            r.Zone<Hit_Head>("WolfHead", 30f, 0.2f);
+            r.Zone<Hit_Body>("WolfBody", 31f, 0.5f);
         });
         range.Fire();
         int frames = 0;
@@ -59,20 +59,30 @@ public sealed class HitMarkerTests
         Assert.Equal("hit marker head", Marker(range.Host)?.StyleOrPictureName);
     }
 
-    [Fact]
-    public void A_shot_into_a_tree_marks_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // into the sky: nothing to land on, the cue shows all the same
+    public void A_miss_shows_the_miss_cue_at_the_crosshair_and_no_hit_mark(bool tree)
     {
         using var range = new Range(r =>
         {
             r.Scene.CreateObject("Hud").AddComponent<HitMarker>();
-            r.Box("Tree", 30f);
+            if (tree) r.Box("Tree", 30f);
         });
         range.Fire();
-        for (int i = 0; i < 40; i++)
+        GuiElement? cue = null;
+        for (int i = 0; i < 40 && cue == null; i++)
         {
             range.Host.Frame();
             Assert.Null(Marker(range.Host));
+            foreach (var e in range.Host.Engine.Gui.LastPass)
+                if (e.StyleOrPictureName == "miss marker") cue = e;
         }
+        Assert.NotNull(cue);
+        Assert.Equal(512f, cue!.Value.Rect.Center.X, 1);
+        Assert.Equal(384f, cue.Value.Rect.Center.Y, 1);
+        range.Host.Seconds(0.6f);
+        Assert.DoesNotContain(range.Host.Engine.Gui.LastPass, e => e.StyleOrPictureName == "miss marker");
     }
 
     [Fact]

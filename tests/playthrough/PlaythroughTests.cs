@@ -140,9 +140,9 @@ public class PlaythroughTests
         Assert.True(health <= 0f, $"health {health}");
         int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
         Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");
-        // Failed: no wolf down, the seconds left paid, the consolation added to the balance.
+        // Failed: no wolf down, so nothing paid; the seconds left pay nothing on a lost hunt.
         var f = lost.Figures;
-        Assert.Equal(new[] { 0, secondsLeft * 10, secondsLeft * 10, 600 + secondsLeft * 10 }, f);
+        Assert.Equal(new[] { 0, 0, 0, 600 }, f);
         Assert.Equal(f[3], run.Profile("Earnings"));
         Assert.Equal("GunSelection", run.Screens[^1].Scene);
     }

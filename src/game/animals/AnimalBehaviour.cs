@@ -11,7 +11,7 @@ namespace Timberline.Animals;
 /// step with its turning, clip playing, the kill rules' record tests and the death step. A member is a subclass
 /// that picks its blocks and reads its clips, waits and reactions from its row of <see cref="AnimalRows"/>.
 /// </summary>
-public abstract class AnimalBehaviour : Component, IWaitOwner
+public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
 {
     /// <summary>Distance inside which a waypoint counts as reached.</summary>
     public const float ArriveRadius = 3f;
@@ -173,13 +173,16 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);
+        // A four-legged carcass comes to rest along the slope it falls on.
+        model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
             foreach (var c in model.Object.Components)
                 if (c is Collider col) col.Enabled = false;
     }
 
-    protected static void Count(Tally tally)
+    protected void Count(Tally tally)
     {
+        if (tally != Tally.None) Scene.FindComponent<ShotBook>()?.Killed(this);
         switch (tally)
         {
             case Tally.Killed: DragonCounter.killedanimals++; break;

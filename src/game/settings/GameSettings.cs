@@ -34,6 +34,10 @@ public sealed class GameSettings
     /// <summary>Frames a second at most; 0 means no cap.</summary>
     public int FrameCap { get; set; } = 60;
     public bool ShowFrameTime { get; set; }
+    /// <summary>Size of the hunt's HUD, in percent of its design size (90 to 150).</summary>
+    public int HudSize { get; set; } = 100;
+    /// <summary>The crosshair's colour: an index into <see cref="CrosshairColours.All"/>.</summary>
+    public int CrosshairColour { get; set; }
     public int WindowWidth { get; set; } = 1024;
     public int WindowHeight { get; set; } = 768;
     public Dictionary<GameAction, Key> Bindings { get; } = DefaultBindings();

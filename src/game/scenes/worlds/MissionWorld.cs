@@ -32,7 +32,9 @@ public static class MissionWorld
         var terrain = new WorldTerrain(layout);
         var plans = AnimalLayout.Plan(terrain);
         var objects = WorldScenery.Build(scene, terrain, plans, named);
-        Terrain.Create(scene, "Terrain", terrain.Field, terrain.Origin);
+        var ground = Terrain.Create(scene, "Terrain", terrain.Field, terrain.Origin);
+        // a shot into a snowy world's ground throws up snow
+        if (layout.Palette.Snowy) ground.GetComponent<TerrainCollider>()!.SharedMaterial = SurfaceMaterials.Snow;
 
         var holder = scene.CreateObject("Level Setup");
         var setup = holder.AddComponent<T>();
