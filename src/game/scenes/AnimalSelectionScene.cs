@@ -19,6 +19,7 @@ public static class AnimalSelectionScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         MenuBackdrop.Clearing(scene);
         var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));
         cam.AddComponent<Cameramove_New>();

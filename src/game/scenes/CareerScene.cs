@@ -9,6 +9,7 @@ public static class CareerScene
 {
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("Career");
         o.AddComponent<AudioSource>();

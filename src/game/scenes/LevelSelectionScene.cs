@@ -21,6 +21,7 @@ public static class LevelSelectionScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var lists = new SceneObject[6];
         var chooser = scene.CreateObject("LevelsChoice");

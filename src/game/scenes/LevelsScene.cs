@@ -17,6 +17,7 @@ public static class LevelsScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("LevelSelect");
         var l = o.AddComponent<levelselect>();

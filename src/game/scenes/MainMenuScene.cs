@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     internal static void Build(Scene scene)
     {
-        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
+        MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -77,13 +77,7 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var player = scene.CreateObject("bgmusic");
-        var src = player.AddComponent<AudioSource>();
-        src.Clip = music;
-        src.Loop = true;
-        src.Volume = 0.7f;
-        src.IsMusic = true;
-        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        bgmusic.AddTo(scene);
     }
 
     private static GuiStyle FreeCoins()
