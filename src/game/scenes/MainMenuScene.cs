@@ -53,8 +53,6 @@ public static class MainMenuScene
         PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
         PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
         PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
-        // the record of the hunts sits over them, beside the logo
-        PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", new Rect(22, 236, 200, 84), ButtonTone.Red);
 
         // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
         var settings = scene.CreateObject("SettingButton");
@@ -69,6 +67,10 @@ public static class MainMenuScene
         sb.hoverTexture = MenuArt.ButtonPicture("SettingButton.hover", "SETTINGS", 130, 56, ButtonTone.Slate, 1);
         sb.btnClick = MenuSounds.Click();
         se.Texture = sb.normalTexture;
+
+        // The record of the hunts sits over the stack, beside the logo; made last, it comes last in the Tab order, so the
+        // keys that reach the other buttons stay as they were.
+        PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", new Rect(22, 236, 200, 84), ButtonTone.Red);
 
         var loading = scene.CreateObject("LoadingImage");
         var le = loading.AddComponent<PictureElement>();
