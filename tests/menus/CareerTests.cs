@@ -30,6 +30,41 @@ public class CareerTests
         using var m = Career(lastLevel);
         Assert.Equal(pins, Pins(m));
         Assert.True(m.Shows(map));
+        // every pin stands on the map: the ones not open greyed with their padlock, the last open one ringed
+        Assert.Equal(25 - pins, m.Drawn.Count(e => e.StyleOrPictureName.StartsWith("lockedpin", StringComparison.Ordinal)));
+        var ring = m.Find("career.nextpin")!.Value.Rect;
+        Assert.True(ring.Contains(m.Find("levelstyle" + pins)!.Value.Rect.Center with { Y = m.Find("levelstyle" + pins)!.Value.Rect.Y + 30 }));
+    }
+
+    [Fact]
+    public void A_closed_pin_shakes_and_says_which_win_opens_it_and_opens_nothing()
+    {
+        using var m = Career(lastLevel: 5, earnings: 99_999); // pins 1 … 4 open
+        var rest = m.Find("lockedpin7")!.Value.Rect;
+        m.Tap("lockedpin7");
+        var select = m.Scene.FindComponent<SelectLevelScript>()!;
+        Assert.Equal("Win level 6 to open", select.LockedNotice);
+        Assert.True(m.ShowsText("Win level 6 to open"));
+        Assert.False(select.leveldes);
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++) { m.Host.Frame(); xs.Add(m.Find("lockedpin7")!.Value.Rect.X); }
+        Assert.True(xs.Max() - xs.Min() > 4f, "the pin did not shake");
+        m.Host.Seconds(LockedAnswer.ShowSeconds);
+        Assert.Equal(rest, m.Find("lockedpin7")!.Value.Rect);
+        Assert.Null(select.LockedNotice);
+        Assert.Equal(0, m.Profile.Get(Keys.CareerUnlock(7)));
+        Assert.Equal(99_999, m.Profile.Get(Keys.Earnings));
+    }
+
+    [Fact]
+    public void The_description_page_covers_the_balance_the_map_shows()
+    {
+        using var m = Career(lastLevel: 6, earnings: 2480);
+        int At(string name) => m.Drawn.ToList().FindIndex(e => e.StyleOrPictureName == name);
+        Assert.True(At("coinstyle") > At("map1"), string.Join(", ", m.Drawn.Select(e => e.StyleOrPictureName)));
+        m.Tap("levelstyle3");
+        m.Host.Frame();
+        Assert.True(At("coinstyle") < At("lvldestex"), string.Join(", ", m.Drawn.Select(e => e.StyleOrPictureName)));
     }
 
     [Fact]

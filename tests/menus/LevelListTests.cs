@@ -33,6 +33,33 @@ public class LevelListTests
         Assert.Equal(1, OpenCount(m));
         m.TapNth("lockedstyle", 0);
         Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+        Assert.All(Keys.AllLevelFlags(), f => Assert.Equal(0, m.Profile.Get(f)));
+    }
+
+    [Theory]
+    [InlineData(Animal.Stag, 0, 2, "Win level 1 to open")]
+    [InlineData(Animal.Wolf, 3, 4, "Win level 3 to open")]
+    [InlineData(Animal.Duck, 7, 8, "Win level 7 to open")]
+    public void A_closed_level_shakes_and_says_which_win_opens_it(Animal animal, int progress, int tapped, string notice)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, (int)animal);
+        m.Profile.Set(Keys.Progress(animal), progress);
+        m.Open(SceneNames.LevelSelection);
+        int closed = tapped - Math.Max(1, progress) - 1; // which closed tile, counting from the first closed one
+        float Closed() => m.Drawn.Where(e => e.StyleOrPictureName == "lockedstyle").ElementAt(closed).Rect.X;
+        float rest = Closed();
+        m.TapNth("lockedstyle", closed);
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++) { m.Host.Frame(); xs.Add(Closed()); }
+        Assert.True(xs.Max() - xs.Min() > 4f, "the tile did not shake");
+        Assert.True(m.ShowsText(notice));
+        m.Host.Seconds(LockedAnswer.ShakeSeconds);
+        Assert.Equal(rest, Closed());
+        Assert.True(m.ShowsText(notice)); // still said after the shake
+        m.Host.Seconds(LockedAnswer.ShowSeconds);
+        Assert.DoesNotContain(m.Drawn, e => e.StyleOrPictureName == "lockednotice");
+        Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
     }
 
     [Theory]

@@ -8,8 +8,9 @@ using Timberline.Setup;
 namespace Timberline.Menus;
 
 /// <summary>
-/// The career map: level pins appear as "LastLevel" grows; a pin opens the level's description page, where a locked
-/// level is unlocked once with cash and an open one is played.
+/// The career map: level pins open as "LastLevel" grows; a pin opens the level's description page, where a locked
+/// level is unlocked once with cash and an open one is played. The pins not open yet stand greyed with a padlock
+/// (a tap shakes one and says which win opens it), and the newest open pin is marked as the one to play next.
 /// </summary>
 public class SelectLevelScript : Component
 {
@@ -31,8 +32,18 @@ public class SelectLevelScript : Component
     public GuiStyle? coinpopupstyle;
     public AudioClip? btnaudio;
     public GuiStyle? headlinestyle, coinstyle, menustyle, Labelstyle, rewardstyle, playstyle, buytyle, warningstyle, closestyle;
-    /// <summary>The pin of each level (levelstyle1 … levelstyle25).</summary>
+    /// <summary>The pin of each level (levelstyle1 … levelstyle25), and its greyed, padlocked look before it opens.</summary>
     public GuiStyle?[] levelstyles = new GuiStyle?[25];
+    public GuiStyle?[] lockedstyles = new GuiStyle?[25];
+    /// <summary>The ring that marks the pin to play next, and the look of the notice of what opens a closed pin.</summary>
+    public Picture? nextmark;
+    public GuiStyle? noticestyle;
+
+    private readonly LockedAnswer _locked = new();
+    private static readonly string[] WhatOpens = LockedAnswer.WinTheOneBefore(Keys.CareerLevelCount);
+
+    /// <summary>What the notice at the foot of the map says now: which win opens the closed pin tapped (null for none).</summary>
+    public string? LockedNotice => _locked.Notice;
 
     private AudioSource? _source;
     // Texts of each level's page, made once so the GUI pass builds no strings.
@@ -72,6 +83,9 @@ public class SelectLevelScript : Component
         return _paths[last] ??= CareerMapArt.Path(last);
     }
 
+    /// <summary>How many pins are open on the map: level 1 always, level k once "LastLevel" is above k.</summary>
+    public int OpenPins => Math.Clamp(completedlevels - 1, 1, Keys.CareerLevelCount);
+
     /// <summary>Level 1 is always open; level k once its unlock key reads exactly 1.</summary>
     public bool IsUnlocked(int k) => k == 1 || Profile.Get(Keys.CareerUnlock(k)) == 1;
 
@@ -91,14 +105,15 @@ public class SelectLevelScript : Component
         Gui.DrawTexture(Gui.ScreenArea, mapback, ScaleMode.ScaleAndCrop);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), MapPicture);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), PathPicture());
+        // The balance is drawn before the description page, whose full-screen background covers it.
+        Hold(GuiAnchor.TopRight);
+        Gui.Label(new Rect(814, 25, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+        Hold(GuiAnchor.Centre);
         if (leveldes && !coinbox)
         {
             Gui.DrawTexture(Gui.ScreenArea, lvldesback, ScaleMode.ScaleAndCrop);
             Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
         }
-        Hold(GuiAnchor.TopRight);
-        Gui.Label(new Rect(814, 25, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
-        Hold(GuiAnchor.Centre);
 
         if (!leveldes && !buypopup) MapPage();
         if (!coinbox && leveldes) DescriptionPage(levelchoose);
@@ -131,19 +146,45 @@ public class SelectLevelScript : Component
     {
         coinbox = false;
         Hold(GuiAnchor.Top);
-        Gui.Label(new Rect(312, 5, 300, 80), "Select Level", headlinestyle);
+        // a little flatter than the page's headline, so the pins of the lake country stand clear under it
+        Gui.Label(new Rect(312, 0, 300, 62), "Select Level", headlinestyle);
         Hold(GuiAnchor.Centre);
-        // Pins are drawn in order, each only once the one before it shows; level k needs "LastLevel" above k.
+        float now = Time.Now;
+        _locked.Tick(now);
+        // Level k is open once "LastLevel" is above k; the last open pin is the one to play next.
+        int open = OpenPins;
         for (int k = 1; k <= 25; k++)
         {
-            if (k >= 2 && completedlevels <= k) break;
             var row = CareerMissions.Of(k);
             var size = k <= 20 ? new Vector2(72, 98) : new Vector2(67, 93);
-            if (Gui.Button(new Rect(row.Left, row.Top, size.X, size.Y), levelstyles[k - 1]))
+            var pin = new Rect(row.Left + _locked.Offset(k, now), row.Top, size.X, size.Y);
+            if (k > open)
+            {
+                if (Gui.Button(pin, lockedstyles[k - 1]))
+                {
+                    if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
+                    _locked.Answer(k, WhatOpens[k], now);
+                }
+                continue;
+            }
+            if (k == open)
+            {
+                // a gold ring round the head that breathes, behind the pin
+                var tint = Gui.Color;
+                Gui.Color = tint.WithAlpha(0.65f + 0.35f * MathF.Sin(now * 4f));
+                Gui.DrawTexture(new Rect(pin.X - 10, pin.Y - 9, size.X + 20, size.X + 20), nextmark);
+                Gui.Color = tint;
+            }
+            if (Gui.Button(pin, levelstyles[k - 1]))
             {
                 levelchoose = k;
                 leveldes = true;
             }
+        }
+        if (_locked.Notice != null)
+        {
+            Hold(GuiAnchor.Bottom);
+            Gui.Box(new Rect(287, 700, 450, 52), _locked.Notice, noticestyle);
         }
         Hold(GuiAnchor.TopLeft);
         if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))

@@ -44,7 +44,13 @@ public static class CareerScene
         s.buytyle = UnlockStyle();
         s.warningstyle = MenuArt.Text("warningstyle", 22, MenuArt.Cream, TextAnchor.UpperLeft);
         s.closestyle = MenuArt.Close("closestyle", 74, 78);
-        for (int k = 1; k <= 25; k++) s.levelstyles[k - 1] = MenuScenery.CareerPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+        for (int k = 1; k <= 25; k++)
+        {
+            s.levelstyles[k - 1] = MenuScenery.CareerPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+            s.lockedstyles[k - 1] = MenuScenery.LockedPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+        }
+        s.nextmark = MenuScenery.NextPinMark();
+        s.noticestyle = LockedAnswer.Style(450, 52);
     }
 
     // The unlock button shows its price as the caption, beside a padlock and a coin.
