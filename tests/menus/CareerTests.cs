@@ -89,8 +89,8 @@ public class CareerTests
         m.Host.Frame();
         Assert.Equal(left, m.Profile.Get(Keys.Earnings));
         Assert.Equal(unlocked ? 1 : 0, m.Profile.Get("Level2"));
-        Assert.Equal(!unlocked, m.ShowsText("You have insufficent cash."));
-        Assert.Equal(unlocked, m.ShowsText("Level unlocked successfully."));
+        Assert.Equal(!unlocked, m.ShowsText("Not enough cash to unlock this level."));
+        Assert.Equal(unlocked, m.ShowsText("Level unlocked."));
     }
 
     [Fact]
@@ -100,10 +100,10 @@ public class CareerTests
         m.Tap("levelstyle2");
         m.Tap("buytyle");
         m.Host.Seconds(1.8f);
-        Assert.True(m.ShowsText("Level unlocked successfully."));
+        Assert.True(m.ShowsText("Level unlocked."));
         Assert.False(m.Shows("lvldestex"));
         m.Host.Seconds(0.3f);
-        Assert.False(m.ShowsText("Level unlocked successfully."));
+        Assert.False(m.ShowsText("Level unlocked."));
         Assert.True(m.Shows("lvldestex"));
         Assert.True(m.Shows("playstyle"));
         Assert.False(m.Shows("buytyle"));
@@ -147,7 +147,7 @@ public class CareerTests
         m.Tap("levelstyle8");
         m.Host.Frame();
         Assert.True(m.ShowsText("Level 8"));
-        Assert.True(m.ShowsText("00 : 45"));
+        Assert.True(m.ShowsText("0:45"));
         m.Tap("playstyle");
         Assert.Equal(SceneNames.Level8, m.Scene.Name);
         Assert.Equal(1, m.Profile.Get("Staglevel1"));
@@ -155,7 +155,7 @@ public class CareerTests
             Assert.Equal(0, m.Profile.Get(f));
         Assert.Equal(1, DragonCounter.totalanimals);
         Assert.Equal(45, GUI_Controller.time_Limit);
-        Assert.Equal("Hunt One Stag by sniper gun.", GUI_Controller.hint);
+        Assert.Equal("Hunt one stag with the sniper rifle.", GUI_Controller.hint);
     }
 
     [Fact]

@@ -93,17 +93,17 @@ public class LevelListTests
         foreach (var f in new[] { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8" }) Assert.Equal(0, m.Profile.Get(f));
         Assert.Equal(2, DragonCounter.totalanimals);
         Assert.Equal(25, GUI_Controller.time_Limit);
-        Assert.Equal("Hunt Two Boar's by sniper gun.", GUI_Controller.hint);
+        Assert.Equal("Hunt two boars with the sniper rifle.", GUI_Controller.hint);
     }
 
     [Theory]
-    [InlineData(Animal.Stag, 1, "Staglevel1", "Level6", 2, 23, "Hunt Two Stag's by sniper gun.")]
-    [InlineData(Animal.Stag, 7, "Staglevel7", "Level5", 7, 35, "Hunt Seven Stag's by sniper gun.")]
-    [InlineData(Animal.Rabbit, 3, "RabbitLevel3", "Level2", 2, 28, "Hunt Two Rabbit by sniper gun.")]
-    [InlineData(Animal.Wolf, 5, "Wolflevel5", "Level6", 5, 40, "Hunt Five Wolf's by sniper gun.")]
-    [InlineData(Animal.Boar, 8, "Boarlevel8", "Level4", 7, 50, "Hunt Seven Boar by sniper gun.")]
-    [InlineData(Animal.Eagle, 5, "Eaglelevel5", "Level2", 4, 40, "Hunt Four Eagle by sniper gun.")]
-    [InlineData(Animal.Duck, 8, "Ducklevel8", "Level3", 10, 60, "Hunt Ten Duck's by sniper gun.")]
+    [InlineData(Animal.Stag, 1, "Staglevel1", "Level6", 2, 23, "Hunt two stags with the sniper rifle.")]
+    [InlineData(Animal.Stag, 7, "Staglevel7", "Level5", 7, 35, "Hunt seven stags with the sniper rifle.")]
+    [InlineData(Animal.Rabbit, 3, "RabbitLevel3", "Level2", 2, 28, "Hunt two rabbits with the sniper rifle.")]
+    [InlineData(Animal.Wolf, 5, "Wolflevel5", "Level6", 5, 40, "Hunt five wolves with the sniper rifle.")]
+    [InlineData(Animal.Boar, 8, "Boarlevel8", "Level4", 7, 50, "Hunt seven boars with the sniper rifle.")]
+    [InlineData(Animal.Eagle, 5, "Eaglelevel5", "Level2", 4, 40, "Hunt four eagles with the sniper rifle.")]
+    [InlineData(Animal.Duck, 8, "Ducklevel8", "Level3", 10, 60, "Hunt ten ducks with the sniper rifle.")]
     public void A_level_row_raises_its_flag_and_loads_its_scene_with_its_mission(Animal animal, int level, string flag, string scene, int targets, int time, string text)
     {
         Assert.Equal(48, AnimalLevelTable.Rows.Length);

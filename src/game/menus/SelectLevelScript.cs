@@ -67,8 +67,16 @@ public class SelectLevelScript : Component
         for (int k = 1; k <= 25; k++)
         {
             _headlines[k - 1] = "Level " + NumberText.Of(k);
-            _times[k - 1] = k - 1 < LevelTime.Length ? "00 : " + NumberText.Of(LevelTime[k - 1]) : "";
+            _times[k - 1] = k - 1 < LevelTime.Length ? Clock(LevelTime[k - 1]) : "";
         }
+    }
+
+    /// <summary>A time limit as a clock reads it: 50 s is "0:50", 100 s "1:40".</summary>
+    public static string Clock(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        int s = seconds % 60;
+        return NumberText.Of(seconds / 60) + (s < 10 ? ":0" : ":") + NumberText.Of(s);
     }
 
     /// <summary>The map picture for the progress so far.</summary>
@@ -121,8 +129,8 @@ public class SelectLevelScript : Component
         if (coinbox)
         {
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
-            Gui.Label(new Rect(145, 294, 300, 100), "You have insufficent cash.", coinpopupstyle);
-            Gui.Label(new Rect(145, 344, 300, 100), "Hunt more to earn cash or", coinpopupstyle);
+            Gui.Label(new Rect(145, 294, 300, 100), "Not enough cash to unlock this level.", coinpopupstyle);
+            Gui.Label(new Rect(145, 344, 300, 100), "Earn more by hunting again in", coinpopupstyle);
             if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
@@ -135,9 +143,9 @@ public class SelectLevelScript : Component
             leveldes = false;
             Gui.DrawTexture(new Rect(287, 234, 450, 300), warningpopup);
             Gui.DrawTexture(new Rect(352, 244, 300, 40), success);
-            Gui.Label(new Rect(337, 314, 300, 100), "Level unlocked successfully.", warningstyle);
-            Gui.Label(new Rect(337, 354, 300, 100), "Play previous Levels to ", warningstyle);
-            Gui.Label(new Rect(337, 374, 300, 100), "earn more cash.", warningstyle);
+            Gui.Label(new Rect(337, 314, 300, 100), "Level unlocked.", warningstyle);
+            Gui.Label(new Rect(337, 354, 300, 100), "Replay earlier levels", warningstyle);
+            Gui.Label(new Rect(337, 374, 300, 100), "to earn more cash.", warningstyle);
             StartRoutine(waitforsuccess());
         }
     }
@@ -208,7 +216,7 @@ public class SelectLevelScript : Component
         Hold(GuiAnchor.Centre);
 
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);
-        Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);
+        Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "The more time left, the bigger the reward.", Labelstyle);
         Gui.Label(new Rect(80, 384, 600, 100), row.RewardLine, Labelstyle);
 
         // The figures start a little left of where they did, so "00 : 100" still ends inside their box.
