@@ -24,9 +24,10 @@ public static class TimedProcess
     }
 
     /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
-    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000)
+    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000, (string Name, string Value)? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (environment is { } e) info.Environment[e.Name] = e.Value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();

@@ -6,9 +6,9 @@ namespace Timberline.Tests;
 /// <summary>A headless engine with a fixed 1/60 s frame, and helpers to drive it the way a player would.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(SceneCatalog? catalog = null, int width = 1024, int height = 768, string? profilePath = null, int seed = 1)
+    public TestHost(SceneCatalog? catalog = null, int width = 1024, int height = 768, string? profilePath = null, int seed = 1, IAudioOutput? audio = null)
     {
-        Backend = new HeadlessBackend(width, height);
+        Backend = new HeadlessBackend(width, height, audio);
         Engine = new Engine(Backend, catalog ?? new SceneCatalog().Add("Empty", _ => { }), new EngineOptions
         {
             ProfilePath = profilePath,

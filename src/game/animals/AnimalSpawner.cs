@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Content;
 using Timberline.Animals;
 using Timberline.Platform;
 using Timberline.Animals.Models;
@@ -60,7 +61,8 @@ public static class AnimalSpawner
     {
         var kind = Kind<T>();
         AnimalModels.Dress(root, kind, headZone: typeof(StagBase).IsAssignableFrom(typeof(T)));
-        root.AddComponent<AudioSource>();
+        // Calls and cries come from the animal: they carry far, and tell the player where it is.
+        root.AddComponent<AudioSource>().Rolloff = SoundReach.Call;
         var animal = root.AddComponent<T>();
         var death = AnimalSounds.Death(kind);
         switch (animal)
@@ -90,6 +92,7 @@ public static class AnimalSpawner
         }
         var calls = root.AddComponent<AnimalCalls>();
         calls.call = AnimalSounds.Call(kind);
+        calls.takes = AnimalSounds.Calls(kind);
         return animal;
     }
 

@@ -3,7 +3,7 @@ using Timberline.Content;
 
 namespace Timberline.Ballistics;
 
-/// <summary>A short-lived sound object at a hit point; its pitch follows the time scale. Not gated by the effects switch.</summary>
+/// <summary>A short-lived sound object at a hit point; slowed with the world in slow motion. Not gated by the effects switch.</summary>
 public class AS_SoundOnHit : Component
 {
     public AudioSource? audiosource;
@@ -19,14 +19,10 @@ public class AS_SoundOnHit : Component
     {
         audiosource = GetComponent<AudioSource>();
         if (audiosource == null || Sounds.Length == 0) return;
-        audiosource.Pitch = HitPitch.Of(Time.TimeScale);
+        // Heard from where it struck; slow motion and pause reach it as they reach every world sound.
+        audiosource.Rolloff ??= SoundReach.Impact;
         audiosource.Volume = 1f;
         audiosource.Clip = Sounds[Random.Next(Sounds.Length)];
         audiosource.Play();
-    }
-
-    protected override void Update()
-    {
-        if (audiosource != null) audiosource.Pitch = HitPitch.Of(Time.TimeScale);
     }
 }

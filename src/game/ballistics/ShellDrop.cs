@@ -3,7 +3,7 @@ using Timberline.Content;
 
 namespace Timberline.Ballistics;
 
-/// <summary>A spent case: clinks on every contact, at a pitch that follows the time scale. Not gated by the effects switch.</summary>
+/// <summary>A spent case: clinks on every contact, heard only close by and slowed with the world. Not gated by the effects switch.</summary>
 public class ShellDrop : Component
 {
     public AudioSource? audiosource;
@@ -18,12 +18,7 @@ public class ShellDrop : Component
     protected override void Start()
     {
         var own = GetComponent<AudioSource>();
-        if (own != null && Sounds.Length > 0) audiosource = own;
-    }
-
-    protected override void Update()
-    {
-        if (audiosource != null) audiosource.Pitch = HitPitch.Of(Time.TimeScale);
+        if (own != null && Sounds.Length > 0) { audiosource = own; own.Rolloff ??= SoundReach.Clink; }
     }
 
     protected override void OnCollisionEnter(Collision collision)

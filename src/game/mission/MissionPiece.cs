@@ -42,10 +42,13 @@ public static class MissionPiece
         beep.SetActive(false);
 
         var obj = scene.CreateObject(ControllerObject);
-        obj.AddComponent<AudioSource>();
+        // The controller's clicks and stings are the interface's: they play through pause and slow motion alike.
+        obj.AddComponent<AudioSource>().FollowsTimeScale = false;
         obj.AddComponent<DragonCounter>();
         obj.AddComponent<Coins>();
         obj.AddComponent<PlayerHealth>();
+        obj.AddComponent<ShotBook>();
+        scene.CreateObject("Mission Music").AddComponent<MissionMusic>();
         return obj;
     }
 

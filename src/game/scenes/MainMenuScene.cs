@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     internal static void Build(Scene scene)
     {
-        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
+        MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -77,25 +77,21 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var player = scene.CreateObject("bgmusic");
-        var src = player.AddComponent<AudioSource>();
-        src.Clip = music;
-        src.Loop = true;
-        src.Volume = 0.7f;
-        src.IsMusic = true;
-        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        bgmusic.AddTo(scene);
     }
 
     /// <summary>The left column of picture buttons, top to bottom: a screen joins the menu by joining this list.</summary>
     private static readonly Action<Scene, Rect>[] Column =
     {
+        // the record of the hunts first, beside the logo
+        (scene, at) => PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", at, ButtonTone.Red),
         (scene, at) => PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", at, ButtonTone.Amber),
         (scene, at) => PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", at, ButtonTone.Green),
         (scene, at) => PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", at, ButtonTone.Slate),
     };
 
-    /// <summary>Room the column is centred in (under the logo's top, above the free coins) and its buttons' size.</summary>
-    private const float ColumnTop = 250, ColumnBottom = 624, SlotHeight = 84, SlotGap = 10;
+    /// <summary>Room the column is centred in (beside the logo, above the free coins) and its buttons' size.</summary>
+    private const float ColumnTop = 236, ColumnBottom = 602, SlotHeight = 84, SlotGap = 10;
 
     /// <summary>Where button <paramref name="i"/> of <paramref name="count"/> stands: the column centred in its room.</summary>
     public static Rect ColumnSlot(int i, int count)

@@ -3,8 +3,9 @@ namespace Timberline.Platform;
 /// <summary>No window, no GPU, no sound device: frames advance by a fixed 1/60 s and nothing is drawn.</summary>
 public sealed class HeadlessBackend : IBackend, IWindowControl
 {
-    public HeadlessBackend(int width = 1024, int height = 768)
+    public HeadlessBackend(int width = 1024, int height = 768, IAudioOutput? audio = null)
     {
+        Audio = audio ?? new SilentAudio();
         ScreenWidth = width;
         ScreenHeight = height;
     }
@@ -13,7 +14,8 @@ public sealed class HeadlessBackend : IBackend, IWindowControl
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     public bool CloseRequested => false;
-    public IAudioOutput Audio { get; } = new SilentAudio();
+    /// <summary>Silent unless a test or tool gives it a sound device in memory (<see cref="OfflineMixer"/>).</summary>
+    public IAudioOutput Audio { get; }
     public int PresentCount { get; private set; }
 
     /// <summary>Changes the screen size, as a window resize would.</summary>
