@@ -2,7 +2,8 @@
 # Puts Timberline into your own account, beside this script's folder:
 #   ./install.sh --user        the game under ~/.local/lib/timberline, `timberline` in ~/.local/bin,
 #                              the menu entry and the icons under ~/.local/share
-#   ./install.sh --uninstall   removes exactly what --user put there (your progress and settings stay)
+#   ./install.sh --uninstall   removes exactly what --user put there (your progress and settings stay);
+#                              ~/.local/lib/timberline/install.sh --uninstall does the same
 # Every file and folder it makes is listed in ~/.local/lib/timberline/installed-files, which --uninstall reads.
 set -eu
 
@@ -18,8 +19,8 @@ usage() {
 }
 
 refresh_desktop() {
-    # The launcher and the icon theme notice new files by themselves; these only make it quicker.
-    command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$share/applications" 2>/dev/null || true
+    # Launchers notice a new entry by themselves (it names no file types, so no MIME cache is made for it); an icon
+    # theme that keeps a cache of its own gets it brought up to date.
     command -v gtk-update-icon-cache >/dev/null 2>&1 && [ -f "$share/icons/hicolor/index.theme" ] \
         && gtk-update-icon-cache -q -t "$share/icons/hicolor" 2>/dev/null || true
 }
@@ -53,7 +54,7 @@ uninstall() {
         [ -n "$path" ] && ours "$path" && rmdir "$path" 2>/dev/null || true
     done
     refresh_desktop
-    echo "Timberline is uninstalled. Your progress and settings are kept in $share/timberline and ${XDG_CONFIG_HOME:-$HOME/.config}/timberline."
+    echo "Timberline is uninstalled. Progress and settings, if any, stay in $share/timberline and ${XDG_CONFIG_HOME:-$HOME/.config}/timberline."
 }
 
 # Makes a folder and each missing parent, noting the ones it made.
@@ -73,7 +74,7 @@ put() { # put SOURCE DEST MODE
 }
 
 install_user() {
-    [ -x "$here/timberline" ] || { echo "install.sh: run it from the unpacked Timberline folder" >&2; exit 1; }
+    [ -x "$here/timberline" ] && [ "$here" != "$lib" ] || { echo "install.sh: run --user from the unpacked Timberline folder" >&2; exit 1; }
     # An earlier copy goes first, so nothing of it is left behind.
     [ -f "$manifest" ] && uninstall >/dev/null
     files_made=$(mktemp)
@@ -85,6 +86,8 @@ install_user() {
     put "$here/LICENSE" "$lib/LICENSE" 644
     for f in "$here"/licenses/*; do put "$f" "$lib/licenses/$(basename "$f")" 644; done
     put "$here/README.txt" "$lib/README.txt" 644
+    # A copy of this script stays with the game, so it can be uninstalled once the unpacked folder is gone.
+    put "$here/install.sh" "$lib/install.sh" 755
 
     make_dir "$bin"
     ln -sf "$lib/timberline" "$bin/timberline"

@@ -65,8 +65,8 @@ public static class GameIcon
 
         // The reticle over it: a ring, four posts with a gap at the centre, a red dot.
         Vector2 centre = P(0.5f, 0.47f);
-        float radius = 0.355f * s, ring = W(0.05f, 1.4f), post = W(0.026f, 1f);
-        c.Ring(centre, radius, ring + W(0.024f, 1f), Silhouette.WithAlpha(0.8f));
+        float radius = 0.355f * s, ring = W(0.05f, 1.8f), post = W(0.026f, 1f);
+        c.Ring(centre, radius, ring + W(0.024f, 0.8f), Silhouette.WithAlpha(0.8f));
         c.Ring(centre, radius, ring, Reticle);
         // Small icons keep only the posts' outer halves, unhaloed: whole posts would bury the antlers in pixels.
         bool small = size < 40;
