@@ -44,14 +44,16 @@ public static class TimedProcess
     }
 
     /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
-    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000) => Run("dotnet", dll, args, timeoutMs);
+    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000, (string Name, string Value)? environment = null) =>
+        Run("dotnet", dll, args, timeoutMs, environment);
 
     /// <summary>Runs a program of its own (a native build) the same way.</summary>
-    public static Result RunProgram(string program, IReadOnlyList<string> args, int timeoutMs = 60_000) => Run(program, null, args, timeoutMs);
+    public static Result RunProgram(string program, IReadOnlyList<string> args, int timeoutMs = 60_000) => Run(program, null, args, timeoutMs, null);
 
-    private static Result Run(string program, string? dll, IReadOnlyList<string> args, int timeoutMs)
+    private static Result Run(string program, string? dll, IReadOnlyList<string> args, int timeoutMs, (string Name, string Value)? environment)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (environment is { } e) info.Environment[e.Name] = e.Value;
         if (dll != null) info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();

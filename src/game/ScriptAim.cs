@@ -34,6 +34,10 @@ internal static class ScriptAim
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitY, fps.rotationX * MathX.Deg2Rad)
                 * Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (fps.rotationY + fps.stunY) * MathX.Deg2Rad);
         }
+        // the view turned between frames is the one the player sees: the next shot leaves along it
+        var guns = new List<Gun>();
+        engine.Scene.FindComponents(guns, includeInactive: true);
+        foreach (var gun in guns) gun.TakeDrawnView();
         return true;
     }
 

@@ -155,7 +155,7 @@ public class ActionCameraTests
     }
 
     [Fact]
-    public void A_detected_target_shot_that_hits_a_rock_gives_the_view_back_at_once()
+    public void A_shot_whose_line_meets_a_rock_first_never_takes_the_view_for_the_animal_behind_it()
     {
         using var range = new Range(r =>
         {
@@ -165,10 +165,9 @@ public class ActionCameraTests
         var cam = range.Action!;
         var bullet = range.Fire();
         range.Host.Frame();
-        Assert.True(cam.Detected);
-        Assert.True(cam.InAction, "the follow preset takes the view at the first detection");
-        Assert.False(range.MainCamera.Enabled);
-        Assert.Equal(0.3f, cam.timeScaleTarget);
+        Assert.False(cam.Detected);
+        Assert.False(cam.InAction);
+        Assert.True(range.MainCamera.Enabled);
 
         for (int i = 0; i < 200 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
 
@@ -313,7 +312,7 @@ public class ActionCameraTests
         range.Host.Time.TimeScale = 1f;
         range.Host.Frame();
         Assert.Equal(0.02f, range.Host.Time.FixedDeltaTime, 5);
-        var bullet = range.Fire(b => b.TargetLocked = false);
+        var bullet = range.Fire();
         range.Host.Frame(3);
         Assert.Equal(1500f * 0.02f / BallisticsTemplates.BulletMass, bullet.GetComponent<Rigidbody>()!.Velocity.Length(), 1);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 using Timberline.Ballistics;
 using Timberline.Mission;
 using Timberline.Player;
@@ -9,7 +10,7 @@ namespace Timberline.Tests.Ballistics;
 public class BulletFlightTests
 {
     [Fact]
-    public void A_zone_within_the_hit_ray_is_hit_in_the_spawn_frame_without_a_detection_ray_or_TargetHited()
+    public void A_zone_within_the_first_frames_reach_is_struck_in_the_spawn_frame()
     {
         var spy = new SpyPreset();
         using var range = new Range(r => r.Zone<Hit_Body>("StagBody", 10f), actionCamera: true, spy);
@@ -17,8 +18,8 @@ public class BulletFlightTests
         range.Host.Frame();
 
         Assert.Equal("StagBody", Hit_Body.name);
-        Assert.Equal(new[] { "Shoot" }, spy.Calls);
-        Assert.Equal(0, bullet.targetcount);
+        Assert.Equal(new[] { "Shoot", "FirstDetected StagBody", "TargetHited StagBody" }, spy.Calls);
+        Assert.Equal(1, bullet.targetcount);
         Assert.True(bullet.hited);
         Assert.True(bullet.Object.IsDestroyed);
         Assert.Equal(0, FPSInputController.firecount);
@@ -39,7 +40,7 @@ public class BulletFlightTests
     }
 
     [Fact]
-    public void One_bullet_hits_both_the_head_and_the_body_zone_in_the_same_frame()
+    public void One_bullet_strikes_only_the_first_zone_on_its_line()
     {
         using var range = new Range(r =>
         {
@@ -47,46 +48,44 @@ public class BulletFlightTests
             r.Zone<Hit_Body>("WolfBody", 31f, 0.5f);
         });
         var bullet = range.Fire();
-        range.Host.Frame(); // spawn: nothing within 20 units
+        range.Host.Frame(); // spawn: nothing within the first frame's reach
         var head = range.Scene.FindComponent<Hit_Head>()!;
         var body = range.Scene.FindComponent<Hit_Body>()!;
         Assert.False(head.headshoot);
 
-        int frames = 0;
-        while (!head.headshoot && frames++ < 20) range.Host.Frame();
+        for (int frames = 0; !bullet.Object.IsDestroyed && frames < 20; frames++) range.Host.Frame();
 
         Assert.True(head.headshoot);
         Assert.Equal("WolfHead", head.headname);
-        Assert.True(body.bodyshoot);
-        Assert.Equal("WolfBody", body.bodyname);
-        Assert.Equal("WolfBody", Hit_Body.name);
-        Assert.Equal(new[] { "WolfHead", "WolfBody" }, NamesOf(bullet.objectHittedList));
-        Assert.Equal(2, range.Named("BloodPuff").Count); // each zone sprays its own
+        Assert.False(body.bodyshoot);
+        Assert.Equal(new[] { "WolfHead" }, NamesOf(bullet.objectHittedList));
+        Assert.Single(range.Named("BloodPuff"));
     }
 
     [Fact]
-    public void A_tree_and_a_body_zone_in_one_ray_are_both_processed()
+    public void A_tree_in_front_of_a_body_zone_takes_the_shot()
     {
         using var range = new Range(r =>
         {
-            r.Box("Tree", 5f, 0.3f);
+            r.Box("Tree", 5f, 0.3f).GetComponent<Collider>()!.SharedMaterial = SurfaceMaterials.Wood;
             r.Zone<Hit_Body>("BoarBody", 8f);
         });
         var bullet = range.Fire();
         range.Host.Frame();
 
         Assert.Equal(1, FPSInputController.firecount);
-        Assert.Equal("BoarBody", Hit_Body.name);
-        Assert.Equal(new[] { "Tree", "BoarBody" }, NamesOf(bullet.objectHittedList));
+        Assert.Equal("", Hit_Body.name);
+        Assert.Equal(new[] { "Tree" }, NamesOf(bullet.objectHittedList));
+        Assert.Equal(SurfaceKind.Wood, bullet.Strike.Surface);
         var chips = Assert.Single(range.Named("BarkPuff"));
-        // Off terrain an effect faces along the bullet's flight.
+        // Off the ground an effect faces along the bullet's flight.
         Assert.True(Vector3.Dot(chips.Transform.Forward, Vector3.UnitZ) > 0.999f);
-        Assert.Single(range.Named("BloodPuff"));
-        Assert.Single(range.Named("SoundHit"));
+        Assert.Empty(range.Named("BloodPuff"));
+        Assert.Empty(range.Named("SoundHit"));
     }
 
     [Fact]
-    public void Without_DestroyWhenHit_the_bullet_passes_through_rocks_and_trees_once_each_and_stops_on_a_zone()
+    public void A_rock_in_front_is_pushed_along_the_shot_and_nothing_behind_it_is_struck()
     {
         Rigidbody rockBody = null!;
         using var range = new Range(r =>
@@ -95,17 +94,15 @@ public class BulletFlightTests
             rockBody = rock.AddComponent<Rigidbody>();
             rockBody.UseGravity = false;
             rockBody.Mass = 50f;
-            r.Box("Tree", 80f, 0.4f);
             r.Zone<Hit_Body>("StagBody", 150f);
         });
-        var bullet = range.Fire(b => b.DestroyWhenHit = false);
+        var bullet = range.Fire();
         for (int i = 0; i < 40 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
 
         Assert.True(bullet.Object.IsDestroyed);
-        Assert.Equal("StagBody", Hit_Body.name);
-        Assert.Equal(2, FPSInputController.firecount);
-        Assert.Equal(new[] { "Rock", "Tree", "StagBody" }, NamesOf(bullet.objectHittedList));
-        Assert.False(bullet.hited); // ended by the zone, not marked hit for good
+        Assert.Equal("", Hit_Body.name);
+        Assert.Equal(1, FPSInputController.firecount);
+        Assert.Equal(new[] { "Rock" }, NamesOf(bullet.objectHittedList));
         Assert.True(rockBody.Velocity.Z > 0f, "the rock was pushed along the shot");
     }
 
@@ -213,22 +210,20 @@ public class BulletFlightTests
         Assert.Empty(bullet.objectHittedList);
     }
 
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Homing_follows_a_target_that_moved_after_detection_at_unchanged_speed(bool homing, bool hits)
+    [Fact]
+    public void The_bullet_follows_the_struck_point_when_the_target_moves_after_the_shot_at_unchanged_speed()
     {
         SceneObject duck = null!;
         using var range = new Range(r => duck = r.Zone<Hit_Body>("DuckBody", 200f).Object);
-        var bullet = range.Fire(b => b.TargetLocked = homing);
-        range.Host.Frame(); // spawn: the detection ray finds the duck
-        Assert.Equal("DuckBody", bullet.targetLookat?.Name);
+        var bullet = range.Fire();
+        range.Host.Frame(); // spawn: the line of fire finds the duck
+        Assert.Equal("DuckBody", bullet.Strike.Zone?.Object.Name);
         duck.Transform.Position = new Vector3(6f, 0f, 200f);
         range.Host.Frame(3);
         float speed = 1500f * 0.02f / BallisticsTemplates.BulletMass;
         Assert.Equal(speed, bullet.GetComponent<Rigidbody>()!.Velocity.Length(), 1);
         for (int i = 0; i < 60 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
-        Assert.Equal(hits ? "DuckBody" : "", Hit_Body.name);
+        Assert.Equal("DuckBody", Hit_Body.name);
     }
 
     private static string[] NamesOf(List<SceneObject> list)

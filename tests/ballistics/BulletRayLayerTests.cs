@@ -18,8 +18,8 @@ public class BulletRayLayerTests
     [InlineData(31, true)]
     public void A_bullets_rays_see_every_layer_but_ignore_ray_water_and_the_walk_through_layers(int layer, bool seen)
     {
-        Assert.Equal(seen, (AS_Bullet.ignoreWalkThru & Layers.Only(layer)) != 0);
+        Assert.Equal(seen, (Layers.BulletRays & Layers.Only(layer)) != 0);
         // The value the game has always used.
-        Assert.Equal(-738197525, AS_Bullet.ignoreWalkThru);
+        Assert.Equal(-738197525, Layers.BulletRays);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 using Timberline.Ballistics;
 using Timberline.Mission;
 using Timberline.Player;
@@ -71,10 +72,10 @@ public class CompanionTests
     [Fact]
     public void Impact_puffs_burst_and_are_removed_after_five_seconds()
     {
-        using var range = new Range(r => r.Box("Rock", 4f));
+        using var range = new Range(r => r.Box("Rock", 4f).GetComponent<Collider>()!.SharedMaterial = SurfaceMaterials.Rock);
         range.Fire();
         range.Host.Frame(3);
-        var puff = Assert.Single(range.Named("BarkPuff"));
+        var puff = Assert.Single(range.Named("RockPuff"));
         Assert.True(puff.GetComponentInChildren<ParticleEmitter>()!.AliveCount > 0);
         range.Host.Seconds(5.1f);
         Assert.True(puff.IsDestroyed);

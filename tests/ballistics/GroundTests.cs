@@ -19,13 +19,11 @@ public class GroundTests
         return bullet;
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)] // terrain stops a bullet that passes through everything else
-    public void A_ground_hit_counts_a_missed_shot_with_the_puff_along_the_ground_normal(bool destroyWhenHit)
+    [Fact]
+    public void A_ground_hit_counts_a_missed_shot_with_the_puff_along_the_ground_normal()
     {
         using var range = new Range(Ground);
-        var bullet = FireDown(range, b => b.DestroyWhenHit = destroyWhenHit);
+        var bullet = FireDown(range);
         range.Host.Frame();
 
         Assert.Equal(1, FPSInputController.firecount);

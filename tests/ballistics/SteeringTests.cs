@@ -58,7 +58,7 @@ public class SteeringTests
     }
 
     [Fact]
-    public void The_bullet_locks_on_the_animal_under_the_crosshair_not_the_one_behind_it()
+    public void The_bullet_strikes_the_animal_under_the_crosshair_not_the_one_behind_it()
     {
         using var range = new Range(r =>
         {
@@ -69,24 +69,25 @@ public class SteeringTests
         range.Host.Engine.Profile.Set(Keys.Gun, 1);
         var bullet = range.Fire();
         range.Host.Frame();
-        Assert.Equal("NearDuck", bullet.targetLookat?.Name);
+        Assert.Equal("NearDuck", bullet.Strike.Zone?.Object.Name);
         for (int i = 0; i < 300 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
         Assert.Equal("NearDuck", Hit_Body.name);
     }
 
     [Fact]
-    public void A_bullet_whose_zone_goes_as_it_arrives_flies_on_instead_of_circling_back()
+    public void A_bullet_whose_zone_is_gone_when_it_arrives_strikes_nothing()
     {
         Collider body = null!;
         using var range = new Range(r => body = r.Zone<Hit_Body>("DuckBody", 40f).Object.GetComponent<Collider>()!);
         range.Host.Engine.Profile.Set(Keys.Gun, 1);
         var bullet = range.Fire();
         range.Host.Frame();
-        Assert.Equal("DuckBody", bullet.targetLookat?.Name);
+        Assert.Equal("DuckBody", bullet.Strike.Zone?.Object.Name);
         body.Enabled = false; // the duck fell out of the sky from another shot
         range.Host.Seconds(1.5f);
-        Assert.True(bullet.Transform.Position.Z > 60f, $"the bullet is at {bullet.Transform.Position}");
-        Assert.True(Vector3.Dot(bullet.Transform.Forward, Vector3.UnitZ) > 0.99f);
+        Assert.True(bullet.Object.IsDestroyed);
+        Assert.Equal("", Hit_Body.name);
+        Assert.Equal(1, FPSInputController.firecount);
     }
 
     [Fact]
@@ -141,7 +142,7 @@ public class SteeringTests
         {
             if (plateZ is float z) r.Box("Plate", z, halfDepth: 0.01f);
         });
-        bullet = range.Fire(b => { b.ForceShoot = push; b.TargetLocked = false; });
+        bullet = range.Fire(b => b.ForceShoot = push);
         var path = new List<float>();
         range.Host.Frame(2); // spawned and pushed at full speed
         range.Host.Time.TimeScale = scale;

@@ -45,13 +45,13 @@ public sealed class HitMarkerTests
     }
 
     [Fact]
-    public void A_head_and_a_body_struck_by_one_bullet_show_the_head_mark()
+    public void A_head_in_front_of_the_body_shows_the_head_mark()
     {
         using var range = new Range(r =>
         {
             r.Scene.CreateObject("Hud").AddComponent<HitMarker>();
-            r.Zone<Hit_Body>("WolfBody", 30f, 0.5f);
-            r.Zone<Hit_Head>("WolfHead", 31f, 0.2f);
+            r.Zone<Hit_Head>("WolfHead", 30f, 0.2f);
+            r.Zone<Hit_Body>("WolfBody", 31f, 0.5f);
         });
         range.Fire();
         int frames = 0;
@@ -59,20 +59,30 @@ public sealed class HitMarkerTests
         Assert.Equal("hit marker head", Marker(range.Host)?.StyleOrPictureName);
     }
 
-    [Fact]
-    public void A_shot_into_a_tree_marks_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // into the sky: nothing to land on, the cue shows all the same
+    public void A_miss_shows_the_miss_cue_at_the_crosshair_and_no_hit_mark(bool tree)
     {
         using var range = new Range(r =>
         {
             r.Scene.CreateObject("Hud").AddComponent<HitMarker>();
-            r.Box("Tree", 30f);
+            if (tree) r.Box("Tree", 30f);
         });
         range.Fire();
-        for (int i = 0; i < 40; i++)
+        GuiElement? cue = null;
+        for (int i = 0; i < 40 && cue == null; i++)
         {
             range.Host.Frame();
             Assert.Null(Marker(range.Host));
+            foreach (var e in range.Host.Engine.Gui.LastPass)
+                if (e.StyleOrPictureName == "miss marker") cue = e;
         }
+        Assert.NotNull(cue);
+        Assert.Equal(512f, cue!.Value.Rect.Center.X, 1);
+        Assert.Equal(384f, cue.Value.Rect.Center.Y, 1);
+        range.Host.Seconds(0.6f);
+        Assert.DoesNotContain(range.Host.Engine.Gui.LastPass, e => e.StyleOrPictureName == "miss marker");
     }
 
     [Fact]
@@ -96,7 +106,9 @@ public sealed class HitMarkerTests
 
 public sealed class DangerHudTests
 {
-    private const string Growl = "predator.growl";
+    private const string Snarl = "predator.charge";
+
+    private static bool Snarled(AnimalFixture f) => f.Host.Engine.AudioEvents.Any(n => n.StartsWith(Snarl, StringComparison.Ordinal));
 
     private static AnimalFixture Field(Vector3 wolfAt, out Wolf_Controller wolf, out DangerHud hud)
     {
@@ -125,24 +137,26 @@ public sealed class DangerHudTests
         f.Host.Engine.Gui.LastPass.Select(e => e.StyleOrPictureName).Where(n => n.StartsWith("danger", StringComparison.Ordinal)).ToList();
 
     [Fact]
-    public void A_wolf_charging_from_behind_growls_once_and_is_marked_at_the_bottom_edge_until_it_bites_then_the_edges_throb()
+    public void A_wolf_charging_from_behind_snarls_sooner_as_it_closes_and_is_marked_at_the_bottom_edge_until_it_bites_then_the_edges_throb()
     {
         using var f = Field(new Vector3(0f, 0f, -45f), out var wolf, out var hud);
         f.Seconds(1f);
         Assert.Empty(Drawn(f)); // nothing charges before a shot
         FPSInputController.firestatus = true;
 
-        int growls = 0, marked = 0, frames = 0;
+        var snarls = new List<int>();
+        int marked = 0, frames = 0;
         string? edgeArrow = null;
         while (!hud.Pulse.Equals(1f) && hud.Pulse <= 0f && frames++ < 60 * 30)
         {
             f.Host.Engine.AudioEvents.Clear();
             f.Frame();
-            if (f.Host.Engine.AudioEvents.Contains(Growl)) growls++;
+            if (Snarled(f)) snarls.Add(frames);
             if (hud.EdgeMarkers > 0) { marked++; edgeArrow ??= Drawn(f).FirstOrDefault(); }
         }
         Assert.True(hud.Pulse > 0f, "the wolf never bit");
-        Assert.Equal(1, growls);
+        Assert.True(snarls.Count >= 3, $"snarled {snarls.Count} times");
+        Assert.True(snarls[^1] - snarls[^2] < snarls[1] - snarls[0], "the snarls come faster as it closes: " + string.Join(", ", snarls));
         Assert.True(marked > 10, $"marked in {marked} frames");
         // Straight behind points down, toward the turn that finds it.
         Assert.Equal("danger arrow 4", edgeArrow);
@@ -155,7 +169,7 @@ public sealed class DangerHudTests
     }
 
     [Fact]
-    public void A_wolf_in_front_is_not_marked_at_the_edge_and_without_effects_it_does_not_growl()
+    public void A_wolf_in_front_is_not_marked_at_the_edge_and_without_effects_it_does_not_snarl()
     {
         using var f = Field(new Vector3(0f, 0f, 25f), out _, out var hud);
         f.Profile.Set(Keys.FX, 0);
@@ -164,7 +178,7 @@ public sealed class DangerHudTests
         {
             f.Host.Engine.AudioEvents.Clear();
             f.Frame();
-            Assert.DoesNotContain(Growl, f.Host.Engine.AudioEvents);
+            Assert.False(Snarled(f));
             Assert.Equal(0, hud.EdgeMarkers);
         }
     }

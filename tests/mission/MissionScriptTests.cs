@@ -72,10 +72,10 @@ public sealed class MissionScriptTests
         Assert.Contains($"profile Earnings {1000 + won}", lines);
         Assert.Contains(lines, l => l.StartsWith("gui label 572") && l.EndsWith($"rewardstyle {1000 + won}"));
         Assert.Contains(lines, l => l.StartsWith("scene MissionTest "));
-        // Lost at time-out with one of two animals down: 50.
+        // Lost at time-out with one of two animals down: its kill pays 25, the time nothing.
         var lost = lines.SkipWhile(l => !l.StartsWith("field GUI_Controller.missionfailed")).ToList();
         Assert.Equal("field GUI_Controller.missionfailed true", lost[0]);
-        Assert.Equal(new[] { "field GUI_Controller.bonus 0", "field GUI_Controller.total 50", $"profile Earnings {1000 + won + 50}" }, lost.Skip(1).Take(3));
+        Assert.Equal(new[] { "field GUI_Controller.bonus 0", "field GUI_Controller.total 25", $"profile Earnings {1000 + won + 25}" }, lost.Skip(1).Take(3));
         Assert.Equal("scene Newmenu_OLD 0", lines[^1]);
     }
 }

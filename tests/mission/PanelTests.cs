@@ -73,18 +73,22 @@ public sealed class PanelTests
         if (scene == SceneNames.Level1) Assert.NotSame(before, m.Controller); // a fresh mission
     }
 
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void The_failed_panel_explains_unpaid_stags_only_when_a_stag_was_shot(int stags, bool noted)
+    [Fact]
+    public void The_failed_panel_explains_unpaid_seconds_only_when_some_were_left()
     {
-        using var m = new MissionHost(targets: 3, timeLimit: 30);
-        m.Begin();
-        DragonCounter.bodyshoots = stags;
-        PlayerHealth.playerhealth = 0;
-        m.Host.Frame(2);
-        Assert.Contains("failedtext", m.Drawn());
-        Assert.Equal(noted ? new[] { GUI_Controller.FailedNote } : new string[0], m.Texts("notestyle"));
+        using (var killed = new MissionHost(targets: 3, timeLimit: 30))
+        {
+            killed.Begin();
+            PlayerHealth.playerhealth = 0;
+            killed.Host.Frame(2);
+            Assert.Contains("failedtext", killed.Drawn());
+            Assert.Equal(new[] { GUI_Controller.FailedNote }, killed.Texts("notestyle"));
+        }
+        using var timedOut = new MissionHost(targets: 3, timeLimit: 2);
+        timedOut.Begin();
+        timedOut.RunUntil(() => GUI_Controller.missionfailed);
+        timedOut.Host.Frame();
+        Assert.Empty(timedOut.Texts("notestyle"));
     }
 
     [Fact]
@@ -163,7 +167,7 @@ public sealed class PanelTests
         Assert.DoesNotContain("upgradeweapongtexture", m.Drawn());
         FPSInputController.firecount = 2;
         m.Host.Frame();
-        Assert.Equal(new Rect(10, 294, 280, 140), m.Element("upgradeweapongtexture").Rect);
+        Assert.Equal(GUI_Controller.UpgradeHintRect, m.Element("upgradeweapongtexture").Rect);
         m.Host.Seconds(1.9f);
         Assert.Contains("upgradeweapongtexture", m.Drawn());
         m.Host.Seconds(0.2f);

@@ -24,35 +24,31 @@ public sealed class RewardTests
         Assert.Equal(7, c.timeCount); // the countdown froze when the targets went down
     }
 
-    [Fact]
-    public void One_wolf_at_time_out_pays_50_and_stags_pay_nothing_on_failure()
+    /// <summary>
+    /// A lost hunt pays its kills as a win would (a head-shot stag 50, any other kill 25) and nothing for the seconds
+    /// left: dying fast must never pay. Killed by predators (health 0) with time on the clock, or timed out.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 0, false, 25)]    // one wolf, then the time ran out
+    [InlineData(1, 1, 1, true, 100)]    // a wolf and two stags, then bitten to death with time left
+    [InlineData(0, 0, 0, true, 0)]      // killed at once with nothing shot: nothing, not the seconds left
+    public void A_failed_mission_pays_its_kills_and_nothing_for_the_time_left(int others, int headStags, int bodyStags, bool killed, int pay)
     {
-        using var m = new MissionHost(targets: 3, timeLimit: 4);
+        using var m = new MissionHost(targets: 5, timeLimit: killed ? 40 : 4);
         m.Begin();
-        DragonCounter.killedanimals = 1;
-        DragonCounter.headshoots = 1;
+        DragonCounter.killedanimals = others;
+        DragonCounter.headshoots = headStags;
+        DragonCounter.bodyshoots = bodyStags;
+        if (killed) PlayerHealth.playerhealth = 0;
         m.RunUntil(() => GUI_Controller.missionfailed);
         m.Host.Frame();
 
         var c = m.Controller;
-        Assert.Equal(0, c.timeCount);
-        Assert.Equal((0, 0, 0, 50), (c.headbonus, c.otherbonus, c.bonus, c.total));
-        Assert.Equal(650, m.Profile.Get(Keys.Earnings));
-        Assert.Equal(new[] { "1", "0", "50", "650" }, m.Texts("rewardstyle"));
-    }
-
-    [Fact]
-    public void The_player_killed_with_twelve_seconds_left_gets_120()
-    {
-        using var m = new MissionHost(targets: 1, timeLimit: 30);
-        m.Begin();
-        m.RunUntil(() => m.Controller.timeCount == 12);
-        PlayerHealth.playerhealth = 0;
-        m.Host.Frame(2);
-
-        Assert.True(GUI_Controller.missionfailed);
-        Assert.Equal((120, 120), (m.Controller.bonus, m.Controller.total));
-        Assert.Equal(720, m.Profile.Get(Keys.Earnings));
+        if (killed) Assert.True(c.timeCount > 30, $"{c.timeCount} s left");
+        Assert.Equal((0, pay), (c.bonus, c.total));
+        Assert.Equal(600 + pay, m.Profile.Get(Keys.Earnings));
+        Assert.Equal(new[] { (others + headStags + bodyStags).ToString(), pay.ToString(), pay.ToString(), (600 + pay).ToString() },
+            m.Texts("rewardstyle"));
     }
 
     [Theory]
@@ -94,7 +90,7 @@ public sealed class RewardTests
 
     [Theory]
     [InlineData(0, 500, 500)]     // nothing earned: the balance stays
-    [InlineData(1, 500, 550)]
+    [InlineData(1, 500, 525)]
     public void The_balance_is_only_ever_raised(int wolves, int before, int after)
     {
         using var m = new MissionHost(targets: 5, timeLimit: 2, profile: new Dictionary<string, int> { [Keys.Earnings] = before });

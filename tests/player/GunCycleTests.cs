@@ -238,18 +238,21 @@ public class GunCycleTests
     }
 
     [Fact]
-    public void The_bullet_starts_at_the_near_plane_corner_facing_along_the_view()
+    public void The_bullet_leaves_from_the_middle_of_the_near_plane_along_the_view_as_last_drawn()
     {
         using var rig = Ready();
         Timberline.Platform.SceneObject? bullet = null;
         rig.Fps.rotationX = rig.Fps.rotationXtemp = 30f;
         rig.Host.Frame();
+        var cam = rig.Main;
+        var drawnFrom = cam.Transform.Position + cam.Transform.Forward * cam.NearClip;
+        var drawnAlong = cam.Transform.Forward;
+        // turned after the frame was drawn, before the shot: the player never saw this view
+        rig.Fps.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 1f) * rig.Fps.Transform.Rotation;
         rig.Gun.Shoot();
         foreach (var o in rig.Host.Scene.Objects) if (o.Name == "Bullet") bullet = o;
         Assert.NotNull(bullet);
-        var cam = rig.Main;
-        var corner = cam.ScreenToWorldPoint(new System.Numerics.Vector3(0, 0, cam.NearClip));
-        Assert.True(System.Numerics.Vector3.Distance(corner, bullet!.Transform.Position) < 1e-3f);
-        Assert.True(System.Numerics.Vector3.Dot(cam.Transform.Forward, bullet.Transform.Forward) > 0.9999f);
+        Assert.True(System.Numerics.Vector3.Distance(drawnFrom, bullet!.Transform.Position) < 1e-3f);
+        Assert.True(System.Numerics.Vector3.Dot(drawnAlong, bullet.Transform.Forward) > 0.99999f);
     }
 }

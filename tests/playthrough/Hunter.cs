@@ -34,6 +34,9 @@ public sealed class Hunt
 {
     public required string Level { get; init; }
     public bool Won { get; set; }
+    /// <summary>Seconds left when the targets went down, and the stars the win earned.</summary>
+    public int TimeLeft { get; set; }
+    public int Stars { get; set; }
     public Dictionary<string, ShotTally> Kinds { get; } = new();
 
     public ShotTally Of(string kind) => Kinds.TryGetValue(kind, out var t) ? t : Kinds[kind] = new ShotTally();
@@ -53,14 +56,24 @@ public sealed class Hunter : IDisposable
     private const float MovingSpeed = 0.5f;
     private const int MaxMissionFrames = 60 * 150;
 
+    private readonly bool _head;
+    private readonly int _reactionFrames;
     private readonly Engine _engine;
+    public Engine Engine => _engine;
     private readonly ScriptHost _script;
     private readonly List<AnimalBehaviour> _animals = new();
     private readonly List<Collider> _colliders = new();
 
-    public Hunter(int rifle, int seed = 1)
+    /// <summary>
+    /// A plain hunter by default. <paramref name="head"/> puts the crosshair on the head instead of the body, and
+    /// <paramref name="reactionSeconds"/> is how long it takes to settle on each shot, tracking the animal meanwhile,
+    /// as a person at the mouse would. Given a sound device (a mixer in memory) it hunts with sound effects on.
+    /// </summary>
+    public Hunter(int rifle, int seed = 1, bool head = false, float reactionSeconds = 0f, IAudioOutput? audio = null)
     {
-        _engine = new Engine(new HeadlessBackend(1024, 768), GameScenes.CreateCatalog(), new EngineOptions
+        _head = head;
+        _reactionFrames = (int)MathF.Round(reactionSeconds * 60f);
+        _engine = new Engine(new HeadlessBackend(1024, 768, audio), GameScenes.CreateCatalog(), new EngineOptions
         {
             Seed = seed,
             FixedFrameStep = true,
@@ -69,7 +82,7 @@ public sealed class Hunter : IDisposable
         _script = new ScriptHost(_engine, TextWriter.Null, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
         _engine.LoadSceneNow(SceneNames.MainMenu);
         Step($"profile {Keys.Gun} {rifle}");
-        Step($"profile {Keys.FX} 0");
+        Step($"profile {Keys.FX} {(audio != null ? 1 : 0)}");
         Step($"profile {Keys.Music} 0");
     }
 
@@ -79,6 +92,9 @@ public sealed class Hunter : IDisposable
         foreach (var row in AnimalLevelTable.Rows) yield return $"{row.Animal} {row.Level}";
         foreach (var m in CareerMissions.All) yield return $"Career {m.Level}";
     }
+
+    /// <summary>Ends a hunt after this many seconds of it, won or not (0: plays to the end).</summary>
+    public float StopAfterSeconds { get; set; }
 
     /// <summary>Plays "Stag 3" or "Career 14" to its end.</summary>
     public Hunt Play(string level)
@@ -105,6 +121,7 @@ public sealed class Hunter : IDisposable
         int frames = 0;
         while (!GUI_Controller.missionsuccess && !GUI_Controller.missionfailed && frames < MaxMissionFrames)
         {
+            if (StopAfterSeconds > 0f && frames >= StopAfterSeconds * 60f) break;
             if (Target() is not { } target)
             {
                 Step("frames 10");
@@ -114,6 +131,13 @@ public sealed class Hunter : IDisposable
             frames += Shoot(target, hunt);
         }
         hunt.Won = GUI_Controller.missionsuccess;
+        if (hunt.Won)
+        {
+            Step("frames 2");
+            var c = _engine.Scene.FindComponent<GUI_Controller>()!;
+            hunt.TimeLeft = c.timeCount;
+            hunt.Stars = c.stars;
+        }
         return hunt;
     }
 
@@ -133,16 +157,19 @@ public sealed class Hunter : IDisposable
     /// <summary>Aims at the body, fires, waits for the outcome; returns the frames it took.</summary>
     private int Shoot(AnimalBehaviour target, Hunt hunt)
     {
-        var body = BodyOf(target)!;
+        if (_reactionFrames > 0) Step($"frames {_reactionFrames}");
+        if (target.IsDead || GUI_Controller.missionsuccess || GUI_Controller.missionfailed) return _reactionFrames;
+        var body = (_head ? HeadOf(target) : null) ?? BodyOf(target);
+        if (body == null) return _reactionFrames + 1;
         Vector3 before = body.WorldBounds.Center;
         Step("frames 1");
         Vector3 now = body.WorldBounds.Center;
         bool moving = Vector3.Distance(before, now) * 60f > MovingSpeed;
-        if (!ScriptAim.AimAt(_engine, now) || !CrosshairOn(target)) { Step("frames 5"); return 6; }
+        if (!ScriptAim.AimAt(_engine, now) || !CrosshairOn(target) || (_head && !CrosshairOnHead(body))) { Step("frames 5"); return 6; }
 
         int tally = Tally();
         Step($"press {FireAt} 1");
-        int frames = 3 + WaitForTheRifle();
+        int frames = 3 + _reactionFrames + WaitForTheRifle();
         bool hit = target.IsDead || Tally() > tally;
         // A shot still in the air when the mission ended has no outcome to count.
         if (!hit && (GUI_Controller.missionsuccess || GUI_Controller.missionfailed)) return frames;
@@ -210,11 +237,15 @@ public sealed class Hunter : IDisposable
     private Transform? Eye() => _engine.Scene.FindComponent<FPSController>() is { } fps ? (fps.FPSCamera ?? _engine.Scene.MainCamera)?.Transform : null;
 
     private bool Sees(Vector3 from, Vector3 direction, float distance, AnimalBehaviour animal) =>
-        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, AS_Bullet.ignoreWalkThru)
+        _engine.Scene.Physics.Raycast(from, direction, out var hit, distance + 2f, Layers.BulletRays)
         && BelongsTo(hit.Collider, animal);
 
     /// <summary>The ray from the middle of the screen meets the animal first.</summary>
     private bool CrosshairOn(AnimalBehaviour animal) => Eye() is { } eye && Sees(eye.Position, eye.Forward, 3000f, animal);
+
+    /// <summary>A head hunter holds its fire until the line from the middle of the screen would strike the head.</summary>
+    private bool CrosshairOnHead(Collider head) =>
+        Eye() is { } eye && LineOfFire.Find(_engine.Scene, eye.Position, eye.Forward, 3000f, AS_Bullet.PlayerTag, BallisticsTemplates.BulletTag, false).Collider == head;
 
     private static bool BelongsTo(Collider c, AnimalBehaviour animal) =>
         c.Object == animal.Object || c.Transform.IsChildOf(animal.Transform);
@@ -226,6 +257,16 @@ public sealed class Hunter : IDisposable
         animal.Object.GetComponentsInChildren(_colliders);
         foreach (var c in _colliders)
             if (c.Enabled && c.Object.ActiveInHierarchy && c.Object.GetComponent<Hit_Body>() != null) return c;
+        return null;
+    }
+
+    /// <summary>The collider of the animal's head zone.</summary>
+    private Collider? HeadOf(AnimalBehaviour animal)
+    {
+        _colliders.Clear();
+        animal.Object.GetComponentsInChildren(_colliders);
+        foreach (var c in _colliders)
+            if (c.Enabled && c.Object.ActiveInHierarchy && c.Object.GetComponent<AS_BulletHiter>() is { } z && ShotBook.IsHead(z)) return c;
         return null;
     }
 

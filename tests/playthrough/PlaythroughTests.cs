@@ -1,3 +1,4 @@
+using Timberline.Mission;
 using Timberline.Animals;
 
 namespace Timberline.Tests.Playthrough;
@@ -169,9 +170,9 @@ public class PlaythroughTests
         Assert.True(health <= 0f, $"health {health}");
         int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
         Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");
-        // Failed: no wolf down, the seconds left paid, the consolation added to the balance.
+        // Failed: no wolf down, so nothing paid; the seconds left pay nothing on a lost hunt.
         var f = lost.Figures;
-        Assert.Equal(new[] { 0, secondsLeft * 10, secondsLeft * 10, 600 + secondsLeft * 10 }, f);
+        Assert.Equal(new[] { 0, 0, 0, 600 }, f);
         Assert.Equal(f[3], run.Profile("Earnings"));
         Assert.Equal("GunSelection", run.Screens[^1].Scene);
     }
@@ -210,5 +211,54 @@ public class PlaythroughTests
         Assert.Equal("Hunt One Rabbit by sniper gun.", Next(run, ref at, "Level8").Text("textstyle", "15"));
         var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1, careerReward: 400);
         Assert.Equal(balance - 1000 + f2[3], run.Profile("Earnings", 1));
+    }
+
+    /// <summary>
+    /// Stag level 1 won twice from a fresh profile: slowly by the body (one star), then at once with a head shot and no
+    /// miss (three stars and a longer shot). The briefing, the panels, the list and the RECORDS screen say so.
+    /// </summary>
+    [Fact]
+    public void A_level_won_twice_the_second_time_better_keeps_the_better_stars_and_the_record_shows_the_shots()
+    {
+        var run = Play("stars-twice.script");
+        int at = 0;
+        static string[] StarsOf(Playthrough.Screen s) =>
+            s.Gui.Where(l => l.StartsWith("gui picture ") && l.Split(' ')[^1].StartsWith("star.")).Select(l => l.Split(' ')[^1]).ToArray();
+
+        var briefing = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "Win the hunt", "Win with 10 s or more left", "No missed shot, and a head shot" }, briefing.Texts("goalstyle"));
+        Assert.Equal(new[] { "star.open.small", "star.open.small", "star.open.small" }, StarsOf(briefing));
+
+        var first = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit", "star.open", "star.open" }, StarsOf(first));
+        Assert.Equal(new[] { "WON", "FAST", "CLEAN" }, first.Texts("starwordstyle"));
+        string firstBest = Assert.Single(first.Texts("beststyle"));
+        Assert.StartsWith("Longest stag shot: ", firstBest);
+        Assert.Equal(Stars.Win, run.Profile("StagStars1", 0));
+        int slow = run.Profile("StagBestTime1", 0);
+        Assert.InRange(slow, 1, 9);
+
+        var again = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit.small", "star.open.small", "star.open.small" }, StarsOf(again));
+        Assert.Equal($"Best: {slow} s left", again.Text("notestyle", "640"));
+
+        var second = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit", "star.lit", "star.lit" }, StarsOf(second));
+        Assert.Equal(Stars.All, run.Profile("StagStars1", 1));
+        Assert.True(run.Profile("StagBestTime1", 1) > slow);
+        string best = Assert.Single(second.Texts("beststyle"));
+        int metres = int.Parse(best.Split(' ')[^2]);
+        Assert.True(metres > int.Parse(firstBest.Split(' ')[^2]), best);
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.Equal(new[] { "star.lit.small", "star.lit.small", "star.lit.small", "star.lit.small", "star.open.small", "star.open.small", "star.open.small" },
+            StarsOf(list));
+        Assert.Equal(new[] { "3 / 24" }, list.Texts("startotal"));
+
+        var records = Next(run, ref at, "Records");
+        var stag = records.Texts("records.cell").Take(5).ToArray();
+        Assert.Equal(new[] { "4", $"{metres} m", "25 %", "100 %", "3/24" }, stag);
+        Assert.Equal(new[] { "1", "2", "3", "4" }, records.Texts("records.name").Skip(8).ToArray());
+        Assert.Contains($"{metres} m", records.Texts("records.cell").Skip(8 * 5));
     }
 }

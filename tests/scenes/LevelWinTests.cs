@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Ballistics;
 using Timberline.Scenes;
 using Timberline.Setup;
 using Xunit;
@@ -42,23 +43,14 @@ public class LevelWinTests : IDisposable
 
         var setup = host.Scene.FindComponent<MissionSetup>()!;
         var animals = setup.RowInForce!.Active.Select(n => (SceneObject)setup.Reference(n)!).ToList();
-        float bulletSpeed = 0f;
         for (int shot = 0; shot < targets * 6 && !GUI_Controller.missionsuccess; shot++)
         {
             var target = animals.FirstOrDefault(a => !Dead(a));
             if (target == null) break;
-            // Lead a moving target by the bullet's flight time, as a hunter would.
-            var now = Centre(target);
+            // The crosshair on the body is where the bullet strikes, moving or not: no leading.
             host.Frame();
-            var velocity = (Centre(target) - now) * 60f;
-            var eye = host.Scene.FindComponent<FPSController>()!.Transform.Position;
-            var aim = Centre(target);
-            if (bulletSpeed > 0f)
-                for (int k = 0; k < 3; k++) aim = Centre(target) + velocity * (Vector3.Distance(eye, aim) / bulletSpeed);
-            Assert.True(ScriptAim.AimAt(host.Engine, aim));
+            Assert.True(ScriptAim.AimAt(host.Engine, Centre(target)));
             host.Press(940, 660, 3);
-            var bullet = host.Scene.FindWithTag("Bullet")?.GetComponent<Rigidbody>();
-            if (bullet != null && bullet.Velocity.Length() > 1f) bulletSpeed = bullet.Velocity.Length();
             host.Seconds(3f);
             _trace.Add($"{target.Name} {(Dead(target) ? "down" : "standing")}");
         }
@@ -69,13 +61,13 @@ public class LevelWinTests : IDisposable
 
     private static bool Dead(SceneObject animal) => animal.GetComponent<ModelAnimal>()?.death ?? animal.GetComponent<BirdBehaviour>()?.death ?? false;
 
+    /// <summary>The middle of the animal's body zone, inside its drawn torso.</summary>
     private static Vector3 Centre(SceneObject animal)
     {
         var colliders = new List<Collider>();
         animal.GetComponentsInChildren(colliders, includeInactive: true);
-        if (colliders.Count == 0) return animal.Transform.Position;
-        var b = colliders[0].WorldBounds;
-        foreach (var c in colliders) b = b.Encapsulate(c.WorldBounds);
-        return b.Center;
+        foreach (var c in colliders)
+            if (c.Object.GetComponent<Hit_Body>() is { } zone && zone.RootObject == c.Object) return c.WorldBounds.Center;
+        return colliders.Count > 0 ? colliders[0].WorldBounds.Center : animal.Transform.Position;
     }
 }

@@ -1,3 +1,4 @@
+using Timberline.Content;
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Ballistics;
@@ -10,7 +11,7 @@ namespace Timberline.Animals;
 /// step with its turning, clip playing, the kill rules' record tests and the death step. A member is a subclass
 /// that picks its blocks and reads its clips, waits and reactions from its row of <see cref="AnimalRows"/>.
 /// </summary>
-public abstract class AnimalBehaviour : Component, IWaitOwner
+public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
 {
     /// <summary>Distance inside which a waypoint counts as reached.</summary>
     public const float ArriveRadius = 3f;
@@ -24,6 +25,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
     private int _nextTerrainSearch;
     private Animation? _anim;
     private Transform? _animOwner;
+    /// <summary>How loud a death cry sounds close by (its loudest 400 ms, dB): under the shot that caused it; it fades with distance from there.</summary>
+    public const float DeathCryLevelDb = -19f;
     private AudioSource? _audio;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
@@ -166,17 +169,20 @@ public abstract class AnimalBehaviour : Component, IWaitOwner
         if (row.Sound && sound != null && SoundEffectsOn)
         {
             _audio ??= GetComponent<AudioSource>();
-            _audio?.PlayOneShot(sound);
+            _audio?.PlayOneShot(sound, ClipLevel.ToReach(sound, DeathCryLevelDb));
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);
+        // A four-legged carcass comes to rest along the slope it falls on.
+        model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
             foreach (var c in model.Object.Components)
                 if (c is Collider col) col.Enabled = false;
     }
 
-    protected static void Count(Tally tally)
+    protected void Count(Tally tally)
     {
+        if (tally != Tally.None) Scene.FindComponent<ShotBook>()?.Killed(this);
         switch (tally)
         {
             case Tally.Killed: DragonCounter.killedanimals++; break;

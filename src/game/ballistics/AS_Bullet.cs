@@ -6,37 +6,31 @@ using Timberline.Player;
 namespace Timberline.Ballistics;
 
 /// <summary>
-/// A fired bullet. It is pushed once; what it hits is decided by rays it casts ahead of itself every frame, not by
-/// physical contact. It also reports what it sees and hits to the action camera's preset chosen at spawn.
+/// A fired bullet. What it strikes is decided the moment it leaves, by the line from the view through the crosshair
+/// (<see cref="LineOfFire"/>); then it flies there for everyone to see, steering only to keep on the struck point as
+/// the thing it lies on moves, and strikes when it arrives. It reports its flight to the action camera's preset.
 /// </summary>
 public class AS_Bullet : Component
 {
-    /// <summary>Layer mask of every ray: all layers except ignore-ray, water and the three walk-through layers.</summary>
-    public const int ignoreWalkThru = Layers.BulletRays;
     public const string PlayerTag = "Player";
 
-    /// <summary>Effect where the bullet hits an object without a hit zone.</summary>
-    public Template? ParticleHit;
-    /// <summary>Effect where it hits terrain (dirt, or snow in snow scenes); <see cref="ParticleHit"/> when not set.</summary>
-    public Template? ParticleHitTerrain;
     public float ForceShoot = 1500f;
     public int LifeTime = 3;
     public int HitForce = 3000;
-    /// <summary>Stop at the first thing hit; when false the bullet passes through everything but terrain and hit zones.</summary>
-    public bool DestroyWhenHit = true;
     public float BulletRaylength = 20f;
     public float RunningRaylength = 40f;
+    /// <summary>How far the line of fire looks: the rifle's reach.</summary>
     public float FirstRaylength = 2000f;
-    /// <summary>Homing onto the detected target (a scene option).</summary>
-    public bool TargetLocked;
+    /// <summary>Where the scene's sprays come from and who hears of a landing; the scene's own when not set.</summary>
+    public BulletImpacts? Impacts;
+    /// <summary>What was struck, once the bullet has landed (at most one thing).</summary>
     public List<SceneObject> objectHittedList = new();
-    public SceneObject? targetLookat;
-    public Vector3 targetLookatOffset;
     public bool hited;
+    /// <summary>1 when the line of fire found a zone for the bullet camera to watch, else 0.</summary>
     public int targetcount;
     public AS_ActionPreset? actionPreset;
 
-    /// <summary>Below this the per-frame hit ray would fall short of a slowed bullet's step.</summary>
+    /// <summary>Below this the per-frame reach would fall short of a slowed bullet's step.</summary>
     public const float MinimumHitRay = 0.5f;
     /// <summary>The bullet stays invisible this close to the shooter's view.</summary>
     public const float TracerDistance = 5f;
@@ -44,19 +38,32 @@ public class AS_Bullet : Component
     public const float CloseWatch = 1.5f;
     public const float EffectLifetime = 5f;
 
-    private readonly List<RaycastHit> _hits = new();
+    /// <summary>What the line of fire met when the bullet left.</summary>
+    public Strike Strike { get; private set; }
+
     private Rigidbody? _body;
     private MeshRenderer? _renderer;
     private Transform? _shooterView;
     private AS_ActionCamera? _actionCam;
     private bool _tracerOut;
-    /// <summary>Where a steering bullet aims, in the locked zone's own frame, so it follows the animal as it turns.</summary>
-    private Vector3 _aimLocal;
-    /// <summary>The speed the single push gives, for the rays cast before the physics has applied it.</summary>
+    private Vector3 _origin;
+    /// <summary>The speed the single push gives, for the reach of the frames before the physics has applied it.</summary>
     private float _launchSpeed;
+    // The mission's shot book hears how this shot ends: the animal it struck, or the one it was sent toward.
+    private ShotBook? _book;
+    private int _shot = -1;
+    private SceneObject? _aimedAt;
 
-    protected override void Start()
+    private bool _decided;
+
+    /// <summary>
+    /// Looks along the bullet's line now and decides what it strikes. The rifle calls it the moment it fires, so the
+    /// line meets the world as the player saw it; a bullet placed by other means decides when it starts.
+    /// </summary>
+    public void Decide()
     {
+        if (_decided) return;
+        _decided = true;
         if (Rifles.Of(Profile.Get(Keys.Gun)) is { } rifle)
         {
             ForceShoot = rifle.ForceShoot;
@@ -77,11 +84,28 @@ public class AS_Bullet : Component
                 FirstRaylength = actionPreset.FirstRaylength;
             }
         }
+        if (Impacts == null || Impacts.IsDestroyed) Impacts = Scene.FindComponent<BulletImpacts>() ?? Scene.CreateObject("Impacts").AddComponent<BulletImpacts>();
 
+        _origin = Transform.Position;
+        _book = Scene.FindComponent<ShotBook>();
+        _shot = _book?.Fired() ?? -1;
+
+        Strike = LineOfFire.Find(Scene, _origin, Transform.Forward, FirstRaylength, PlayerTag, Object.Tag, Impacts.SnowGround);
+        if (Strike.Surface == SurfaceKind.Sky) HitMarker.Missed();
+        else if (Strike.Zone is { } zone)
+        {
+            targetcount = 1;
+            if (Strike.OnAnimal) _aimedAt = zone.RootObject ?? zone.Object;
+            zone.PositionFocusOffset = Strike.Point - zone.Object.Transform.Position;
+            actionPreset?.FirstDetected(zone.Object, Object, zone);
+        }
+    }
+
+    protected override void Start()
+    {
+        Decide();
         _body = GetComponent<Rigidbody>();
         _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
-
-        if (!HitRay(running: false)) DetectionRay();
 
         _body?.AddForce(Transform.Forward * ForceShoot, ForceMode.Force);
         Destroy(Object, LifeTime);
@@ -90,20 +114,25 @@ public class AS_Bullet : Component
         if (_renderer != null) _renderer.Enabled = false;
         // The shooter's view, even while the action camera has switched it off: the tracer shows by distance from the rifle.
         _shooterView = Scene.FindWithTag("MainCamera")?.Transform;
+        if (ArrivesThisFrame()) Land();
     }
 
     protected override void Update()
     {
-        if (!hited)
+        if (!hited && Strike.Surface != SurfaceKind.Sky)
         {
-            HitRay(running: true);
-            if (!hited) LookAheadRay();
+            if (ArrivesThisFrame()) Land();
+            else if (Strike.Zone is { } zone && Vector3.Distance(Transform.Position, Strike.PointNow) <= RunningRaylength)
+            {
+                zone.PositionFocusOffset = Strike.PointNow - zone.Object.Transform.Position;
+                actionPreset?.TargetDetected(zone.Object, Object, zone);
+            }
         }
 
         if (actionPreset != null && targetcount == 0 && actionPreset.ActionCam != null)
             actionPreset.ActionCam.ObjectFollowing = null;
 
-        if (_renderer == null) return;
+        if (_renderer == null || hited) return;
         if (!_tracerOut && _shooterView != null && !_shooterView.Object.IsDestroyed
             && Vector3.Distance(_shooterView.Position, Transform.Position) > TracerDistance)
             _tracerOut = true;
@@ -118,93 +147,31 @@ public class AS_Bullet : Component
         _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction
         && Vector3.DistanceSquared(_actionCam.Transform.Position, Transform.Position) < CloseWatch * CloseWatch;
 
+    protected override void OnDestroy() => _book?.Lost(_shot, _aimedAt, Vector3.Distance(_origin, Transform.Position));
+
+    /// <summary>Keeps the bullet on the struck point as the part it lies on moves; a shot into the sky flies straight.</summary>
     protected override void FixedUpdate()
     {
-        if (!TargetLocked || _body == null || targetLookat == null || targetLookat.IsDestroyed) return;
-        float speed = _body.Velocity.Length();
-        Vector3 aim = targetLookat.Transform.TransformPoint(_aimLocal);
+        if (hited || _body == null || Strike.Surface == SurfaceKind.Sky) return;
+        Vector3 aim = Strike.PointNow;
         Vector3 to = aim - Transform.Position;
-        // A bullet that has gone past its point (the zone was switched off as it arrived) flies on; turning back
-        // would send it circling the point until it expires.
-        if (Vector3.Dot(to, Transform.Forward) <= 0f)
-        {
-            targetLookat = null;
-            return;
-        }
-        if (to.LengthSquared() < 1e-8f) return;
+        if (to.LengthSquared() < 1e-8f || Vector3.Dot(to, Transform.Forward) <= 0f) return;
+        float speed = _body.Velocity.Length();
         Transform.LookAt(aim);
         _body.Velocity = Transform.Forward * speed;
     }
 
-    /// <summary>A collider the rays may report: present, not the player, not another bullet.</summary>
-    private bool Counts(Collider? c) =>
-        c != null && !c.IsDestroyed && c.Object.Tag != PlayerTag && c.Object.Tag != Object.Tag;
-
-    /// <summary>The short ray that decides hits. Every hit it returns is processed, in the order the physics returns them.</summary>
-    private bool HitRay(bool running)
+    /// <summary>The point is within this frame's flight, or already behind the bullet.</summary>
+    private bool ArrivesThisFrame()
     {
-        float length = HitRayLength();
-        Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, length, ignoreWalkThru, _hits);
-        bool processed = false, struckAnimal = false, struckHead = false;
-        for (int i = 0; i < _hits.Count; i++)
-        {
-            var hit = _hits[i];
-            if (!Counts(hit.Collider)) continue;
-            var struck = hit.Object;
-            if (objectHittedList.Contains(struck)) continue;
-            processed = true;
-
-            targetLookat = null;
-            TargetLocked = false;
-            objectHittedList.Add(struck);
-            Vector3 forward = Transform.Forward;
-            Transform.Position = hit.Point;
-
-            hit.Collider.AttachedRigidbody?.AddForceAtPosition(forward * HitForce, hit.Point);
-
-            bool terrain = Surfaces.IsTerrain(struck);
-            var zone = struck.GetComponent<AS_BulletHiter>();
-            SceneObject? effect;
-            if (zone == null)
-            {
-                effect = Spawn(terrain && ParticleHitTerrain != null ? ParticleHitTerrain : ParticleHit, hit.Point, struck);
-                FPSInputController.firecount++;
-            }
-            else
-            {
-                zone.PositionFocusOffset = hit.Point - struck.Transform.Position;
-                effect = Spawn(zone.ParticleHit, hit.Point, struck);
-                if (running && actionPreset != null) actionPreset.TargetHited(struck, Object, zone);
-                zone.OnHit(hit, this);
-                if (zone is not Hit_Normal)
-                {
-                    struckAnimal = true;
-                    struckHead |= zone is Hit_Head;
-                }
-                Destroy(Object);
-            }
-            if (effect != null)
-            {
-                effect.Transform.Forward = terrain ? hit.Normal : forward;
-                Destroy(effect, EffectLifetime);
-            }
-
-            if (DestroyWhenHit || terrain) hited = true;
-        }
-        // One mark per bullet: a head and a body struck together show as a head shot.
-        if (struckAnimal) HitMarker.Struck(struckHead);
-
-        if (hited)
-        {
-            actionPreset?.OnBulletDestroy();
-            Destroy(Object);
-        }
-        return processed;
+        if (hited || Strike.Surface == SurfaceKind.Sky) return false;
+        Vector3 to = Strike.PointNow - Transform.Position;
+        return to.Length() <= HitRayLength() || Vector3.Dot(to, Transform.Forward) <= 0f;
     }
 
     /// <summary>
-    /// The scaled ray of the rifle, but never shorter than the way the bullet flies before its next ray: the frame, and
-    /// one more physics step that may fall due inside it. A shorter ray lets a fast bullet jump over a thin collider.
+    /// The reach of one frame: the rifle's scaled ray, but never shorter than the way the bullet flies before the
+    /// next frame and one more physics step that may fall due inside it, or a fast bullet would fly past its point.
     /// </summary>
     public float HitRayLength()
     {
@@ -213,77 +180,44 @@ public class AS_Bullet : Component
         return MathF.Max(MathF.Max(BulletRaylength * Time.TimeScale, MinimumHitRay), flown);
     }
 
-    private SceneObject? Spawn(Template? effect, Vector3 point, SceneObject struck) =>
-        effect == null ? null : Instantiate(effect, point, struck.Transform.Rotation);
-
-    /// <summary>
-    /// The long ray cast once at spawn: which hit zones lie ahead. The bullet locks on the nearest of them, the animal
-    /// under the crosshair, not one standing behind it.
-    /// </summary>
-    private void DetectionRay()
+    /// <summary>The bullet reaches what the line of fire met: the push, the spray, the zone's hit, the marks.</summary>
+    private void Land()
     {
-        targetcount = 0;
-        Scene.Physics.RaycastAll(Transform.Position, Transform.Forward, FirstRaylength, ignoreWalkThru, _hits);
-        int nearest = -1;
-        for (int i = 0; i < _hits.Count; i++)
+        var strike = Strike;
+        Vector3 point = strike.PointNow;
+        Vector3 travel = Transform.Forward;
+        Transform.Position = point;
+        hited = true;
+        if (strike.Part != null) objectHittedList.Add(strike.Zone?.Object ?? strike.Part);
+
+        var c = strike.Collider;
+        if (c != null && !c.IsDestroyed) c.AttachedRigidbody?.AddForceAtPosition(travel * HitForce, point);
+
+        Impacts?.Land(strike, point, travel, Vector3.Distance(_origin, point));
+        var zone = strike.Zone;
+        if (zone != null && StillThere(zone, c))
         {
-            var hit = _hits[i];
-            if (!Counts(hit.Collider)) continue;
-            var zone = hit.Object.GetComponent<AS_BulletHiter>();
-            if (zone == null) continue;
-            targetcount++;
-            zone.PositionFocusOffset = hit.Point - hit.Object.Transform.Position;
-            if (nearest < 0 || hit.Distance < _hits[nearest].Distance) nearest = i;
+            zone.PositionFocusOffset = point - zone.Object.Transform.Position;
+            actionPreset?.TargetHited(zone.Object, Object, zone);
+            zone.OnHit(new RaycastHit { Collider = c!, Point = point, Normal = strike.Normal, Distance = strike.Distance }, this);
+            if (strike.OnAnimal)
+            {
+                _book?.Struck(_shot, zone, Vector3.Distance(_origin, point));
+                HitMarker.Struck(strike.Head);
+            }
         }
-        if (nearest >= 0) Sighted(_hits[nearest], _hits[nearest].Object.GetComponent<AS_BulletHiter>()!);
-        else if (TargetLocked) SightedByDrawing();
-        for (int i = 0; i < _hits.Count; i++)
+        else
         {
-            var hit = _hits[i];
-            if (!Counts(hit.Collider)) continue;
-            var zone = hit.Object.GetComponent<AS_BulletHiter>();
-            if (zone != null) actionPreset?.FirstDetected(hit.Object, Object, zone);
+            FPSInputController.firecount++;
+            HitMarker.Missed();
         }
+
+        actionPreset?.OnBulletDestroy();
+        Destroy(Object);
     }
 
-    /// <summary>The per-frame look ahead that tells the camera what the bullet is about to reach.</summary>
-    private void LookAheadRay()
-    {
-        if (!Scene.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, RunningRaylength, ignoreWalkThru)) return;
-        if (!Counts(hit.Collider)) return;
-        var zone = hit.Object.GetComponent<AS_BulletHiter>();
-        if (zone == null) return;
-        Sighted(hit, zone);
-        actionPreset?.TargetDetected(hit.Object, Object, zone);
-    }
-
-    private void Sighted(in RaycastHit hit, AS_BulletHiter zone) =>
-        // Halfway from where the ray met the zone to the middle of its collider: steering at the surface point itself
-        // lets the bullet graze the edge and circle it.
-        LockOn(zone, hit.Point, (hit.Point + hit.Collider.WorldBounds.Center) * 0.5f);
-
-    private void LockOn(AS_BulletHiter zone, Vector3 point, Vector3 inside)
-    {
-        var offset = point - zone.Object.Transform.Position;
-        zone.PositionFocusOffset = offset;
-        targetLookat = zone.Object;
-        targetLookatOffset = offset;
-        _aimLocal = zone.Object.Transform.InverseTransformPoint(inside);
-    }
-
-    /// <summary>
-    /// The ray crossed no zone, but it may cross a wing, a leg or the neck of a live animal, which the zones leave
-    /// out: the shot is aimed at that animal, so the bullet steers to its body. Anything solid on the ray before the
-    /// animal (a tree, a rock, the ground) still takes the shot.
-    /// </summary>
-    private void SightedByDrawing()
-    {
-        float clear = FirstRaylength;
-        for (int i = 0; i < _hits.Count; i++)
-            if (Counts(_hits[i].Collider) && _hits[i].Distance < clear) clear = _hits[i].Distance;
-        if (!DrawnLock.Find(Scene, Transform.Position, Transform.Forward, clear, out var zone, out var aim) || zone == null) return;
-        targetcount++;
-        LockOn(zone, aim, aim);
-        actionPreset?.FirstDetected(zone.Object, Object, zone);
-    }
+    /// <summary>The struck zone is still there to take the hit: an animal killed by another shot on the way is not struck twice.</summary>
+    private static bool StillThere(AS_BulletHiter zone, Collider? c) =>
+        !zone.IsDestroyed && zone.IsActiveAndEnabled && c != null && !c.IsDestroyed && c.IsActiveAndEnabled
+        && (zone.RootObject?.GetComponent<DrawnBody>() is not { } body || body.Live);
 }

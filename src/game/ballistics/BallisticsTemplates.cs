@@ -6,7 +6,7 @@ using Timberline.Animals.Models;
 namespace Timberline.Ballistics;
 
 /// <summary>
-/// The run-time objects of a shot: the bullet with its tracer, the impact puffs (dirt, snow, bark, blood) and the
+/// The run-time objects of a shot: the bullet with its tracer, the impact puffs (dirt, snow, bark, stone, water, blood) and the
 /// spent case. Meshes are built once per run and shared by every copy.
 /// </summary>
 public static class BallisticsTemplates
@@ -38,8 +38,8 @@ public static class BallisticsTemplates
         .Build("case");
 
     /// <summary>
-    /// The bullet of every rifle. Hit effects: bark chips on trees and rocks, the scene's ground puff on terrain (read
-    /// from <paramref name="impacts"/> when each bullet is made, so the scene may choose snow after the rig is built).
+    /// The bullet of every rifle; <paramref name="impacts"/> throws up the spray where it lands (read when the bullet
+    /// lands, so the scene may choose snow after the rig is built).
     /// </summary>
     public static Template Bullet(BulletImpacts? impacts) => new("Bullet", scene =>
     {
@@ -59,11 +59,7 @@ public static class BallisticsTemplates
         renderer.Material = TracerMaterial;
         BulletTrail.Attach(scene, o);
         var bullet = o.AddComponent<AS_Bullet>();
-        // Steers onto the animal its spawn ray found, so where the crosshair sits decides the shot and not how slow
-        // the rifle's bullet is against a walking stag or a circling eagle.
-        bullet.TargetLocked = true;
-        bullet.ParticleHit = BarkPuff;
-        bullet.ParticleHitTerrain = impacts != null && !impacts.IsDestroyed ? impacts.GroundPuff : DirtPuff;
+        bullet.Impacts = impacts;
         return o;
     });
 
@@ -108,6 +104,14 @@ public static class BallisticsTemplates
     /// <summary>Bark and stone chips flying back toward the shooter (the effect faces along the bullet).</summary>
     public static readonly Template BarkPuff = PuffTemplate(new Puff("BarkPuff",
         Palette.Bark, Palette.BarkLight.WithAlpha(0f), 28, 0.1f, 0.35f, 2f, 6f, 40f, 9f, 0.6f, 1.35f, true));
+
+    /// <summary>Grey stone dust and chips flying back toward the shooter.</summary>
+    public static readonly Template RockPuff = PuffTemplate(new Puff("RockPuff",
+        Palette.Rock, Palette.RockDark.WithAlpha(0f), 32, 0.12f, 0.45f, 2f, 6f, 40f, 7f, 0.7f, 1.6f, true));
+
+    /// <summary>A column of white water thrown up from the surface, falling back quickly.</summary>
+    public static readonly Template Splash = PuffTemplate(new Puff("Splash",
+        Color.Hex("#f2f8fb"), Color.Hex("#bcd6e2").WithAlpha(0f), 44, 0.15f, 0.55f, 3f, 7f, 18f, 12f, 0.6f, 1.3f, false));
 
     /// <summary>A spray of blood at a hit zone, toward the shooter.</summary>
     public static readonly Template BloodPuff = PuffTemplate(new Puff("BloodPuff",

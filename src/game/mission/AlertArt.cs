@@ -18,14 +18,27 @@ public static class AlertArt
     private static readonly Color BodyInk = Color.Hex("#f4f1e8");
     private static readonly Color HeadInk = Color.Hex("#ffb020");
     private static readonly Color Blood = Color.Hex("#d01a10");
+    private static readonly Color MissInk = Color.Hex("#a9c4d6");
 
     [KeepAcrossReset("pictures painted once from code")]
-    private static Picture? _body, _head, _edge;
+    private static Picture? _body, _head, _edge, _miss;
     [KeepAcrossReset("pictures painted once from code")]
     private static readonly Picture?[] Arrows = new Picture?[ArrowDirections];
 
     public static Picture BodyMarker => _body ??= Marker("hit marker body", 64, 10f, 25f, 3f, BodyInk);
     public static Picture HeadMarker => _head ??= Marker("hit marker head", 88, 12f, 38f, 4.5f, HeadInk);
+    /// <summary>A miss: an open ring in cool grey, round where the hit marks are crossed ticks.</summary>
+    public static Picture MissMarker => _miss ??= PaintMiss();
+
+    private static Picture PaintMiss()
+    {
+        const int S = 64;
+        var c = new Canvas("miss marker", S, S);
+        var mid = new Vector2(S / 2f, S / 2f);
+        c.Ring(mid, 18f, 5.5f, Outline);
+        c.Ring(mid, 18f, 3f, MissInk);
+        return c.Picture;
+    }
 
     /// <summary>Red along all four edges, clear in the middle; drawn over the whole screen.</summary>
     public static Picture EdgeGlow => _edge ??= PaintEdgeGlow();

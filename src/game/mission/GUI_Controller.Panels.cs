@@ -26,6 +26,9 @@ public partial class GUI_Controller
     public Picture? rowplate;
     /// <summary>The dim beyond the result board's own picture on a screen wider or taller than the board.</summary>
     public Picture? boardmargin;
+    /// <summary>The briefing's board of star goals, and the styles of its lines, the words under the stars and the best line.</summary>
+    public Picture? goalsbg;
+    public GuiStyle? goalstyle, beststyle, starwordstyle;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -48,8 +51,9 @@ public partial class GUI_Controller
     private static readonly Rect KillsRect = new(772, 120, 52, 60);
     private static readonly Rect SlashRect = new(825, 120, 20, 60);
     private static readonly Rect TargetsRect = new(846, 120, 52, 60);
-    private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
-    private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
+    public static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
+    // Bottom left, between the touch scheme's zoom button and the key legend: clear of both at every HUD size.
+    public static readonly Rect UpgradeHintRect = new(160, 588, 260, 120);
     // Pause panel
     private static readonly Rect FullScreen = new(0, 0, 1024, 728);
     private static readonly Rect PausedTitleRect = new(273, 260, 478, 84);
@@ -71,15 +75,28 @@ public partial class GUI_Controller
 
     /// <summary>Captions of the figure rows: completed panel, then failed panel.</summary>
     public static readonly string[] CompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Total", "Balance" };
-    /// <summary>A won career level pays its promised reward too, on a row of its own above the total.</summary>
-    public static readonly string[] CareerCompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Career reward", "Total", "Balance" };
+    /// <summary>A career level's first win pays its promised reward too, on a row of its own above the total.</summary>
+    public static readonly string[] CareerCompletedCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Career reward, first win", "Total", "Balance" };
+    /// <summary>A career level won again: the row says why it pays nothing now.</summary>
+    public static readonly string[] CareerReplayCaptions = { "Head-shot bonus", "Body-shot bonus", "Time bonus", "Career reward (first win only)", "Total", "Balance" };
     // Six rows fit the same panel a little closer together.
     private static readonly float[] CareerFigureRows = { 319, 367, 415, 463, 511, 559 };
-    public static readonly string[] FailedCaptions = { "Animals", "Time bonus", "Total", "Balance" };
+    public static readonly string[] FailedCaptions = { "Animals", "Kill bonus", "Total", "Balance" };
 
     /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
     private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
-    public const string FailedNote = "Stags pay nothing on a failed hunt.";
+    public const string FailedNote = "A failed hunt pays for its kills, not for the time left.";
+
+    // Star goals of the briefing, on a board of their own at the right, clear of the mission board.
+    private static readonly Rect GoalsBgRect = new(620, 150, 380, 236);
+    private const float GoalLeft = 640, GoalTop = 210, GoalStep = 40, GoalStar = 30;
+    private static readonly Rect BestTimeRect = new(640, 334, 340, 30);
+    // Completed panel: the three stars over the ribbon, the personal best under the board.
+    private const float StarSize = 72, StarGap = 18, StarTop = 128;
+    private static readonly Rect PersonalBestRect = new(232, 612, 560, 32);
+    /// <summary>Seconds from the completed panel to its first star, and between stars.</summary>
+    public const float FirstStarDelay = 0.6f, StarInterval = 0.55f;
+    private const float StarPop = 0.25f;
 
     private static Rect Figure(int row, float[]? rows = null) => new(FigureLeft, (rows ?? FigureRows)[row], FigureWidth, FigureHeight);
     private static Rect Plate(int row, float[]? rows = null) =>
@@ -120,6 +137,9 @@ public partial class GUI_Controller
     // Each group keeps to the edge or corner it belongs to, at one scale, whatever the window's shape.
     private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
+    // The hunt's own pieces also grow with the HUD size, about their corner; the panels keep their size.
+    private void HoldHud(GuiAnchor anchor) => Gui.Matrix = HudScale.Anchored(Gui, originalWidth, originalHeight, anchor);
+
     private void StartPanel()
     {
         Hold(GuiAnchor.Left);
@@ -127,6 +147,7 @@ public partial class GUI_Controller
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
         Gui.Label(ControlsHintRect, _controlsHint.For(Settings.GameSettings.Current), notestyle);
+        if (played is { } level) StarGoals(level);
         // Enter or Space starts the hunt as well, for a player at the keyboard.
         if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {
@@ -135,13 +156,34 @@ public partial class GUI_Controller
         }
     }
 
+    /// <summary>The three goals of the level, each with its star lit when it has been met before, and the best time so far.</summary>
+    private void StarGoals(HuntLevel level)
+    {
+        Hold(GuiAnchor.Right);
+        Gui.DrawTexture(GoalsBgRect, goalsbg);
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            int goal = Stars.Goals[i];
+            float top = GoalTop + i * GoalStep;
+            Gui.DrawTexture(new Rect(GoalLeft, top, GoalStar, GoalStar), Content.StarArt.Of((starsbefore & goal) != 0));
+            Gui.Label(new Rect(GoalLeft + GoalStar + 12, top - 5, 310, GoalStar + 10), _goalTexts[i] ??= Stars.GoalText(goal, time_Limit), goalstyle);
+        }
+        int best = Profile.Get(level.BestTimeKey);
+        if ((starsbefore & Stars.Win) != 0) Gui.Label(BestTimeRect, _bestText ??= $"Best: {best} s left", notestyle);
+    }
+
+    private readonly string?[] _goalTexts = new string?[Stars.Count];
+    private string? _bestText;
+    private double _panelSince = double.NaN;
+    private int _starsShown;
+
     private void Counters()
     {
-        Hold(GuiAnchor.TopLeft);
+        HoldHud(GuiAnchor.TopLeft);
         Gui.DrawTexture(CounterBgRect, counterbg);
         Gui.Label(TimeRect, timeCount, Timerstyle);
         Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         Gui.DrawTexture(HealthBgRect, healthbg);
         Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, killcountstyle ?? countstyle);
         Gui.Label(SlashRect, "/", slashstyle ?? countstyle);
@@ -150,11 +192,13 @@ public partial class GUI_Controller
 
     private void PauseButtonAndHint()
     {
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
         if (FPSInputController.firecount > 1)
         {
-            Hold(GuiAnchor.Left);
+            // The scope has the screen to itself (and the breath meter its foot); the hint waits for it to come down.
+            if (_holder?.CurrentGun is { Zooming: true }) return;
+            HoldHud(GuiAnchor.BottomLeft);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
             Invoke(_waittoshow!, UpgradeHintSeconds);
         }
@@ -183,9 +227,9 @@ public partial class GUI_Controller
     private void CompletedPanel()
     {
         ResultBoard();
-        bool career = careerreward > 0;
+        bool career = careermission;
         var rows = career ? CareerFigureRows : FigureRows;
-        Captions(career ? CareerCompletedCaptions : CompletedCaptions, rows);
+        Captions(!career ? CompletedCaptions : careerreward > 0 ? CareerCompletedCaptions : CareerReplayCaptions, rows);
         int row = 0;
         Gui.Label(Figure(row++, rows), headbonus, rewardstyle);
         Gui.Label(Figure(row++, rows), otherbonus, rewardstyle);
@@ -194,6 +238,8 @@ public partial class GUI_Controller
         Gui.Label(Figure(row++, rows), total, rewardstyle);
         Gui.Label(Figure(row, rows), earn, rewardstyle);
         Gui.DrawTexture(CompletedTitleRect, completedtext);
+        if (played != null) AwardedStars();
+        if (personalbest.Length > 0) Gui.Label(PersonalBestRect, personalbest, beststyle);
         if (Gui.Button(CompletedNextRect, nextstyle)) Next();
         if (Gui.Button(CompletedRetryRect, retrystyle)) Retry();
         if (Gui.BackButton(CompletedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
@@ -204,17 +250,43 @@ public partial class GUI_Controller
     {
         ResultBoard();
         Captions(FailedCaptions);
-        Gui.Label(Figure(0), DragonCounter.killedanimals, rewardstyle);
-        Gui.Label(Figure(1), bonus, rewardstyle);
+        Gui.Label(Figure(0), DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, rewardstyle);
+        Gui.Label(Figure(1), headbonus + otherbonus, rewardstyle);
         Gui.Label(Figure(2), total, rewardstyle);
         Gui.Label(Figure(3), earn, rewardstyle);
-        // The note explains a stag that counts for nothing here; after a hunt without one it would only puzzle.
-        if (DragonCounter.headshoots + DragonCounter.bodyshoots > 0) Gui.Label(Plate(4), FailedNote, notestyle);
+        // The note explains why the seconds left paid nothing; without any left it would only puzzle.
+        if (timeCount > 0) Gui.Label(Plate(4), FailedNote, notestyle);
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();
         if (Gui.BackButton(FailedHomeRect, homestyle)) Leave(SceneNames.MainMenu);
         if (tolvarover++ <= 1) StartAdRoutine();
+    }
+
+    /// <summary>
+    /// The stars come up one by one over the ribbon: each earned one lights with a little pop and its chime, each
+    /// missed one stays hollow; the word under each says its goal.
+    /// </summary>
+    private void AwardedStars()
+    {
+        float since = double.IsNaN(_panelSince) ? float.MaxValue : (float)(Time.Now - _panelSince);
+        float left = 512 - (Stars.Count * StarSize + (Stars.Count - 1) * StarGap) / 2;
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            int goal = Stars.Goals[i];
+            float at = since - FirstStarDelay - i * StarInterval;
+            bool shown = at >= 0f;
+            bool lit = shown && (stars & goal) != 0;
+            if (shown && i >= _starsShown)
+            {
+                _starsShown = i + 1;
+                if (lit && EffectsOn && i < starchimes.Length) _audio?.PlayOneShot(starchimes[i]);
+            }
+            float grow = lit && at < StarPop ? 1f + 0.35f * (1f - at / StarPop) : 1f;
+            float size = StarSize * grow, x = left + i * (StarSize + StarGap) + StarSize / 2, y = StarTop + StarSize / 2;
+            Gui.DrawTexture(new Rect(x - size / 2, y - size / 2, size, size), Content.StarArt.Of(lit, large: true));
+            Gui.Label(new Rect(x - 50, StarTop + StarSize + 2, 100, 22), Stars.GoalWord(goal), starwordstyle);
+        }
     }
 
     private void ResultBoard()

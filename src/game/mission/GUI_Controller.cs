@@ -46,7 +46,6 @@ public partial class GUI_Controller : Component
     public const int HeadShotReward = 50;
     public const int BodyShotReward = 25;
     public const int SecondReward = 10;
-    public const int ConsolationPerAnimal = 50;
     public const float StartDelay = 0.5f;
     public const float UpgradeHintSeconds = 2f;
     /// <summary>The warning beep sounds from this many seconds left down to 0.</summary>
@@ -61,8 +60,16 @@ public partial class GUI_Controller : Component
     /// <summary>Seconds left.</summary>
     public int timeCount;
     public int headbonus, otherbonus, bonus, total, earn;
-    /// <summary>The reward a won career level promised on its page; 0 for every other mission.</summary>
+    /// <summary>The reward a won career level promised on its page, paid on its first win only; 0 otherwise.</summary>
     public int careerreward;
+    /// <summary>The mission is a career level (its reward row shows, paid or not).</summary>
+    public bool careermission;
+    /// <summary>The level being played, as the stars know it; null for a mission of no level (the picker's).</summary>
+    public HuntLevel? played;
+    /// <summary>Stars this run earned, and the level's stars before it (sets of <see cref="Stars"/> goals).</summary>
+    public int stars, starsbefore;
+    /// <summary>The personal best this run set ("Longest stag shot: 142 m"), or empty.</summary>
+    public string personalbest = "";
     /// <summary>GUI passes made by the completed and the failed panel.</summary>
     public int tolvarresume, tolvarover;
     /// <summary>The open-levels value this mission's win is worth (see <see cref="CheckLevel"/>).</summary>
@@ -73,9 +80,12 @@ public partial class GUI_Controller : Component
     /// <summary>The warning-sound object, active while the last seconds run out.</summary>
     public SceneObject? timeraudio;
     public AudioClip? btnaudio, completesound, failedsound;
+    /// <summary>The chimes of the first, second and third star on the completed panel.</summary>
+    public AudioClip[] starchimes = Array.Empty<AudioClip>();
 
     private AudioSource? _audio;
     private AdKit? _adKit;
+    private GunHanddle? _holder;
     private Action? _overmethod, _waittoshow;
 
     protected override void Awake()
@@ -88,6 +98,12 @@ public partial class GUI_Controller : Component
     protected override void Start()
     {
         headbonus = otherbonus = bonus = total = careerreward = 0;
+        careermission = false;
+        stars = starsbefore = 0;
+        personalbest = "";
+        _starsShown = 0;
+        played = HuntLevel.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
+        if (played is { } p) starsbefore = Profile.Get(p.StarsKey);
         hidestart = false;
         start = true;
         timerstop = false;
@@ -104,6 +120,7 @@ public partial class GUI_Controller : Component
         savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
         // The set-up has chosen the level on waking; the tally shows its quarry.
         if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
+        _holder = Scene.FindComponent<GunHanddle>();
     }
 
     protected override void Update()
@@ -178,27 +195,54 @@ public partial class GUI_Controller : Component
     {
         if (EffectsOn && completesound != null) _audio?.PlayOneShot(completesound);
         EndOfMissionAdvert();
-        headbonus = DragonCounter.headshoots * HeadShotReward;
-        otherbonus = (DragonCounter.bodyshoots + DragonCounter.killedanimals) * BodyShotReward;
+        KillBonuses();
         bonus = timeCount * SecondReward;
         int career = CareerLevelPlayed();
-        careerreward = career > 0 ? CareerMissions.Of(career).Reward : 0;
+        careermission = career > 0;
+        played = career > 0 ? HuntLevel.Career(career) : HuntLevel.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, hint);
+        starsbefore = played is { } p ? Profile.Get(p.StarsKey) : 0;
+        // The reward a career page promises is paid once, on the level's first win; a replay pays as a campaign level.
+        careerreward = career > 0 && (starsbefore & Stars.Win) == 0 ? CareerMissions.Of(career).Reward : 0;
         total = otherbonus + headbonus + bonus + careerreward;
         earn = Coins.earning + total;
         earnings(earn);
         level = OpenLevelsAfterWin(career);
         CheckLevel();
         RaiseCampaignProgress();
+        var book = GetComponent<ShotBook>();
+        stars = Stars.Earned(new HuntResult(true, timeCount, time_Limit, book?.Shots ?? 0, book?.Misses ?? 0, book?.HeadShots ?? 0));
+        if (played is { } level1) KeepBest(level1);
+        personalbest = book != null ? PersonalBest.Of(HuntRecords.Of(Engine).Shots, book.Records()) : "";
+        book?.Commit();
+        _panelSince = Time.Now;
     }
 
+    /// <summary>A level's stars and best time only ever rise.</summary>
+    private void KeepBest(HuntLevel l)
+    {
+        int now = starsbefore | stars;
+        if (now != Profile.Get(l.StarsKey)) Profile.Set(l.StarsKey, now);
+        if (timeCount > Profile.Get(l.BestTimeKey)) Profile.Set(l.BestTimeKey, timeCount);
+    }
+
+    /// <summary>The kills' pay, the same on a win and a loss: head-shot stags 50, every other kill 25.</summary>
+    private void KillBonuses()
+    {
+        headbonus = DragonCounter.headshoots * HeadShotReward;
+        otherbonus = (DragonCounter.bodyshoots + DragonCounter.killedanimals) * BodyShotReward;
+    }
+
+    /// <summary>A lost hunt pays for the animals it killed; the seconds left pay nothing, or dying fast would pay.</summary>
     private void FailureStep()
     {
-        bonus = timeCount * SecondReward;
-        total = bonus + DragonCounter.killedanimals * ConsolationPerAnimal;
+        KillBonuses();
+        bonus = 0;
+        total = headbonus + otherbonus;
         earn = Coins.earning + total;
         earnings(earn);
         EndOfMissionAdvert();
         if (EffectsOn && failedsound != null) _audio?.PlayOneShot(failedsound);
+        GetComponent<ShotBook>()?.Commit();
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Timberline.Mission;
 
 /// <summary>
 /// A short mark at the crosshair when a bullet strikes an animal: white ticks for the body, larger amber ones for the
-/// head. It waits for the bullet camera to give the view back, so the player sees it over their own sight picture.
+/// head; a miss shows a grey ring that widens as it fades. It waits for the bullet camera to give the view back, so
+/// the player sees it over their own sight picture.
 /// </summary>
 public class HitMarker : Component
 {
@@ -15,16 +16,19 @@ public class HitMarker : Component
     public float ShowSeconds = 0.45f;
     public float originalWidth = 1024f, originalHeight = 728f;
 
-    // Strikes on animal zones since the program started, written by the bullets.
-    private static int _strikes;
+    // Strikes on animal zones and misses since the program started, written by the bullets.
+    private static int _strikes, _misses;
     private static bool _lastWasHead;
 
     /// <summary>A bullet struck an animal's hit zones, the head among them or not.</summary>
     public static void Reset()
     {
-        _strikes = 0;
+        _strikes = _misses = 0;
         _lastWasHead = false;
     }
+
+    /// <summary>A bullet struck no animal: the ground, a tree, or nothing at all.</summary>
+    public static void Missed() => _misses++;
 
     public static void Struck(bool head)
     {
@@ -32,20 +36,23 @@ public class HitMarker : Component
         _strikes++;
     }
 
-    private int _seen;
-    private bool _pending, _head;
+    private int _seen, _seenMisses;
+    private bool _pending, _head, _miss;
     private float _left;
     private AS_ActionCamera? _actionCam;
 
     /// <summary>The mark shows now: head (true) or body, and how much of it is left (1 … 0).</summary>
     public bool Showing => _left > 0f;
-    public bool ShowingHead => Showing && _head;
+    public bool ShowingHead => Showing && !_miss && _head;
+    /// <summary>The miss cue shows now.</summary>
+    public bool ShowingMiss => Showing && _miss;
 
     public static void Add(MissionRig rig) => rig.Controller?.AddComponent<HitMarker>();
 
     protected override void Start()
     {
         _seen = _strikes;
+        _seenMisses = _misses;
         _actionCam = Scene.FindComponent<AS_ActionCamera>();
     }
 
@@ -56,12 +63,23 @@ public class HitMarker : Component
             _seen = _strikes;
             _pending = true;
             _head = _lastWasHead;
+            _miss = false;
+            _left = 0f;
+        }
+        else if (_misses != _seenMisses)
+        {
+            // a miss shows at once: the bullet camera never follows one
+            _seenMisses = _misses;
+            _pending = true;
+            _miss = true;
             _left = 0f;
         }
         if (_pending && (_actionCam == null || _actionCam.IsDestroyed || !_actionCam.InAction))
         {
             _pending = false;
             _left = 1f;
+            // Heard with the mark: the shooter's own cue, so a hit is known even with the eye on the quarry.
+            if (Profile.Get(Keys.FX) == 1) GetComponent<AudioSource>()?.PlayOneShot(_head ? ImpactSounds.HeadHitCue : ImpactSounds.BodyHitCue, 0.8f);
         }
         else if (_left > 0f) _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime / ShowSeconds);
     }
@@ -69,9 +87,10 @@ public class HitMarker : Component
     protected override void OnGUI()
     {
         if (_left <= 0f || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || GUI_Controller.pause) return;
-        var picture = _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
-        // A quick pop: a little larger as it appears, settling as it fades.
-        float size = picture.Width * (1f + 0.25f * _left * _left);
+        var picture = _miss ? AlertArt.MissMarker : _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
+        // A quick pop: a little larger as it appears, settling as it fades; a miss widens instead, like a ripple.
+        float grow = _miss ? 1.5f - 0.5f * _left : 1f + 0.25f * _left * _left;
+        float size = picture.Width * grow * Settings.HudScale.Factor;
         var saved = Gui.Matrix;
         var tint = Gui.Color;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);

@@ -72,6 +72,34 @@ public static class Keys
         return CareerKeys[level];
     }
 
+    // The best result of each level, under keys of their own beside the progress keys, which keep their meaning.
+    private static readonly string[] AnimalName = { "Stag", "Rabbit", "Wolf", "Boar", "Eagle", "Duck" };
+    private static readonly string[,] StarKeys = PerLevel("Stars"), BestTimeKeys = PerLevel("BestTime");
+    private static readonly string[] CareerStarKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerStars" + n).ToArray();
+    private static readonly string[] CareerBestTimeKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerBestTime" + n).ToArray();
+
+    private static string[,] PerLevel(string what)
+    {
+        var k = new string[AnimalCount, LevelsPerAnimal + 1];
+        for (int a = 0; a < AnimalCount; a++)
+            for (int n = 1; n <= LevelsPerAnimal; n++) k[a, n] = AnimalName[a] + what + n;
+        return k;
+    }
+
+    /// <summary>The stars an animal's level 1 … 8 has earned ("StagStars3"): a set of the three goals, bits 1, 2 and 4.</summary>
+    public static string CampaignStars(Animal animal, int level) => StarKeys[(int)animal, CheckLevel(level)];
+    /// <summary>The most seconds left on any win of an animal's level ("StagBestTime3").</summary>
+    public static string CampaignBestTime(Animal animal, int level) => BestTimeKeys[(int)animal, CheckLevel(level)];
+    /// <summary>The stars of career level 1 … 25 ("CareerStars12"); its win goal also marks the reward as paid.</summary>
+    public static string CareerStars(int level) => CareerStarKeys[CheckCareer(level)];
+    /// <summary>The most seconds left on any win of career level 1 … 25 ("CareerBestTime12").</summary>
+    public static string CareerBestTime(int level) => CareerBestTimeKeys[CheckCareer(level)];
+
+    private static int CheckLevel(int level) =>
+        level is >= 1 and <= LevelsPerAnimal ? level : throw new ArgumentOutOfRangeException(nameof(level));
+    private static int CheckCareer(int level) =>
+        level is >= 1 and <= CareerLevelCount ? level : throw new ArgumentOutOfRangeException(nameof(level));
+
     /// <summary>All 48 level-choice flags of the animal campaign.</summary>
     public static IEnumerable<string> AllLevelFlags()
     {

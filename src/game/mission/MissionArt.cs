@@ -42,8 +42,10 @@ public static class MissionArt
         public required Picture boardmargin, Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
         public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
-        public required Picture rowplate;
+        public required Picture rowplate, goalsbg;
+        public required GuiStyle goalstyle, beststyle, starwordstyle;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
+        public required AudioClip[] starchimes;
     }
 
     /// <summary>Gives a mission controller its pictures, styles and sounds.</summary>
@@ -57,7 +59,8 @@ public static class MissionArt
         c.homestyle = s.homestyle; c.nextstyle = s.nextstyle; c.upgradebtn = s.upgradebtn; c.settingsstyle = s.settingsstyle;
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
-        c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound;
+        c.goalsbg = s.goalsbg; c.goalstyle = s.goalstyle; c.beststyle = s.beststyle; c.starwordstyle = s.starwordstyle;
+        c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound; c.starchimes = s.starchimes;
     }
 
     private static Set Build() => new()
@@ -65,7 +68,7 @@ public static class MissionArt
         Startbg = Painted("Startbg", 500, 550, Briefing),
         counterbg = Painted("counterbg", 236, 170, CounterPanel),
         healthbg = KillPanel(AnimalKind.Stag),
-        upgradeweapongtexture = Painted("upgradeweapongtexture", 280, 140, UpgradeHint),
+        upgradeweapongtexture = Painted("upgradeweapongtexture", 260, 120, UpgradeHint),
         pausedTexture = Dimmer("pausedTexture", 0.62f),
         tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Palette.UiAccentLight, Palette.UiAccent, Palette.UiInk),
         gameoverTexture = Painted("gameoverTexture", 1024, 728, ResultBoard),
@@ -90,10 +93,16 @@ public static class MissionArt
         captionstyle = new GuiStyle("captionstyle") { TextColor = Cream, FontSize = 20, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
         notestyle = new GuiStyle("notestyle") { TextColor = Muted, FontSize = 16, Alignment = TextAnchor.MiddleCenter, WordWrap = true },
         rowplate = Painted("rowplate", 400, 40, RowPlate),
+        goalsbg = Painted("goalsbg", 380, 236, GoalsBoard),
+        goalstyle = new GuiStyle("goalstyle") { TextColor = Cream, FontSize = 18, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft, WordWrap = true },
+        beststyle = new GuiStyle("beststyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
+        starwordstyle = new GuiStyle("starwordstyle") { TextColor = Cream, FontSize = 14, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         btnaudio = AudioClip.SynthesisedAside(MissionSounds.Click),
         completesound = AudioClip.SynthesisedAside(MissionSounds.Complete),
         failedsound = AudioClip.SynthesisedAside(MissionSounds.Failed),
         warningbeep = AudioClip.SynthesisedAside(MissionSounds.WarningBeep),
+        starchimes = new[] { AudioClip.SynthesisedAside(() => MissionSounds.StarChime(0)),
+            AudioClip.SynthesisedAside(() => MissionSounds.StarChime(1)), AudioClip.SynthesisedAside(() => MissionSounds.StarChime(2)) },
     };
 
     /// <summary>
@@ -132,11 +141,11 @@ public static class MissionArt
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
         // Right of a three-digit time (a long career mission allows 100 s and more).
-        c.Text("SEC", new Rect(194, 30, 40, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
+        c.Text("SEC", new Rect(192, 30, 42, 30), 16, Muted, TextAnchor.MiddleLeft, shadow: false);
         // Left of the centred health text, clear of its first digit at full health.
         DrawIcon(c, Icon.Heart, new Vector2(24, 125), 12, Color.Hex("#e0533f"));
-        c.Text("TIME LEFT", new Rect(16, 4, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
-        c.Text("HEALTH", new Rect(16, 89, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
+        c.Text("TIME LEFT", new Rect(16, 3, 204, 20), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
+        c.Text("HEALTH", new Rect(16, 88, 204, 20), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
     }
 
     // The tally's panel per quarry, painted on first ask; the stag's is the set's own "healthbg".
@@ -156,16 +165,16 @@ public static class MissionArt
         // Icon, caption and divider keep left of a two-digit kill count.
         if (kind == AnimalKind.Stag) DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
         else QuarryIcons.Draw(c, kind, new Vector2(48, 42), 26, Gold);
-        c.Text("KILLS", new Rect(8, 68, 80, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
+        c.Text("KILLS", new Rect(6, 67, 84, 24), 16, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
     }
 
     private static void UpgradeHint(Canvas c)
     {
-        c.RoundedRect(new Rect(0, 0, 280, 140), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
-        DrawIcon(c, Icon.Rifle, new Vector2(144, 40), 24, Gold);
-        c.Text("Missing the target?", new Rect(10, 68, 260, 30), 20, Cream, TextAnchor.MiddleCenter);
-        c.Text("A better rifle hits harder.", new Rect(10, 98, 260, 28), 16, Muted, TextAnchor.MiddleCenter, bold: false);
+        c.RoundedRect(new Rect(0, 0, 260, 120), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
+        DrawIcon(c, Icon.Rifle, new Vector2(130, 32), 22, Gold);
+        c.Text("Missing the target?", new Rect(8, 56, 244, 28), 20, Cream, TextAnchor.MiddleCenter);
+        c.Text("A better rifle hits harder.", new Rect(8, 84, 244, 26), 16, Muted, TextAnchor.MiddleCenter, bold: false);
     }
 
     private static Picture Dimmer(string name, float strength)
@@ -194,6 +203,14 @@ public static class MissionArt
             for (int x = 0; x < 1024; x++)
                 c.Set(x, y, BoardDim);
         WoodPanel(c, new Rect(284, 252, 444, 356), 18);
+    }
+
+    // The briefing's second board: the level's three star goals, with the best result under them.
+    private static void GoalsBoard(Canvas c)
+    {
+        WoodPanel(c, new Rect(0, 0, 380, 236), 16);
+        c.Text("STAR GOALS", new Rect(24, 14, 332, 34), 20, Gold, TextAnchor.MiddleLeft, shadow: false);
+        c.Line(new Vector2(24, 50), new Vector2(356, 50), 2, Rim);
     }
 
     private static void RowPlate(Canvas c) =>

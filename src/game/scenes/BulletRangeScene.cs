@@ -107,6 +107,7 @@ public static class BulletRangeScene
             trunk.Radius = 0.35f;
             trunk.Height = 9f;
             trunk.Center = new Vector3(0f, 4.5f, 0f);
+            trunk.SharedMaterial = SurfaceMaterials.Wood;
         }
         for (int i = 0; i < 8; i++)
         {
@@ -115,7 +116,9 @@ public static class BulletRangeScene
             stone.Transform.Position = land.PointAt(x, z);
             stone.AddComponent<MeshRenderer>().Mesh = rock;
             stone.GetComponent<MeshRenderer>()!.Material = material;
-            stone.AddComponent<SphereCollider>().Radius = 0.9f;
+            var boulder = stone.AddComponent<SphereCollider>();
+            boulder.Radius = 0.9f;
+            boulder.SharedMaterial = SurfaceMaterials.Rock;
         }
     }
 

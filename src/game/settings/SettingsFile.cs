@@ -55,6 +55,9 @@ public static class SettingsFile
                 }
                 why = $"{file.Path} is not a settings file";
                 break;
+            case ReadOutcome.Failed:
+                // Kept from us, not broken: a fresh file written over it would lose the player's choices.
+                throw new StartRefusal($"the settings file {problem}");
             default:
                 why = problem ?? $"{file.Path} could not be read";
                 break;
@@ -68,44 +71,53 @@ public static class SettingsFile
 
     /// <summary>
     /// Fills <paramref name="into"/> from a settings object; false when the text is not a JSON object at all.
-    /// Values of the wrong kind are left at their defaults and named in <paramref name="ignored"/>.
+    /// Values of the wrong kind (or text that is no text, a lone surrogate escape) are left at their defaults and
+    /// named in <paramref name="ignored"/>. Never throws.
     /// </summary>
     public static bool TryParse(string text, GameSettings into, List<string> ignored)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
+            using var doc = JsonDocument.Parse(text, ProfileStore.ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Name == "bindings")
+                if (!ProfileStore.TryName(p, out string name)) { ignored.Add("a key that is not valid text"); continue; }
+                if (name == "bindings")
                 {
                     if (p.Value.ValueKind != JsonValueKind.Object) { ignored.Add("bindings (not an object)"); continue; }
                     foreach (var b in p.Value.EnumerateObject())
                     {
-                        if (!KeyBindings.TryParseAction(b.Name, out var action)) continue; // unknown actions: ignored
-                        string? why = b.Value.ValueKind == JsonValueKind.String
-                            ? SettingRows.Binding(action).Set(into, b.Value.GetString()!)
-                            : "not a key name";
-                        if (why != null) ignored.Add($"bindings.{b.Name} ({why})");
+                        if (!ProfileStore.TryName(b, out string action) || !KeyBindings.TryParseAction(action, out var bound)) continue; // unknown actions: ignored
+                        string? why = TryText(b.Value, out string? key) ? SettingRows.Binding(bound).Set(into, key!) : "not a key name";
+                        if (why != null) ignored.Add($"bindings.{action} ({why})");
                     }
                     continue;
                 }
-                var row = SettingRows.Find(p.Name);
+                var row = SettingRows.Find(name);
                 if (row == null || row.IsBinding) continue; // unknown keys: ignored, as a newer game's file may hold some
                 string? value = p.Value.ValueKind switch
                 {
                     JsonValueKind.Number => p.Value.GetRawText(),
                     JsonValueKind.True => "true",
                     JsonValueKind.False => "false",
-                    JsonValueKind.String => p.Value.GetString(),
+                    JsonValueKind.String => TryText(p.Value, out string? s) ? s : null,
                     _ => null,
                 };
-                if (value == null || row.Set(into, value) != null) ignored.Add(p.Name);
+                if (value == null || row.Set(into, value) != null) ignored.Add(name);
             }
             return true;
         }
-        catch (JsonException) { return false; }
+        catch (Exception) { return false; } // whatever the reader throws, the file is not a settings object
+    }
+
+    private static bool TryText(JsonElement e, out string? text)
+    {
+        text = null;
+        if (e.ValueKind != JsonValueKind.String) return false;
+        try { text = e.GetString(); }
+        catch (InvalidOperationException) { return false; }
+        return text != null;
     }
 
     /// <summary>Writes the settings at <paramref name="path"/> at once, durably; false (and a log line) when it cannot.</summary>

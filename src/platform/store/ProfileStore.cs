@@ -13,6 +13,7 @@ public sealed class ProfileStore
     private readonly Log _log;
     private readonly DurableFile? _file;
 
+    /// <summary>Loads the profile at <paramref name="path"/>; throws <see cref="StartRefusal"/> when the file is there but cannot be read.</summary>
     public ProfileStore(Log log, string? path, IFileSystem? fs = null, TimeProvider? clock = null)
     {
         _log = log;
@@ -103,33 +104,62 @@ public sealed class ProfileStore
     }
 
     /// <summary>
-    /// The valid keys of a profile's text, and the names of those whose values are not 32-bit integers; null when the
-    /// text is not a JSON object at all.
+    /// The valid keys of a profile's text, and the names of those whose values are not 32-bit integers (or whose
+    /// names are not valid text); null when the text is not a JSON object at all. Never throws.
     /// </summary>
     public static Dictionary<string, int>? ParseKeepingGood(string text, out List<string> badKeys)
     {
         badKeys = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text, ReadOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var result = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                // A name the reader cannot turn into text (a lone surrogate escape) is one bad key, not a bad file.
+                if (!TryName(p, out string name))
+                {
+                    if (!badKeys.Contains(UnreadableName)) badKeys.Add(UnreadableName);
+                    continue;
+                }
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
                 {
-                    result[p.Name] = v;
-                    badKeys.Remove(p.Name); // a later good value of a repeated key wins, as it would in the dictionary
+                    result[name] = v;
+                    badKeys.Remove(name); // a later good value of a repeated key wins, as it would in the dictionary
                 }
                 else
                 {
-                    result.Remove(p.Name);
-                    if (!badKeys.Contains(p.Name)) badKeys.Add(p.Name);
+                    result.Remove(name);
+                    if (!badKeys.Contains(name)) badKeys.Add(name);
                 }
             }
             return result;
         }
-        catch (JsonException) { return null; }
+        catch (Exception) { return null; } // whatever the reader throws, the file is not a profile
+    }
+
+    /// <summary>
+    /// Any depth a file within the size cap can hold: a value nested deeper than the reader's default costs that
+    /// value (it is no integer), not the whole file. The reader keeps its own stack, so depth costs no recursion.
+    /// </summary>
+    public static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = (int)DurableFile.MaxBytes };
+
+    private const string UnreadableName = "(a key that is not valid text)";
+
+    /// <summary>A property's name, false when it holds an escape that is no text (a lone surrogate).</summary>
+    public static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     private void Load()
@@ -137,6 +167,8 @@ public sealed class ProfileStore
         _file!.SweepLeftovers();
         var outcome = _file.TryRead(out string text, out string? problem);
         if (outcome == ReadOutcome.Missing) return;
+        // The player's progress is there but kept from us: replacing it with a fresh profile would lose it.
+        if (outcome == ReadOutcome.Failed) throw new StartRefusal($"the profile {problem}");
         List<string> bad = new();
         var parsed = outcome == ReadOutcome.Read ? ParseKeepingGood(text, out bad) : null;
         if (parsed == null)

@@ -13,7 +13,8 @@ public enum AnimalKind { Stag, Rabbit, Wolf, Boar, Bear, Lion, Duck, Eagle }
 /// <summary>
 /// Builds animal models: a root named after the animal carrying the animation player, the body collider with its
 /// body zone and, on the head part, a head collider with the head zone, both zone objects named like the root so
-/// the kill rules find their animal. Meshes and clips are made once per kind and shared.
+/// the kill rules find their animal. The drawn parts decide where a shot strikes; the zones say what it counts as.
+/// Meshes and clips are made once per kind and shared.
 /// </summary>
 public static class AnimalModels
 {
@@ -78,6 +79,12 @@ public static class AnimalModels
         var anim = root.AddComponent<Animation>();
         foreach (var clip in plan.Clips) anim.AddClip(clip);
         anim.Clip = anim[plan.DefaultClip]?.Clip;
+        if (plan.LyingBody is { } lying)
+        {
+            var settle = root.AddComponent<CarcassSettle>();
+            settle.ground = made[Quadrupeds.GroundPart].Transform;
+            settle.lyingBody = lying;
+        }
 
         var body = root.AddComponent<BoxCollider>();
         body.Center = plan.BodyCenter;
@@ -87,8 +94,13 @@ public static class AnimalModels
         var zone = scene.CreateObject(name, made[plan.HeadPart]);
         zone.Transform.LocalPosition = plan.HeadCenter;
         zone.AddComponent<SphereCollider>().Radius = plan.HeadRadius;
-        if (headZone) zone.AddComponent<Hit_Head>().RootObject = root;
-        else zone.AddComponent<Hit_Body>().RootObject = root;
+        AS_BulletHiter head = headZone ? zone.AddComponent<Hit_Head>() : zone.AddComponent<Hit_Body>();
+        head.RootObject = root;
+
+        var drawn = root.AddComponent<DrawnBody>();
+        drawn.BodyZone = root.GetComponent<Hit_Body>();
+        drawn.HeadZone = head;
+        drawn.HeadPart = made[plan.HeadPart];
     }
 
     /// <summary>A template that builds the model (for copies made while the game runs).</summary>

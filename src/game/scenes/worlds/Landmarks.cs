@@ -25,17 +25,17 @@ public static class Landmarks
                 case LandmarkKind.House: Building(d, l, House(d.Palette), 4.5f, 5f); break;
                 case LandmarkKind.Hut: Building(d, l, Hut(d.Palette), 2.2f, 3f); break;
                 case LandmarkKind.Jetty: Jetty(d, l); break;
-                case LandmarkKind.TermiteMound: Single(d, l, Mound(d.Palette), 1.2f, 3.5f); break;
-                case LandmarkKind.Cairn: Single(d, l, Cairn(d.Palette), 0.8f, 1.6f); break;
+                case LandmarkKind.TermiteMound: Single(d, l, Mound(d.Palette), 1.2f, 3.5f, null); break;
+                case LandmarkKind.Cairn: Single(d, l, Cairn(d.Palette), 0.8f, 1.6f, SurfaceMaterials.Rock); break;
             }
     }
 
-    private static void Single(WorldDressing d, Landmark l, Mesh mesh, float radius, float height)
+    private static void Single(WorldDressing d, Landmark l, Mesh mesh, float radius, float height, PhysicsMaterial? surface)
     {
         if (!d.OpenFor(l.X, l.Z, tall: true, steepOk: true)) return;
         var p = d.Terrain.Ground(l.X, l.Z);
         d.Add(mesh, MeshBuilder.Place(p - new Vector3(0, 0.2f, 0), new Vector3(0, l.Yaw, 0), new Vector3(l.Size)), p);
-        d.Solid(p, radius * l.Size, height * l.Size);
+        d.Solid(p, radius * l.Size, height * l.Size, surface);
         d.Shade(p, radius * 1.8f * l.Size, 0.35f);
     }
 
@@ -48,7 +48,7 @@ public static class Landmarks
             low = MathF.Min(low, d.Terrain.Height(l.X + ((k & 1) * 2 - 1) * radius, l.Z + ((k & 2) - 1) * radius));
         var p = new Vector3(l.X, low - 0.1f, l.Z);
         d.Add(mesh, MeshBuilder.Place(p, new Vector3(0, l.Yaw, 0), new Vector3(l.Size)), p);
-        d.Solid(p, radius * l.Size, height * l.Size);
+        d.Solid(p, radius * l.Size, height * l.Size, SurfaceMaterials.Wood);
         d.Shade(p, radius * 1.6f * l.Size, 0.35f);
     }
 
@@ -73,7 +73,7 @@ public static class Landmarks
         for (float t = 1f; t < len; t += 2.2f)
         {
             var at = d.Terrain.Ground(l.X + dir.X * t, l.Z + dir.Z * t);
-            d.Solid(at, 0.45f * l.Size, 0.9f);
+            d.Solid(at, 0.45f * l.Size, 0.9f, SurfaceMaterials.Wood);
             d.Shade(at, 1.3f * l.Size, 0.35f);
         }
     }
@@ -90,7 +90,7 @@ public static class Landmarks
             var p = d.Terrain.Ground(x, z);
             d.Add(SceneryMeshes.Rock(i % SceneryMeshes.Variants, d.Palette, boulder: true),
                 MeshBuilder.Place(p - new Vector3(0, s * 0.25f, 0), new Vector3(0, rng.Next(360), rng.Next(-12, 12)), new Vector3(s, s * (0.7f + (float)rng.NextDouble() * 0.6f), s)), p);
-            d.Solid(p, s * 0.85f, s * 0.9f);
+            d.Solid(p, s * 0.85f, s * 0.9f, SurfaceMaterials.Rock);
             d.Shade(p, s * 1.3f, 0.35f);
         }
     }
@@ -110,7 +110,7 @@ public static class Landmarks
             var p = d.Terrain.Ground(at.X, at.Y);
             var b = WallPiece(d.Palette, rng.Next(3));
             d.Add(b, MeshBuilder.Place(p - new Vector3(0, 0.15f, 0), new Vector3(0, yaw + rng.Next(-4, 5), 0), new Vector3(1f, 0.9f + (float)rng.NextDouble() * 0.2f, 1f)), p);
-            d.Solid(p, 0.5f, 1f);
+            d.Solid(p, 0.5f, 1f, SurfaceMaterials.Rock);
         }
     }
 

@@ -32,7 +32,9 @@ public static class MissionWorld
         var terrain = new WorldTerrain(layout);
         var plans = AnimalLayout.Plan(terrain);
         var objects = WorldScenery.Build(scene, terrain, plans, named);
-        Terrain.Create(scene, "Terrain", terrain.Field, terrain.Origin);
+        var ground = Terrain.Create(scene, "Terrain", terrain.Field, terrain.Origin);
+        // a shot into a snowy world's ground throws up snow
+        if (layout.Palette.Snowy) ground.GetComponent<TerrainCollider>()!.SharedMaterial = SurfaceMaterials.Snow;
 
         var holder = scene.CreateObject("Level Setup");
         var setup = holder.AddComponent<T>();
@@ -71,6 +73,7 @@ public static class MissionWorld
         if (layout.Palette.Snowy) Snowfall.Add(scene, player);
         foreach (var zone in layout.Zones) built.Zones.Add(AtmosphereZones.Add(scene, terrain, objects, zone));
         AddWaterAmbience(scene, built);
+        if (WorldBeds.ByScene.TryGetValue(layout.Scene, out var bed)) WorldAmbience.Add(scene, bed);
 
         if (setup is NightSetup night)
         {
@@ -96,6 +99,8 @@ public static class MissionWorld
         o.Transform.Position = new Vector3(basin.X, level, basin.Z);
         var source = o.AddComponent<AudioSource>();
         source.Clip = WaterClip.Lapping;
+        // Heard all along the shore, fading as the player walks away from the lake.
+        source.Rolloff = new Rolloff(basin.Radius, basin.Radius * 8f, 1f);
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.35f;

@@ -13,10 +13,10 @@ public sealed class WorldDressing
     private readonly (Vector2 A, Vector2 B, float Width)[] _keepClear;
     private readonly Action<Mesh, Matrix4x4, Vector3> _add;
     private readonly Action<Vector3, float, float> _shade;
-    private readonly Action<Vector3, float, float> _solid;
+    private readonly Action<Vector3, float, float, PhysicsMaterial?> _solid;
 
     public WorldDressing(WorldTerrain terrain, (Vector2 A, Vector2 B, float Width)[] keepClear,
-        Action<Mesh, Matrix4x4, Vector3> add, Action<Vector3, float, float> shade, Action<Vector3, float, float> solid)
+        Action<Mesh, Matrix4x4, Vector3> add, Action<Vector3, float, float> shade, Action<Vector3, float, float, PhysicsMaterial?> solid)
     {
         Terrain = terrain;
         _keepClear = keepClear;
@@ -31,8 +31,8 @@ public sealed class WorldDressing
 
     public void Add(Mesh mesh, Matrix4x4 placement, Vector3 at) => _add(mesh, placement, at);
     public void Shade(Vector3 at, float radius, float darkness) => _shade(at, radius, darkness);
-    /// <summary>Something that stops bullets: where it stands, how wide and how tall.</summary>
-    public void Solid(Vector3 foot, float radius, float height) => _solid(foot, radius, height);
+    /// <summary>Something that stops bullets: where it stands, how wide and how tall, and what it is made of (bare earth when none).</summary>
+    public void Solid(Vector3 foot, float radius, float height, PhysicsMaterial? surface = null) => _solid(foot, radius, height, surface);
 
     /// <summary>Whether something taller than the grass may stand here: in the play area, dry, not too steep, out of every lane of sight.</summary>
     public bool OpenFor(float x, float z, bool tall, bool steepOk = false)

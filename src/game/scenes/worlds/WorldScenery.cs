@@ -30,8 +30,8 @@ public static class WorldScenery
 
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Placement);
 
-    /// <summary>A trunk or a boulder that stops bullets: where it stands, how wide and how tall.</summary>
-    private readonly record struct Solid(Vector3 Foot, float Radius, float Height);
+    /// <summary>A trunk or a boulder that stops bullets: where it stands, how wide and how tall, what it is made of.</summary>
+    private readonly record struct Solid(Vector3 Foot, float Radius, float Height, PhysicsMaterial? Surface);
 
     public static WorldObjects Build(Scene scene, WorldTerrain terrain, IReadOnlyList<AnimalPlan> animals, NamedScenery[] named)
     {
@@ -52,7 +52,7 @@ public static class WorldScenery
         void AddTree(TreeStyle style, Vector3 p, int k)
         {
             Add(TreeAt(layout, style, p, k, rng, out var m, out float scale), m, p);
-            solids.Add(new Solid(p, 0.4f * scale, 8f * scale));
+            solids.Add(new Solid(p, 0.4f * scale, 8f * scale, SurfaceMaterials.Wood));
             Shade(p, SceneryMeshes.CrownRadius(style) * scale, 0.42f);
         }
 
@@ -65,14 +65,14 @@ public static class WorldScenery
             float s = 0.8f + (float)rng.NextDouble() * 2.2f;
             var m = MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 47f, 0), new Vector3(s));
             Add(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette), m, p);
-            if (s > 1.5f) solids.Add(new Solid(p, s, s * 0.8f));
+            if (s > 1.5f) solids.Add(new Solid(p, s, s * 0.8f, SurfaceMaterials.Rock));
             Shade(p, s * 1.1f, 0.3f);
         }, square: true, steepOk: true);
         if (!layout.Palette.Snowy)
             Scatter(terrain, rng, 0, 0, terrain.PlayableHalfSize, 500, layout.Starts.Select(s => (new Vector2(s.X, s.Z), new Vector2(s.X, s.Z), 9f)).ToArray(), (p, k) =>
                 Add(SceneryMeshes.Tuft(layout.Palette), MeshBuilder.Place(p, k * 37f, 0.8f + (k % 5) * 0.15f), p), square: true);
         // Ground cover and landmarks draw from their own generator, so the trees and rocks above stand where they always did.
-        var dressing = new WorldDressing(terrain, keepClear, Add, Shade, (p, r, h) => solids.Add(new Solid(p, r, h)));
+        var dressing = new WorldDressing(terrain, keepClear, Add, Shade, (p, r, h, m) => solids.Add(new Solid(p, r, h, m)));
         GroundCover.Place(dressing, new SeededRandom(layout.Seed * 7 + 3));
         Landmarks.Place(dressing, new SeededRandom(layout.Seed * 11 + 5));
         if (layout.WaterLevel is float water && layout.Reeds > 0) PlaceReeds(terrain, rng, water, layout.Reeds, (p, k) =>
@@ -130,14 +130,14 @@ public static class WorldScenery
                 if (n.Trees is TreeStyle style)
                 {
                     b.Append(TreeAt(layout, style, p, k, rng, out var m, out float scale), m);
-                    own.Add(new Solid(p, 0.4f * scale, 8f * scale));
+                    own.Add(new Solid(p, 0.4f * scale, 8f * scale, SurfaceMaterials.Wood));
                 }
                 else
                 {
                     float s = 2.2f + (float)rng.NextDouble() * 2.8f;
                     b.Append(SceneryMeshes.Rock(k % SceneryMeshes.Variants, layout.Palette, boulder: true),
                         MeshBuilder.Place(p - new Vector3(0, s * 0.2f, 0), new Vector3(0, k * 61f, 0), new Vector3(s, s * 0.8f, s)));
-                    own.Add(new Solid(p, s * 0.9f, s * 0.8f));
+                    own.Add(new Solid(p, s * 0.9f, s * 0.8f, SurfaceMaterials.Rock));
                 }
             }, steepOk: true);
             var o = scene.CreateObject(n.Name);
@@ -193,6 +193,7 @@ public static class WorldScenery
             c.Radius = solid.Radius;
             c.Height = MathF.Max(solid.Height, solid.Radius * 2f);
             c.Center = new Vector3(0, c.Height * 0.5f - solid.Radius * 0.3f, 0);
+            c.SharedMaterial = solid.Surface;
         }
     }
 
@@ -377,6 +378,14 @@ public static class WorldScenery
         var mr = o.AddComponent<MeshRenderer>();
         mr.Mesh = b.Build(layout.Scene + " water");
         mr.Material = new Material("water") { Color = new Color(1f, 1f, 1f, 0.82f), Transparent = true };
+        // The surface a bullet splashes into: on the water layer and a trigger, so nothing walks, rolls or sees by it.
+        var surface = scene.CreateObject("Water Surface", o);
+        surface.Layer = Layers.Water;
+        var sheet = surface.AddComponent<BoxCollider>();
+        sheet.IsTrigger = true;
+        sheet.Center = new Vector3(basin.X, level - 0.05f, basin.Z);
+        sheet.Size = new Vector3(2f * r, 0.1f, 2f * r);
+        sheet.SharedMaterial = SurfaceMaterials.Water;
         return mr.Mesh.TriangleCount;
     }
 }

@@ -38,6 +38,9 @@ public static class RaylibWindow
                 error = problem ?? NoDisplay;
                 return null;
             }
+            // Never larger than the screen: a size remembered from a larger one would open a window off its edges.
+            var (sw, sh) = probe.ScreenSize();
+            if (sw > 0 && sh > 0) (width, height) = (Math.Min(width, sw), Math.Min(height, sh));
         }
         try
         {
