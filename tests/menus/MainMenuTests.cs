@@ -1,3 +1,4 @@
+using Timberline.Scenes;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Mission;
@@ -15,7 +16,7 @@ public class MainMenuTests
         Assert.Equal(1, m.Profile.Get(Keys.FX));
         Assert.Equal(600, m.Profile.Get(Keys.Earnings));
         Assert.Equal(1, m.Profile.Get(Keys.Gun)); // so Play → a level list → a mission has a rifle in hand
-        Assert.True(m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(MenuSounds.Music(), m.Host.Engine.Music.Current);
     }
 
     [Fact]
@@ -36,20 +37,43 @@ public class MainMenuTests
         m.Open(SceneNames.MainMenu);
         m.Host.Frame(10);
         Assert.Equal(stored, m.Profile.Get(Keys.Music));
-        Assert.Equal(plays, m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(plays, m.Host.Engine.Music.IsPlaying);
     }
 
     [Fact]
     public void Music_stops_when_switched_to_2_and_is_not_restarted_while_playing()
     {
         using var m = new MenuHost().Open(SceneNames.MainMenu);
-        var source = m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!;
-        int plays = source.PlayCount;
+        var music = m.Host.Engine.Music;
         m.Host.Frame(30);
-        Assert.Equal(plays, source.PlayCount);
+        Assert.Same(MenuSounds.Music(), music.Current);
         m.Profile.Set(Keys.Music, 2);
         m.Host.Frame();
-        Assert.False(source.IsPlaying);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Career)]
+    [InlineData(SceneNames.GunSelection)]
+    [InlineData(SceneNames.AnimalSelection)]
+    [InlineData(SceneNames.Settings)]
+    public void The_menu_theme_carries_on_through_every_menu_screen_and_stops_in_a_hunt(string screen)
+    {
+        var device = new OfflineMixer(render: false);
+        using var m = new MenuHost(GameScenes.CreateCatalog(), audio: device).Open(SceneNames.MainMenu);
+        var music = m.Host.Engine.Music;
+        m.Host.Frame(2);
+        m.Open(screen);
+        m.Host.Frame(5);
+        m.Open(SceneNames.MainMenu);
+        m.Host.Frame(5);
+        // One voice of the theme, started once and never restarted by the screens that carried it on.
+        var theme = Assert.Single(device.Voices, v => v.Clip == MenuSounds.Music());
+        Assert.True(theme.Loop && theme.Active);
+        m.Open(SceneNames.Level1);
+        m.Host.Frame(5);
+        Assert.Null(music.Current);
+        Assert.False(theme.Active);
     }
 
     [Fact]

@@ -167,7 +167,7 @@ public sealed class PanelTests
         Assert.DoesNotContain("upgradeweapongtexture", m.Drawn());
         FPSInputController.firecount = 2;
         m.Host.Frame();
-        Assert.Equal(new Rect(10, 294, 280, 140), m.Element("upgradeweapongtexture").Rect);
+        Assert.Equal(GUI_Controller.UpgradeHintRect, m.Element("upgradeweapongtexture").Rect);
         m.Host.Seconds(1.9f);
         Assert.Contains("upgradeweapongtexture", m.Drawn());
         m.Host.Seconds(0.2f);

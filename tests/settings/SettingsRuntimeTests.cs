@@ -73,7 +73,7 @@ public sealed class SettingsRuntimeTests : IDisposable
         _m.Open(SceneNames.MainMenu);
         _m.Host.Frame(2);
         var music = _m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!;
-        Assert.True(music.IsMusic && music.IsPlaying);
+        Assert.True(music.IsMusic && _m.Engine.Music.IsPlaying);
         r.Set("musicVolume", "50");
         r.Set("effectsVolume", "0");
         Assert.Equal(0.5f, _m.Engine.Mixer.VolumeOf(music.IsMusic));

@@ -85,6 +85,7 @@ public partial class GUI_Controller : Component
 
     private AudioSource? _audio;
     private AdKit? _adKit;
+    private GunHanddle? _holder;
     private Action? _overmethod, _waittoshow;
 
     protected override void Awake()
@@ -119,6 +120,7 @@ public partial class GUI_Controller : Component
         savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
         // The set-up has chosen the level on waking; the tally shows its quarry.
         if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
+        _holder = Scene.FindComponent<GunHanddle>();
     }
 
     protected override void Update()

@@ -23,6 +23,7 @@ public static class GunSelectionScene
     /// <summary>The shop over any rifle table: one model per row, the arrows and keys following its length.</summary>
     internal static void Build(Scene scene, RifleType[] rifles)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         MenuBackdrop.Lodge(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 0.6f, 0), MathX.Euler(4, 0, 0), 50f);
 

@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     internal static void Build(Scene scene)
     {
-        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
+        MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -53,6 +53,8 @@ public static class MainMenuScene
         PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
         PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
         PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+        // the record of the hunts sits over them, beside the logo
+        PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", new Rect(22, 236, 200, 84), ButtonTone.Red);
 
         // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
         var settings = scene.CreateObject("SettingButton");
@@ -75,13 +77,7 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var player = scene.CreateObject("bgmusic");
-        var src = player.AddComponent<AudioSource>();
-        src.Clip = music;
-        src.Loop = true;
-        src.Volume = 0.7f;
-        src.IsMusic = true;
-        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        bgmusic.AddTo(scene);
     }
 
     private static GuiStyle FreeCoins()

@@ -137,6 +137,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Sound.Clear();
+        Music.SceneChanged();
         Input.ReleaseAllVirtualFingers();
         Gui.Focus.Clear();
         Input.CursorCaptured = false; // a new scene asks again if it wants the pointer
@@ -144,10 +145,23 @@ public sealed class Engine : IDisposable
         BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
         Scene = scene;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         scene.BeginBuild();
         try { Catalog.BuilderOf(index)(scene); }
         finally { scene.EndBuild(); }
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit;
+        jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+        if (ReportBuilds) Log.Debug($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms ({jitted} methods compiled in {jit.TotalMilliseconds:F0} ms)");
     }
+
+    // The render budget report (opt-in) also says how long each scene took to build and what it compiled.
+    private static readonly bool ReportBuilds = Environment.GetEnvironmentVariable("TIMBERLINE_RENDER_STATS") == "1";
+
+    /// <summary>How long the last scene took to build, for the log and the benchmarks.</summary>
+    public double LastLoadMilliseconds { get; private set; }
 
     /// <summary>Runs one frame with the given real step (seconds).</summary>
     public void RunFrame(float realDelta)

@@ -39,8 +39,6 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
 
     public bool IsHeadless => false;
     internal SceneRenderer Renderer => _scene;
-    /// <summary>The GUI painted this many times more over itself, so a benchmark can time one GUI pass as the difference.</summary>
-    internal int GuiRepeats;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
@@ -107,7 +105,8 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _gpu.BakeAhead(engine.Gui.LastPass);
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
-            for (int k = 0; k <= GuiRepeats; k++) _gui.Draw(engine);
+            _gui.Tiled = !_scene.FullFill;
+            if ((_scene.Off & RenderPiece.Gui) == 0) _gui.Draw(engine);
             if (_stats) ReportStats(engine, start);
         }
         if (_capturePath != null)
