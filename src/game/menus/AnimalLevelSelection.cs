@@ -30,12 +30,20 @@ public class AnimalLevelSelection : Component
         new(50, 304), new(70, 454), new(312, 304), new(332, 454), new(552, 304), new(592, 454), new(792, 304), new(832, 454),
     };
 
+    /// <summary>The stars of levels 1 … 8 (sets of goals), read when the scene starts.</summary>
+    public int[] stars = new int[8];
+    /// <summary>The animal's star total, shown under the list's title.</summary>
+    public string startotal = "";
+    public GuiStyle? totalstyle;
+
     private AudioSource? _source;
 
     protected override void Start()
     {
         _source = GetComponent<AudioSource>();
         completedlevels = Profile.Get(Keys.Progress(animal));
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) stars[n - 1] = Profile.Get(HuntLevel.Campaign(animal, n).StarsKey);
+        startotal = StarRow.Of(HuntStats.AnimalStars(Profile, animal), Keys.LevelsPerAnimal * Mission.Stars.Count);
     }
 
     /// <summary>Whether level 1 … 8 of this list can be played.</summary>
@@ -60,6 +68,7 @@ public class AnimalLevelSelection : Component
         Gui.Label(new Rect(874, 140, 148, 36), Profile.Get(Keys.Earnings), coinstyle);
 
         Hold(GuiAnchor.Centre);
+        StarRow.Total(Gui, new Rect(440, 270, 150, 28), startotal, totalstyle);
         for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
         {
             var slot = Slots[level - 1];
@@ -70,6 +79,8 @@ public class AnimalLevelSelection : Component
                 continue;
             }
             if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
+            // An open level shows its stars under its button, hollow until earned.
+            StarRow.Draw(Gui, slot.X + 56, slot.Y + 114, stars[level - 1]);
         }
 
         Hold(GuiAnchor.BottomLeft);

@@ -34,6 +34,12 @@ public class SelectLevelScript : Component
     /// <summary>The pin of each level (levelstyle1 … levelstyle25).</summary>
     public GuiStyle?[] levelstyles = new GuiStyle?[25];
 
+    /// <summary>The stars of levels 1 … 25 (sets of goals), read when the scene starts, and their total.</summary>
+    public int[] stars = new int[25];
+    public string startotal = "";
+    public GuiStyle? totalstyle;
+    public const string RewardPaid = "Reward paid on your first win.";
+
     private AudioSource? _source;
     // Texts of each level's page, made once so the GUI pass builds no strings.
     private readonly string[] _headlines = new string[25];
@@ -53,6 +59,8 @@ public class SelectLevelScript : Component
             levelchoose = next;
             leveldes = true;
         }
+        for (int k = 1; k <= Keys.CareerLevelCount; k++) stars[k - 1] = Profile.Get(HuntLevel.Career(k).StarsKey);
+        startotal = StarRow.Of(HuntStats.CareerStarTotal(Profile), Keys.CareerLevelCount * Mission.Stars.Count);
         for (int k = 1; k <= 25; k++)
         {
             _headlines[k - 1] = "Level " + NumberText.Of(k);
@@ -144,8 +152,11 @@ public class SelectLevelScript : Component
                 levelchoose = k;
                 leveldes = true;
             }
+            // A won level carries its stars beside its pin's head; the map stays clear where nothing is earned yet.
+            if (stars[k - 1] != 0) StarRow.Column(Gui, row.Left + size.X - 8, row.Top + 4, stars[k - 1]);
         }
         Hold(GuiAnchor.TopLeft);
+        StarRow.Total(Gui, new Rect(104, 29, 170, 30), startotal, totalstyle);
         if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
@@ -169,6 +180,9 @@ public class SelectLevelScript : Component
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);
         Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);
         Gui.Label(new Rect(80, 384, 600, 100), row.RewardLine, Labelstyle);
+        // The reward is paid once; a won level says so, and shows the stars it has earned.
+        if ((stars[k - 1] & Mission.Stars.Win) != 0) Gui.Label(new Rect(80, 424, 600, 100), RewardPaid, Labelstyle);
+        StarRow.Draw(Gui, 660, 236, stars[k - 1], 34f, 6f);
 
         // The figures start a little left of where they did, so "00 : 100" still ends inside their box.
         Gui.Label(new Rect(860, 214, 98, 20), row.Targets, rewardstyle);

@@ -52,6 +52,7 @@ public static class AnimalSelectionScene
         sel.LeftArrowStyle = MenuArt.Arrow("LeftArrowStyle", false);
         sel.backbutton = MenuArt.Back("backbutton", 196, 62);
         sel.btnClick = MenuSounds.Click();
+        sel.starstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         sel.nameplates = new Picture[6];
         for (int i = 0; i < 6; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
     }

@@ -38,6 +38,7 @@ public static class CareerScene
             FontSize = 40, TextColor = MenuArt.Cream, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
         };
         s.coinstyle = MenuArt.Balance("coinstyle");
+        s.totalstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         s.menustyle = MenuArt.Back("menustyle", 91, 78);
         s.Labelstyle = MenuArt.Text("Labelstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
         s.rewardstyle = MenuArt.Text("rewardstyle", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);

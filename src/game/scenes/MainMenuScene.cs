@@ -53,6 +53,8 @@ public static class MainMenuScene
         PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
         PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
         PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+        // the record of the hunts sits over them, beside the logo
+        PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", new Rect(22, 236, 200, 84), ButtonTone.Red);
 
         // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
         var settings = scene.CreateObject("SettingButton");
