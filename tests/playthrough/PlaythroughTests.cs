@@ -49,6 +49,35 @@ public class PlaythroughTests
     }
 
     [Fact]
+    public void A_fresh_profile_picks_the_eagle_brings_down_a_circling_bird_and_sees_level_2_opened()
+    {
+        var run = Play("eagle-level-1.script");
+        int at = 0;
+
+        var pick = Next(run, ref at, "AnimalSelection");
+        Assert.True(pick.Shows("gui picture 362 100 300 60 nameplate.EAGLE"), pick.ToString());
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.EAGLE"), list.ToString());
+        Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"), list.ToString());
+
+        var briefing = Next(run, ref at, "Level4");
+        Assert.Equal("Hunt One Eagle by sniper gun.", briefing.Text("textstyle", "15"));
+
+        var hunt = Next(run, ref at, "Level4");
+        Assert.Equal((0, 1), hunt.Tally);
+
+        var won = Next(run, ref at, "Level4");
+        Assert.Equal((1, 1), won.Tally);
+        var f = Completed(won, 600, stags: 0, others: 1);
+        Assert.Equal(600 + f[3], run.Profile("Earnings"));
+
+        var after = Next(run, ref at, "LevelSelection");
+        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "874"));
+        Assert.True(after.Shows("gui button 70 454 112 112 levelstyle2"), after.ToString());
+    }
+
+    [Fact]
     public void A_fresh_profile_wins_stag_level_1_sees_the_reward_in_its_earnings_and_level_2_opened()
     {
         var run = Play("stag-level-1.script");

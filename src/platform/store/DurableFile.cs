@@ -60,7 +60,11 @@ public sealed class DurableFile
         switch (fs.KindOf(path))
         {
             case FileKind.Folder: return $"{path} is a folder, not a file";
-            case FileKind.Other: return $"{path} is not a regular file";
+            case FileKind.Other:
+                // A folder on the way this user may not enter hides what the file is: say so, not that it is a device.
+                if (UnixFiles.IsAvailable && !UnixFiles.TryStat(path, out _, out int errno) && errno is UnixFiles.EACCES or UnixFiles.EPERM)
+                    return $"{path} could not be read ({System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(errno)})";
+                return $"{path} is not a regular file";
             case FileKind.Regular:
                 try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

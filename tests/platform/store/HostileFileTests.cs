@@ -61,7 +61,7 @@ public sealed class HostileFileTests : IDisposable
         { "lone surrogate as a value", "\"Gun\": \"\\ud800\"", "\"controls\": \"\\ud800\"" },
         { "surrogate in a binding", "\"Gun\": 1.5", "\"bindings\": {\"fire\": \"\\udc00\", \"pause\": \"Q\"}" },
         { "nested past the reader's default", $"\"Gun\": {Deep(200)}", $"\"controls\": {Deep(200)}" },
-        { "nested a hundred thousand deep", $"\"Gun\": {Deep(100_000)}", $"\"controls\": {Deep(30_000)}" },
+        { "nested as deep as the file's cap allows", $"\"Gun\": {Deep(500_000)}", $"\"controls\": {Deep(32_000)}" },
         { "a huge number", "\"Gun\": 1e999999", "\"lookSensitivity\": 1e999999" },
     };
 
