@@ -62,7 +62,7 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"), list.ToString());
 
         var briefing = Next(run, ref at, "Level4");
-        Assert.Equal("Hunt One Eagle by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt one eagle with the sniper rifle.", briefing.Text("textstyle", "15"));
 
         var hunt = Next(run, ref at, "Level4");
         Assert.Equal((0, 1), hunt.Tally);
