@@ -123,7 +123,7 @@ public class PlaythroughTests
 
         Next(run, ref at, "GunSelection");
         var rifle2 = Next(run, ref at, "GunSelection");
-        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
+        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "272"));
         Assert.Equal(new[] { "4×", "65", "2 bullets" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
         Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
