@@ -1,3 +1,4 @@
+using Timberline.Content;
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Ballistics;
@@ -24,6 +25,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
     private int _nextTerrainSearch;
     private Animation? _anim;
     private Transform? _animOwner;
+    /// <summary>How loud a death cry sounds close by (its loudest 400 ms, dB): under the shot that caused it; it fades with distance from there.</summary>
+    public const float DeathCryLevelDb = -19f;
     private AudioSource? _audio;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
@@ -166,10 +169,12 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
         if (row.Sound && sound != null && SoundEffectsOn)
         {
             _audio ??= GetComponent<AudioSource>();
-            _audio?.PlayOneShot(sound);
+            _audio?.PlayOneShot(sound, ClipLevel.ToReach(sound, DeathCryLevelDb));
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);
+        // A four-legged carcass comes to rest along the slope it falls on.
+        model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
             foreach (var c in model.Object.Components)
                 if (c is Collider col) col.Enabled = false;

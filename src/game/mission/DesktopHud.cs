@@ -64,12 +64,12 @@ public class DesktopHud : Component
         // The legend keeps to the corner of the touch scheme's fire button, the meter to the foot of the scope.
         if (MouseControls.MouseScheme)
         {
-            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.BottomRight);
+            Gui.Matrix = HudScale.Anchored(Gui, DesignWidth, DesignHeight, GuiAnchor.BottomRight);
             Legend();
         }
         if (controls != null && controls.BreathInUse && holder?.CurrentGun is { Zooming: true })
         {
-            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.Bottom);
+            Gui.Matrix = HudScale.Anchored(Gui, DesignWidth, DesignHeight, GuiAnchor.Bottom);
             Meter(controls.breath);
         }
         Gui.Matrix = saved;

@@ -58,8 +58,9 @@ public partial class GUI_Controller
     private static readonly Rect KillsRect = new(772, 120, 52, 60);
     private static readonly Rect SlashRect = new(825, 120, 20, 60);
     private static readonly Rect TargetsRect = new(846, 120, 52, 60);
-    private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
-    private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
+    public static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
+    // Bottom left, between the touch scheme's zoom button and the key legend: clear of both at every HUD size.
+    public static readonly Rect UpgradeHintRect = new(160, 588, 260, 120);
     // Pause panel
     private static readonly Rect FullScreen = new(0, 0, 1024, 728);
     private static readonly Rect PausedTitleRect = new(273, 260, 478, 84);
@@ -146,6 +147,9 @@ public partial class GUI_Controller
     // Each group keeps to the edge or corner it belongs to, at one scale, whatever the window's shape.
     private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
+    // The hunt's own pieces also grow with the HUD size, about their corner; the panels keep their size.
+    private void HoldHud(GuiAnchor anchor) => Gui.Matrix = HudScale.Anchored(Gui, originalWidth, originalHeight, anchor);
+
     private void StartPanel()
     {
         Hold(GuiAnchor.Left);
@@ -187,7 +191,7 @@ public partial class GUI_Controller
 
     private void Counters()
     {
-        Hold(GuiAnchor.TopLeft);
+        HoldHud(GuiAnchor.TopLeft);
         Gui.DrawTexture(CounterBgRect, counterbg);
         if (timeCount <= LowTimeSeconds && timeCount >= 0 && !gameover)
         {
@@ -200,7 +204,7 @@ public partial class GUI_Controller
         }
         else Gui.Label(TimeRect, timeCount, Timerstyle);
         Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         Gui.DrawTexture(HealthBgRect, healthbg);
         Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, killcountstyle ?? countstyle);
         Gui.Label(SlashRect, "/", slashstyle ?? countstyle);
@@ -209,11 +213,13 @@ public partial class GUI_Controller
 
     private void PauseButtonAndHint()
     {
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
         if (FPSInputController.firecount > 1)
         {
-            Hold(GuiAnchor.Left);
+            // The scope has the screen to itself (and the breath meter its foot); the hint waits for it to come down.
+            if (_holder?.CurrentGun is { Zooming: true }) return;
+            HoldHud(GuiAnchor.BottomLeft);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
             Invoke(_waittoshow!, UpgradeHintSeconds);
         }

@@ -90,6 +90,7 @@ public partial class GUI_Controller : Component
 
     private AudioSource? _audio;
     private AdKit? _adKit;
+    private GunHanddle? _holder;
     private Action? _overmethod, _waittoshow;
 
     protected override void Awake()
@@ -129,6 +130,7 @@ public partial class GUI_Controller : Component
         stakes = Stakes.Lines(time_Limit, Scene.FindComponent<Ballistics.Hit_Head>() != null, career > 0 ? CareerMissions.Of(career).Reward : 0, careerWon);
         // The set-up has chosen the level on waking; the tally shows its quarry.
         if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
+        _holder = Scene.FindComponent<GunHanddle>();
     }
 
     protected override void Update()

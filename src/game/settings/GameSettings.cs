@@ -26,12 +26,18 @@ public sealed class GameSettings
     public bool ScopeHold { get; set; } = true;
     public int MusicVolume { get; set; } = 100;
     public int EffectsVolume { get; set; } = 100;
+    /// <summary>A quiet music bed under the hunt; off by default, so a hunt has only the wild's own sound.</summary>
+    public bool MissionMusic { get; set; }
     public bool BulletCamera { get; set; } = true;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;
     /// <summary>Frames a second at most; 0 means no cap.</summary>
     public int FrameCap { get; set; } = 60;
     public bool ShowFrameTime { get; set; }
+    /// <summary>Size of the hunt's HUD, in percent of its design size (90 to 150).</summary>
+    public int HudSize { get; set; } = 100;
+    /// <summary>The crosshair's colour: an index into <see cref="CrosshairColours.All"/>.</summary>
+    public int CrosshairColour { get; set; }
     public int WindowWidth { get; set; } = 1024;
     public int WindowHeight { get; set; } = 768;
     public Dictionary<GameAction, Key> Bindings { get; } = DefaultBindings();

@@ -55,6 +55,10 @@ public sealed class Gui
     public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor) =>
         GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor);
 
+    /// <summary>The anchored virtual screen, its pieces grown by <paramref name="size"/> about the anchor.</summary>
+    public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor, float size) =>
+        GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor, size);
+
     /// <summary>Screen pixels per virtual unit across (texts and round pieces follow it).</summary>
     public float UniformScale(float virtualWidth, float virtualHeight) =>
         GuiLayout.Scales(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight).X;
