@@ -69,7 +69,7 @@ public class MenuLayoutTests
             var page = m.Find("lvldestex")!.Value.Rect;
             float boxRight = page.X + 962 * page.Width / 1024, boxLeft = page.X + 748 * page.Width / 1024;
             var figures = ScreenRecord.Texts(m.Drawn.Where(e => e.StyleOrPictureName == "rewardstyle")).ToList();
-            Assert.Equal(new[] { "4", "$ 6000", "00 : 100" }, figures.Select(f => f.Text));
+            Assert.Equal(new[] { "4", "$6000", "1:40" }, figures.Select(f => f.Text));
             var captions = ScreenRecord.Texts(new[] { m.Find("lvldestex")!.Value }).Where(t => t.Text is "Targets" or "Reward" or "Time");
             float captionsEnd = captions.Max(t => t.Box.XMax);
             Assert.All(figures, f => Assert.InRange(f.Box.X, captionsEnd + 2, boxRight));

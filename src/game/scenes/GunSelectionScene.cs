@@ -66,10 +66,12 @@ public static class GunSelectionScene
         g.closestyle = MenuArt.Close("closestyle", 80, 80);
         g.labelBG = NamePlate();
         g.DescriptionBG = MenuArt.Panel("gunshop.DescriptionBG", 230, 200);
+        g.stabilityOn = MenuArt.Cached("gunshop.stability.on", 16, 14, c => c.RoundedRect(new Rect(0, 0, 16, 14), 3, MenuArt.Gold, MenuArt.Brass));
+        g.stabilityOff = MenuArt.Cached("gunshop.stability.off", 16, 14, c => c.RoundedRect(new Rect(0, 0, 16, 14), 3, new Color(0, 0, 0, 0.35f), null, MenuArt.BrassDark, 1.5f));
         g.coinpopup = MenuArt.Panel("gunshop.coinpopup", 550, 324, "NOT ENOUGH CASH");
-        g.coinpopup.AddText("You have insufficent cash.", new Rect(20, 110, 510, 50), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+        g.coinpopup.AddText("Not enough cash for this rifle.", new Rect(20, 110, 510, 50), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
         g.coinpopup.AddText("Hunt more to earn cash", new Rect(20, 165, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
-        g.coinpopup.AddText("and come back for this rifle.", new Rect(20, 205, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
+        g.coinpopup.AddText("and come back for it.", new Rect(20, 205, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
         g.weaponEquipSound = MenuSounds.Equip();
         g.buttonSound = MenuSounds.Click();
 
