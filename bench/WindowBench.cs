@@ -7,39 +7,48 @@ using Timberline.Animals;
 using Timberline.Menus;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Tests.Playthrough;
 using RL = Raylib_cs.Raylib;
 
 namespace Timberline.Bench;
 
 /// <summary>
-/// Every mission scene of the catalogue in a real window at 1024 × 768 and at 1920 × 1080: its first and its
-/// repeated load, then a hunt turning the view a full circle, each engine frame followed by a frame of the bare
-/// raylib reference built with the same draw calls and triangles. Sky and GUI are timed on their own as the cost
-/// of drawing them again over themselves. A mission scene is one whose load brings a mission controller, so new
-/// levels are measured as soon as they are built. BENCH_SCENES=Level1,Level6 limits the run to some scenes.
+/// Every mission scene of the catalogue in a real window at 1024 × 768 and at 1920 × 1080, played as a player plays
+/// it: the view turning a full circle, then scoped in and panning slowly, then shots at the animals with the bullet
+/// camera following. Turning and scoped frames take turns with a frame of the bare raylib reference built with the
+/// same draw calls and triangles; every other engine frame leaves out one piece (sky, rifle, GUI) so each piece
+/// costs the difference of the medians. Around shots: the worst frame and p99 against the turning median, and the
+/// bytes and gen-0 collections after the first shot. Then the first world load of a fresh game process. The load
+/// average stands beside every figure. BENCH_SCENES=Level1,Level6 limits the run to some scenes; BENCH_FULL_FILL=1
+/// draws as before lenses, fitted depth clears and picture pieces, for a before/after on the same tree.
 /// </summary>
 public sealed class WindowBench : IBenchmark
 {
     public string Name => "window";
-    public string Description => "mission scenes in the window at two sizes: loads, frame median / p99 against a bare raylib reference, sky, GUI, allocation";
+    public string Description => "mission scenes in the window at two sizes, turning, scoped and shooting: frame / bare, pieces, frames round shots, bytes, first loads";
 
     private static readonly (int W, int H)[] Sizes = { (1024, 768), (1920, 1080) };
     // Five seconds of the hunt first: every animal has called once and every clip has gone to the sound device.
-    private const int WarmFrames = 300;
-    private const int Frames = 1000;
-    // Every fourth frame also times one extra present of each kind; each repeats its pass this many times more.
-    private const int ProbeEvery = 4, ProbeRepeats = 3;
+    private const int WarmFrames = 300, ScopeWarmFrames = 60;
+    private const int TurnFrames = 800, ScopedFrames = 600;
+    private const int Shots = 5;
+    // After each shot, frames until the rifle is ready again and the bullet camera has let go, at most this many.
+    private const int MaxShotFrames = 60 * 8, AfterShotFrames = 20;
+    private static readonly RenderPiece[] TurnPieces = { RenderPiece.Sky, RenderPiece.Rifle, RenderPiece.Gui };
+    private static readonly RenderPiece[] ScopedPieces = { RenderPiece.Sky, RenderPiece.Gui };
 
-    public const double RatioGoal = 1.25, SkyGoalMs = 0.3, GuiGoalMs = 1.0, LoadGoalMs = 150, P99GoalMs = 25;
+    public const double RatioGoal = 1.15, ShotWorstGoal = 2.0, LoadGoalMs = 150, P99GoalMs = 25;
 
     public bool Run(TextWriter output)
     {
         bool allMet = true;
-        foreach (var (w, h) in Sizes) allMet &= RunSize(w, h, output);
+        var missions = new List<string>();
+        foreach (var (w, h) in Sizes) allMet &= RunSize(w, h, output, missions);
+        if (missions.Count > 0) allMet &= FirstLoads.Run(missions, output);
         return allMet;
     }
 
-    private static bool RunSize(int width, int height, TextWriter output)
+    private static bool RunSize(int width, int height, TextWriter output, List<string> missions)
     {
         // Closing the last window lets a virtual X server reset itself; the next window waits for it to answer again.
         var backend = RaylibWindow.TryCreate(width, height, out string? error);
@@ -53,9 +62,10 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine($"  no window ({error}); run under xvfb-run -a -s \"-screen 0 2600x1500x24\"");
             return GoalTable.Add("window frames", "-", "no display", "a window", false);
         }
+        window.Renderer.FullFill = Environment.GetEnvironmentVariable("BENCH_FULL_FILL") == "1";
         var catalog = GameScenes.CreateCatalog();
         bool allMet = true;
-        int missions = 0;
+        int measured = 0;
         string? only = Environment.GetEnvironmentVariable("BENCH_SCENES");
         using (var engine = new Engine(window, catalog, new EngineOptions
         {
@@ -68,32 +78,33 @@ public sealed class WindowBench : IBenchmark
             engine.Profile.Set(Keys.Gun, 1); // rifle 1 in hand, as the main menu leaves it for a new player
             engine.Time.TargetFrameRate = -1; // measure the frame itself, not a wait for the next one
             RL.SetTargetFPS(0);
-            output.WriteLine($"  {width}x{height}: {Frames} engine frames, each followed by a bare one, after {WarmFrames} warm; the view turns a full circle");
-            output.WriteLine($"  {"scene",-12} {"load 1st",8} {"again",6} {"draws",5} {"tris",6} {"median",7} {"p99",6} {"bare",6} {"bareP99",7} {"ratio",5} {"sky",5} {"gui",5} {"update",6} {"B/fr",5} {"gen0",4}");
+            output.WriteLine($"  {width}x{height}{(window.Renderer.FullFill ? " (full fill, as before)" : "")}: {TurnFrames} frames turning a full circle and {ScopedFrames} scoped, each followed by a bare one; {Shots} shots");
+            output.WriteLine($"  {"scene",-12} {"view",-7} {"draws",5} {"tris",6} {"median",7} {"p99",6} {"bare",6} {"ratio",5} {"sky",5} {"rifle",5} {"gui",5} {"update",6}   load");
             foreach (string name in catalog.Names.ToArray())
             {
                 if (only != null && Array.IndexOf(only.Split(','), name) < 0) continue;
                 Handover(engine, name);
-                long t0 = Stopwatch.GetTimestamp();
                 engine.LoadSceneNow(name);
-                double firstMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (engine.Scene.FindComponent<GUI_Controller>() == null) continue;
-                missions++;
+                measured++;
+                if (!missions.Contains(name)) missions.Add(name);
                 Handover(engine, name);
-                t0 = Stopwatch.GetTimestamp();
                 engine.LoadSceneNow(name);
-                double againMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                allMet &= MeasureScene(engine, window, $"{name} {width}", name, firstMs, againMs, width >= 1920, output);
+                double againMs = engine.LastLoadMilliseconds;
+                allMet &= MeasureScene(engine, window, name, width, height, againMs, output);
             }
         }
-        if (missions == 0) output.WriteLine("  no mission scene to measure");
-        return allMet && missions > 0;
+        if (measured == 0) output.WriteLine("  no mission scene to measure");
+        return allMet && measured > 0;
     }
 
-    private static bool MeasureScene(Engine engine, RaylibBackend window, string where, string name, double firstMs, double againMs,
-        bool guiGoal, TextWriter output)
+    private static bool MeasureScene(Engine engine, RaylibBackend window, string name, int width, int height, double againMs, TextWriter output)
     {
+        string where = $"{name} {width}";
         StartHunting(engine);
+        // The hunt goes on whatever is shot: the mission would otherwise end at its last quarry.
+        DragonCounter.totalanimals = 1000;
+        var player = new Marksman(engine);
         var hunt = new Hunting(engine);
         var draws = new double[WarmFrames];
         var triangles = new double[WarmFrames];
@@ -104,83 +115,156 @@ public sealed class WindowBench : IBenchmark
             draws[i] = window.Renderer.DrawCalls;
             triangles[i] = window.Renderer.Triangles;
         }
-        using var bare = new BareScene((int)Measure.Median(draws), (int)Measure.Median(triangles));
-        for (int i = 0; i < 60; i++) bare.Frame(6f * i);
+        double load = MachineLoad.Now();
+        var turning = Interleaved(engine, window, hunt, draws, triangles, TurnFrames, TurnPieces, scoped: false);
+        output.WriteLine(turning.Line(name, "turning", againMs, load));
 
-        int probes = Frames / ProbeEvery;
-        var samples = new double[Frames];
-        var bareSamples = new double[Frames];
-        var updates = new double[Frames];
-        var plain = new double[probes];
-        var skyAgain = new double[probes];
-        var guiAgain = new double[probes];
-        long bytes = 0;
-        int huntingFrames = 0;
-        int gen0 = GC.CollectionCount(0);
-        for (int i = 0; i < Frames; i++)
+        player.Scope(true);
+        var scopedDraws = new double[ScopeWarmFrames];
+        var scopedTriangles = new double[ScopeWarmFrames];
+        for (int i = 0; i < ScopeWarmFrames; i++)
         {
-            float yaw = 360f * i / Frames;
-            hunt.Turn(yaw);
-            // A bear that reaches the player ends the mission; the frame that builds the result panel and those after
-            // it are timed, but their bytes are not those of a hunting frame.
-            bool hunting = !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess;
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            engine.RunFrame(1f / 60f);
-            updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            engine.Present();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (hunting && !GUI_Controller.missionfailed && !GUI_Controller.missionsuccess)
-            {
-                bytes += allocated;
-                huntingFrames++;
-            }
-
-            start = Stopwatch.GetTimestamp();
-            bare.Frame(yaw);
-            bareSamples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-
-            if (i % ProbeEvery != 0) continue;
-            // The three presents of the same frame take turns at going first, so none always meets a cold cache.
-            int p = i / ProbeEvery;
-            for (int k = 0; k < 3; k++)
-            {
-                switch ((p + k) % 3)
-                {
-                    case 0: plain[p] = TimedPresent(engine); break;
-                    case 1:
-                        window.Renderer.SkyRepeats = ProbeRepeats;
-                        skyAgain[p] = TimedPresent(engine);
-                        window.Renderer.SkyRepeats = 0;
-                        break;
-                    default:
-                        window.GuiRepeats = ProbeRepeats;
-                        guiAgain[p] = TimedPresent(engine);
-                        window.GuiRepeats = 0;
-                        break;
-                }
-            }
+            hunt.Pan(i, ScopedFrames);
+            Frame(engine);
+            scopedDraws[i] = window.Renderer.DrawCalls;
+            scopedTriangles[i] = window.Renderer.Triangles;
         }
-        gen0 = GC.CollectionCount(0) - gen0;
+        load = MachineLoad.Now();
+        var scoped = Interleaved(engine, window, hunt, scopedDraws, scopedTriangles, ScopedFrames, ScopedPieces, scoped: true);
+        output.WriteLine(scoped.Line(name, "scoped", againMs, load));
+        player.Scope(false);
+        Frame(engine);
 
-        double median = Measure.Median(samples), p99 = Measure.Percentile(samples, 0.99);
-        double bareMedian = Measure.Median(bareSamples), bareP99 = Measure.Percentile(bareSamples, 0.99);
-        double ratio = median / Math.Max(1e-6, bareMedian);
-        double plainMedian = Measure.Median(plain);
-        double sky = Math.Max(0, (Measure.Median(skyAgain) - plainMedian) / ProbeRepeats);
-        double gui = Math.Max(0, (Measure.Median(guiAgain) - plainMedian) / ProbeRepeats);
-        double perFrame = bytes / (double)Math.Max(1, huntingFrames);
-        output.WriteLine($"  {name,-12} {firstMs,8:F1} {againMs,6:F1} {bare.DrawCalls,5} {bare.Triangles,6} {median,7:F2} {p99,6:F2} {bareMedian,6:F2} {bareP99,7:F2} {ratio,5:F2} {sky,5:F2} {gui,5:F2} {Measure.Median(updates),6:F2} {perFrame,5:F1} {gen0,4}");
+        load = MachineLoad.Now();
+        var shots = Shoot(engine, player, hunt);
+        double worstRatio = shots.Worst / Math.Max(1e-6, turning.Median);
+        output.WriteLine($"  {"",-12} {"shots",-7} {shots.Fired} fired, {shots.Followed} followed by the bullet camera, {shots.Times.Length} frames: median {Measure.Median(shots.Times):F2}, p99 {Measure.Percentile(shots.Times, 0.99):F2}, worst {shots.Worst:F2} ms ({worstRatio:F2} x the turning median); after the first shot {shots.Bytes} B in {shots.CountedFrames} frames, gen0 {shots.Gen0}   {MachineLoad.Describe(load)}");
+
+        string loadNote = MachineLoad.Describe(load);
         bool met = true;
         met &= GoalTable.Add("scene load, again", where, $"{againMs:F1} ms", $"< {LoadGoalMs} ms", againMs < LoadGoalMs);
-        met &= GoalTable.Add("frame p99", where, $"{p99:F2} ms", $"< {P99GoalMs} ms", p99 < P99GoalMs);
-        met &= GoalTable.Add("engine / bare raylib", where, $"{ratio:F2} ({median:F2}/{bareMedian:F2})", $"<= {RatioGoal}", ratio <= RatioGoal);
-        met &= GoalTable.Add("sky pass", where, $"{sky:F2} ms", $"<= {SkyGoalMs} ms", sky <= SkyGoalMs);
-        if (guiGoal) met &= GoalTable.Add("GUI pass", where, $"{gui:F2} ms", $"<= {GuiGoalMs} ms", gui <= GuiGoalMs);
-        if (huntingFrames < Frames) output.WriteLine($"  {"",-12} the mission ended after {huntingFrames} of {Frames} frames; bytes counted over those");
-        met &= GoalTable.Add("bytes per hunting frame", where, $"{perFrame:F1} ({bytes} in {huntingFrames}, gen0 {gen0})", "0", bytes == 0 && gen0 == 0);
+        met &= GoalTable.Add("frame p99", where, $"{turning.P99:F2} ms", $"< {P99GoalMs} ms", turning.P99 < P99GoalMs);
+        met &= GoalTable.Add("engine / bare, turning", where, $"{turning.Ratio:F2} ({turning.Median:F2}/{turning.BareMedian:F2}, {turning.LoadNote})", $"<= {RatioGoal}", turning.Ratio <= RatioGoal);
+        met &= GoalTable.Add("engine / bare, scoped", where, $"{scoped.Ratio:F2} ({scoped.Median:F2}/{scoped.BareMedian:F2}, {scoped.LoadNote})", $"<= {RatioGoal}", scoped.Ratio <= RatioGoal);
+        met &= GoalTable.Add("worst frame round a shot", where, $"{worstRatio:F2} x median ({shots.Worst:F2} ms, {loadNote})", $"<= {ShotWorstGoal} x", shots.Fired > 0 && worstRatio <= ShotWorstGoal);
+        met &= GoalTable.Add("bytes after the first shot", where, $"{shots.Bytes} in {shots.CountedFrames} fr, gen0 {shots.Gen0}", "0", shots.Fired > 1 && shots.Bytes == 0 && shots.Gen0 == 0);
         return met;
+    }
+
+    /// <summary>Figures of one way of looking: engine frames against bare ones, and the pieces.</summary>
+    private sealed class Figures
+    {
+        public double Median, P99, BareMedian, Ratio, Update;
+        public int Draws, Triangles;
+        public double[] PieceMs = new double[3];
+        public string LoadNote = "";
+
+        public string Line(string name, string view, double againMs, double load)
+        {
+            LoadNote = MachineLoad.Describe(load);
+            return $"  {name,-12} {view,-7} {Draws,5} {Triangles,6} {Median,7:F2} {P99,6:F2} {BareMedian,6:F2} {Ratio,5:F2} {PieceMs[0],5:F2} {PieceMs[1],5:F2} {PieceMs[2],5:F2} {Update,6:F2}   {LoadNote}";
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="frames"/> engine frames, each followed by a bare frame; every other engine frame leaves out one
+    /// of <paramref name="pieces"/> in turn, and those frames stand apart from the ratio.
+    /// </summary>
+    private static Figures Interleaved(Engine engine, RaylibBackend window, Hunting hunt, double[] draws, double[] triangles, int frames, RenderPiece[] pieces, bool scoped)
+    {
+        using var bare = new BareScene((int)Measure.Median(draws), (int)Measure.Median(triangles));
+        for (int i = 0; i < 60; i++) bare.Frame(6f * i);
+        int whole = frames / 2;
+        var samples = new double[whole];
+        var bareSamples = new double[whole];
+        var updates = new double[whole];
+        var without = new List<double>[pieces.Length];
+        for (int k = 0; k < pieces.Length; k++) without[k] = new List<double>(whole / pieces.Length + 1);
+        for (int i = 0; i < frames; i++)
+        {
+            if (scoped) hunt.Pan(i, frames);
+            else hunt.Turn(360f * i / frames);
+            bool full = i % 2 == 0;
+            int piece = (i / 2) % pieces.Length;
+            window.Renderer.Off = full ? RenderPiece.None : pieces[piece];
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(1f / 60f);
+            double update = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            engine.Present();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            window.Renderer.Off = RenderPiece.None;
+            if (!full)
+            {
+                without[piece].Add(ms);
+                continue;
+            }
+            samples[i / 2] = ms;
+            updates[i / 2] = update;
+            start = Stopwatch.GetTimestamp();
+            bare.Frame(360f * i / frames);
+            bareSamples[i / 2] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var run = new Figures
+        {
+            Median = Measure.Median(samples),
+            P99 = Measure.Percentile(samples, 0.99),
+            BareMedian = Measure.Median(bareSamples),
+            Update = Measure.Median(updates),
+            Draws = bare.DrawCalls,
+            Triangles = bare.Triangles,
+        };
+        run.Ratio = run.Median / Math.Max(1e-6, run.BareMedian);
+        for (int k = 0; k < pieces.Length; k++)
+        {
+            int column = Array.IndexOf(TurnPieces, pieces[k]);
+            run.PieceMs[column] = Math.Max(0, run.Median - Measure.Median(without[k].ToArray()));
+        }
+        return run;
+    }
+
+    private readonly record struct ShotFigures(int Fired, int Followed, double[] Times, double Worst, long Bytes, int CountedFrames, int Gen0);
+
+    /// <summary>
+    /// Shots as a player takes them: onto the nearest animal in sight (or straight ahead when none is), then nothing
+    /// until the bullet camera has let go and the bolt is back. Every frame from the first shot on is timed; bytes
+    /// and collections are counted from the second shot on, when everything a shot needs has been made once.
+    /// </summary>
+    private static ShotFigures Shoot(Engine engine, Marksman player, Hunting hunt)
+    {
+        var times = new List<double>(Shots * (MaxShotFrames + AfterShotFrames));
+        int fired = 0, followed = 0, counted = 0;
+        long bytes = 0;
+        int gen0 = 0;
+        for (int shot = 0; shot < Shots; shot++)
+        {
+            hunt.KeepAlive();
+            player.Fire(aimAtQuarry: true);
+            bool following = false;
+            int gen0Before = GC.CollectionCount(0);
+            for (int f = 0, after = 0; f < MaxShotFrames && after < AfterShotFrames; f++)
+            {
+                hunt.KeepAlive();
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                engine.RunFrame(1f / 60f);
+                engine.Present();
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
+                if (f == 0) player.LetGo();
+                following |= player.Following;
+                if (shot > 0)
+                {
+                    bytes += allocated;
+                    counted++;
+                }
+                if (f > 0 && player.Ready) after++;
+            }
+            if (shot > 0) gen0 += GC.CollectionCount(0) - gen0Before;
+            fired++;
+            if (following) followed++;
+        }
+        var array = times.ToArray();
+        return new ShotFigures(fired, followed, array, array.Length > 0 ? array.Max() : 0, bytes, counted, gen0);
     }
 
     private static double TimedPresent(Engine engine)
@@ -248,13 +332,23 @@ public sealed class WindowBench : IBenchmark
         /// Predators still charge and bite, but the player is kept alive: a lost mission would end the hunt mid-measure
         /// and its result panel, a new screen, is not a hunting frame.
         /// </summary>
-        public void Turn(float degrees)
+        public void Turn(float degrees, float? pitch = null)
         {
-            PlayerHealth.playerhealth = PlayerHealth.Full;
+            KeepAlive();
             if (_look == null) return;
             float yaw = _start + degrees;
             if (yaw >= 180f) yaw -= 360f;
             _look.rotationX = _look.rotationXtemp = Math.Clamp(yaw, _look.minimumX, _look.maximumX);
+            if (pitch is float p) _look.rotationY = _look.rotationYtemp = Math.Clamp(p, _look.minimumY, _look.maximumY);
         }
+
+        /// <summary>Scoped, the view pans slowly to and fro over 40 degrees and a little up and down, as a player searches.</summary>
+        public void Pan(int frame, int frames)
+        {
+            float t = frame / (float)Math.Max(1, frames);
+            Turn(20f * MathF.Sin(t * MathF.Tau), -1.5f + MathF.Sin(t * MathF.Tau * 2f));
+        }
+
+        public void KeepAlive() => PlayerHealth.playerhealth = PlayerHealth.Full;
     }
 }

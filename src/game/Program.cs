@@ -6,6 +6,7 @@ using Timberline.Settings;
 using Timberline.Animals;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Content;
 
 return GameMain.Run(args);
 
@@ -32,6 +33,11 @@ namespace Timberline
                 Console.Out.WriteLine(CommandLine.Usage);
                 return 0;
             }
+            if (cl.ShowVersion)
+            {
+                Console.Out.WriteLine("timberline " + GameVersion.Text);
+                return 0;
+            }
 
             var catalog = GameScenes.CreateCatalog();
             if (!catalog.TryResolve(cl.Scene, out _)) return Refuse($"error unknown scene \"{cl.Scene}\"");
@@ -48,23 +54,52 @@ namespace Timberline
             string? settingsFile = cl.SettingsPath ?? (script == null ? SettingsFile.DefaultPath() : null);
             refusal = settingsFile != null ? DurableFile.Refusal(settingsFile, maxBytes: long.MaxValue) : null;
             if (refusal != null) return Refuse($"error the settings file {refusal}", script);
-            var log = new Log();
-            using var claim = ProfileLock.TryTake(profile, log, out int holder);
-            if (claim == null)
-                return Refuse($"error the profile {profile} is in use by another Timberline (pid {(holder > 0 ? holder.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown")})", script);
             string? logPath = LogPlace.Choose(cl.ProfilePath);
-            if (logPath != null) log.OpenFile(logPath);
-            else log.Write("no folder takes the log file; logging to standard error only");
+            string? clash = Clash(profile, settingsFile, logPath);
+            if (clash != null) return Refuse("error " + clash, script);
+            // From here a signal ends the game as closing its window does: saved, the lock let go.
+            using var signals = ExitSignals.Listen();
+            var log = new Log();
+            ProfileLock? claim;
+            ProfileStore store;
+            try
+            {
+                claim = ProfileLock.TryTake(profile, log, out int holder);
+                if (claim == null)
+                    return Refuse($"error the profile {profile} is in use by another Timberline (pid {(holder > 0 ? holder.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown")})", script);
+            }
+            catch (StartRefusal e) { return Refuse("error " + e.Message, script); }
+            using var claimed = claim;
+            try
+            {
+                if (logPath != null) log.OpenFile(logPath);
+                else log.Write("no folder takes the log file; logging to standard error only");
+                // Read before the window opens: a profile that is there but cannot be read refuses the start.
+                store = new ProfileStore(log, profile);
+            }
+            catch (StartRefusal e)
+            {
+                log.Close();
+                return Refuse("error " + e.Message, script);
+            }
 
             reset.GetAwaiter().GetResult();
             // Played by a person the game reads the settings file (the desktop scheme by default); a script without
             // --settings keeps the touch scheme it taps with. The window opens as the settings remember it (size,
             // vertical sync), unless the command line says a size.
-            var (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log);
+            GameSettings settings;
+            string? settingsPath;
+            try { (settings, settingsPath) = SettingsRuntime.Load(cl.SettingsPath, scripted: script != null, log); }
+            catch (StartRefusal e)
+            {
+                log.Close();
+                return Refuse("error " + e.Message, script);
+            }
             bool windowFromSettings = settingsPath != null && !cl.SizeGiven;
             var options = new EngineOptions
             {
                 ProfilePath = profile,
+                Profile = store,
                 Seed = cl.Seed ?? Environment.TickCount,
                 FixedFrameStep = script != null,
                 OpenLinks = script == null,
@@ -80,19 +115,23 @@ namespace Timberline
             if (cl.Headless)
             {
                 engine = new Engine(new HeadlessBackend(cl.Width, cl.Height), catalog, options);
+                signals.Attach(engine);
                 runtime = SettingsRuntime.Attach(engine, settings, settingsPath, windowOpenedWithSettings: false, sizeGiven: !windowFromSettings);
             }
             else
             {
                 var window = new BackendToCome();
                 GameSettings.Current = settings;
+                // The icon is painted while the scene is built and the window opens, and handed over once it is open.
+                var icons = Array.ConvertAll(GameIcon.WindowSizes, size => Picture.PaintedAside($"icon.{size}", size, size, () => GameIcon.Paint(size)));
                 firstScene = Task.Run(() =>
                 {
                     engine = new Engine(window, catalog, options);
+                    signals.Attach(engine);
                     engine.LoadSceneNow(cl.Scene);
                 });
                 var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
-                    vsync: settingsPath != null && settings.Vsync, out error);
+                    vsync: settingsPath != null && settings.Vsync, out error, icons);
                 if (opened == null)
                 {
                     // The scene built so far is dropped unsaved, as if the game had never got that far.
@@ -121,10 +160,12 @@ namespace Timberline
                         {
                             AimAt = ScriptAim.AimAt, SetSetting = runtime.Set, GetSetting = runtime.Get,
                         };
-                        using (script) return host.Run(script);
+                        int status;
+                        using (script) status = host.Run(script);
+                        return Ended(signals, log) ?? status;
                     }
                     engine!.Run();
-                    return 0;
+                    return Ended(signals, log) ?? 0;
                 }
                 catch (Exception e)
                 {
@@ -134,6 +175,34 @@ namespace Timberline
                 }
                 finally { runtime.Flush(); }
             }
+        }
+
+        /// <summary>A signal's status, once the log says which ended the game; null when none did.</summary>
+        private static int? Ended(ExitSignals signals, Log log)
+        {
+            if (signals.Received is not string name) return null;
+            log.Write($"{name} received: the game is saved and closed");
+            return signals.Status;
+        }
+
+        /// <summary>
+        /// Why the profile, the settings file and the log cannot be the files given: two of them (or one and another's
+        /// backup or lock) are one file, by name, through a link or as hard links. Null when they are all apart.
+        /// </summary>
+        public static string? Clash(string profile, string? settings, string? log)
+        {
+            // Each file with the names it makes beside itself; the names of one file never clash with each other.
+            var files = new List<(int Owner, string What, string Path)>
+            {
+                (0, "profile", profile), (0, "profile's backup", profile + ".bak"), (0, "profile's lock", profile + ".lock"),
+            };
+            if (settings != null) files.AddRange(new[] { (1, "settings file", settings), (1, "settings file's backup", settings + ".bak") });
+            if (log != null) files.AddRange(new[] { (2, "log file", log), (2, "previous log file", log + ".1") });
+            for (int i = 0; i < files.Count; i++)
+                for (int j = i + 1; j < files.Count; j++)
+                    if (files[i].Owner != files[j].Owner && FilePaths.SameFile(files[i].Path, files[j].Path))
+                        return $"the {files[i].What} and the {files[j].What} are the same file ({Path.GetFullPath(files[j].Path)}): give each its own path";
+            return null;
         }
 
         private static int Refuse(string line, TextReader? script = null)

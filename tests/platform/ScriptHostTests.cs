@@ -14,6 +14,7 @@ public sealed class ScriptHostTests : IDisposable
         public float speed = 1.5f;
         public bool ready = true;
         public int taps;
+        public int Exploding => throw new InvalidOperationException("the probe's getter broke");
         protected override void OnGUI()
         {
             Gui.Label(new Rect(10, 20, 30, 40), "two\nlines", new GuiStyle("textstyle"));
@@ -168,6 +169,12 @@ public sealed class ScriptRefusalTests
     [InlineData("print field A.b c", "step \"print field\" takes 1 argument(s), got 2")]
     [InlineData("set field Probe.Fixed 3", "Probe.Fixed is fixed and cannot be written")]
     [InlineData("set field Probe.Frozen 3", "Probe.Frozen is fixed and cannot be written")]
+    [InlineData("print field Animation.Item", "Animation.Item is an indexer, not a field")]
+    [InlineData("set field Animation.Item 1", "Animation.Item is an indexer, not a field")]
+    [InlineData("print field ParticleEmitter.Particles", "ParticleEmitter.Particles is of type ReadOnlySpan<Particle>, which a script cannot hold")]
+    [InlineData("print field Probe.Exploding", "Probe.Exploding cannot be read (the probe's getter broke)")]
+    [InlineData("unknown\u001b[2J\u0007step", "unknown step \"unknown\\x1b[2J\\x07step\"")]
+    [InlineData("load Nowhere\u009b", "unknown scene \"Nowhere\\x9b\"")]
     public void A_bad_step_is_refused_with_one_error_line_and_status_2(string step, string message)
     {
         var (status, lines) = Run(new StringReader("frames 1\n" + step + "\nframes 1\n"));

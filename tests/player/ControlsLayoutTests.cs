@@ -76,8 +76,20 @@ public class ControlsLayoutTests
         Assert.Equal(h / 2f, scope.Center.Y, 1);
         float masked = pass.Where(e => e.Picture == PlayerPictures.ScopeMargin).Sum(e => e.Rect.Width * e.Rect.Height);
         Assert.Equal((float)w * h, masked + scope.Width * scope.Height, 0);
+        // The world is drawn only through the lens: round, in the middle, a pixel past the picture's clear glass.
+        var view = host.Scene.MainCamera!;
+        Assert.True(view.LensThisFrame(out var lens));
+        Assert.Equal(w / 2f, lens.Centre.X, 1);
+        Assert.Equal(h / 2f, lens.Centre.Y, 1);
+        Assert.Equal(PlayerPictures.ScopeLensRadius * scope.Width / 1024f, lens.Radius, 2);
         // the pause button stays reachable over the scope, top right
         var pause = pass.First(e => e.StyleOrPictureName == "pausebtn").Rect;
         Assert.True(pause.XMax <= w && pause.XMax > w - 40 * GuiLayout.Scales(1024, 728, w, h).X);
+
+        // scoped out, the next frame sees the whole screen again
+        host.Tap(zoom.Center.X, zoom.Center.Y);
+        host.Frame(2);
+        Assert.DoesNotContain(host.Engine.Gui.LastPass, e => e.Picture == PlayerPictures.Scope);
+        Assert.False(view.LensThisFrame(out _));
     }
 }

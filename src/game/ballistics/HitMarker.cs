@@ -78,6 +78,8 @@ public class HitMarker : Component
         {
             _pending = false;
             _left = 1f;
+            // Heard with the mark: the shooter's own cue, so a hit is known even with the eye on the quarry.
+            if (Profile.Get(Keys.FX) == 1) GetComponent<AudioSource>()?.PlayOneShot(_head ? ImpactSounds.HeadHitCue : ImpactSounds.BodyHitCue, 0.8f);
         }
         else if (_left > 0f) _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime / ShowSeconds);
     }
@@ -88,7 +90,7 @@ public class HitMarker : Component
         var picture = _miss ? AlertArt.MissMarker : _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
         // A quick pop: a little larger as it appears, settling as it fades; a miss widens instead, like a ripple.
         float grow = _miss ? 1.5f - 0.5f * _left : 1f + 0.25f * _left * _left;
-        float size = picture.Width * grow;
+        float size = picture.Width * grow * Settings.HudScale.Factor;
         var saved = Gui.Matrix;
         var tint = Gui.Color;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);

@@ -1,9 +1,10 @@
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Ballistics;
 
 /// <summary>Head zone: marks a head shot.</summary>
-public class Hit_Head : AS_BulletHiter
+public class Hit_Head : AS_BulletHiter, IHeadZone
 {
     public string headname = "";
     public bool headshoot;

@@ -17,10 +17,3 @@ public static class BulletView
     /// <summary>Back to the player's own view, as a fresh game has it.</summary>
     public static void Reset() => Cinematic = 0f;
 }
-
-/// <summary>The bullet camera as the player's controls and HUD see it: whether it is showing a shot right now.</summary>
-public interface IBulletCamera
-{
-    bool InAction { get; }
-    bool IsDestroyed { get; }
-}

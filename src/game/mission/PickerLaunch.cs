@@ -14,9 +14,3 @@ public static class PickerLaunch
     /// <summary>This scene's mission was started by the picker.</summary>
     public static bool IsPlaying(string scene) => Launched.Length > 0 && Launched == scene;
 }
-
-/// <summary>A scene's set-up, as the mission controller asks it which animal the level in force hunts.</summary>
-public interface IQuarrySource
-{
-    AnimalKind Quarry { get; }
-}

@@ -7,12 +7,15 @@ namespace Timberline.Player;
 /// Holds the scene's rifles in shop order, switches on the one equipped in the shop, and is the single way the
 /// touch controls reach the rifle: fire, zoom, zoom step, reload and breath.
 /// </summary>
-public class GunHanddle : Component
+public class GunHanddle : Component, IRifleHolder
 {
     /// <summary>The rifles in shop order: element k − 1 is rifle number k.</summary>
     public Gun?[] Guns = Array.Empty<Gun?>();
     public int GunIndex;
     public Gun? CurrentGun;
+
+    /// <summary>The rifle in hand is scoped in.</summary>
+    public bool Scoped => CurrentGun is { Zooming: true };
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Settings;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
@@ -41,6 +42,7 @@ public static class PlayerRigPart
         var firePlace = fireObj.AddComponent<VirtualPlacement>();
         firePlace.virtualRect = FPSInputController.FireButtonRect;
         firePlace.anchor = FPSInputController.FireAnchor;
+        firePlace.hudSized = true;
         var fire = fireObj.AddComponent<PictureElement>();
         fire.Texture = PlayerPictures.Fire;
         fire.Depth = 1;
@@ -125,10 +127,14 @@ public static class PlayerRigPart
         gun.Clip = rifle.ClipSize;
         gun.ZoomFOVLists = Rifles.ZoomSteps(rifle);
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
+        gun.CrosshairOutline = PlayerPictures.CrosshairOutline;
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
+        gun.LensRadius = PlayerPictures.ScopeLensRadius;
         var sounds = RifleSounds.For(rifle);
-        gun.SoundGunFire = sounds.Fire;
+        gun.SoundGunFire = sounds.Fire[0];
+        gun.FireTakes = sounds.Fire;
+        gun.SoundDryFire = Sounds.DryFire;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;
         gun.SoundReloadStart = sounds.ReloadStart;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Timberline.Settings;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
@@ -97,6 +98,7 @@ public static class RangeShooter
         zoomButton.btn_Textures = new Picture?[] { PlayerPictures.Zoom, PlayerPictures.ZoomPressed };
         var crosshair = shooter.AddComponent<Crosshair>();
         crosshair.CrosshairImg = PlayerPictures.CrosshairPicture;
+        crosshair.CrosshairOutline = PlayerPictures.CrosshairOutline;
         shooter.AddComponent<mobilebuttons>();
         var desktop = shooter.AddComponent<RangeDesktopControls>();
         desktop.fireButton = fire;

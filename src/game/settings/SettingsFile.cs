@@ -55,6 +55,9 @@ public static class SettingsFile
                 }
                 why = $"{file.Path} is not a settings file";
                 break;
+            case ReadOutcome.Failed:
+                // Kept from us, not broken: a fresh file written over it would lose the player's choices.
+                throw new StartRefusal($"the settings file {problem}");
             default:
                 why = problem ?? $"{file.Path} could not be read";
                 break;
@@ -68,44 +71,39 @@ public static class SettingsFile
 
     /// <summary>
     /// Fills <paramref name="into"/> from a settings object; false when the text is not a JSON object at all.
-    /// Values of the wrong kind are left at their defaults and named in <paramref name="ignored"/>.
+    /// Values of the wrong kind (or text that is no text, a lone surrogate escape) are left at their defaults and
+    /// named in <paramref name="ignored"/>. Never throws.
     /// </summary>
     public static bool TryParse(string text, GameSettings into, List<string> ignored)
     {
-        try
+        var members = FlatJson.ReadObject(text, levels: 2);
+        if (members == null) return false;
+        foreach (var m in members)
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var p in doc.RootElement.EnumerateObject())
+            if (m.Name is not string name) { ignored.Add("a key that is not valid text"); continue; }
+            if (name == "bindings")
             {
-                if (p.Name == "bindings")
+                if (m.Members == null) { ignored.Add("bindings (not an object)"); continue; }
+                foreach (var b in m.Members)
                 {
-                    if (p.Value.ValueKind != JsonValueKind.Object) { ignored.Add("bindings (not an object)"); continue; }
-                    foreach (var b in p.Value.EnumerateObject())
-                    {
-                        if (!KeyBindings.TryParseAction(b.Name, out var action)) continue; // unknown actions: ignored
-                        string? why = b.Value.ValueKind == JsonValueKind.String
-                            ? SettingRows.Binding(action).Set(into, b.Value.GetString()!)
-                            : "not a key name";
-                        if (why != null) ignored.Add($"bindings.{b.Name} ({why})");
-                    }
-                    continue;
+                    if (b.Name == null || !KeyBindings.TryParseAction(b.Name, out var action)) continue; // unknown actions: ignored
+                    string? why = b.Kind == JsonValueKind.String && b.Text != null ? SettingRows.Binding(action).Set(into, b.Text) : "not a key name";
+                    if (why != null) ignored.Add($"bindings.{b.Name} ({why})");
                 }
-                var row = SettingRows.Find(p.Name);
-                if (row == null || row.IsBinding) continue; // unknown keys: ignored, as a newer game's file may hold some
-                string? value = p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number => p.Value.GetRawText(),
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    JsonValueKind.String => p.Value.GetString(),
-                    _ => null,
-                };
-                if (value == null || row.Set(into, value) != null) ignored.Add(p.Name);
+                continue;
             }
-            return true;
+            var row = SettingRows.Find(name);
+            if (row == null || row.IsBinding) continue; // unknown keys: ignored, as a newer game's file may hold some
+            string? value = m.Kind switch
+            {
+                JsonValueKind.Number or JsonValueKind.String => m.Text,
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => null,
+            };
+            if (value == null || row.Set(into, value) != null) ignored.Add(name);
         }
-        catch (JsonException) { return false; }
+        return true;
     }
 
     /// <summary>Writes the settings at <paramref name="path"/> at once, durably; false (and a log line) when it cannot.</summary>

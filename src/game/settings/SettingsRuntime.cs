@@ -61,10 +61,14 @@ public sealed class SettingsRuntime
         GameSettings.Current = settings;
         var runtime = new SettingsRuntime(engine, path);
         var s = settings;
-        if (sizeGiven)
+        // A window opened smaller than the settings asked (held to its screen) is the size they show, unsaved until
+        // the player changes something: on a larger screen again, the file still asks for the larger window.
+        bool heldToScreen = windowOpenedWithSettings && engine.Window is { IsFullscreen: false }
+            && (engine.ScreenWidth < s.WindowWidth || engine.ScreenHeight < s.WindowHeight);
+        if (sizeGiven || heldToScreen)
         {
-            s.WindowWidth = Math.Clamp(engine.ScreenWidth, SettingRows.MinWidth, SettingRows.MaxSize);
-            s.WindowHeight = Math.Clamp(engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxSize);
+            s.WindowWidth = Math.Clamp(engine.ScreenWidth, SettingRows.MinWidth, SettingRows.MaxWidth);
+            s.WindowHeight = Math.Clamp(engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxHeight);
         }
         // What the window already is: only a difference is asked of it. Switching vertical sync is a driver call
         // best made rarely, so a window opened with the setting, or a script run on the defaults, is left alone.
@@ -130,6 +134,13 @@ public sealed class SettingsRuntime
     private void EndOfFrame()
     {
         var s = Settings;
+        // F11 switches full screen both ways on every screen, through the same setting as the settings screen's
+        // row; read from the game's keys, so a tap shorter than a frame counts too.
+        if (_engine.Input.GetKeyDown(Key.F11) && _engine.Window != null)
+        {
+            s.Fullscreen = !(_engine.Window.IsFullscreen);
+            s.MarkChanged();
+        }
         Apply();
         HoldSwitchesOff(s);
         RememberWindow(s);
@@ -150,8 +161,8 @@ public sealed class SettingsRuntime
         }
         if (_engine.Input.ScreenResized && !window.IsFullscreen)
         {
-            int w = Math.Clamp(_engine.ScreenWidth, SettingRows.MinWidth, SettingRows.MaxSize);
-            int h = Math.Clamp(_engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxSize);
+            int w = Math.Clamp(_engine.ScreenWidth, SettingRows.MinWidth, SettingRows.MaxWidth);
+            int h = Math.Clamp(_engine.ScreenHeight, SettingRows.MinHeight, SettingRows.MaxHeight);
             if (w == s.WindowWidth && h == s.WindowHeight) return;
             s.WindowWidth = w;
             s.WindowHeight = h;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -58,13 +59,13 @@ public sealed class ScriptHost
             }
             catch (ScriptError e)
             {
-                _out.WriteLine($"error line {lineNo}: {e.Message}");
+                _out.WriteLine($"error line {lineNo}: {Visible(e.Message)}");
                 _out.Flush();
                 return 2;
             }
             catch (IOException e)
             {
-                _out.WriteLine($"error line {lineNo}: the script could not be read ({e.Message})");
+                _out.WriteLine($"error line {lineNo}: the script could not be read ({Visible(e.Message)})");
                 _out.Flush();
                 return 2;
             }
@@ -236,6 +237,11 @@ public sealed class ScriptHost
 
     // ---- fields by reflection ----
 
+    // A script names any class and member of the game's assemblies, which no analysis can see in advance; the game's
+    // project roots those assemblies whole (TrimmerRootAssembly), so a trimmed native build keeps them all.
+    private const string RootedWhole = "the game's assemblies are rooted whole in a trimmed build, so every type and member a script can name is kept";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = RootedWhole)]
     private (Type Type, MemberInfo Member) ResolveMember(string path)
     {
         int dot = path.LastIndexOf('.');
@@ -250,11 +256,24 @@ public sealed class ScriptHost
         }
         if (type == null) throw new ScriptError($"unknown type \"{typeName}\"");
         const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.FlattenHierarchy;
-        MemberInfo? member = (MemberInfo?)type.GetField(memberName, flags) ?? type.GetProperty(memberName, flags);
+        // By name among all properties: an indexer's "Item" may have several overloads, which GetProperty refuses.
+        MemberInfo? member = (MemberInfo?)type.GetField(memberName, flags)
+            ?? Array.Find(type.GetProperties(flags), p => p.Name == memberName);
         if (member == null) throw new ScriptError($"type {typeName} has no member \"{memberName}\"");
+        if (member is PropertyInfo prop)
+        {
+            if (prop.GetIndexParameters().Length > 0) throw new ScriptError($"{path} is an indexer, not a field");
+            if (prop.PropertyType.IsByRefLike || prop.PropertyType.IsPointer) throw new ScriptError($"{path} is of type {TypeName(prop.PropertyType)}, which a script cannot hold");
+        }
+        else if (member is FieldInfo { FieldType: { } ft } && (ft.IsByRefLike || ft.IsPointer))
+            throw new ScriptError($"{path} is of type {TypeName(ft)}, which a script cannot hold");
         return (type, member);
     }
 
+    private static string TypeName(Type t) => !t.IsGenericType ? t.Name
+        : $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", Array.ConvertAll(t.GetGenericArguments(), TypeName))}>";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RootedWhole)]
     private static IEnumerable<Type> SafeTypes(Assembly asm)
     {
         try { return asm.GetTypes(); }
@@ -274,7 +293,11 @@ public sealed class ScriptHost
     {
         var (type, member) = ResolveMember(path);
         object? target = TargetFor(type, member);
-        return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+        try { return member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target); }
+        catch (Exception e) when (e is TargetInvocationException or MemberAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            throw new ScriptError($"{path} cannot be read ({(e.InnerException ?? e).Message})");
+        }
     }
 
     private void SetField(string path, string text)
@@ -284,9 +307,16 @@ public sealed class ScriptHost
         Type valueType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         object value = ParseValue(valueType, text);
         if (member is FieldInfo { IsLiteral: true } or FieldInfo { IsInitOnly: true }) throw new ScriptError($"{path} is fixed and cannot be written");
-        if (member is FieldInfo fi) fi.SetValue(target, value);
-        else if (member is PropertyInfo pi && pi.CanWrite) pi.SetValue(target, value);
-        else throw new ScriptError($"{path} cannot be written");
+        try
+        {
+            if (member is FieldInfo fi) fi.SetValue(target, value);
+            else if (member is PropertyInfo pi && pi.CanWrite) pi.SetValue(target, value);
+            else throw new ScriptError($"{path} cannot be written");
+        }
+        catch (Exception e) when (e is TargetInvocationException or MemberAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            throw new ScriptError($"{path} cannot be written ({(e.InnerException ?? e).Message})");
+        }
     }
 
     private static object ParseValue(Type t, string text)
@@ -328,6 +358,21 @@ public sealed class ScriptHost
         {
             if (ch == '\n') sb.Append("\\n");
             else if (ch != '\r') sb.Append(ch);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>An error line's text with the script's control characters (an escape sequence, a bell) shown as \xNN, never sent raw.</summary>
+    public static string Visible(string s)
+    {
+        bool clean = true;
+        foreach (char ch in s) if (char.IsControl(ch)) { clean = false; break; }
+        if (clean) return s;
+        var sb = new StringBuilder(s.Length + 8);
+        foreach (char ch in s)
+        {
+            if (!char.IsControl(ch)) sb.Append(ch);
+            else sb.Append(CultureInfo.InvariantCulture, $"\\x{(int)ch:x2}"); // every control character is below 0x100
         }
         return sb.ToString();
     }

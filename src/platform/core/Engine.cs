@@ -13,6 +13,8 @@ public sealed class EngineOptions
     /// <summary>Where the profile is read and written; tests pass one that fails like a full disk.</summary>
     public IFileSystem? FileSystem { get; init; }
     public TimeProvider? Clock { get; init; }
+    /// <summary>A profile already loaded (the game reads it before the window opens, to refuse one it cannot read).</summary>
+    public ProfileStore? Profile { get; init; }
 }
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed class Engine : IDisposable
 {
     private readonly RawInput _raw = new();
     private int? _pendingLoad;
-    private bool _quit;
+    private volatile bool _quit; // also set from a signal's thread
     private const int MaxPhysicsStepsPerFrame = 8;
 
     public Engine(IBackend backend, SceneCatalog catalog, EngineOptions? options = null)
@@ -37,7 +39,7 @@ public sealed class Engine : IDisposable
         Input = new Input();
         Gui = new Gui();
         Random = new SeededRandom(options.Seed);
-        Profile = new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
+        Profile = options.Profile ?? new ProfileStore(Log, options.ProfilePath, options.FileSystem, options.Clock);
         Links = new LinkOpener(Log, options.OpenLinks && !backend.IsHeadless);
         Scene = new Scene(this, "", -1);
         Sound = new SoundSpace(this);
@@ -135,6 +137,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Sound.Clear();
+        Music.SceneChanged();
         Input.ReleaseAllVirtualFingers();
         Gui.Focus.Clear();
         Input.CursorCaptured = false; // a new scene asks again if it wants the pointer
@@ -142,10 +145,23 @@ public sealed class Engine : IDisposable
         BusyIndicatorLarge = false;
         var scene = new Scene(this, Catalog.NameOf(index), index);
         Scene = scene;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         scene.BeginBuild();
         try { Catalog.BuilderOf(index)(scene); }
         finally { scene.EndBuild(); }
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit;
+        jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+        if (ReportBuilds) Log.Debug($"scene \"{scene.Name}\" built in {LastLoadMilliseconds:F0} ms ({jitted} methods compiled in {jit.TotalMilliseconds:F0} ms)");
     }
+
+    // The render budget report (opt-in) also says how long each scene took to build and what it compiled.
+    private static readonly bool ReportBuilds = Environment.GetEnvironmentVariable("TIMBERLINE_RENDER_STATS") == "1";
+
+    /// <summary>How long the last scene took to build, for the log and the benchmarks.</summary>
+    public double LastLoadMilliseconds { get; private set; }
 
     /// <summary>Runs one frame with the given real step (seconds).</summary>
     public void RunFrame(float realDelta)

@@ -26,14 +26,22 @@ public sealed class Log
     /// <summary>The file the log goes to; null when it goes to standard error only.</summary>
     public string? FilePath => _file != null ? _filePath : null;
 
-    /// <summary>Starts the log file; the previous run's log is kept as PATH.1.</summary>
+    /// <summary>
+    /// Starts the log file; the previous run's log is kept as PATH.1. A link at the log's name is never written
+    /// through (one planted in a shared folder would have the game append to someone else's file): it throws
+    /// <see cref="StartRefusal"/>.
+    /// </summary>
     public bool OpenFile(string path)
     {
         Close();
+        string full = Path.GetFullPath(path);
         try
         {
-            string full = Path.GetFullPath(path);
-            _fs.CreateFolder(Path.GetDirectoryName(full)!);
+            string folder = Path.GetDirectoryName(full)!;
+            _fs.CreateFolder(folder);
+            // The log's folder was probed for writing; a run killed in that moment left its probe.
+            DurableFile.SweepDead(folder, new[] { FileSystem.ProbePrefix }, _fs);
+            if (new FileInfo(full).LinkTarget != null) throw Linked(full);
             switch (_fs.KindOf(full))
             {
                 case FileKind.Regular:
@@ -48,6 +56,7 @@ public sealed class Log
             _filePath = full;
             return true;
         }
+        catch (UnixOpenException e) when (e.Errno == UnixFiles.ELOOP) { throw Linked(full); } // planted since the look
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _file = null;
@@ -55,6 +64,8 @@ public sealed class Log
             return false;
         }
     }
+
+    private static StartRefusal Linked(string path) => new($"the log file {path} is a link; remove it or choose another profile folder");
 
     /// <summary>A line a person should see: echoed to standard error as well.</summary>
     public void Write(string line) => Keep(line, debug: false);

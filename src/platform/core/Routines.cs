@@ -25,7 +25,9 @@ public sealed class RoutineScheduler
 {
     private readonly Scene _scene;
     private readonly List<Routine> _routines = new();
-    private readonly List<(Component Owner, Action Call, double Due)> _delayed = new();
+    // Room for a won mission's two seconds of once-a-frame completion calls, so the last frames of a hunt do not
+    // grow the list.
+    private readonly List<(Component Owner, Action Call, double Due)> _delayed = new(256);
 
     internal RoutineScheduler(Scene scene) => _scene = scene;
 

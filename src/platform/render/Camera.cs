@@ -4,6 +4,9 @@ namespace Timberline.Platform;
 
 public enum CameraClear { Sky, DepthOnly, Nothing }
 
+/// <summary>A round window onto the world, in screen pixels with y from the top.</summary>
+public readonly record struct Lens(Vector2 Centre, float Radius);
+
 /// <summary>
 /// A view into the scene. Cameras are drawn in depth order, each drawing only the layers in its culling mask; a
 /// camera that clears depth only draws over the ones before it (the gun view over the world).
@@ -17,6 +20,27 @@ public sealed class Camera : Component
     /// <summary>Bit per layer; all layers by default.</summary>
     public int CullingMask { get; set; } = -1;
     public CameraClear Clear { get; set; } = CameraClear.Sky;
+
+    private Lens _lens;
+    private int _lensFrame = -1;
+
+    /// <summary>
+    /// This frame the camera is seen only through <paramref name="lens"/> (a scope): the world is drawn inside it
+    /// alone, and whoever set it covers the rest of the screen. Said again every frame it holds, so a scope that
+    /// stops being drawn stops masking the view.
+    /// </summary>
+    public void SeeThrough(Lens lens)
+    {
+        _lens = lens;
+        _lensFrame = Time.FrameCount;
+    }
+
+    /// <summary>The lens set for this frame, if any.</summary>
+    public bool LensThisFrame(out Lens lens)
+    {
+        lens = _lens;
+        return _lensFrame == Time.FrameCount && _lens.Radius > 0f;
+    }
 
     public float Aspect => Engine.ScreenHeight > 0 ? Engine.ScreenWidth / (float)Engine.ScreenHeight : 1f;
 

@@ -2,8 +2,11 @@ using System.Text;
 
 namespace Timberline.Platform;
 
-/// <summary>What reading a durable file found.</summary>
-public enum ReadOutcome { Missing, Read, Unreadable }
+/// <summary>
+/// What reading a durable file found: nothing, its text, something that can never be ours (a device, a folder, far
+/// too large), or a file of ours the system would not let us read (permission, an I/O error).
+/// </summary>
+public enum ReadOutcome { Missing, Read, Unreadable, Failed }
 
 /// <summary>
 /// One small file the game must never lose or corrupt (the profile, the settings). Reads accept regular files up to
@@ -33,7 +36,8 @@ public sealed class DurableFile
     public DurableFile(string path, string what, Log log, IFileSystem? fs = null, TimeProvider? clock = null, long maxBytes = MaxBytes)
     {
         _maxBytes = maxBytes;
-        Path = System.IO.Path.GetFullPath(path);
+        // A file the player keeps elsewhere behind a link is written there, the link left standing.
+        Path = FilePaths.Target(path);
         _what = what;
         _log = log;
         _fs = fs ?? FileSystem.Real;
@@ -56,7 +60,11 @@ public sealed class DurableFile
         switch (fs.KindOf(path))
         {
             case FileKind.Folder: return $"{path} is a folder, not a file";
-            case FileKind.Other: return $"{path} is not a regular file";
+            case FileKind.Other:
+                // A folder on the way this user may not enter hides what the file is: say so, not that it is a device.
+                if (UnixFiles.IsAvailable && !UnixFiles.TryStat(path, out _, out int errno) && errno is UnixFiles.EACCES or UnixFiles.EPERM)
+                    return $"{path} could not be read ({System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(errno)})";
+                return $"{path} is not a regular file";
             case FileKind.Regular:
                 try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -80,13 +88,14 @@ public sealed class DurableFile
             if (_fs.KindOf(Path) == FileKind.Missing) return ReadOutcome.Missing;
             byte[] bytes = _fs.ReadUpTo(Path, _maxBytes);
             if (bytes.Length > _maxBytes) { problem = $"{Path} is larger than {SizeText(_maxBytes)}"; return ReadOutcome.Unreadable; }
-            text = Encoding.UTF8.GetString(bytes);
+            text = TextOfFile.Decode(bytes);
             return ReadOutcome.Read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"{Path} could not be read ({e.Message})";
-            return ReadOutcome.Unreadable;
+            // Not a bad file but one kept from us: setting it aside and starting afresh would bury the player's own.
+            problem = $"{Path} could not be read ({Reason(e)})";
+            return ReadOutcome.Failed;
         }
     }
 
@@ -99,7 +108,7 @@ public sealed class DurableFile
             if (_fs.KindOf(BackupPath) != FileKind.Regular || _fs.SizeOf(BackupPath) > _maxBytes) return false;
             byte[] bytes = _fs.ReadUpTo(BackupPath, _maxBytes);
             if (bytes.Length > _maxBytes) return false;
-            text = Encoding.UTF8.GetString(bytes);
+            text = TextOfFile.Decode(bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
@@ -113,21 +122,40 @@ public sealed class DurableFile
     {
         string? folder = System.IO.Path.GetDirectoryName(Path);
         if (folder == null) return;
-        string prefix = System.IO.Path.GetFileName(Path) + ".tmp-";
-        try
-        {
-            foreach (string temp in _fs.FilesStartingWith(folder, prefix))
-            {
-                string rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
-                int dash = rest.IndexOf('-');
-                if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
-                if (pid != Environment.ProcessId && IsRunning(pid)) continue;
-                try { _fs.Delete(temp); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // tidiness only
+        string name = System.IO.Path.GetFileName(Path);
+        // The file's own temporaries, its backup's, and the probes of a folder's writability: each named with its pid.
+        SweepDead(folder, new[] { name + ".tmp-", name + ".bak.tmp-", FileSystem.ProbePrefix }, _fs);
     }
+
+    /// <summary>Removes the files of <paramref name="folder"/> named PREFIX + PID + "-…" whose process is gone (or is this one).</summary>
+    public static void SweepDead(string folder, string[] prefixes, IFileSystem fs)
+    {
+        foreach (string prefix in prefixes)
+        {
+            try
+            {
+                foreach (string temp in fs.FilesStartingWith(folder, prefix))
+                {
+                    string rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
+                    int dash = rest.IndexOf('-');
+                    if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                    if (pid != Environment.ProcessId && IsRunning(pid)) continue;
+                    try { fs.Delete(temp); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // tidiness only
+        }
+    }
+
+    // The system's words without the path .NET puts in them (the line names the file already).
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "Permission denied", // as the system words it
+        // .NET keeps the errno of a Unix failure as the HResult.
+        IOException when e.HResult is > 0 and < 4096 => System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(e.HResult),
+        _ => e.Message,
+    };
 
     private static bool IsRunning(int pid)
     {

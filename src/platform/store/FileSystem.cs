@@ -6,6 +6,11 @@ namespace Timberline.Platform;
 public sealed partial class FileSystem : IFileSystem
 {
     public static readonly FileSystem Real = new();
+    /// <summary>The names of <see cref="FolderIsWritable"/>'s probes, followed by the pid.</summary>
+    public const string ProbePrefix = ".timberline-probe-";
+    // Players' files hold nothing to share: readable by their owner only, and so are the folders made for them.
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     public FileKind KindOf(string path)
     {
@@ -35,18 +40,34 @@ public sealed partial class FileSystem : IFileSystem
     public void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
         // Unbuffered, so a failed write fails once, here, and leaves nothing to flush at dispose or finalisation.
-        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFile;
+        using var fs = new FileStream(path, options);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);
     }
 
-    public Stream OpenAppend(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+    /// <summary>Appends to the file at this very name: a link there is refused (its errno ELOOP), never written through.</summary>
+    public Stream OpenAppend(string path)
+    {
+        if (UnixFiles.IsAvailable) return new FileStream(UnixFiles.OpenNoFollow(path, append: true), FileAccess.Write, bufferSize: 0);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+    }
 
     public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
 
     public void Delete(string path) => File.Delete(path);
 
-    public void CreateFolder(string path) => Directory.CreateDirectory(path);
+    /// <summary>Makes the folder and any missing above it, those only readable by their owner; folders already there keep their mode.</summary>
+    public void CreateFolder(string path)
+    {
+        if (OperatingSystem.IsWindows()) { Directory.CreateDirectory(path); return; }
+        // One at a time from the top: .NET gives the mode to the last folder only, the ones above it the default.
+        string full = Path.GetFullPath(path);
+        var missing = new Stack<string>();
+        for (string? at = full; at != null && !Directory.Exists(at); at = Path.GetDirectoryName(at)) missing.Push(at);
+        while (missing.Count > 0) Directory.CreateDirectory(missing.Pop(), OwnerFolder);
+    }
 
     public string[] FilesStartingWith(string folder, string prefix)
     {
@@ -60,7 +81,7 @@ public sealed partial class FileSystem : IFileSystem
     public bool FolderIsWritable(string path)
     {
         if (KindOf(path) != FileKind.Folder) return false;
-        string probe = Path.Combine(path, $".timberline-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        string probe = Path.Combine(path, $"{ProbePrefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }

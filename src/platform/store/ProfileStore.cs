@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Timberline.Platform;
@@ -13,6 +14,7 @@ public sealed class ProfileStore
     private readonly Log _log;
     private readonly DurableFile? _file;
 
+    /// <summary>Loads the profile at <paramref name="path"/>; throws <see cref="StartRefusal"/> when the file is there but cannot be read.</summary>
     public ProfileStore(Log log, string? path, IFileSystem? fs = null, TimeProvider? clock = null)
     {
         _log = log;
@@ -103,40 +105,47 @@ public sealed class ProfileStore
     }
 
     /// <summary>
-    /// The valid keys of a profile's text, and the names of those whose values are not 32-bit integers; null when the
-    /// text is not a JSON object at all.
+    /// The valid keys of a profile's text, and the names of those whose values are not 32-bit integers (or whose
+    /// names are not valid text); null when the text is not a JSON object at all. Never throws.
     /// </summary>
     public static Dictionary<string, int>? ParseKeepingGood(string text, out List<string> badKeys)
     {
         badKeys = new List<string>();
-        try
+        var members = FlatJson.ReadObject(text);
+        if (members == null) return null;
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var m in members)
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var result = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            // A name the reader cannot turn into text (a lone surrogate escape) is one bad key, not a bad file.
+            if (m.Name is not string name)
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                {
-                    result[p.Name] = v;
-                    badKeys.Remove(p.Name); // a later good value of a repeated key wins, as it would in the dictionary
-                }
-                else
-                {
-                    result.Remove(p.Name);
-                    if (!badKeys.Contains(p.Name)) badKeys.Add(p.Name);
-                }
+                if (!badKeys.Contains(UnreadableName)) badKeys.Add(UnreadableName);
+                continue;
             }
-            return result;
+            // JSON numbers have no "+" and no spaces: the integer form is what the document reader took as one.
+            if (m.Kind == JsonValueKind.Number && int.TryParse(m.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+            {
+                result[name] = v;
+                badKeys.Remove(name); // a later good value of a repeated key wins, as it would in the dictionary
+            }
+            else
+            {
+                result.Remove(name);
+                if (!badKeys.Contains(name)) badKeys.Add(name);
+            }
         }
-        catch (JsonException) { return null; }
+        return result;
     }
+
+    private const string UnreadableName = "(a key that is not valid text)";
 
     private void Load()
     {
         _file!.SweepLeftovers();
         var outcome = _file.TryRead(out string text, out string? problem);
         if (outcome == ReadOutcome.Missing) return;
+        // The player's progress is there but kept from us: replacing it with a fresh profile would lose it.
+        if (outcome == ReadOutcome.Failed) throw new StartRefusal($"the profile {problem}");
         List<string> bad = new();
         var parsed = outcome == ReadOutcome.Read ? ParseKeepingGood(text, out bad) : null;
         if (parsed == null)

@@ -13,12 +13,14 @@ public sealed class FaultyFileSystem : IFileSystem
     public IOException? MoveFault { get; set; }
     /// <summary>Thrown by the writes of appended streams (the log) while set.</summary>
     public IOException? AppendFault { get; set; }
+    /// <summary>Thrown by every read while set: a file the system will not let us read (permission, a failing disk).</summary>
+    public Exception? ReadFault { get; set; }
     /// <summary>Paths of the new files written, in order, failed or not.</summary>
     public List<string> WriteAttempts { get; } = new();
 
     public FileKind KindOf(string path) => FileSystem.Real.KindOf(path);
     public long SizeOf(string path) => FileSystem.Real.SizeOf(path);
-    public byte[] ReadUpTo(string path, long maxBytes) => FileSystem.Real.ReadUpTo(path, maxBytes);
+    public byte[] ReadUpTo(string path, long maxBytes) => ReadFault is { } fault ? throw fault : FileSystem.Real.ReadUpTo(path, maxBytes);
 
     public void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {

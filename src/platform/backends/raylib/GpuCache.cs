@@ -24,6 +24,7 @@ internal sealed class BakingPicture
 internal sealed class GpuPicture
 {
     public Texture2D Texture;
+    public PictureTiles? Tiles;
     public int Revision;
     public int LastUsed;
 }
@@ -183,17 +184,20 @@ internal sealed unsafe class GpuCache : IDisposable
             g.LastUsed = _frame;
             if (g.Revision == picture.Revision) return g.Texture;
             RL.UnloadTexture(g.Texture);
-            g.Texture = UploadPicture(picture);
+            g.Texture = UploadPicture(picture, out g.Tiles);
             g.Revision = picture.Revision;
             return g.Texture;
         }
-        g = new GpuPicture { Texture = UploadPicture(picture), Revision = picture.Revision, LastUsed = _frame };
+        g = new GpuPicture { Texture = UploadPicture(picture, out var tiles), Tiles = tiles, Revision = picture.Revision, LastUsed = _frame };
         picture.BackendHandle = g;
         _pictures.Add((picture, g));
         return g.Texture;
     }
 
-    private Texture2D UploadPicture(Picture p)
+    /// <summary>How a picture drawn last through <see cref="Get(Picture)"/> is best cut up, if at all.</summary>
+    public static PictureTiles? TilesOf(Picture picture) => (picture.BackendHandle as GpuPicture)?.Tiles;
+
+    private Texture2D UploadPicture(Picture p, out PictureTiles? tiles)
     {
         Image image;
         var baked = BakingOf(p);
@@ -210,6 +214,7 @@ internal sealed unsafe class GpuCache : IDisposable
             for (int i = 0; i < p.Texts.Count; i++) _text.Bake(ref image, p.Texts[i]);
         }
         Texture2D tex = RL.LoadTextureFromImage(image);
+        tiles = PictureTiles.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         RL.UnloadImage(image);
         if (p.Smooth && Math.Max(p.Width, p.Height) >= 64 && IsPowerOfTwo(p.Width) && IsPowerOfTwo(p.Height))
         {

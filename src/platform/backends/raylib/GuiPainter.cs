@@ -10,6 +10,8 @@ internal sealed class GuiPainter
 {
     private readonly GpuCache _gpu;
     private readonly TextRenderer _text;
+    /// <summary>Big pictures go in their pieces (see <see cref="PictureTiles"/>); off draws each whole, as a benchmark's "before".</summary>
+    internal bool Tiled = true;
 
     public GuiPainter(GpuCache gpu, TextRenderer text)
     {
@@ -89,7 +91,39 @@ internal sealed class GuiPainter
             if (pa > ra) { float w = p.Height * ra; src = new Rectangle((p.Width - w) / 2f, 0, w, p.Height); }
             else { float h = p.Width / ra; src = new Rectangle(0, (p.Height - h) / 2f, p.Width, h); }
         }
+        if (mode == ScaleMode.StretchToFill && Tiled && GpuCache.TilesOf(p) is { } tiles)
+        {
+            DrawPieces(tex, tiles, p, dst, tint);
+            return;
+        }
         RL.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, SceneRenderer.ToRl(tint));
+    }
+
+    private static void DrawPieces(Texture2D tex, PictureTiles tiles, Picture p, Rectangle dst, Color tint)
+    {
+        float sx = dst.Width / p.Width, sy = dst.Height / p.Height;
+        var color = SceneRenderer.ToRl(tint);
+        bool blendAll = tint.A < 1f;
+        bool blending = true;
+        foreach (var piece in tiles.Pieces)
+        {
+            bool blend = blendAll || !piece.Opaque;
+            if (blend != blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (blend) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+                blending = blend;
+            }
+            var src = new Rectangle(piece.X, piece.Y, piece.Width, piece.Height);
+            var to = new Rectangle(dst.X + piece.X * sx, dst.Y + piece.Y * sy, piece.Width * sx, piece.Height * sy);
+            RL.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, color);
+        }
+        if (!blending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private static RColor Tinted(Color c, Color tint) => SceneRenderer.ToRl(c * tint);

@@ -39,8 +39,6 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
 
     public bool IsHeadless => false;
     internal SceneRenderer Renderer => _scene;
-    /// <summary>The GUI painted this many times more over itself, so a benchmark can time one GUI pass as the difference.</summary>
-    internal int GuiRepeats;
     public int ScreenWidth => Math.Max(1, RL.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, RL.GetScreenHeight());
     public bool CloseRequested => RL.WindowShouldClose();
@@ -60,7 +58,6 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
     public void PollInput(RawInput input)
     {
         _input.Poll(input);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         if (RL.IsWindowResized() || w != _lastWidth || h != _lastHeight)
         {
@@ -80,6 +77,10 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
 
     public void SetWindowSize(int width, int height)
     {
+        // Held to the screen the window is on, as it was when it opened.
+        int monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0) (width, height) = (Math.Min(width, mw), Math.Min(height, mh));
         if (IsFullscreen || (width == RL.GetScreenWidth() && height == RL.GetScreenHeight())) return;
         RL.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
     }
@@ -103,7 +104,8 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
             _gpu.BakeAhead(engine.Gui.LastPass);
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
-            for (int k = 0; k <= GuiRepeats; k++) _gui.Draw(engine);
+            _gui.Tiled = !_scene.FullFill;
+            if ((_scene.Off & RenderPiece.Gui) == 0) _gui.Draw(engine);
             if (_stats) ReportStats(engine, start);
         }
         if (_capturePath != null)

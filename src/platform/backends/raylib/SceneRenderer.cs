@@ -14,6 +14,10 @@ namespace Timberline.Platform.Raylib;
 /// <summary>One mesh draw as the scene renderer issued it.</summary>
 internal readonly record struct DrawRecord(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Matrix4x4 Projection, Matrix4x4 View, RColor Color, Texture2D Texture);
 
+/// <summary>What a benchmark may switch off for a frame.</summary>
+[Flags]
+internal enum RenderPiece { None = 0, Sky = 1, Rifle = 2, Gui = 4 }
+
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
@@ -39,8 +43,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal List<DrawRecord>? Recorder;
     internal Shader LitShader => _textured.Shader;
-    /// <summary>The sky drawn this many times more over itself, so a benchmark can time one sky pass as the difference.</summary>
-    internal int SkyRepeats;
+    /// <summary>Pieces left out of the coming frames, so a benchmark can time each as the difference.</summary>
+    internal RenderPiece Off;
+    /// <summary>Fill as it was before lenses and fitted depth clears: every camera shades and clears the whole target.</summary>
+    internal bool FullFill;
+    // Segments of the lens's rim: its polygon stays within a tenth of a pixel of the circle up to a radius of 1,500.
+    private const int LensSegments = 96;
 
     /// <summary>Draw calls and triangles of the last frame, for the frame budget.</summary>
     public int DrawCalls { get; private set; }
@@ -84,6 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
+            if ((Off & RenderPiece.Rifle) != 0 && cam.Clear == CameraClear.DepthOnly) continue;
             CollectEffects(cam);
             // The first camera's sky clear covers the whole screen; anything else starts from black. One full-screen
             // clear fewer a frame matters on a software renderer.
@@ -150,18 +159,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
         float near = Math.Max(0.001f, cam.NearClip), far = Math.Max(near + 0.01f, cam.FarClip);
 
+        var frustum = RenderCensus.ViewOf(cam, aspect);
+        Lens circle = default;
+        bool lens = !FullFill && cam.LensThisFrame(out circle) && Shutter(circle, targetW, targetH);
         switch (cam.Clear)
         {
             case CameraClear.Sky:
+                // The scissor of a lens holds the clear to it as well.
                 RL.ClearBackground(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
                 break;
             case CameraClear.DepthOnly:
                 if (offscreen) RL.ClearBackground(new RColor(0, 0, 0, 0));
+                else if (!lens && !FullFill) ClearDepthUnder(cam, frustum, targetW, targetH);
                 else ClearDepthOnly();
                 break;
         }
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        if (lens) MaskBeyond(circle, targetW, targetH);
         Rlgl.SetMatrixProjection(GlSpace.Perspective(fov, aspect, near, far));
         Rlgl.SetMatrixModelView(GlSpace.View(pos, fwd, up));
         SetLighting(engine.Scene.Render, pos);
@@ -170,7 +185,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
 
-        var frustum = RenderCensus.ViewOf(cam, aspect);
         _transparent.Clear();
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -180,8 +194,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(r);
         }
         // The sky goes in after the opaque world, on the far plane, so it is shaded only where nothing covers it.
-        if (cam.Clear == CameraClear.Sky && render.Sky != null)
-            for (int k = 0; k <= SkyRepeats; k++) DrawSky(render.Sky, right, up, fwd, fov, aspect);
+        if (cam.Clear == CameraClear.Sky && render.Sky != null && (Off & RenderPiece.Sky) == 0)
+            DrawSky(render.Sky, right, up, fwd, fov, aspect);
         if (_transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -193,6 +207,98 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         RL.EndMode3D();
+        if (lens) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Holds everything the camera draws, its clear included, to the square round the lens; false when the lens
+    /// covers the whole target anyway.
+    /// </summary>
+    private static bool Shutter(Lens lens, int targetW, int targetH)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(lens.Centre.X - lens.Radius)), x1 = Math.Min(targetW, (int)MathF.Ceiling(lens.Centre.X + lens.Radius));
+        int y0 = Math.Max(0, (int)MathF.Floor(lens.Centre.Y - lens.Radius)), y1 = Math.Min(targetH, (int)MathF.Ceiling(lens.Centre.Y + lens.Radius));
+        if (x1 <= x0 || y1 <= y0) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, targetH - y1, x1 - x0, y1 - y0); // GL counts rows from the bottom
+        return true;
+    }
+
+    /// <summary>
+    /// The four corners between the lens and its square, written to depth alone at the near plane: the world then
+    /// fails the depth test there before it is shaded. Someone else paints them (the scope's own mask).
+    /// </summary>
+    private static void MaskBeyond(Lens lens, int targetW, int targetH)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.DisableBackfaceCulling();
+        // Corners of the polygon lie outside the circle so its chords never cut into the lens.
+        float r = lens.Radius / MathF.Cos(MathF.PI / LensSegments);
+        float sx = 2f / targetW, sy = 2f / targetH;
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(0, 0, 0, 255);
+        for (int q = 0; q < 4; q++)
+        {
+            // The corner of the square in this quarter, and the quarter's arc seen from it.
+            float cxs = q == 0 || q == 3 ? 1f : -1f, cys = q < 2 ? 1f : -1f;
+            float cornerX = (lens.Centre.X + cxs * lens.Radius) * sx - 1f, cornerY = 1f - (lens.Centre.Y + cys * lens.Radius) * sy;
+            int per = LensSegments / 4;
+            for (int k = 0; k < per; k++)
+            {
+                float a0 = (q * per + k) * MathF.Tau / LensSegments, a1 = (q * per + k + 1) * MathF.Tau / LensSegments;
+                Rlgl.Vertex3f(cornerX, cornerY, -1f);
+                Rlgl.Vertex3f((lens.Centre.X + MathF.Cos(a0) * r) * sx - 1f, 1f - (lens.Centre.Y + MathF.Sin(a0) * r) * sy, -1f);
+                Rlgl.Vertex3f((lens.Centre.X + MathF.Cos(a1) * r) * sx - 1f, 1f - (lens.Centre.Y + MathF.Sin(a1) * r) * sy, -1f);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>
+    /// The depth clear of a camera drawn over another (the rifle in hand), held to the screen rectangle its meshes
+    /// can cover: a full-screen clear costs as much as shading a full-screen quad on a software renderer.
+    /// </summary>
+    private void ClearDepthUnder(Camera cam, in Frustum frustum, int targetW, int targetH)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool any = false, whole = false;
+        for (int i = 0; i < _renderers.Count && !whole; i++)
+        {
+            var r = _renderers[i];
+            if (!RenderCensus.Draws(cam, r, frustum)) continue;
+            any = true;
+            var b = r.WorldBounds;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+                Vector3 p = cam.WorldToScreenPoint(corner);
+                // A corner at or behind the eye projects nowhere useful.
+                if (p.Z <= cam.NearClip * 0.5f) { whole = true; break; }
+                x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+                y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        for (int e = 0; e < _emitters.Count && !whole; e++)
+            whole = _emitters[e].AliveCount > 0 && cam.DrawsLayer(_emitters[e].Object.Layer);
+        if (whole) { ClearDepthOnly(); return; }
+        if (!any) return;
+        // Screen points count y from the bottom, as GL does; a pixel's margin for rounding.
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0 * targetW / Math.Max(1, cam.Engine.ScreenWidth)) - 1);
+        int iy0 = Math.Max(0, (int)MathF.Floor(y0 * targetH / Math.Max(1, cam.Engine.ScreenHeight)) - 1);
+        int ix1 = Math.Min(targetW, (int)MathF.Ceiling(x1 * targetW / Math.Max(1, cam.Engine.ScreenWidth)) + 1);
+        int iy1 = Math.Min(targetH, (int)MathF.Ceiling(y1 * targetH / Math.Max(1, cam.Engine.ScreenHeight)) + 1);
+        if (ix1 <= ix0 || iy1 <= iy0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(ix0, iy0, ix1 - ix0, iy1 - iy0);
+        ClearDepthOnly();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>glClear obeys the colour mask, so masking colour clears depth alone.</summary>
