@@ -49,6 +49,28 @@ public class GroundTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_landing_is_heard_where_it_lands_by_what_it_struck(bool snow)
+    {
+        using var range = new Range(r =>
+        {
+            Ground(r);
+            var o = r.Scene.CreateObject("Impacts");
+            o.AddComponent<BulletImpacts>().SnowGround = snow;
+            o.AddComponent<ImpactVoices>();
+        });
+        FireDown(range);
+        range.Host.Frame();
+        var sound = Assert.Single(range.Named("ImpactSound"));
+        var source = sound.GetComponent<AudioSource>()!;
+        Assert.Contains(source.LastPlayed, snow ? ImpactSounds.OnSnow : ImpactSounds.OnGround);
+        Assert.NotNull(source.Rolloff); // heard from the spot, not in the player's head
+        Assert.Equal(0f, sound.Transform.Position.Y, 3);
+        Assert.InRange(sound.Transform.Position.Z, 3f, 4.5f);
+    }
+
+    [Theory]
     [InlineData(-3f, false, 1f)]   // below the ground: one unit above it
     [InlineData(5f, false, 5f)]    // already above: unchanged
     [InlineData(5f, true, 13f)]    // under a canopy the ray lands on the canopy (top at 12)

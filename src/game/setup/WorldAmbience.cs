@@ -65,8 +65,10 @@ public sealed class WorldAmbience : Component
             _callers[i] = o.AddComponent<AudioSource>();
             _callers[i].Rolloff = SoundReach.Ambient;
             // The first calls come soon after the start, so a world never opens on silence.
-            _nextCall[i] = Time.Now + 1f + (float)Random.NextDouble() * _callSpecs[i].MinGap;
+            _nextCall[i] = Time.Now + 1f + (float)Random.NextDouble() * MathF.Min(6f, _callSpecs[i].MinGap);
+            _callSpecs[i].Takes(); // set the takes synthesising now, so they are ready by the first call
         }
+        foreach (var loop in _loopSpecs) loop.Clip();
         _gun = Scene.FindComponent<Gun>();
         _ready = true;
     }
@@ -105,10 +107,11 @@ public sealed class WorldAmbience : Component
         {
             if (now < _nextCall[i]) continue;
             var spec = _callSpecs[i];
-            _nextCall[i] = now + spec.MinGap + (float)Random.NextDouble() * (spec.MaxGap - spec.MinGap);
             var takes = spec.Takes();
             var take = takes[Random.Next(takes.Length)];
-            if (!take.IsReady) continue;
+            // Still being made: ask again shortly rather than wait a whole gap.
+            if (!take.IsReady) { _nextCall[i] = now + 0.5f; continue; }
+            _nextCall[i] = now + spec.MinGap + (float)Random.NextDouble() * (spec.MaxGap - spec.MinGap);
             Vector3 ear = Ear();
             float bearing = (float)Random.NextDouble() * MathF.Tau;
             float d = spec.Near + (float)Random.NextDouble() * (spec.Far - spec.Near);

@@ -73,7 +73,11 @@ public static class MissionWorld
         if (layout.Palette.Snowy) Snowfall.Add(scene, player);
         foreach (var zone in layout.Zones) built.Zones.Add(AtmosphereZones.Add(scene, terrain, objects, zone));
         AddWaterAmbience(scene, built);
-        if (WorldBeds.ByScene.TryGetValue(layout.Scene, out var bed)) WorldAmbience.Add(scene, bed);
+        if (WorldBeds.ByScene.TryGetValue(layout.Scene, out var bed))
+        {
+            WorldAmbience.Add(scene, bed);
+            ShotEchoes.Add(scene, bed.Echo);
+        }
 
         if (setup is NightSetup night)
         {

@@ -63,7 +63,6 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
     public void PollInput(RawInput input)
     {
         _input.Poll(input);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         if (RL.IsWindowResized() || w != _lastWidth || h != _lastHeight)
         {
