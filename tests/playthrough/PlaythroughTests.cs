@@ -96,7 +96,7 @@ public class PlaythroughTests
 
         var hunt = Next(run, ref at, "Level6");
         Assert.Equal((1, 2), hunt.Tally);
-        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "90"));
+        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "20"));
         Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body shot") || l.Contains("killlabel Head shot"));
 
         var won = Next(run, ref at, "Level6");
@@ -123,7 +123,7 @@ public class PlaythroughTests
 
         Next(run, ref at, "GunSelection");
         var rifle2 = Next(run, ref at, "GunSelection");
-        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
+        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "272"));
         Assert.Equal(new[] { "4×", "65", "2 bullets" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
         Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
@@ -159,14 +159,14 @@ public class PlaythroughTests
         Assert.Equal("Hunt five wolves with the sniper rifle.", briefing.Text("textstyle", "15"));
 
         var alerted = Next(run, ref at, "Level6");
-        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "90"));
+        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "20"));
         Assert.Equal((0, 5), alerted.Tally);
         Next(run, ref at, "Level6");
 
         var lost = Next(run, ref at, "Level6");
         Assert.True(lost.ShowsStyle("failedtext"), lost.ToString());
         Assert.True(lost.ShowsStyle("upgradebtn"));
-        float health = float.Parse(lost.Text("Timerstyle", "90")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        float health = float.Parse(lost.Text("Timerstyle", "20")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(health <= 0f, $"health {health}");
         int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
         Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");

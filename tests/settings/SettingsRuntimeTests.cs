@@ -130,7 +130,7 @@ public sealed class SettingsRuntimeTests : IDisposable
         r.Set("showFrameTime", "true");
         _m.Host.Frame();
         var e = _m.Find("frametime")!.Value;
-        Assert.Equal("16.7 ms  60 fps", e.Text);
+        Assert.Equal("16.7 ms\n60 fps", e.Text);
         Assert.True(e.Rect.XMax <= 1024 && e.Rect.Y >= 0);
     }
 

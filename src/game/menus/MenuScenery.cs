@@ -16,7 +16,7 @@ public static class MenuScenery
     {
         c.RoundedRect(new Rect(40, 120, 462, 130), 30, new Color(0, 0, 0, 0.45f));
         MenuArt.Crosshair(c, new Vector2(271, 78), 62, MenuArt.Brass);
-        c.Text("TIMBERLINE", new Rect(20, 120, 502, 96), 84, MenuArt.Cream);
+        c.Text("TIMBERLINE", new Rect(20, 120, 502, 96), 74, MenuArt.Cream);
         c.Text("SNIPER  HUNTER", new Rect(20, 206, 502, 40), 30, MenuArt.Gold);
     });
 
@@ -238,7 +238,7 @@ public static class MenuScenery
         c.RoundedRect(new Rect(8, 8, 134, 134), 18, sky, ground);
         c.Polygon(stackalloc Vector2[] { new(8, 110), new(50, 70), new(80, 96), new(112, 60), new(142, 100), new(142, 142), new(8, 142) }, Color.Lerp(ground, Color.Black, 0.3f));
         c.Text(NumberText.Of(level), new Rect(0, 12, 150, 86), 70, MenuArt.Cream);
-        c.Text(scene, new Rect(0, 104, 150, 34), 20, MenuArt.Cream);
+        c.Text(scene, new Rect(4, 104, 142, 34), MathF.Min(20, MenuArt.CaptionSize(scene, 142)), MenuArt.Cream);
     });
 
     public static Picture PickerLocked() => MenuArt.Cached("picker.locked", 140, 140, c =>

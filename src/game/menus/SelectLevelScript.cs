@@ -137,8 +137,8 @@ public class SelectLevelScript : Component
         if (coinbox)
         {
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
-            Gui.Label(new Rect(145, 294, 300, 100), "Not enough cash to unlock this level.", coinpopupstyle);
-            Gui.Label(new Rect(145, 344, 300, 100), "Earn more by hunting again in", coinpopupstyle);
+            Gui.Label(new Rect(145, 294, 740, 100), "Not enough cash to unlock this level.", coinpopupstyle);
+            Gui.Label(new Rect(145, 344, 740, 100), "Earn more by hunting again in", coinpopupstyle);
             if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
@@ -163,7 +163,7 @@ public class SelectLevelScript : Component
         coinbox = false;
         Hold(GuiAnchor.Top);
         // a little flatter than the page's headline, so the pins of the lake country stand clear under it
-        Gui.Label(new Rect(312, 0, 300, 62), "Select Level", headlinestyle);
+        Gui.Label(new Rect(297, 0, 330, 62), "Select Level", headlinestyle);
         Hold(GuiAnchor.Centre);
         float now = Time.Now;
         _locked.Tick(now);

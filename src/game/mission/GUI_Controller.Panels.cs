@@ -53,7 +53,8 @@ public partial class GUI_Controller
     private static readonly Rect CounterBgRect = new(10, 100, 236, 170);
     private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
     private static readonly Rect TimeRect = new(130, 115, 60, 60);
-    private static readonly Rect HealthRect = new(90, 195, 60, 60);
+    // centred where the design has it, with room for "100 / 100" on either side
+    private static readonly Rect HealthRect = new(20, 195, 200, 60);
     // The kill count ends at the slash and the target count starts after it, so two-digit counts never run into it.
     private static readonly Rect KillsRect = new(772, 120, 52, 60);
     private static readonly Rect SlashRect = new(825, 120, 20, 60);

@@ -24,8 +24,11 @@ public static class CareerScene
         s.warningpopup = MenuArt.Panel("career.warningpopup", 450, 300);
         s.success = MenuArt.Banner("career.success", "SUCCESS!", 300, 40);
         s.coinpopup = MenuArt.Panel("career.coinpopup", 929, 460, "NOT ENOUGH CASH");
-        s.coinpopup.AddText("the levels you have already opened.", new Rect(98, 236, 600, 40), 26, MenuArt.Cream, TextAnchor.MiddleLeft, false);
-        s.coinpopup.AddText("Every clean shot pays. Head shots pay more.", new Rect(98, 330, 740, 40), 22, MenuArt.Brass, TextAnchor.MiddleLeft, false);
+        if (MenuArt.FirstCaption(s.coinpopup))
+        {
+            s.coinpopup.AddText("the levels you have already opened.", new Rect(98, 236, 600, 40), 26, MenuArt.Cream, TextAnchor.MiddleLeft, false);
+            s.coinpopup.AddText("Every clean shot pays. Head shots pay more.", new Rect(98, 330, 740, 40), 22, MenuArt.Brass, TextAnchor.MiddleLeft, false);
+        }
         s.coinpopupstyle = MenuArt.Text("coinpopupstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
         s.btnaudio = MenuSounds.Click();
         s.headlinestyle = new GuiStyle("headlinestyle")

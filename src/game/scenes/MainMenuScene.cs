@@ -38,8 +38,8 @@ public static class MainMenuScene
         // The panel is painted once per run; its lines are added once too, not again on every visit to the menu.
         if (Captioned.Add(ms.exitbg))
         {
-            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
-            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 27, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 27, MenuArt.Cream, TextAnchor.MiddleCenter, false);
         }
         // Play's caption is drawn over a blank button: it names the hunt it continues.
         ms.playstyle = MenuArt.Button("playstyle", "", 342, 119);
@@ -133,8 +133,8 @@ public static class MainMenuScene
     {
         if (!Captioned.Add(p)) return p;
         bool light = color.R > 0.5f;
-        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), h * 0.38f, color, TextAnchor.MiddleCenter, true, light);
-        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), h * 0.2f, color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
+        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), MathF.Min(h * 0.38f, MenuArt.CaptionSize(caption, p.Width - 24)), color, TextAnchor.MiddleCenter, true, light);
+        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), MathF.Min(h * 0.2f, MenuArt.CaptionSize(hint, p.Width - 24)), color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
         return p;
     }
 
