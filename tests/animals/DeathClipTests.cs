@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberline.Animals;
 using Timberline.Animals.Models;
+using Timberline.Ballistics;
 using Timberline.Platform;
 
 namespace Timberline.Tests.Animals;
@@ -84,5 +85,19 @@ public sealed class DeathClipTests
         var held = body.Position;
         f.Seconds(0.5f);
         Assert.True(Vector3.Distance(held, body.Position) < 1e-3f);
+
+        // no other part is buried either: antlers, ears and mane lie along the ground, not into it
+        var parts = new List<MeshRenderer>();
+        animal.Object.GetComponentsInChildren(parts);
+        foreach (var part in parts.Where(p => p.Mesh != null && p.Transform != body))
+        {
+            float under = WorldVertices(part.Transform).Min(v => (v.Y - Ground(v.X, slope)) * normal.Y);
+            Assert.True(under > -0.06f, $"{member.Name}: the {part.Object.Name} lies {-under:0.00} m under the ground");
+        }
+        // the carcass still stops a bullet where it is drawn lying, before the ground behind it
+        var from = body.Position + new Vector3(0f, 1.5f, -6f);
+        var line = LineOfFire.Find(f.Scene, from, Vector3.Normalize(body.Position - from), 100f, "Player", "Bullet", false);
+        Assert.Equal(SurfaceKind.Flesh, line.Surface);
+        Assert.True(line.Part != null && line.Part.Transform.IsChildOf(animal.Transform), $"the line struck {line.Part?.Name ?? line.Surface.ToString()}");
     }
 }

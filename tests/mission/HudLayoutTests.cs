@@ -97,11 +97,34 @@ public sealed class HudLayoutTests
             // a seven-digit balance and every other figure clear of the captions, the counters and the buttons
             var inks = ScreenRecord.Texts(pass);
             if (ScreenRecord.Crowded(inks) is var (a, b)) Assert.Fail($"\"{a.Text}\" ({a.Owner} {a.Box}) runs into \"{b.Text}\" ({b.Owner} {b.Box})");
+            if (ScreenRecord.Overflowing(inks) is string overflow) Assert.Fail(overflow);
             // the dim reaches every edge: the stretched pause dim, or the board with its margin
             var dims = pass.Where(e => e.StyleOrPictureName is "pausedTexture" or "gameoverTexture" or "boardmargin").ToList();
             Assert.Equal((float)w * h, dims.Sum(e => e.Rect.Width * e.Rect.Height), 0);
             var board = state == PanelTests.State.Paused ? m.Element("tolvar").Rect : m.Element("gameoverTexture").Rect;
             Assert.Equal(w / 2f, board.Center.X, 1);
         }
+    }
+
+    public static TheoryData<PanelTests.State, int, int> HuntAndPanels()
+    {
+        var data = PanelsAtEveryAspect();
+        foreach (var (w, h) in new[] { (1024, 768), (1680, 1050), (1920, 1080), (2560, 1080) }) data.Add(PanelTests.State.Running, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HuntAndPanels))]
+    public void The_frame_time_readout_covers_nothing_of_the_hud_or_a_panel(PanelTests.State state, int w, int h)
+    {
+        using var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h);
+        Timberline.Settings.SettingsRuntime.Start(m.Engine, null, scripted: true, sizeGiven: true);
+        Timberline.Settings.GameSettings.Current.ShowFrameTime = true;
+        if (state != PanelTests.State.Briefing) m.Begin();
+        if (state == PanelTests.State.Paused) m.Tap("pausebtn");
+        if (state == PanelTests.State.Won) { DragonCounter.killedanimals = 1; m.Host.Seconds(2.2f); }
+        if (state == PanelTests.State.Lost) { PlayerHealth.playerhealth = 0; m.Host.Frame(2); }
+        m.Host.Frame(2);
+        if (Timberline.Tests.Menus.MenuLayoutTests.ReadoutCovers(m.Engine.Gui.LastPass, w, h) is string covered) Assert.Fail(covered);
     }
 }

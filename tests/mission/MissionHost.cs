@@ -11,7 +11,7 @@ namespace Timberline.Tests.Mission;
 /// </summary>
 public sealed class MissionHost : IDisposable
 {
-    public MissionHost(string scene = SceneNames.Level1, int targets = 1, int timeLimit = 30, string hint = "Hunt Two Boar's by sniper gun.",
+    public MissionHost(string scene = SceneNames.Level1, int targets = 1, int timeLimit = 30, string hint = "Hunt two boars with the sniper rifle.",
         int width = 1024, int height = 728, IReadOnlyDictionary<string, int>? profile = null, string? profilePath = null)
     {
         GUI_Controller.time_Limit = timeLimit;

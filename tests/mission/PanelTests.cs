@@ -136,8 +136,8 @@ public sealed class PanelTests
     [Fact]
     public void The_briefing_shows_the_mission_text_and_the_upgrade_tip()
     {
-        using var m = new MissionHost(hint: "Hunt Three Rabbit by sniper gun.");
-        Assert.Equal(new[] { "Hunt Three Rabbit by sniper gun.", "Upgrade your weapon for better\nperformance." }, m.Texts("textstyle"));
+        using var m = new MissionHost(hint: "Hunt three rabbits with the sniper rifle.");
+        Assert.Equal(new[] { "Hunt three rabbits with the sniper rifle.", "Upgrade your weapon for better\nperformance." }, m.Texts("textstyle"));
         Assert.True(GUI_Controller.gameover);
     }
 

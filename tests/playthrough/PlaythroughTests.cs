@@ -62,7 +62,7 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"), list.ToString());
 
         var briefing = Next(run, ref at, "Level4");
-        Assert.Equal("Hunt One Eagle by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt one eagle with the sniper rifle.", briefing.Text("textstyle", "15"));
 
         var hunt = Next(run, ref at, "Level4");
         Assert.Equal((0, 1), hunt.Tally);
@@ -91,13 +91,13 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"));
 
         var briefing = Next(run, ref at, "Level6");
-        Assert.Equal("Hunt Two Stag's by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt two stags with the sniper rifle.", briefing.Text("textstyle", "15"));
         Assert.True(briefing.ShowsStyle(Start));
 
         var hunt = Next(run, ref at, "Level6");
         Assert.Equal((1, 2), hunt.Tally);
-        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "90"));
-        Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body Shoot") || l.Contains("killlabel Head Shoot"));
+        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "20"));
+        Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body shot") || l.Contains("killlabel Head shot"));
 
         var won = Next(run, ref at, "Level6");
         Assert.Equal((2, 2), won.Tally);
@@ -123,8 +123,8 @@ public class PlaythroughTests
 
         Next(run, ref at, "GunSelection");
         var rifle2 = Next(run, ref at, "GunSelection");
-        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
-        Assert.Equal(new[] { "4 x", "65", "2 Bullet", "15 m" }, rifle2.Texts("DescriptionTextstyle"));
+        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "272"));
+        Assert.Equal(new[] { "4×", "65", "2 bullets" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
         Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
         var bought = Next(run, ref at, "GunSelection");
@@ -156,17 +156,17 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 592 454 112 112 lockedstyle"));
 
         var briefing = Next(run, ref at, "Level6");
-        Assert.Equal("Hunt Five Wolf's by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt five wolves with the sniper rifle.", briefing.Text("textstyle", "15"));
 
         var alerted = Next(run, ref at, "Level6");
-        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "90"));
+        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "20"));
         Assert.Equal((0, 5), alerted.Tally);
         Next(run, ref at, "Level6");
 
         var lost = Next(run, ref at, "Level6");
         Assert.True(lost.ShowsStyle("failedtext"), lost.ToString());
         Assert.True(lost.ShowsStyle("upgradebtn"));
-        float health = float.Parse(lost.Text("Timerstyle", "90")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        float health = float.Parse(lost.Text("Timerstyle", "20")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(health <= 0f, $"health {health}");
         int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
         Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");
@@ -189,7 +189,7 @@ public class PlaythroughTests
         Assert.Equal("Level 1", page1.Text("headlinestyle", "292"));
         Assert.True(page1.ShowsStyle("playstyle"));
 
-        Assert.Equal("Hunt One Bear by sniper gun.", Next(run, ref at, "Level1").Text("textstyle", "15"));
+        Assert.Equal("Hunt one bear with the sniper rifle.", Next(run, ref at, "Level1").Text("textstyle", "15"));
         var f1 = Completed(Next(run, ref at, "Level1"), 2000, stags: 0, others: 1, careerReward: 300);
         int balance = 2000 + f1[3];
 
@@ -200,7 +200,7 @@ public class PlaythroughTests
         Assert.Equal("Level 2", locked.Text("headlinestyle", "292"));
         Assert.True(locked.Shows("gui button 764 618 220 70 buytyle  1000"), locked.ToString());
         var unlocked = Next(run, ref at, "Career");
-        Assert.Equal("Level unlocked successfully.", unlocked.Text("warningstyle", "337"));
+        Assert.Equal("Level unlocked.", unlocked.Text("warningstyle", "337"));
         Assert.Equal((balance - 1000).ToString(), unlocked.Text("coinstyle", "814"));
         Assert.Equal(balance - 1000, run.Profile("Earnings"));
         Assert.Equal(1, run.Profile("Level2"));
@@ -208,7 +208,7 @@ public class PlaythroughTests
         Assert.True(page2.ShowsStyle("playstyle"));
         Assert.False(page2.ShowsStyle("buytyle"));
 
-        Assert.Equal("Hunt One Rabbit by sniper gun.", Next(run, ref at, "Level8").Text("textstyle", "15"));
+        Assert.Equal("Hunt one rabbit with the sniper rifle.", Next(run, ref at, "Level8").Text("textstyle", "15"));
         var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1, careerReward: 400);
         Assert.Equal(balance - 1000 + f2[3], run.Profile("Earnings", 1));
     }

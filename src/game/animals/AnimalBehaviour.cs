@@ -194,8 +194,16 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
     // ---- player health ----
 
     /// <summary>One frame of an attack: health is tested, then drained by a fixed amount (not scaled by frame time).</summary>
-    protected static void DrainHealth(float amount)
+    protected void DrainHealth(float amount)
     {
-        if (PlayerHealth.playerhealth >= 0f) PlayerHealth.playerhealth -= amount;
+        if (PlayerHealth.playerhealth < 0f) return;
+        PlayerHealth.playerhealth -= amount;
+        MarkAttacker();
     }
+
+    /// <summary>This animal is the one hurting the player, for the failed panel's reason.</summary>
+    protected void MarkAttacker() => PlayerHealth.hurtBy = AnimalSpawner.TryKind(this, out var kind) ? KindWords[(int)kind] : "";
+
+    /// <summary>Each kind's name as a sentence says it, made once so an attack's frames allocate nothing.</summary>
+    private static readonly string[] KindWords = Enum.GetNames<Models.AnimalKind>().Select(n => n.ToLowerInvariant()).ToArray();
 }

@@ -43,7 +43,7 @@ public static class MissionArt
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
         public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
         public required Picture rowplate, goalsbg;
-        public required GuiStyle goalstyle, beststyle, starwordstyle;
+        public required GuiStyle goalstyle, beststyle, starwordstyle, stakesstyle, stakestimestyle, reasonstyle;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
         public required AudioClip[] starchimes;
     }
@@ -60,6 +60,7 @@ public static class MissionArt
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.goalsbg = s.goalsbg; c.goalstyle = s.goalstyle; c.beststyle = s.beststyle; c.starwordstyle = s.starwordstyle;
+        c.stakesstyle = s.stakesstyle; c.stakestimestyle = s.stakestimestyle; c.reasonstyle = s.reasonstyle;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound; c.starchimes = s.starchimes;
     }
 
@@ -96,6 +97,9 @@ public static class MissionArt
         goalsbg = Painted("goalsbg", 380, 236, GoalsBoard),
         goalstyle = new GuiStyle("goalstyle") { TextColor = Cream, FontSize = 18, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft, WordWrap = true },
         beststyle = new GuiStyle("beststyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
+        stakesstyle = new GuiStyle("stakesstyle") { TextColor = Cream, FontSize = 15, Alignment = TextAnchor.MiddleLeft },
+        stakestimestyle = new GuiStyle("stakestimestyle") { TextColor = Gold, FontSize = 17, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
+        reasonstyle = new GuiStyle("reasonstyle") { TextColor = Color.Hex("#ffb49a"), FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         starwordstyle = new GuiStyle("starwordstyle") { TextColor = Cream, FontSize = 14, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         btnaudio = AudioClip.SynthesisedAside(MissionSounds.Click),
         completesound = AudioClip.SynthesisedAside(MissionSounds.Complete),

@@ -137,6 +137,8 @@ public static class RifleModels
     private static readonly Color Black = Color.Hex("#15171a");
     private static readonly Color Lens = Color.Hex("#2d5f7a");
     private static readonly Color Rubber = Color.Hex("#202020");
+    // A scope's anodised tube: dark, but light enough to show its facets.
+    private static readonly Color ScopeSteel = Color.Hex("#25282d");
 
     private static Matrix4x4 AlongZ(Vector3 at) => MeshBuilder.Place(at, new Vector3(90f, 0f, 0f));
 
@@ -366,19 +368,26 @@ public static class RifleModels
         // The scout's long-eye-relief scope sits ahead of the action.
         float back = r.Stock == StockKind.Scout ? 0.1f : -0.12f - (L - 0.34f) * 0.4f;
         int seg = r.Stock == StockKind.Futuristic ? 6 : 10;
-        Color tube = r.Stock == StockKind.Futuristic ? r.Body : Black;
+        Color tube = r.Stock == StockKind.Futuristic ? r.Body : ScopeSteel;
+        // Eyepiece, tube and objective bell, with the lips at both ends chamfered.
         var profile = new[]
         {
-            V(R * 1.2f, 0f), V(R * 1.25f, 0.05f), V(R, 0.08f), V(R, L - 0.11f), V(R * 1.45f, L - 0.05f), V(R * 1.5f, L),
+            V(R * 1.1f, -0.004f), V(R * 1.22f, 0.004f), V(R * 1.25f, 0.05f), V(R, 0.08f), V(R, L - 0.11f), V(R * 1.45f, L - 0.05f),
+            V(R * 1.5f, L - 0.007f), V(R * 1.42f, L),
         };
         b.Lathe(profile, seg, tube, AlongZ(new Vector3(0, y, back)));
+        // The rubber eye guard, and a thin ring of the rifle's accent round the bell.
+        b.Cylinder(R * 1.27f, R * 1.27f, 0.022f, seg, Rubber, AlongZ(new Vector3(0, y, back + 0.006f)));
+        if (glow == null) b.Cylinder(R * 1.47f, R * 1.47f, 0.006f, seg, r.Accent, AlongZ(new Vector3(0, y, back + L - 0.045f)));
         // Lenses at both ends.
         b.Cylinder(R * 1.4f, R * 1.4f, 0.003f, seg, Lens, AlongZ(new Vector3(0, y, back + L)));
         b.Cylinder(R * 1.1f, R * 1.1f, 0.003f, seg, Lens * 0.6f, AlongZ(new Vector3(0, y, back - 0.003f)));
         // Turrets: elevation on top, windage on the right.
         float mid = back + L * 0.48f;
-        b.Cylinder(R * 0.55f, R * 0.55f, R * 0.9f, 8, tube * 1.2f, MeshBuilder.Place(new Vector3(0, y + R * 0.7f, mid)));
-        b.Cylinder(R * 0.5f, R * 0.5f, R * 0.85f, 8, tube * 1.2f, MeshBuilder.Place(new Vector3(R * 0.7f, y, mid), new Vector3(0, 0, -90f)));
+        // Each a short drum with a chamfered cap.
+        Vector2[] Turret(float rad, float h) => new[] { V(rad, 0f), V(rad, h * 0.75f), V(rad * 0.8f, h) };
+        b.Lathe(Turret(R * 0.55f, R * 0.9f), 8, tube * 1.25f, MeshBuilder.Place(new Vector3(0, y + R * 0.7f, mid)));
+        b.Lathe(Turret(R * 0.5f, R * 0.85f), 8, tube * 1.25f, MeshBuilder.Place(new Vector3(R * 0.7f, y, mid), new Vector3(0, 0, -90f)));
         // Rings and their bases.
         float ringA = r.Stock == StockKind.Scout ? 0.17f : -0.06f, ringB = r.Stock == StockKind.Scout ? 0.3f : 0.12f;
         foreach (float z in new[] { ringA, ringB })

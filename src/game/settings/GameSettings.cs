@@ -8,7 +8,7 @@ namespace Timberline.Settings;
 public enum ControlScheme { Mouse, Touch }
 
 /// <summary>The mission actions a player can bind to a key or mouse button.</summary>
-public enum GameAction { Fire, Scope, ZoomIn, ZoomOut, HoldBreath, Pause }
+public enum GameAction { Fire, Scope, ZoomIn, ZoomOut, HoldBreath, Pause, NightVision }
 
 /// <summary>
 /// The player's settings, kept apart from the profile. <see cref="Current"/> is what the game reads; a script run
@@ -50,6 +50,7 @@ public sealed class GameSettings
         [GameAction.ZoomOut] = Key.WheelDown,
         [GameAction.HoldBreath] = Key.LeftShift,
         [GameAction.Pause] = Key.P,
+        [GameAction.NightVision] = Key.N,
     };
 
     public Key KeyFor(GameAction action) => Bindings.TryGetValue(action, out var key) ? key : Key.None;

@@ -166,6 +166,7 @@ public static class SettingRows
         new BindingRow(GameAction.ZoomOut, "Zoom out") { Help = "Zooms the scope back out." },
         new BindingRow(GameAction.HoldBreath, "Hold breath") { Help = "Steadies the scope for up to four seconds." },
         new BindingRow(GameAction.Pause, "Pause") { Help = "Pauses the hunt; Escape does too." },
+        new BindingRow(GameAction.NightVision, "Night vision") { Help = "Puts the night-vision goggles on or takes them off, on a night hunt." },
     };
 
     private static readonly IReadOnlyDictionary<string, SettingRow> ByKey = All.ToDictionary(r => r.Key, StringComparer.Ordinal);

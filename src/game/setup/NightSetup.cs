@@ -6,8 +6,9 @@ using Timberline.Mission;
 namespace Timberline.Setup;
 
 /// <summary>
-/// A mission set-up that also offers the night-vision toggle during the mission: a goggles button at the right
-/// edge that switches both night-vision effects of the scene on and off.
+/// A mission set-up that also offers the night-vision toggle during the mission: the bound key (N unless rebound)
+/// or the gamepad's top face button, and in the touch scheme a goggles button at the right edge; each switches
+/// both night-vision effects of the scene on and off.
 /// </summary>
 public abstract class NightSetup : MissionSetup
 {
@@ -64,11 +65,34 @@ public abstract class NightSetup : MissionSetup
         return RowInForce is { Career: true, Lighting: SetupLighting.Night };
     }
 
+    /// <summary>The gamepad's button for the goggles.</summary>
+    public const PadButton GogglesButton = PadButton.FaceUp;
+
+    private DesktopHud? _legend;
+
+    protected override void Start()
+    {
+        base.Start();
+        _legend = Scene.FindComponent<DesktopHud>();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (GUI_Controller.gameover) return;
+        bool offered = ToggleOffered();
+        if (_legend != null) _legend.NightVisionOffered = offered;
+        if (!offered) return;
+        Key key = Settings.GameSettings.Current.KeyFor(Settings.GameAction.NightVision);
+        if ((key != Key.None && Input.GetKeyDown(key)) || Input.GetPadButtonDown(GogglesButton)) SetNightMode(!nightmode);
+    }
+
     protected override void OnGUI()
     {
         float k = Gui.UniformScale(originalWidth, originalHeight);
         scale = new Vector3(k, k, 1f);
-        if (GUI_Controller.gameover) return;
+        // under a captured pointer a button cannot be pressed: the mouse scheme switches by its key
+        if (GUI_Controller.gameover || Player.MouseControls.MouseScheme) return;
         // One toggle even when several groups offer it: two buttons in one place would flip twice per tap.
         if (!ToggleOffered()) return;
         Gui.Matrix = Placement(Gui.ScreenWidth, Gui.ScreenHeight, Settings.HudScale.Factor);

@@ -152,7 +152,18 @@ public sealed class HostileFileTests : IDisposable
 
         new ProfileStore(_log, ProfilePath, FileSystem.Real, _clock);
         SettingsFile.Load(SettingsPath, _log);
+        Assert.Equal(kept.Order(), Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
 
+        // The log's own folder (the state folder when the profile's takes no log) has its probes swept too.
+        string state = Path.Combine(_dir, "state");
+        Directory.CreateDirectory(state);
+        File.WriteAllText(Path.Combine(state, $"{FileSystem.ProbePrefix}{dead}-h"), "x");
+        var log = new Log { EchoToStandardError = false };
+        log.OpenFile(Path.Combine(state, "timberline.log"));
+        log.Close();
+        Assert.Equal(new[] { "timberline.log" }, Directory.GetFiles(state).Select(Path.GetFileName));
+        File.Delete(Path.Combine(state, "timberline.log"));
+        Directory.Delete(state);
         Assert.Equal(kept.Order(), Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 

@@ -69,12 +69,16 @@ internal static class QuadrupedClips
             // The legs give first (the body sinks as the knees fold), then it tips, strikes the ground, bumps once
             // and settles, with the neck and head coming to rest on the ground.
             float sink = hip * 0.4f;
+            // The neck lays the head on the ground, except the lion's: its thick mane holds the head up. What stands
+            // out from the head (antlers, long ears) is turned to lie along the ground, not into it.
+            float neckDown = kind == AnimalKind.Lion ? -1f : 1f;
+            float roll = kind switch { AnimalKind.Stag => -95f, AnimalKind.Rabbit => -45f, AnimalKind.Wolf => -40f, _ => 0f };
             var c = Clip(name, DeathLength, WrapMode.ClampForever)
                 .Pose("Rig",
                     new[] { rig, rig + new Vector3(0, -sink, 0), Vector3.Lerp(rig + new Vector3(0, -sink, 0), lying, 0.55f), lying + new Vector3(0, -0.02f * bodyR.X, 0), lying + new Vector3(0, 0.05f * bodyR.X, 0), lying },
                     new[] { Vector3.Zero, new Vector3(-5, 0, 9), new Vector3(-3, 0, 48), new Vector3(0, 0, 95), new Vector3(0, 0, 86), new Vector3(0, 0, 90) })
-                .Turn("Neck", V(0), V(18), new(10, 0, 6), new(28, 0, 22), new(24, 0, 14), new(26, 0, 18))
-                .Turn("Head", V(0), V(10), V(5), new(-8, 0, 14), new(-4, 0, 8), new(-6, 0, 12))
+                .Turn("Neck", V(0), V(18), new(10, 0, 6 * neckDown), new(28, 0, 22 * neckDown), new(24, 0, 14 * neckDown), new(26, 0, 18 * neckDown))
+                .Turn("Head", V(0), V(10), V(5), new(-8, 0, 14 + roll * 0.8f), new(-4, 0, 8 + roll), new(-6, 0, 12 + roll))
                 .Turn("Tail", tailRest, tailRest * 0.6f, tailRest * 0.3f, tailRest * 0.1f + new Vector3(0, 0, 20), tailRest * 0.1f + new Vector3(0, 0, 12), tailRest * 0.1f + new Vector3(0, 0, 16));
             foreach (var leg in Legs)
             {
