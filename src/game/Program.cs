@@ -122,8 +122,6 @@ namespace Timberline
             {
                 var window = new BackendToCome();
                 GameSettings.Current = settings;
-                // The icon is painted while the scene is built and the window opens, and handed over once it is open.
-                var icons = Array.ConvertAll(GameIcon.WindowSizes, size => Picture.PaintedAside($"icon.{size}", size, size, () => GameIcon.Paint(size)));
                 firstScene = Task.Run(() =>
                 {
                     engine = new Engine(window, catalog, options);
@@ -131,7 +129,8 @@ namespace Timberline
                     engine.LoadSceneNow(cl.Scene);
                 });
                 var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
-                    vsync: settingsPath != null && settings.Vsync, out error, icons);
+                    vsync: settingsPath != null && settings.Vsync, out error,
+                    paintIcons: () => Array.ConvertAll(GameIcon.WindowSizes, GameIcon.Paint));
                 if (opened == null)
                 {
                     // The scene built so far is dropped unsaved, as if the game had never got that far.

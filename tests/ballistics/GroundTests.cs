@@ -3,6 +3,7 @@ using Timberline.Content;
 using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Player;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Ballistics;
 
@@ -47,6 +48,27 @@ public class GroundTests
         range.Host.Frame();
         Assert.Single(range.Named("SnowPuff"));
         Assert.Empty(range.Named("DirtPuff"));
+    }
+
+    [Theory]
+    [InlineData(4f, 60f, 1f)]      // close by: the spray at its own size
+    [InlineData(150f, 60f, 5.3f)]  // far off, unscoped: grown to read as a twentieth of the view
+    [InlineData(150f, 10f, 1f)]    // the same spot through the scope needs no growing
+    [InlineData(400f, 60f, BulletImpacts.MostGrowth)]
+    public void A_far_miss_throws_up_a_spray_grown_to_read_in_the_shooters_view(float distance, float fieldOfView, float growth)
+    {
+        using var range = new Range(r => Terrain.Create(r.Scene, "Terrain", new HeightField(16, 1000f), new Vector3(-500f, 0f, -500f)));
+        range.MainCamera.FieldOfView = fieldOfView;
+        // from two units up, down onto the ground that far ahead
+        var from = new Vector3(0f, 2f, 0f);
+        var o = range.Scene.Instantiate(BallisticsTemplates.Bullet(null), from, MathX.LookRotation(new Vector3(0f, -2f, distance)));
+        range.Host.Engine.Profile.Set(Keys.Gun, 7);
+        for (int i = 0; i < 120 && !o.IsDestroyed; i++) range.Host.Frame();
+        range.Host.Frame(); // the spray bursts
+        var puff = Assert.Single(range.Named("DirtPuff"));
+        var spray = puff.GetComponentInChildren<ParticleEmitter>()!;
+        Assert.Equal(0.75f * growth * (growth > 1f ? BulletImpacts.Thickening : 1f), spray.MaxSize, 1);
+        Assert.True(spray.AliveCount > 0);
     }
 
     [Theory]

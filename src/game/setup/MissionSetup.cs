@@ -103,7 +103,7 @@ public abstract class MissionSetup : Component, IQuarrySource
     public bool HasReference(string field) => Fields().ContainsKey(field);
 
     [UnconditionalSuppressMessage("Trimming", "IL2075",
-        Justification = "every mission setup class lives in the game's assembly, which a trimmed build keeps whole (TrimmerRootAssembly)")]
+        Justification = "every mission setup class lives in the game's assembly, which a trimmed build keeps whole (KeptForScripts.xml)")]
     private Dictionary<string, FieldInfo> Fields()
     {
         var type = GetType();

@@ -238,7 +238,7 @@ public sealed class ScriptHost
     // ---- fields by reflection ----
 
     // A script names any class and member of the game's assemblies, which no analysis can see in advance; the game's
-    // project roots those assemblies whole (TrimmerRootAssembly), so a trimmed native build keeps them all.
+    // project keeps those assemblies whole in a trimmed build (src/game/KeptForScripts.xml).
     private const string RootedWhole = "the game's assemblies are rooted whole in a trimmed build, so every type and member a script can name is kept";
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = RootedWhole)]

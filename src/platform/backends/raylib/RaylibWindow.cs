@@ -19,10 +19,11 @@ public static class RaylibWindow
     public static IBackend? TryCreate(int width, int height, out string? error) => TryCreate(width, height, vsync: false, out error);
 
     /// <summary>
-    /// Opens the window, with vertical sync from the start when asked (switching it later costs a driver call) and
-    /// the game's icon at the sizes given, when given.
+    /// Opens the window, with vertical sync from the start when asked (switching it later costs a driver call).
+    /// <paramref name="paintIcons"/>, when given, paints the window's icon at the sizes it wants: on a worker once the
+    /// first frame is out, so the icon never delays it.
     /// </summary>
-    public static IBackend? TryCreate(int width, int height, bool vsync, out string? error, IReadOnlyList<Picture>? icons = null)
+    public static IBackend? TryCreate(int width, int height, bool vsync, out string? error, Func<IReadOnlyList<Picture>>? paintIcons = null)
     {
         error = null;
         X11Probe? probe = null;
@@ -51,7 +52,6 @@ public static class RaylibWindow
             RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
             RL.InitWindow(Math.Max(1, width), Math.Max(1, height), WindowClass);
             if (!RL.IsWindowReady()) { error = NoDisplay; return null; }
-            if (icons is { Count: > 0 }) SetIcons(icons);
         }
         catch (DllNotFoundException)
         {
@@ -63,11 +63,11 @@ public static class RaylibWindow
             // Only now that raylib holds its own connection may ours go.
             probe?.Dispose();
         }
-        return new RaylibBackend(fonts!);
+        return new RaylibBackend(fonts!, paintIcons);
     }
 
     /// <summary>Hands every size to the window manager, which picks the one that fits; it copies the pixels.</summary>
-    private static unsafe void SetIcons(IReadOnlyList<Picture> icons)
+    internal static unsafe void SetIcons(IReadOnlyList<Picture> icons)
     {
         var handles = new GCHandle[icons.Count];
         var images = new Image[icons.Count];
