@@ -1,4 +1,5 @@
 using System.Globalization;
+using Timberline.Content;
 using System.Numerics;
 using Timberline.Menus;
 using Timberline.Platform;
