@@ -77,7 +77,8 @@ public sealed class HudLayoutTests
     [MemberData(nameof(PanelsAtEveryAspect))]
     public void Panels_sit_whole_on_screen_and_their_dim_covers_it(PanelTests.State state, int w, int h)
     {
-        var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h);
+        // a campaign level, so the briefing holds its star goals beside it
+        var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h, profile: new Dictionary<string, int> { [Keys.LevelFlag(Animal.Boar, 3)] = 1 });
         using (m)
         {
             switch (state)
@@ -93,7 +94,14 @@ public sealed class HudLayoutTests
             }
             var pass = m.Engine.Gui.LastPass;
             Assert.Null(ScreenRecord.OffScreen(pass, w, h));
-            if (state == PanelTests.State.Briefing) return;
+            if (state == PanelTests.State.Briefing)
+            {
+                // the start button stands on the briefing's board at every shape
+                var briefing = m.Element("Startbg").Rect;
+                var start = m.Element("startstyle").Rect;
+                Assert.True(start.X >= briefing.X && start.XMax <= briefing.XMax && start.Y >= briefing.Y && start.YMax <= briefing.YMax, $"start {start} off the briefing {briefing}");
+                return;
+            }
             // a seven-digit balance and every other figure clear of the captions, the counters and the buttons
             var inks = ScreenRecord.Texts(pass);
             if (ScreenRecord.Crowded(inks) is var (a, b)) Assert.Fail($"\"{a.Text}\" ({a.Owner} {a.Box}) runs into \"{b.Text}\" ({b.Owner} {b.Box})");

@@ -34,8 +34,14 @@ public static class AnimalSounds
         if (set != null) return set;
         set = new AudioClip[CallTakes];
         for (int t = 0; t < CallTakes; t++)
-            // The wolf shares the game's own howl with the night ambience in its first take.
-            set[t] = kind == AnimalKind.Wolf && t == 0 ? Content.Sounds.WolfHowl : Make(kind + ".call" + (t + 1), Take(CallVoice(kind), t));
+        {
+            int take = t;
+            // The wolf shares the game's own howl with the night ambience in its first take. The other takes are made
+            // aside: an animal's first call comes seconds into the hunt, long after they are ready.
+            set[t] = kind == AnimalKind.Wolf && t == 0 ? Content.Sounds.WolfHowl
+                : t == 0 ? Make(kind + ".call1", CallVoice(kind))
+                : AudioClip.SynthesisedAside(() => Make(kind + ".call" + (take + 1), Take(CallVoice(kind), take)));
+        }
         return CallSets[(int)kind] = set;
     }
 
@@ -160,9 +166,10 @@ public class AnimalCalls : Component
     {
         _animal = GetComponent<AnimalBehaviour>();
         _source = GetComponent<AudioSource>();
+        // Each take's level is measured when it is first called, once it is made.
         _levels = new float[takes.Length];
-        for (int i = 0; i < takes.Length; i++) _levels[i] = ClipLevel.ToReach(takes[i], levelDb);
-        if (call != null) _callLevel = ClipLevel.ToReach(call, levelDb);
+        Array.Fill(_levels, float.NaN);
+        _callLevel = float.NaN;
         _next = Time.Now + minInterval * 0.3f + (float)Random.NextDouble() * (maxInterval - minInterval);
     }
 
@@ -174,7 +181,11 @@ public class AnimalCalls : Component
         _next = Time.Now + minInterval + (float)Random.NextDouble() * (maxInterval - minInterval);
         if (Profile.Get(Keys.FX) != 1) return;
         int take = takes.Length > 0 ? Random.Next(takes.Length) : -1;
+        var clip = take >= 0 ? takes[take] : call;
+        if (!clip.IsReady) return;
+        ref float level = ref take >= 0 ? ref _levels[take] : ref _callLevel;
+        if (float.IsNaN(level)) level = ClipLevel.ToReach(clip, levelDb);
         _source.Pitch = 0.96f + (float)Random.NextDouble() * 0.08f;
-        _source.PlayOneShot(take >= 0 ? takes[take] : call, (take >= 0 ? _levels[take] : _callLevel) * (0.85f + 0.15f * (float)Random.NextDouble()));
+        _source.PlayOneShot(clip, level * (0.85f + 0.15f * (float)Random.NextDouble()));
     }
 }

@@ -20,6 +20,8 @@ public sealed class ImpactVoices : Component
     {
         _impacts = GetComponent<BulletImpacts>();
         if (_impacts != null) _impacts.Landed += Heard;
+        // Set every take synthesising now, so the first landing does not wait for its sound to be made.
+        foreach (var surface in Enum.GetValues<SurfaceKind>()) TakesOf(surface);
     }
 
     protected override void OnDestroy()

@@ -161,6 +161,8 @@ public partial class GUI_Controller
             Gui.Label(new Rect(StakesLeft, StakesTop + i * StakesStep, StakesWidth, StakesStep), stakes[i], i == 0 ? stakestimestyle ?? notestyle : stakesstyle ?? notestyle);
         Gui.Label(ControlsHintRect, _controlsHint.For(Settings.GameSettings.Current), notestyle);
         if (played is { } level) StarGoals(level);
+        // The start button belongs to the briefing on the left, whatever the goals beside it hold to.
+        Hold(GuiAnchor.Left);
         // Enter or Space starts the hunt as well, for a player at the keyboard.
         if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {

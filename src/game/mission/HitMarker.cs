@@ -52,6 +52,8 @@ public class HitMarker : Component
     protected override void Start()
     {
         _seen = _strikes;
+        _ = ImpactSounds.BodyHitCue; // made aside from now, ready by the first hit
+        _ = ImpactSounds.HeadHitCue;
         _seenMisses = _misses;
         _actionCam = Scene.FindComponent<AS_ActionCamera>();
     }

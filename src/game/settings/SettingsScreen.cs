@@ -34,7 +34,7 @@ public class SettingsScreen : Component
         new[] { "controls", "lookSensitivity", "scopeSensitivity", "invertY", "scopeHold" },
         SettingRows.All.OfType<BindingRow>().Select(r => r.Key).ToArray(),
         new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime", "hudSize", "crosshairColour" },
-        new[] { "bulletCamera", "musicVolume", "effectsVolume" },
+        new[] { "bulletCamera", "musicVolume", "effectsVolume", "missionMusic" },
     };
     private static readonly SettingRow[][] Rows = SectionRows.Select(keys => keys.Select(RowOf).ToArray()).ToArray();
 

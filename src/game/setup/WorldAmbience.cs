@@ -25,6 +25,7 @@ public sealed class WorldAmbience : Component
     private AudioSource[] _loops = Array.Empty<AudioSource>();
     private AudioSource[] _callers = Array.Empty<AudioSource>();
     private float[] _nextCall = Array.Empty<float>();
+    private AudioClip[][] _takes = Array.Empty<AudioClip[]>();
     private bool _ready;
     private float _level = 1f, _fade;
     private Gun? _gun;
@@ -59,6 +60,7 @@ public sealed class WorldAmbience : Component
         }
         _callers = new AudioSource[_callSpecs.Length];
         _nextCall = new float[_callSpecs.Length];
+        _takes = new AudioClip[_callSpecs.Length][];
         for (int i = 0; i < _callers.Length; i++)
         {
             var o = Scene.CreateObject("Ambience Call", Object);
@@ -66,7 +68,8 @@ public sealed class WorldAmbience : Component
             _callers[i].Rolloff = SoundReach.Ambient;
             // The first calls come soon after the start, so a world never opens on silence.
             _nextCall[i] = Time.Now + 1f + (float)Random.NextDouble() * MathF.Min(6f, _callSpecs[i].MinGap);
-            _callSpecs[i].Takes(); // set the takes synthesising now, so they are ready by the first call
+            // Asked for once: the takes start synthesising now, so they are ready by the first call.
+            _takes[i] = _callSpecs[i].Takes();
         }
         foreach (var loop in _loopSpecs) loop.Clip();
         _gun = Scene.FindComponent<Gun>();
@@ -107,7 +110,7 @@ public sealed class WorldAmbience : Component
         {
             if (now < _nextCall[i]) continue;
             var spec = _callSpecs[i];
-            var takes = spec.Takes();
+            var takes = _takes[i];
             var take = takes[Random.Next(takes.Length)];
             // Still being made: ask again shortly rather than wait a whole gap.
             if (!take.IsReady) { _nextCall[i] = now + 0.5f; continue; }

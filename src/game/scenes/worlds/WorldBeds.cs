@@ -8,7 +8,7 @@ namespace Timberline.Scenes.Worlds;
 public sealed record BedLoop(Func<AudioClip> Clip, float Gain);
 
 /// <summary>
-/// A creature heard now and then: its takes (asked for at every call, so the set must be made once, not per call),
+/// A creature heard now and then: its takes (asked for once, as the world starts),
 /// level, the seconds between calls, how far off and how high it calls.
 /// </summary>
 public sealed record BedCall(Func<AudioClip[]> Takes, float Gain, float MinGap, float MaxGap, float Near, float Far, float Height)
