@@ -1,7 +1,6 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Platform;
-using Timberline.Content;
 using Timberline.Ballistics;
 using Timberline.Player;
 using Timberline.Mission;
