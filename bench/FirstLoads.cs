@@ -33,8 +33,15 @@ public static class FirstLoads
                     string script = Path.Combine(run, "load.script");
                     // Half a second on the main menu first, as a player looks before clicking.
                     File.WriteAllText(script, $"frames 30\nload {scene}\nframes 2\n");
-                    var r = TimedProcess.Run(game, new[] { "--script", script, "--profile", Path.Combine(run, "profile.json"), "--size", "1024x768", "--seed", "1" },
-                        environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    string[] gameArgs = { "--script", script, "--profile", Path.Combine(run, "profile.json"), "--size", "1024x768", "--seed", "1" };
+                    var r = TimedProcess.Run(game, gameArgs, environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    // A virtual X server resets itself when its last window closes; the game then finds no display
+                    // (status 2) until it answers again.
+                    for (int retry = 0; r.ExitCode == 2 && retry < 20; retry++)
+                    {
+                        Thread.Sleep(250);
+                        r = TimedProcess.Run(game, gameArgs, environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    }
                     double? ms = r.ExitCode == 0 ? BuiltIn(Path.Combine(run, "timberline.log"), scene) : null;
                     if (ms is double v) times.Add(v);
                     else problem ??= r.ExitCode != 0 ? $"exit {r.ExitCode}: {r.Error}" : "no load line in the log";
