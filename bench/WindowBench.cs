@@ -103,7 +103,7 @@ public sealed class WindowBench : IBenchmark
         string where = $"{name} {width}";
         // The hunt goes on whatever is shot and however long it takes: the mission would otherwise end at its last
         // quarry, or when a first level's half minute runs out in the middle of the measures.
-        GUI_Controller.time_Limit = 3600;
+        GUI_Controller.time_Limit = 999; // its countdown texts are made once each, as a real limit's are
         StartHunting(engine);
         DragonCounter.totalanimals = 1000;
         var player = new Marksman(engine);

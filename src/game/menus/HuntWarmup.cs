@@ -9,7 +9,7 @@ namespace Timberline.Menus;
 /// <summary>
 /// While the main menu waits for the player, makes what the first hunt would otherwise make on its load, one step a
 /// frame on the game's own thread once the menu has been up a second: the hunt's pictures and the rifles' sounds
-/// start on workers, then every kind of animal's parts, clips, call and death cry (a few milliseconds each, well
+/// start on workers, the marks of the first hit are painted, then every kind of animal's parts, clips, call and death cry (a few milliseconds each, well
 /// inside a menu frame). Everything it makes is kept, so a step made again after a reset finds it made and costs
 /// nothing.
 /// </summary>
@@ -33,6 +33,10 @@ public sealed class HuntWarmup : Component
             PlayerPictures.PaintAhead,
             () => { foreach (var rifle in Rifles.All) RifleSounds.For(rifle); },
             () => _ = MissionArt.Current,
+            // the marks of the first hit, miss and bite
+            () => { _ = AlertArt.BodyMarker; _ = AlertArt.HeadMarker; },
+            () => _ = AlertArt.MissMarker,
+            () => _ = AlertArt.EdgeGlow,
         };
         foreach (var kind in Enum.GetValues<AnimalKind>())
         {
