@@ -10,6 +10,7 @@ var all = new IBenchmark[]
     new StartupBench(),
     new HuntBench(),
     new HitsBench(),
+    new FirstLoads(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))
