@@ -10,6 +10,7 @@ var all = new IBenchmark[]
     new StartupBench(),
     new HuntBench(),
     new HitsBench(),
+    new SoundBench(),
     new FirstLoads(),
 };
 
@@ -21,7 +22,8 @@ if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))
 
 var chosen = new List<IBenchmark>();
 foreach (var b in all)
-    if (args.Length == 0 || Array.IndexOf(args, b.Name) >= 0) chosen.Add(b);
+    // The sound bench writes files rather than timing anything: it runs only when named.
+    if ((args.Length == 0 && b is not SoundBench) || Array.IndexOf(args, b.Name) >= 0) chosen.Add(b);
 if (chosen.Count == 0)
 {
     Console.Error.WriteLine($"no benchmark named {string.Join(", ", args)}; try --list");

@@ -23,12 +23,38 @@ public static class TimedProcess
         return Path.Combine(AppContext.BaseDirectory, "timberline.dll");
     }
 
-    /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
-    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000, (string Name, string Value)? environment = null)
+    /// <summary>
+    /// The native release build (release/build.sh's, in out/release), made first when there is none; null when it
+    /// cannot be made here.
+    /// </summary>
+    public static string? NativeGame(TextWriter output)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Timberline.slnx"))) repo = repo.Parent;
+        if (repo == null) return null;
+        string game = Path.Combine(repo.FullName, "out", "release", "work", "native", "timberline");
+        if (File.Exists(game)) return game;
+        output.WriteLine("  building the native release (release/build.sh) ...");
+        var info = new ProcessStartInfo(Path.Combine(repo.FullName, "release", "build.sh")) { UseShellExecute = false, RedirectStandardOutput = true };
+        info.Environment["TIMBERLINE_RELEASE_TARGETS"] = "linux";
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0 && File.Exists(game) ? game : null;
+    }
+
+    /// <summary>Runs "dotnet <paramref name="dll"/> <paramref name="args"/>"; a run past <paramref name="timeoutMs"/> is killed and counts as failed.</summary>
+    public static Result Run(string dll, IReadOnlyList<string> args, int timeoutMs = 60_000, (string Name, string Value)? environment = null) =>
+        Run("dotnet", dll, args, timeoutMs, environment);
+
+    /// <summary>Runs a program of its own (a native build) the same way.</summary>
+    public static Result RunProgram(string program, IReadOnlyList<string> args, int timeoutMs = 60_000) => Run(program, null, args, timeoutMs, null);
+
+    private static Result Run(string program, string? dll, IReadOnlyList<string> args, int timeoutMs, (string Name, string Value)? environment)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (environment is { } e) info.Environment[e.Name] = e.Value;
-        info.ArgumentList.Add(dll);
+        if (dll != null) info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();
         using var p = Process.Start(info)!;

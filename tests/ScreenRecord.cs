@@ -8,7 +8,8 @@ namespace Timberline.Tests;
 /// </summary>
 public static class ScreenRecord
 {
-    public readonly record struct Ink(string Text, Rect Box, string Owner);
+    /// <summary>A text's ink, the element that drew it, and the room it has there (the element, or the text's rectangle in its picture).</summary>
+    public readonly record struct Ink(string Text, Rect Box, string Owner, Rect Room = default);
 
     // DejaVu Sans Bold, in ems: the capitals A … Z.
     private static readonly float[] Capitals =
@@ -40,14 +41,14 @@ public static class ScreenRecord
         return MathF.Max(widest, w);
     }
 
-    private static Ink Place(string text, Rect r, float size, TextAnchor align, string owner, bool bold = true)
+    private static Ink Place(string text, Rect r, float size, TextAnchor align, string owner, bool bold = true, Rect? room = null)
     {
         int lines = 1 + text.Count(c => c == '\n');
         float w = Width(text, size, bold), h = size * (0.75f + 1.2f * (lines - 1));
         int col = (int)align % 3, row = (int)align / 3;
         float x = col == 0 ? r.X : col == 1 ? r.X + (r.Width - w) / 2f : r.XMax - w;
         float y = row == 0 ? r.Y + size * 0.12f : row == 1 ? r.Y + (r.Height - h) / 2f : r.YMax - h - size * 0.12f;
-        return new Ink(text, new Rect(x, y, w, h), owner);
+        return new Ink(text, new Rect(x, y, w, h), owner, room ?? r);
     }
 
     /// <summary>The ink of every one-line or broken text of the pass (word-wrapped texts are left out: they fill their box).</summary>
@@ -70,7 +71,7 @@ public static class ScreenRecord
             if (style == null || string.IsNullOrEmpty(e.Text) || style.WordWrap) continue;
             float scale = e.TextScale > 0 ? e.TextScale : 1f, pad = style.Padding * scale;
             var inner = new Rect(e.Rect.X + pad, e.Rect.Y + pad, e.Rect.Width - 2 * pad, e.Rect.Height - 2 * pad);
-            inks.Add(Place(e.Text, inner, style.FontSize * scale, style.Alignment, e.StyleOrPictureName, style.Bold));
+            inks.Add(Place(e.Text, inner, style.FontSize * scale, style.Alignment, e.StyleOrPictureName, style.Bold, e.Rect));
         }
         return inks;
     }
@@ -84,6 +85,41 @@ public static class ScreenRecord
                 Rect a = inks[i].Box, b = inks[j].Box;
                 if (a.X < b.XMax + gap && b.X < a.XMax + gap && a.Y < b.YMax + gap && b.Y < a.YMax + gap) return (inks[i], inks[j]);
             }
+        return null;
+    }
+
+    /// <summary>
+    /// What the player can see of a pass: the elements from the last opaque picture that covers the whole screen on
+    /// (a page drawn over a map hides the map's names).
+    /// </summary>
+    public static List<GuiElement> Visible(IReadOnlyList<GuiElement> pass, int w, int h)
+    {
+        int from = 0;
+        for (int i = 0; i < pass.Count; i++)
+        {
+            var e = pass[i];
+            if (e.Kind == GuiKind.Picture && e.Picture is { } p && e.Tint.A >= 0.99f && e.Rect.X <= 0.5f && e.Rect.Y <= 0.5f
+                && e.Rect.XMax >= w - 0.5f && e.Rect.YMax >= h - 0.5f && Opaque(p)) from = i;
+        }
+        return pass.Skip(from).ToList();
+    }
+
+    private static bool Opaque(Picture p)
+    {
+        var px = p.Pixels;
+        for (int i = 3; i < px.Length; i += 4 * 37) if (px[i] < 250) return false;
+        return true;
+    }
+
+    /// <summary>The first text whose ink runs out of its room (by more than <paramref name="slack"/> pixels), or null.</summary>
+    public static string? Overflowing(List<Ink> inks, float slack = 1f)
+    {
+        foreach (var i in inks)
+        {
+            Rect b = i.Box, r = i.Room;
+            if (b.X < r.X - slack || b.XMax > r.XMax + slack || b.Y < r.Y - slack || b.YMax > r.YMax + slack)
+                return $"\"{i.Text}\" of {i.Owner}: ink {b} outside its room {r}";
+        }
         return null;
     }
 

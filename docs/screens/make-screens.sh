@@ -1,14 +1,18 @@
 #!/bin/sh
 # Photographs every screen of the game by playing docs/screens/screens.script in a window under a virtual X display,
-# at each size given (by default 1024x768 and 1920x1080). Needs xvfb-run (Debian: apt-get install xvfb) and the
-# .NET SDK. Run from anywhere:
+# at each size given (by default 1024x768, 1920x1080 and 2560x1080), then writes the README's pictures from the
+# 1920x1080 ones as JPEG into docs/screens. Needs xvfb-run (Debian: apt-get install xvfb), ImageMagick's convert
+# for the JPEGs, and the .NET SDK. Run from anywhere:
 #   docs/screens/make-screens.sh [OUTDIR [WxH ...]]
-# OUTDIR defaults to docs/screens; the 1024x768 pictures are NAME.png, those of any other size NAME-WxH.png.
+# OUTDIR defaults to docs/screens/all (kept out of git); the 1024x768 pictures are NAME.png, those of any other size
+# NAME-WxH.png.
 set -e
 root="$(cd "$(dirname "$0")/../.." && pwd)"
-out="${1:-$root/docs/screens}"
+out="${1:-$root/docs/screens/all}"
 [ $# -gt 0 ] && shift
-[ $# -gt 0 ] || set -- 1024x768 1920x1080
+[ $# -gt 0 ] || set -- 1024x768 1920x1080 2560x1080
+# The pictures README.md shows, written small enough to keep in the repository.
+readme="main-menu settings hunting scope bullet-camera career-map levels-stag gun-shop completed"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 cd "$root"
@@ -44,3 +48,11 @@ for size in "$@"; do
         dotnet run -c Release --no-build --project src/game -- --size "$size" --seed 7 --profile "$work/profile-$size.json" \
         --script "$work/screens-$size.script"
 done
+
+if [ -f "$out/main-menu-1920x1080.png" ]; then
+    if command -v convert >/dev/null 2>&1; then
+        for name in $readme; do convert "$out/$name-1920x1080.png" -strip -quality 82 "$root/docs/screens/$name.jpg"; done
+    else
+        echo "note: no ImageMagick convert; the README's pictures were not rewritten" >&2
+    fi
+fi

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Timberline;
 
-/// <summary>The game's command line: [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N].</summary>
+/// <summary>The game's command line: [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N] [--version].</summary>
 public sealed class CommandLine
 {
     public bool Headless { get; private set; }
@@ -17,8 +17,10 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     /// <summary>--help: print <see cref="Usage"/> and exit.</summary>
     public bool ShowHelp { get; private set; }
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
 
-    public const string Usage = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N]";
+    public const string Usage = "usage: timberline [--headless] [--script FILE] [--profile PATH] [--settings PATH] [--size WxH] [--scene NAME] [--seed N] [--version]";
 
     /// <summary>Parses the arguments; on a mistake returns null and a one-line message starting "error".</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -75,6 +77,9 @@ public sealed class CommandLine
                 }
                 case "-h" or "--help":
                     c.ShowHelp = true;
+                    return c;
+                case "--version":
+                    c.ShowVersion = true;
                     return c;
                 default:
                     error = $"unknown argument \"{a}\"";

@@ -6,6 +6,7 @@ using Timberline.Settings;
 using Timberline.Animals;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Content;
 
 return GameMain.Run(args);
 
@@ -30,6 +31,11 @@ namespace Timberline
             if (cl.ShowHelp)
             {
                 Console.Out.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            if (cl.ShowVersion)
+            {
+                Console.Out.WriteLine("timberline " + GameVersion.Text);
                 return 0;
             }
 
@@ -123,7 +129,8 @@ namespace Timberline
                     engine.LoadSceneNow(cl.Scene);
                 });
                 var opened = RaylibWindow.TryCreate(windowFromSettings ? settings.WindowWidth : cl.Width, windowFromSettings ? settings.WindowHeight : cl.Height,
-                    vsync: settingsPath != null && settings.Vsync, out error);
+                    vsync: settingsPath != null && settings.Vsync, out error,
+                    paintIcons: () => Array.ConvertAll(GameIcon.WindowSizes, GameIcon.Paint));
                 if (opened == null)
                 {
                     // The scene built so far is dropped unsaved, as if the game had never got that far.

@@ -16,12 +16,12 @@ public class KillLabelTests
         using var host = new TestHost();
         try
         {
-            host.Load("Label", s => s.Instantiate(KillLabel.Template, null, null).GetComponent<KillLabel>()!.text = "Body Shoot \n$25");
+            host.Load("Label", s => s.Instantiate(KillLabel.Template, null, null).GetComponent<KillLabel>()!.text = "Body shot\n$25");
             GUI_Controller.pause = paused;
             GUI_Controller.missionsuccess = won;
             GUI_Controller.missionfailed = lost;
             host.Frame();
-            Assert.Equal(shown, host.GuiTexts.Contains("Body Shoot \n$25"));
+            Assert.Equal(shown, host.GuiTexts.Contains("Body shot\n$25"));
         }
         finally
         {
@@ -35,14 +35,14 @@ public class KillLabelTests
     public void A_kill_label_sits_on_a_dark_pill_under_its_text_and_both_fade_together()
     {
         using var host = new TestHost();
-        host.Load("Label", s => s.Instantiate(KillLabel.Template, null, null).GetComponent<KillLabel>()!.text = "Head Shoot \n$50");
+        host.Load("Label", s => s.Instantiate(KillLabel.Template, null, null).GetComponent<KillLabel>()!.text = "Head shot\n$50");
         host.Seconds(2.2f);
         var pass = host.Engine.Gui.LastPass;
         int back = -1, label = -1;
         for (int i = 0; i < pass.Count; i++)
         {
             if (pass[i].Kind == GuiKind.Picture && pass[i].Picture == KillLabel.DefaultBack) back = i;
-            if (pass[i].Text == "Head Shoot \n$50") label = i;
+            if (pass[i].Text == "Head shot\n$50") label = i;
         }
         Assert.True(back >= 0 && label > back, "the pill is drawn, and before the text");
         Rect b = pass[back].Rect, t = pass[label].Rect;

@@ -19,12 +19,12 @@ public class KillRuleTests
     public static TheoryData<string, bool, bool, string, int, int> Stags => new()
     {
         // member, head hit, body hit, label, head shots, body shots
-        { nameof(Stag_Controller), true, true, "Head Shoot\n$50", 1, 0 },
-        { nameof(Stag_Controller), false, true, "Body Shoot\n$25", 0, 1 },
-        { nameof(StagController_Walking), true, false, "Head Shoot\n$50", 1, 0 },
-        { nameof(Stag_Controller_Snow), true, true, "Head Shoot \n$50", 1, 0 },
-        { nameof(Stag_Controller_Snow), false, true, "Body Shoot \n$25", 0, 1 },
-        { nameof(StagHeadShoot_Controller), false, true, "Body Shoot \n$25", 0, 1 },
+        { nameof(Stag_Controller), true, true, "Head shot\n$50", 1, 0 },
+        { nameof(Stag_Controller), false, true, "Body shot\n$25", 0, 1 },
+        { nameof(StagController_Walking), true, false, "Head shot\n$50", 1, 0 },
+        { nameof(Stag_Controller_Snow), true, true, "Head shot\n$50", 1, 0 },
+        { nameof(Stag_Controller_Snow), false, true, "Body shot\n$25", 0, 1 },
+        { nameof(StagHeadShoot_Controller), false, true, "Body shot\n$25", 0, 1 },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Player;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Ballistics;
 
@@ -46,6 +47,49 @@ public class GroundTests
         range.Host.Frame();
         Assert.Single(range.Named("SnowPuff"));
         Assert.Empty(range.Named("DirtPuff"));
+    }
+
+    [Theory]
+    [InlineData(4f, 60f, 1f)]      // close by: the spray at its own size
+    [InlineData(150f, 60f, 5.3f)]  // far off, unscoped: grown to read as a twentieth of the view
+    [InlineData(150f, 10f, 1f)]    // the same spot through the scope needs no growing
+    [InlineData(400f, 60f, BulletImpacts.MostGrowth)]
+    public void A_far_miss_throws_up_a_spray_grown_to_read_in_the_shooters_view(float distance, float fieldOfView, float growth)
+    {
+        using var range = new Range(r => Terrain.Create(r.Scene, "Terrain", new HeightField(16, 1000f), new Vector3(-500f, 0f, -500f)));
+        range.MainCamera.FieldOfView = fieldOfView;
+        // from two units up, down onto the ground that far ahead
+        var from = new Vector3(0f, 2f, 0f);
+        var o = range.Scene.Instantiate(BallisticsTemplates.Bullet(null), from, MathX.LookRotation(new Vector3(0f, -2f, distance)));
+        range.Host.Engine.Profile.Set(Keys.Gun, 7);
+        for (int i = 0; i < 120 && !o.IsDestroyed; i++) range.Host.Frame();
+        range.Host.Frame(); // the spray bursts
+        var puff = Assert.Single(range.Named("DirtPuff"));
+        var spray = puff.GetComponentInChildren<ParticleEmitter>()!;
+        Assert.Equal(0.75f * growth * (growth > 1f ? BulletImpacts.Thickening : 1f), spray.MaxSize, 1);
+        Assert.True(spray.AliveCount > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_landing_is_heard_where_it_lands_by_what_it_struck(bool snow)
+    {
+        using var range = new Range(r =>
+        {
+            Ground(r);
+            var o = r.Scene.CreateObject("Impacts");
+            o.AddComponent<BulletImpacts>().SnowGround = snow;
+            o.AddComponent<ImpactVoices>();
+        });
+        FireDown(range);
+        range.Host.Frame();
+        var sound = Assert.Single(range.Named("ImpactSound"));
+        var source = sound.GetComponent<AudioSource>()!;
+        Assert.Contains(source.LastPlayed, snow ? ImpactSounds.OnSnow : ImpactSounds.OnGround);
+        Assert.NotNull(source.Rolloff); // heard from the spot, not in the player's head
+        Assert.Equal(0f, sound.Transform.Position.Y, 3);
+        Assert.InRange(sound.Transform.Position.Z, 3f, 4.5f);
     }
 
     [Theory]

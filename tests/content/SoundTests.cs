@@ -13,7 +13,7 @@ public class SoundTests
         { nameof(Sounds.BoltClack), 0.3f, 0.6f },
         { nameof(Sounds.DryFire), 0.05f, 0.2f },
         { nameof(Sounds.Wind), 6f, 10f },
-        { nameof(Sounds.WolfHowl), 2.5f, 4f },
+        { nameof(Sounds.WolfHowl), 2.5f, 5f },
         { nameof(Sounds.Birds), 1.5f, 3f },
     };
 

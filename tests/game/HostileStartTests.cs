@@ -113,22 +113,29 @@ public sealed class HostileStartTests : IDisposable
     [Theory]
     [InlineData("profile.json", "profile")]
     [InlineData("settings.json", "settings file")]
+    [InlineData("closed/profile.json", "profile")]
     public void A_file_this_user_may_not_read_refuses_the_start_and_stays_as_it_is(string name, string which)
     {
         if (!OperatingSystem.IsLinux() || (Environment.IsPrivilegedProcess && GameProcess.OtherUser == null)) return;
         File.SetUnixFileMode(_dir, (UnixFileMode)0x1FF);
         string file = Path.Combine(_dir, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, "{\"Earnings\": 5000}");
-        File.SetUnixFileMode(file, GameProcess.OtherUser != null ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
+        // The file itself closed, or the folder it is in (which hides even what the file is).
+        string closed = name.StartsWith("closed/", StringComparison.Ordinal) ? Path.GetDirectoryName(file)! : file;
+        File.SetUnixFileMode(closed, GameProcess.OtherUser == null ? UnixFileMode.None
+            : closed == file ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        using var game = GameProcess.Start(new[] { "--profile", ProfilePath, "--settings", Path.Combine(_dir, "settings.json"), "--script", OneFrame },
+        string profile = which == "profile" ? file : ProfilePath;
+        using var game = GameProcess.Start(new[] { "--profile", profile, "--settings", Path.Combine(_dir, "settings.json"), "--script", OneFrame },
             GameProcess.OtherUser, _dir);
         var (status, _, err) = game.WaitForExit(Limit);
+        File.SetUnixFileMode(closed, (UnixFileMode)0x1C0);
 
         Assert.Equal(2, status);
         Assert.Equal($"error the {which} {file} could not be read (Permission denied)", Assert.Single(err));
         Assert.Equal("{\"Earnings\": 5000}", File.ReadAllText(file));
-        Assert.Empty(Directory.GetFiles(_dir, "*.bad-*"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.bad-*", SearchOption.AllDirectories));
     }
 
     [Theory]

@@ -79,6 +79,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void Version_prints_the_one_number_the_build_is_stamped_with_and_exits_0()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "Timberline.slnx"))) dir = dir.Parent;
+        var stamped = System.Text.RegularExpressions.Regex.Match(
+            File.ReadAllText(Path.Combine(dir.FullName, "src", "Directory.Build.props")), "<Version>([^<]+)</Version>");
+        Assert.True(stamped.Success);
+
+        var (status, output, err) = RunInProcess("--version", "--headless");
+        Assert.Equal((0, $"timberline {stamped.Groups[1].Value}" + Environment.NewLine, ""), (status, output, err));
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_profile_refuses_and_the_lock_of_a_killed_one_never_blocks()
     {
         string forever = Path.Combine(_dir, "forever.script");

@@ -30,6 +30,41 @@ public class CareerTests
         using var m = Career(lastLevel);
         Assert.Equal(pins, Pins(m));
         Assert.True(m.Shows(map));
+        // every pin stands on the map: the ones not open greyed with their padlock, the last open one ringed
+        Assert.Equal(25 - pins, m.Drawn.Count(e => e.StyleOrPictureName.StartsWith("lockedpin", StringComparison.Ordinal)));
+        var ring = m.Find("career.nextpin")!.Value.Rect;
+        Assert.True(ring.Contains(m.Find("levelstyle" + pins)!.Value.Rect.Center with { Y = m.Find("levelstyle" + pins)!.Value.Rect.Y + 30 }));
+    }
+
+    [Fact]
+    public void A_closed_pin_shakes_and_says_which_win_opens_it_and_opens_nothing()
+    {
+        using var m = Career(lastLevel: 5, earnings: 99_999); // pins 1 … 4 open
+        var rest = m.Find("lockedpin7")!.Value.Rect;
+        m.Tap("lockedpin7");
+        var select = m.Scene.FindComponent<SelectLevelScript>()!;
+        Assert.Equal("Win level 6 to open", select.LockedNotice);
+        Assert.True(m.ShowsText("Win level 6 to open"));
+        Assert.False(select.leveldes);
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++) { m.Host.Frame(); xs.Add(m.Find("lockedpin7")!.Value.Rect.X); }
+        Assert.True(xs.Max() - xs.Min() > 4f, "the pin did not shake");
+        m.Host.Seconds(LockedAnswer.ShowSeconds);
+        Assert.Equal(rest, m.Find("lockedpin7")!.Value.Rect);
+        Assert.Null(select.LockedNotice);
+        Assert.Equal(0, m.Profile.Get(Keys.CareerUnlock(7)));
+        Assert.Equal(99_999, m.Profile.Get(Keys.Earnings));
+    }
+
+    [Fact]
+    public void The_description_page_covers_the_balance_the_map_shows()
+    {
+        using var m = Career(lastLevel: 6, earnings: 2480);
+        int At(string name) => m.Drawn.ToList().FindIndex(e => e.StyleOrPictureName == name);
+        Assert.True(At("coinstyle") > At("map1"), string.Join(", ", m.Drawn.Select(e => e.StyleOrPictureName)));
+        m.Tap("levelstyle3");
+        m.Host.Frame();
+        Assert.True(At("coinstyle") < At("lvldestex"), string.Join(", ", m.Drawn.Select(e => e.StyleOrPictureName)));
     }
 
     [Fact]
@@ -54,8 +89,8 @@ public class CareerTests
         m.Host.Frame();
         Assert.Equal(left, m.Profile.Get(Keys.Earnings));
         Assert.Equal(unlocked ? 1 : 0, m.Profile.Get("Level2"));
-        Assert.Equal(!unlocked, m.ShowsText("You have insufficent cash."));
-        Assert.Equal(unlocked, m.ShowsText("Level unlocked successfully."));
+        Assert.Equal(!unlocked, m.ShowsText("Not enough cash to unlock this level."));
+        Assert.Equal(unlocked, m.ShowsText("Level unlocked."));
     }
 
     [Fact]
@@ -65,10 +100,10 @@ public class CareerTests
         m.Tap("levelstyle2");
         m.Tap("buytyle");
         m.Host.Seconds(1.8f);
-        Assert.True(m.ShowsText("Level unlocked successfully."));
+        Assert.True(m.ShowsText("Level unlocked."));
         Assert.False(m.Shows("lvldestex"));
         m.Host.Seconds(0.3f);
-        Assert.False(m.ShowsText("Level unlocked successfully."));
+        Assert.False(m.ShowsText("Level unlocked."));
         Assert.True(m.Shows("lvldestex"));
         Assert.True(m.Shows("playstyle"));
         Assert.False(m.Shows("buytyle"));
@@ -112,7 +147,7 @@ public class CareerTests
         m.Tap("levelstyle8");
         m.Host.Frame();
         Assert.True(m.ShowsText("Level 8"));
-        Assert.True(m.ShowsText("00 : 45"));
+        Assert.True(m.ShowsText("0:45"));
         m.Tap("playstyle");
         Assert.Equal(SceneNames.Level8, m.Scene.Name);
         Assert.Equal(1, m.Profile.Get("Staglevel1"));
@@ -120,7 +155,7 @@ public class CareerTests
             Assert.Equal(0, m.Profile.Get(f));
         Assert.Equal(1, DragonCounter.totalanimals);
         Assert.Equal(45, GUI_Controller.time_Limit);
-        Assert.Equal("Hunt One Stag by sniper gun.", GUI_Controller.hint);
+        Assert.Equal("Hunt one stag with the sniper rifle.", GUI_Controller.hint);
     }
 
     [Fact]

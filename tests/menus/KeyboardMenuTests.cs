@@ -31,7 +31,7 @@ public class KeyboardMenuTests
     public static TheoryData<string> MenuScenes => new()
     {
         SceneNames.MainMenu, SceneNames.AnimalSelection, SceneNames.LevelSelection, SceneNames.GunSelection,
-        SceneNames.Career, SceneNames.Levels, SceneNames.Settings,
+        SceneNames.Career, SceneNames.Levels, SceneNames.Settings, SceneNames.Records,
     };
 
     [Theory]

@@ -33,6 +33,33 @@ public class LevelListTests
         Assert.Equal(1, OpenCount(m));
         m.TapNth("lockedstyle", 0);
         Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
+        Assert.All(Keys.AllLevelFlags(), f => Assert.Equal(0, m.Profile.Get(f)));
+    }
+
+    [Theory]
+    [InlineData(Animal.Stag, 0, 2, "Win level 1 to open")]
+    [InlineData(Animal.Wolf, 3, 4, "Win level 3 to open")]
+    [InlineData(Animal.Duck, 7, 8, "Win level 7 to open")]
+    public void A_closed_level_shakes_and_says_which_win_opens_it(Animal animal, int progress, int tapped, string notice)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, (int)animal);
+        m.Profile.Set(Keys.Progress(animal), progress);
+        m.Open(SceneNames.LevelSelection);
+        int closed = tapped - Math.Max(1, progress) - 1; // which closed tile, counting from the first closed one
+        float Closed() => m.Drawn.Where(e => e.StyleOrPictureName == "lockedstyle").ElementAt(closed).Rect.X;
+        float rest = Closed();
+        m.TapNth("lockedstyle", closed);
+        var xs = new List<float>();
+        for (int i = 0; i < 20; i++) { m.Host.Frame(); xs.Add(Closed()); }
+        Assert.True(xs.Max() - xs.Min() > 4f, "the tile did not shake");
+        Assert.True(m.ShowsText(notice));
+        m.Host.Seconds(LockedAnswer.ShakeSeconds);
+        Assert.Equal(rest, Closed());
+        Assert.True(m.ShowsText(notice)); // still said after the shake
+        m.Host.Seconds(LockedAnswer.ShowSeconds);
+        Assert.DoesNotContain(m.Drawn, e => e.StyleOrPictureName == "lockednotice");
+        Assert.Equal(SceneNames.LevelSelection, m.Scene.Name);
     }
 
     [Theory]
@@ -66,17 +93,17 @@ public class LevelListTests
         foreach (var f in new[] { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8" }) Assert.Equal(0, m.Profile.Get(f));
         Assert.Equal(2, DragonCounter.totalanimals);
         Assert.Equal(25, GUI_Controller.time_Limit);
-        Assert.Equal("Hunt Two Boar's by sniper gun.", GUI_Controller.hint);
+        Assert.Equal("Hunt two boars with the sniper rifle.", GUI_Controller.hint);
     }
 
     [Theory]
-    [InlineData(Animal.Stag, 1, "Staglevel1", "Level6", 2, 23, "Hunt Two Stag's by sniper gun.")]
-    [InlineData(Animal.Stag, 7, "Staglevel7", "Level5", 7, 35, "Hunt Seven Stag's by sniper gun.")]
-    [InlineData(Animal.Rabbit, 3, "RabbitLevel3", "Level2", 2, 28, "Hunt Two Rabbit by sniper gun.")]
-    [InlineData(Animal.Wolf, 5, "Wolflevel5", "Level6", 5, 40, "Hunt Five Wolf's by sniper gun.")]
-    [InlineData(Animal.Boar, 8, "Boarlevel8", "Level4", 7, 50, "Hunt Seven Boar by sniper gun.")]
-    [InlineData(Animal.Eagle, 5, "Eaglelevel5", "Level2", 4, 40, "Hunt Four Eagle by sniper gun.")]
-    [InlineData(Animal.Duck, 8, "Ducklevel8", "Level3", 10, 60, "Hunt Ten Duck's by sniper gun.")]
+    [InlineData(Animal.Stag, 1, "Staglevel1", "Level6", 2, 23, "Hunt two stags with the sniper rifle.")]
+    [InlineData(Animal.Stag, 7, "Staglevel7", "Level5", 7, 35, "Hunt seven stags with the sniper rifle.")]
+    [InlineData(Animal.Rabbit, 3, "RabbitLevel3", "Level2", 2, 28, "Hunt two rabbits with the sniper rifle.")]
+    [InlineData(Animal.Wolf, 5, "Wolflevel5", "Level6", 5, 40, "Hunt five wolves with the sniper rifle.")]
+    [InlineData(Animal.Boar, 8, "Boarlevel8", "Level4", 7, 50, "Hunt seven boars with the sniper rifle.")]
+    [InlineData(Animal.Eagle, 5, "Eaglelevel5", "Level2", 4, 40, "Hunt four eagles with the sniper rifle.")]
+    [InlineData(Animal.Duck, 8, "Ducklevel8", "Level3", 10, 60, "Hunt ten ducks with the sniper rifle.")]
     public void A_level_row_raises_its_flag_and_loads_its_scene_with_its_mission(Animal animal, int level, string flag, string scene, int targets, int time, string text)
     {
         Assert.Equal(48, AnimalLevelTable.Rows.Length);

@@ -57,11 +57,11 @@ public class LevelPickerTests
     public static TheoryData<int, int, string, int> PickerLaunches => new()
     {
         // build index, targets and hint of the mission it gets, and its time limit
-        { 1, 2, "Hunt Two Wolf's by sniper gun.", 30 },       // the night forest plays wolf level 3 first
-        { 3, 2, "Hunt Two Stag's by sniper gun.", 25 },       // the lake: stag level 2
-        { 4, 2, "Hunt Two Wolf's by sniper gun.", 23 },       // the hills: wolf level 1
-        { 7, 1, "Hunt One Rabbit by sniper gun.", 40 },       // the meadow plays only career levels: level 2
-        { 8, 2, "Hunt Two Stag by Sniper Gun.", 60 },         // the snow valley: career level 20
+        { 1, 2, "Hunt two wolves with the sniper rifle.", 30 },       // the night forest plays wolf level 3 first
+        { 3, 2, "Hunt two stags with the sniper rifle.", 25 },       // the lake: stag level 2
+        { 4, 2, "Hunt two wolves with the sniper rifle.", 23 },       // the hills: wolf level 1
+        { 7, 1, "Hunt one rabbit with the sniper rifle.", 40 },       // the meadow plays only career levels: level 2
+        { 8, 2, "Hunt two stags with the sniper rifle.", 60 },         // the snow valley: career level 20
     };
 
     [Theory]

@@ -14,21 +14,43 @@ public class MainMenuDesktopTests
         return m;
     }
 
-    [Theory]
-    [InlineData("ratestyle")]
-    [InlineData("morestyle")]
-    [InlineData("freecoins")]
-    public void Links_without_a_page_and_free_coins_without_an_advert_are_drawn_dimmed_and_do_nothing(string style)
+    public static TheoryData<bool, bool, bool> WhatStandsBehind => new()
     {
-        using var m = Menu();
-        var e = m.Find(style)!.Value;
-        Assert.Equal(GuiKind.Label, e.Kind);
-        Assert.Equal(MenuScript.Dimmed, e.Tint);
-        int sounds = m.Engine.AudioEvents.Count;
-        m.Tap(style);
-        m.Host.Seconds(31f);
-        Assert.Equal(GuiKind.Label, m.Find(style)!.Value.Kind); // still there, still dimmed
-        Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
+        { false, false, false }, { true, false, false }, { false, true, false }, { true, true, true }, { false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhatStandsBehind))]
+    public void Store_buttons_without_a_page_and_free_coins_without_an_advert_are_not_drawn_and_the_rest_close_up(bool gamePage, bool morePage, bool advert)
+    {
+        using var m = new MenuHost();
+        if (advert) m.Engine.VideoAds = new MainMenuTests.AlwaysReady();
+        m.Open(SceneNames.MainMenu);
+        var menu = m.Scene.FindComponent<MenuScript>()!;
+        menu.gamePage = gamePage ? "https://timberline-game.net/" : "";
+        menu.moreGamesPage = morePage ? "https://timberline-game.net/more" : "https://games.invalid/";
+        m.Host.Seconds(3f);
+
+        Assert.Equal(gamePage, m.Shows("ratestyle"));
+        Assert.Equal(morePage, m.Shows("morestyle"));
+        Assert.Equal(advert, m.Shows("freecoins"));
+        Assert.DoesNotContain(m.Drawn, e => e.Tint == MenuScript.Dimmed); // nothing dead is left standing dimmed
+        // the column under Play has no gap: the first store button stands right under it
+        var play = m.Find("playstyle")!.Value.Rect;
+        var column = m.Drawn.Where(e => e.StyleOrPictureName is "ratestyle" or "morestyle").Select(e => e.Rect).OrderBy(r => r.Y).ToList();
+        float top = play.YMax;
+        foreach (var r in column)
+        {
+            Assert.InRange(r.Y - top, -3f, 3f);
+            top = r.YMax;
+        }
+
+        // the exit dialog: RATE US only with a page to rate on, else EXIT alone in the middle
+        m.Tap("quitstyle");
+        m.Host.Frame();
+        Assert.Equal(gamePage, m.Shows("yesstyle"));
+        var panel = m.Find("exitbg")!.Value.Rect;
+        if (!gamePage) Assert.Equal(panel.Center.X, m.Find("nostyle")!.Value.Rect.Center.X, 1);
     }
 
     [Theory]
@@ -55,7 +77,7 @@ public class MainMenuDesktopTests
         m.Host.Frame();
         Assert.True(m.Shows("exitbg"));
 
-        // the picture buttons are dimmed and deaf, the keys reach only EXIT (RATE US has no page here)
+        // the picture buttons are dimmed and deaf, the keys reach only EXIT
         foreach (var name in new[] { "PlayButton", "CareerButton", "WeaponButton", "SettingButton" })
         {
             var e = m.Drawn.First(d => d.StyleOrPictureName.StartsWith(name));
@@ -63,7 +85,8 @@ public class MainMenuDesktopTests
             m.Host.Tap(e.Rect.Center.X, e.Rect.Center.Y);
             Assert.Equal(SceneNames.MainMenu, m.Scene.Name);
         }
-        Assert.All(new[] { "quitstyle", "freecoins", "yesstyle" }, s => Assert.Equal(GuiKind.Label, m.Find(s)!.Value.Kind));
+        Assert.Equal(GuiKind.Label, m.Find("quitstyle")!.Value.Kind);
+        Assert.False(m.Shows("freecoins") || m.Shows("yesstyle")); // no advert, no store page: nothing to offer
         m.Host.Key(Key.Tab);
         m.Host.Key(Key.Tab);
         var frame = m.Drawn.Single(d => d.Kind == GuiKind.Focus).Rect;

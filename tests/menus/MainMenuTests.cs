@@ -1,3 +1,4 @@
+using Timberline.Scenes;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Mission;
@@ -15,7 +16,7 @@ public class MainMenuTests
         Assert.Equal(1, m.Profile.Get(Keys.FX));
         Assert.Equal(600, m.Profile.Get(Keys.Earnings));
         Assert.Equal(1, m.Profile.Get(Keys.Gun)); // so Play → a level list → a mission has a rifle in hand
-        Assert.True(m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(MenuSounds.Music(), m.Host.Engine.Music.Current);
     }
 
     [Fact]
@@ -36,20 +37,43 @@ public class MainMenuTests
         m.Open(SceneNames.MainMenu);
         m.Host.Frame(10);
         Assert.Equal(stored, m.Profile.Get(Keys.Music));
-        Assert.Equal(plays, m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(plays, m.Host.Engine.Music.IsPlaying);
     }
 
     [Fact]
     public void Music_stops_when_switched_to_2_and_is_not_restarted_while_playing()
     {
         using var m = new MenuHost().Open(SceneNames.MainMenu);
-        var source = m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!;
-        int plays = source.PlayCount;
+        var music = m.Host.Engine.Music;
         m.Host.Frame(30);
-        Assert.Equal(plays, source.PlayCount);
+        Assert.Same(MenuSounds.Music(), music.Current);
         m.Profile.Set(Keys.Music, 2);
         m.Host.Frame();
-        Assert.False(source.IsPlaying);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Career)]
+    [InlineData(SceneNames.GunSelection)]
+    [InlineData(SceneNames.AnimalSelection)]
+    [InlineData(SceneNames.Settings)]
+    public void The_menu_theme_carries_on_through_every_menu_screen_and_stops_in_a_hunt(string screen)
+    {
+        var device = new OfflineMixer(render: false);
+        using var m = new MenuHost(GameScenes.CreateCatalog(), audio: device).Open(SceneNames.MainMenu);
+        var music = m.Host.Engine.Music;
+        m.Host.Frame(2);
+        m.Open(screen);
+        m.Host.Frame(5);
+        m.Open(SceneNames.MainMenu);
+        m.Host.Frame(5);
+        // One voice of the theme, started once and never restarted by the screens that carried it on.
+        var theme = Assert.Single(device.Voices, v => v.Clip == MenuSounds.Music());
+        Assert.True(theme.Loop && theme.Active);
+        m.Open(SceneNames.Level1);
+        m.Host.Frame(5);
+        Assert.Null(music.Current);
+        Assert.False(theme.Active);
     }
 
     [Fact]
@@ -98,22 +122,17 @@ public class MainMenuTests
         Assert.True(m.Shows("playstyle"));
         m.Host.Key(Key.Escape);
         Assert.True(m.Shows("exitbg"));
-        Assert.True(m.Shows("yesstyle") && m.Shows("nostyle"));
+        Assert.True(m.Shows("nostyle"));
         Assert.False(m.Shows("playstyle") || m.Shows("ratestyle") || m.Shows("morestyle"));
-        Assert.True(m.Shows("logo") && m.Shows("freecoins"));
+        Assert.True(m.Shows("logo"));
 
         // the picture buttons stay clear of the dialog, so its buttons cannot be tapped through them
         foreach (var e in m.Drawn.Where(d => d.Kind == GuiKind.Element))
-            foreach (var name in new[] { "exitbg", "yesstyle", "nostyle" })
+            foreach (var name in new[] { "exitbg", "nostyle" })
             {
                 var r = m.Find(name)!.Value.Rect;
                 Assert.False(e.Rect.X < r.XMax && r.X < e.Rect.XMax && e.Rect.Y < r.YMax && r.Y < e.Rect.YMax, $"{e.StyleOrPictureName} overlaps {name}");
             }
-
-        // RATE US has no page to open in this build: it stays up, dimmed, and does nothing
-        m.Tap("yesstyle");
-        Assert.True(m.Shows("exitbg"));
-        Assert.False(m.Engine.QuitRequested);
 
         m.Host.Key(Key.Escape);
         Assert.False(m.Shows("exitbg"));
@@ -125,7 +144,7 @@ public class MainMenuTests
         Assert.True(m.Engine.QuitRequested);
     }
 
-    private sealed class AlwaysReady : IVideoAdService
+    internal sealed class AlwaysReady : IVideoAdService
     {
         public void Initialize(string gameId) { }
         public bool IsReady() => true;
@@ -151,6 +170,25 @@ public class MainMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0, "PLAY", "Stag hunt, level 1")]
+    [InlineData(0, 3, "CONTINUE", "Stag hunt, level 3")]
+    [InlineData(4, 8, "CONTINUE", "Eagle hunt, level 8")]
+    [InlineData(2, 9, "CONTINUE", "Wolf hunt, all won")]
+    [InlineData(6, 5, "CONTINUE", "Stag hunt, level 5")] // a stored animal out of range shows the stag list
+    public void Play_names_the_hunt_it_opens_and_its_next_level(int animal, int progress, string caption, string line)
+    {
+        using var m = new MenuHost();
+        m.Profile.Set(Keys.SelectedAnimal, animal);
+        m.Profile.Set(Keys.Progress(animal is >= 0 and <= 5 ? (Animal)animal : Animal.Stag), progress);
+        m.Open(SceneNames.MainMenu);
+        m.Host.Seconds(2f);
+        var play = m.Find("playstyle")!.Value.Rect;
+        var texts = ScreenRecord.Texts(m.Drawn.Where(e => e.StyleOrPictureName is "playcaption" or "playline")).ToList();
+        Assert.Equal(new[] { caption, line }, texts.Select(t => t.Text));
+        Assert.All(texts, t => Assert.True(play.Contains(t.Box.Center) && t.Box.X >= play.X && t.Box.XMax <= play.XMax, $"{t.Text} at {t.Box} outside {play}"));
+    }
+
     [Fact]
     public void Play_with_effects_on_clicks_and_changes_scene_a_second_later()
     {
@@ -172,6 +210,8 @@ public class MainMenuTests
         using var m = new MenuHost().Open(SceneNames.MainMenu);
         m.Host.Seconds(3f);
         m.Profile.Set(Keys.FX, 0);
+        m.Scene.FindComponent<MenuScript>()!.gamePage = "https://timberline-game.net/";
+        m.Host.Frame();
         var source = m.Scene.Find("Menu")!.GetComponent<AudioSource>()!;
         m.Tap("ratestyle");
         Assert.Equal(0, source.PlayCount);

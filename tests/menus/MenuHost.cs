@@ -8,9 +8,9 @@ public sealed class MenuHost : IDisposable
 {
     public MenuHost(int width = 1024, int height = 768) : this(GameScenes.CreateCatalog(), width, height) { }
 
-    public MenuHost(SceneCatalog catalog, int width = 1024, int height = 768)
+    public MenuHost(SceneCatalog catalog, int width = 1024, int height = 768, IAudioOutput? audio = null)
     {
-        Host = new TestHost(catalog, width, height);
+        Host = new TestHost(catalog, width, height, audio: audio);
     }
 
     public TestHost Host { get; }

@@ -106,7 +106,9 @@ public sealed class HitMarkerTests
 
 public sealed class DangerHudTests
 {
-    private const string Growl = "predator.growl";
+    private const string Snarl = "predator.charge";
+
+    private static bool Snarled(AnimalFixture f) => f.Host.Engine.AudioEvents.Any(n => n.StartsWith(Snarl, StringComparison.Ordinal));
 
     private static AnimalFixture Field(Vector3 wolfAt, out Wolf_Controller wolf, out DangerHud hud)
     {
@@ -135,24 +137,26 @@ public sealed class DangerHudTests
         f.Host.Engine.Gui.LastPass.Select(e => e.StyleOrPictureName).Where(n => n.StartsWith("danger", StringComparison.Ordinal)).ToList();
 
     [Fact]
-    public void A_wolf_charging_from_behind_growls_once_and_is_marked_at_the_bottom_edge_until_it_bites_then_the_edges_throb()
+    public void A_wolf_charging_from_behind_snarls_sooner_as_it_closes_and_is_marked_at_the_bottom_edge_until_it_bites_then_the_edges_throb()
     {
         using var f = Field(new Vector3(0f, 0f, -45f), out var wolf, out var hud);
         f.Seconds(1f);
         Assert.Empty(Drawn(f)); // nothing charges before a shot
         FPSInputController.firestatus = true;
 
-        int growls = 0, marked = 0, frames = 0;
+        var snarls = new List<int>();
+        int marked = 0, frames = 0;
         string? edgeArrow = null;
         while (!hud.Pulse.Equals(1f) && hud.Pulse <= 0f && frames++ < 60 * 30)
         {
             f.Host.Engine.AudioEvents.Clear();
             f.Frame();
-            if (f.Host.Engine.AudioEvents.Contains(Growl)) growls++;
+            if (Snarled(f)) snarls.Add(frames);
             if (hud.EdgeMarkers > 0) { marked++; edgeArrow ??= Drawn(f).FirstOrDefault(); }
         }
         Assert.True(hud.Pulse > 0f, "the wolf never bit");
-        Assert.Equal(1, growls);
+        Assert.True(snarls.Count >= 3, $"snarled {snarls.Count} times");
+        Assert.True(snarls[^1] - snarls[^2] < snarls[1] - snarls[0], "the snarls come faster as it closes: " + string.Join(", ", snarls));
         Assert.True(marked > 10, $"marked in {marked} frames");
         // Straight behind points down, toward the turn that finds it.
         Assert.Equal("danger arrow 4", edgeArrow);
@@ -165,7 +169,7 @@ public sealed class DangerHudTests
     }
 
     [Fact]
-    public void A_wolf_in_front_is_not_marked_at_the_edge_and_without_effects_it_does_not_growl()
+    public void A_wolf_in_front_is_not_marked_at_the_edge_and_without_effects_it_does_not_snarl()
     {
         using var f = Field(new Vector3(0f, 0f, 25f), out _, out var hud);
         f.Profile.Set(Keys.FX, 0);
@@ -174,7 +178,7 @@ public sealed class DangerHudTests
         {
             f.Host.Engine.AudioEvents.Clear();
             f.Frame();
-            Assert.DoesNotContain(Growl, f.Host.Engine.AudioEvents);
+            Assert.False(Snarled(f));
             Assert.Equal(0, hud.EdgeMarkers);
         }
     }

@@ -77,7 +77,8 @@ public sealed class HudLayoutTests
     [MemberData(nameof(PanelsAtEveryAspect))]
     public void Panels_sit_whole_on_screen_and_their_dim_covers_it(PanelTests.State state, int w, int h)
     {
-        var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h);
+        // a campaign level, so the briefing holds its star goals beside it
+        var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h, profile: new Dictionary<string, int> { [Keys.LevelFlag(Animal.Boar, 3)] = 1 });
         using (m)
         {
             switch (state)
@@ -93,15 +94,45 @@ public sealed class HudLayoutTests
             }
             var pass = m.Engine.Gui.LastPass;
             Assert.Null(ScreenRecord.OffScreen(pass, w, h));
-            if (state == PanelTests.State.Briefing) return;
+            if (state == PanelTests.State.Briefing)
+            {
+                // the start button stands on the briefing's board at every shape
+                var briefing = m.Element("Startbg").Rect;
+                var start = m.Element("startstyle").Rect;
+                Assert.True(start.X >= briefing.X && start.XMax <= briefing.XMax && start.Y >= briefing.Y && start.YMax <= briefing.YMax, $"start {start} off the briefing {briefing}");
+                return;
+            }
             // a seven-digit balance and every other figure clear of the captions, the counters and the buttons
             var inks = ScreenRecord.Texts(pass);
             if (ScreenRecord.Crowded(inks) is var (a, b)) Assert.Fail($"\"{a.Text}\" ({a.Owner} {a.Box}) runs into \"{b.Text}\" ({b.Owner} {b.Box})");
+            if (ScreenRecord.Overflowing(inks) is string overflow) Assert.Fail(overflow);
             // the dim reaches every edge: the stretched pause dim, or the board with its margin
             var dims = pass.Where(e => e.StyleOrPictureName is "pausedTexture" or "gameoverTexture" or "boardmargin").ToList();
             Assert.Equal((float)w * h, dims.Sum(e => e.Rect.Width * e.Rect.Height), 0);
             var board = state == PanelTests.State.Paused ? m.Element("tolvar").Rect : m.Element("gameoverTexture").Rect;
             Assert.Equal(w / 2f, board.Center.X, 1);
         }
+    }
+
+    public static TheoryData<PanelTests.State, int, int> HuntAndPanels()
+    {
+        var data = PanelsAtEveryAspect();
+        foreach (var (w, h) in new[] { (1024, 768), (1680, 1050), (1920, 1080), (2560, 1080) }) data.Add(PanelTests.State.Running, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HuntAndPanels))]
+    public void The_frame_time_readout_covers_nothing_of_the_hud_or_a_panel(PanelTests.State state, int w, int h)
+    {
+        using var m = new MissionHost(targets: 1, timeLimit: 30, width: w, height: h);
+        Timberline.Settings.SettingsRuntime.Start(m.Engine, null, scripted: true, sizeGiven: true);
+        Timberline.Settings.GameSettings.Current.ShowFrameTime = true;
+        if (state != PanelTests.State.Briefing) m.Begin();
+        if (state == PanelTests.State.Paused) m.Tap("pausebtn");
+        if (state == PanelTests.State.Won) { DragonCounter.killedanimals = 1; m.Host.Seconds(2.2f); }
+        if (state == PanelTests.State.Lost) { PlayerHealth.playerhealth = 0; m.Host.Frame(2); }
+        m.Host.Frame(2);
+        if (Timberline.Tests.Menus.MenuLayoutTests.ReadoutCovers(m.Engine.Gui.LastPass, w, h) is string covered) Assert.Fail(covered);
     }
 }

@@ -11,15 +11,15 @@ namespace Timberline.Tests.Mission;
 /// </summary>
 public sealed class MissionHost : IDisposable
 {
-    public MissionHost(string scene = SceneNames.Level1, int targets = 1, int timeLimit = 30, string hint = "Hunt Two Boar's by sniper gun.",
-        int width = 1024, int height = 728, IReadOnlyDictionary<string, int>? profile = null)
+    public MissionHost(string scene = SceneNames.Level1, int targets = 1, int timeLimit = 30, string hint = "Hunt two boars with the sniper rifle.",
+        int width = 1024, int height = 728, IReadOnlyDictionary<string, int>? profile = null, string? profilePath = null)
     {
         GUI_Controller.time_Limit = timeLimit;
         GUI_Controller.hint = hint;
         DragonCounter.totalanimals = targets;
         FPSInputController.firecount = 0;
         FPSInputController.firestatus = false;
-        Host = new TestHost(Catalog(), width, height);
+        Host = new TestHost(Catalog(), width, height, profilePath);
         Host.Engine.Profile.Set(Keys.FX, 1);
         if (profile != null) foreach (var (k, v) in profile) Host.Engine.Profile.Set(k, v);
         Host.Engine.LoadSceneNow(scene);

@@ -11,7 +11,7 @@ public sealed class MissionScriptTests
     private const string Script = """
         profile FX 1
         profile Earnings 1000
-        set field GUI_Controller.hint Hunt One Target by sniper gun.
+        set field GUI_Controller.hint Hunt one target with the sniper rifle.
         set field GUI_Controller.time_Limit 20
         set field DragonCounter.totalanimals 1
         load MissionTest

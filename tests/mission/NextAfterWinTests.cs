@@ -7,13 +7,13 @@ public sealed class NextAfterWinTests
     public static TheoryData<string, string?, string, int, string, int> Cases => new()
     {
         // scene, career flag at 1, mission text, targets, scene NEXT loads, the career page it asks the map to open
-        { SceneNames.Level1, Keys.BearLevel1, "Hunt One Bear by sniper gun.", 1, SceneNames.Career, 2 },
-        { SceneNames.Level8, "Staglevel3", "Hunt Two Stag's by sniper gun.", 2, SceneNames.Career, 11 },
+        { SceneNames.Level1, Keys.BearLevel1, "Hunt one bear with the sniper rifle.", 1, SceneNames.Career, 2 },
+        { SceneNames.Level8, "Staglevel3", "Hunt two stags with the sniper rifle.", 2, SceneNames.Career, 11 },
         // after the last career mission there is no next page: the map itself
-        { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun.", 4, SceneNames.Career, 0 },
+        { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt four lions with the sniper rifle.", 4, SceneNames.Career, 0 },
         // an animal's level, and a career flag left over from an earlier career mission, go to the level lists
-        { SceneNames.Level3, "Ducklevel1", "Hunt Two Duck's by sniper gun.", 2, SceneNames.LevelSelection, 0 },
-        { SceneNames.Level1, Keys.BearLevel1, "Hunt Two Boar's by sniper gun.", 2, SceneNames.LevelSelection, 0 },
+        { SceneNames.Level3, "Ducklevel1", "Hunt two ducks with the sniper rifle.", 2, SceneNames.LevelSelection, 0 },
+        { SceneNames.Level1, Keys.BearLevel1, "Hunt two boars with the sniper rifle.", 2, SceneNames.LevelSelection, 0 },
     };
 
     [Theory]

@@ -136,8 +136,8 @@ public sealed class PanelTests
     [Fact]
     public void The_briefing_shows_the_mission_text_and_the_upgrade_tip()
     {
-        using var m = new MissionHost(hint: "Hunt Three Rabbit by sniper gun.");
-        Assert.Equal(new[] { "Hunt Three Rabbit by sniper gun.", "Upgrade your weapon for better\nperformance." }, m.Texts("textstyle"));
+        using var m = new MissionHost(hint: "Hunt three rabbits with the sniper rifle.");
+        Assert.Equal(new[] { "Hunt three rabbits with the sniper rifle.", "Upgrade your weapon for better\nperformance." }, m.Texts("textstyle"));
         Assert.True(GUI_Controller.gameover);
     }
 
@@ -167,7 +167,7 @@ public sealed class PanelTests
         Assert.DoesNotContain("upgradeweapongtexture", m.Drawn());
         FPSInputController.firecount = 2;
         m.Host.Frame();
-        Assert.Equal(new Rect(10, 294, 280, 140), m.Element("upgradeweapongtexture").Rect);
+        Assert.Equal(GUI_Controller.UpgradeHintRect, m.Element("upgradeweapongtexture").Rect);
         m.Host.Seconds(1.9f);
         Assert.Contains("upgradeweapongtexture", m.Drawn());
         m.Host.Seconds(0.2f);

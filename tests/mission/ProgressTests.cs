@@ -5,7 +5,7 @@ namespace Timberline.Tests.Mission;
 
 public sealed class ProgressTests
 {
-    private static MissionHost Win(string scene, Dictionary<string, int> profile, int targets = 1, string hint = "Hunt Two Boar's by sniper gun.")
+    private static MissionHost Win(string scene, Dictionary<string, int> profile, int targets = 1, string hint = "Hunt two boars with the sniper rifle.")
     {
         var m = new MissionHost(scene, targets: targets, timeLimit: 30, hint: hint, profile: profile);
         m.Begin();
@@ -45,21 +45,21 @@ public sealed class ProgressTests
     public static TheoryData<string, string?, string, int, int, int> LastLevelCases => new()
     {
         // scene, career flag at 1, mission text, targets, "LastLevel" before, after
-        { SceneNames.Level3, null, "Hunt Two Duck's by sniper gun.", 2, 0, 4 },          // the picker's next scene
-        { SceneNames.Level1, null, "Hunt Two Boar's by sniper gun.", 2, 6, 6 },           // never lowered
-        { SceneNames.Level1, Keys.BearLevel1, "Hunt One Bear by sniper gun.", 1, 0, 3 },   // career 1 won: career 2 shows
-        { SceneNames.Level8, "Staglevel3", "Hunt Two Stag's by sniper gun.", 2, 9, 12 },   // career 10 won: career 11 shows
-        { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun.", 4, 20, 26 }, // the last career level
+        { SceneNames.Level3, null, "Hunt two ducks with the sniper rifle.", 2, 0, 4 },          // the picker's next scene
+        { SceneNames.Level1, null, "Hunt two boars with the sniper rifle.", 2, 6, 6 },           // never lowered
+        { SceneNames.Level1, Keys.BearLevel1, "Hunt one bear with the sniper rifle.", 1, 0, 3 },   // career 1 won: career 2 shows
+        { SceneNames.Level8, "Staglevel3", "Hunt two stags with the sniper rifle.", 2, 9, 12 },   // career 10 won: career 11 shows
+        { SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt four lions with the sniper rifle.", 4, 20, 26 }, // the last career level
         // A career flag left at 1 by an earlier career mission does not make an animal's mission a career win.
-        { SceneNames.Level1, Keys.BearLevel1, "Hunt Two Boar's by sniper gun.", 2, 0, 2 },
+        { SceneNames.Level1, Keys.BearLevel1, "Hunt two boars with the sniper rifle.", 2, 0, 2 },
         // Career 2 in the forest edge (build index 7) shows career 3 next, not every pin up to the scene's index.
-        { SceneNames.Level8, "RabbitLevel1", "Hunt One Rabbit by sniper gun.", 1, 0, 4 },
+        { SceneNames.Level8, "RabbitLevel1", "Hunt one rabbit with the sniper rifle.", 1, 0, 4 },
         // An animal's campaign level has its own progress key and opens nothing on the picker or the map.
-        { SceneNames.Level3, "Ducklevel1", "Hunt Two Duck's by sniper gun.", 2, 0, 0 },
-        { SceneNames.Level6, "Staglevel1", "Hunt Two Stag's by sniper gun.", 2, 3, 3 },
+        { SceneNames.Level3, "Ducklevel1", "Hunt two ducks with the sniper rifle.", 2, 0, 0 },
+        { SceneNames.Level6, "Staglevel1", "Hunt two stags with the sniper rifle.", 2, 3, 3 },
         // A scene the picker does not list opens nothing on it.
-        { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 0, 0 },
-        { SceneNames.MissionTest, null, "Hunt Two Boar's by sniper gun.", 2, 4, 4 },
+        { SceneNames.MissionTest, null, "Hunt two boars with the sniper rifle.", 2, 0, 0 },
+        { SceneNames.MissionTest, null, "Hunt two boars with the sniper rifle.", 2, 4, 4 },
     };
 
     [Theory]

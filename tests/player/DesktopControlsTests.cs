@@ -99,6 +99,20 @@ public class DesktopControlsTests
         Assert.Equal(paused ? 1 : 0, hud.ResumeTaps);
     }
 
+    [Theory]
+    [InlineData(Key.O, 1)]
+    [InlineData(Key.P, 0)]      // the old key answers no more
+    [InlineData(Key.Escape, 1)] // Escape stays, whatever the binding
+    public void With_pause_bound_to_O_only_O_and_Escape_pause(Key key, int pauses)
+    {
+        HudButtons? hud = null;
+        using var rig = Rig((r, s) => hud = s.CreateObject("Hud").AddComponent<HudButtons>());
+        Timberline.Settings.GameSettings.Current.Rebind(Timberline.Settings.GameAction.Pause, Key.O, out _);
+        rig.Host.Key(key);
+        rig.Host.Frame(2);
+        Assert.Equal(pauses, hud!.PauseTaps);
+    }
+
     [Fact]
     public void Nothing_is_tapped_for_pause_once_the_mission_has_a_result()
     {

@@ -1,3 +1,4 @@
+using Timberline.Settings;
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Content;
@@ -117,15 +118,26 @@ public class GunViewTests
     }
 
     [Fact]
-    public void The_crosshair_is_drawn_centred_at_its_own_size_and_the_scope_picture_fills_the_screen()
+    public void The_crosshair_is_drawn_centred_in_the_chosen_colour_at_the_hud_size_and_the_scope_picture_fills_the_screen()
     {
-        var cross = new Picture("crosshair", 64, 32);
+        var cross = new Picture("crosshair", 128, 128);
+        var rim = new Picture("rim", 128, 128);
         var scope = new Picture("scope", 256, 192);
-        using var rig = new PlayerRig(configure: g => { g.CrosshairImg = cross; g.CrosshairZoom = scope; });
+        using var rig = new PlayerRig(configure: g => { g.CrosshairImg = cross; g.CrosshairOutline = rim; g.CrosshairZoom = scope; });
         rig.Host.Frame(2);
         var drawn = rig.Host.Engine.Gui.LastPass.Single(e => e.Picture == cross);
-        Assert.Equal(new Rect(512 - 32, 384 - 16, 64, 32), drawn.Rect);
-        Assert.Equal(0.8f, drawn.Tint.A, 3);
+        Assert.Equal(new Rect(512 - 32, 384 - 32, 64, 64), drawn.Rect);
+        Assert.Equal(CrosshairColours.Of(0).WithAlpha(0.95f), drawn.Tint);
+        Assert.Equal(drawn.Rect, rig.Host.Engine.Gui.LastPass.Single(e => e.Picture == rim).Rect);
+
+        // green at 150 %: a larger crosshair on the same centre, in green; the outline keeps its own dark
+        Assert.Null(GameSettings.Current.Set("crosshairColour", "green"));
+        Assert.Null(GameSettings.Current.Set("hudSize", "150"));
+        rig.Host.Frame();
+        drawn = rig.Host.Engine.Gui.LastPass.Single(e => e.Picture == cross);
+        Assert.Equal(new Rect(512 - 48, 384 - 48, 96, 96), drawn.Rect);
+        Assert.Equal(CrosshairColours.Of(1).WithAlpha(0.95f), drawn.Tint);
+        Assert.Equal(Color.White, rig.Host.Engine.Gui.LastPass.Single(e => e.Picture == rim).Tint);
 
         rig.Gun.Zooming = true;
         rig.Host.Frame();

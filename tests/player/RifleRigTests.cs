@@ -123,6 +123,9 @@ public class RifleRigTests
             for (int b = a + 1; b < sizes.Count; b++)
                 Assert.True(sizes[a].Triangles != sizes[b].Triangles || Vector3.Distance(sizes[a].Size, sizes[b].Size) > 0.05f,
                     $"rifles {a + 1} and {b + 1} are built alike");
+        // modest in the hand: enough facets for bevels, few enough for the frame (the muzzle flash included)
+        for (int i = 0; i < sizes.Count; i++)
+            Assert.True(sizes[i].Triangles >= 300 && sizes[i].Triangles <= 2000, $"rifle {i + 1} has {sizes[i].Triangles} triangles");
     }
 
     [Theory]

@@ -103,14 +103,23 @@ public class StandAloneInputTests
     }
 
     [Fact]
-    public void The_stand_alone_crosshair_is_centred_and_see_through()
+    public void The_stand_alone_crosshair_is_centred_over_its_outline_at_the_window_s_scale()
     {
-        var pic = new Picture("cross", 40, 20);
+        var pic = new Picture("cross", 128, 128);
+        var rim = new Picture("rim", 128, 128);
         using var host = new TestHost(width: 800, height: 600);
-        host.Load("Cross", s => s.CreateObject("c").AddComponent<Crosshair>().CrosshairImg = pic);
+        host.Load("Cross", s =>
+        {
+            var c = s.CreateObject("c").AddComponent<Crosshair>();
+            c.CrosshairImg = pic;
+            c.CrosshairOutline = rim;
+        });
         host.Frame(2);
-        var e = host.Engine.Gui.LastPass.Single(g => g.Picture == pic);
-        Assert.Equal(new Rect(380, 290, 40, 20), e.Rect);
-        Assert.Equal(0.8f, e.Tint.A, 3);
+        var pass = host.Engine.Gui.LastPass.ToList();
+        int fill = pass.FindIndex(g => g.Picture == pic), outline = pass.FindIndex(g => g.Picture == rim);
+        // 64 design units on a screen 600/768 the menus' height: 50 pixels, centred, the outline under the fill
+        Assert.Equal(new Rect(375, 275, 50, 50), pass[fill].Rect);
+        Assert.Equal(pass[fill].Rect, pass[outline].Rect);
+        Assert.True(outline < fill);
     }
 }

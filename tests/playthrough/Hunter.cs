@@ -67,13 +67,13 @@ public sealed class Hunter : IDisposable
     /// <summary>
     /// A plain hunter by default. <paramref name="head"/> puts the crosshair on the head instead of the body, and
     /// <paramref name="reactionSeconds"/> is how long it takes to settle on each shot, tracking the animal meanwhile,
-    /// as a person at the mouse would.
+    /// as a person at the mouse would. Given a sound device (a mixer in memory) it hunts with sound effects on.
     /// </summary>
-    public Hunter(int rifle, int seed = 1, bool head = false, float reactionSeconds = 0f)
+    public Hunter(int rifle, int seed = 1, bool head = false, float reactionSeconds = 0f, IAudioOutput? audio = null)
     {
         _head = head;
         _reactionFrames = (int)MathF.Round(reactionSeconds * 60f);
-        _engine = new Engine(new HeadlessBackend(1024, 768), GameScenes.CreateCatalog(), new EngineOptions
+        _engine = new Engine(new HeadlessBackend(1024, 768, audio), GameScenes.CreateCatalog(), new EngineOptions
         {
             Seed = seed,
             FixedFrameStep = true,
@@ -82,7 +82,7 @@ public sealed class Hunter : IDisposable
         _script = new ScriptHost(_engine, TextWriter.Null, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt };
         _engine.LoadSceneNow(SceneNames.MainMenu);
         Step($"profile {Keys.Gun} {rifle}");
-        Step($"profile {Keys.FX} 0");
+        Step($"profile {Keys.FX} {(audio != null ? 1 : 0)}");
         Step($"profile {Keys.Music} 0");
     }
 
@@ -92,6 +92,9 @@ public sealed class Hunter : IDisposable
         foreach (var row in AnimalLevelTable.Rows) yield return $"{row.Animal} {row.Level}";
         foreach (var m in CareerMissions.All) yield return $"Career {m.Level}";
     }
+
+    /// <summary>Ends a hunt after this many seconds of it, won or not (0: plays to the end).</summary>
+    public float StopAfterSeconds { get; set; }
 
     /// <summary>Plays "Stag 3" or "Career 14" to its end.</summary>
     public Hunt Play(string level)
@@ -118,6 +121,7 @@ public sealed class Hunter : IDisposable
         int frames = 0;
         while (!GUI_Controller.missionsuccess && !GUI_Controller.missionfailed && frames < MaxMissionFrames)
         {
+            if (StopAfterSeconds > 0f && frames >= StopAfterSeconds * 60f) break;
             if (Target() is not { } target)
             {
                 Step("frames 10");

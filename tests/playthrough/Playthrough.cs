@@ -64,16 +64,21 @@ public sealed class Playthrough
         return Path.Combine(dir.FullName, "tests", "playthrough", file);
     }
 
-    /// <summary>Runs a script as the game's --script option does: a fresh program and profile, from the main menu.</summary>
+    /// <summary>
+    /// A built game to play the scripts with instead of this test process (the native release build, say): the
+    /// path of its program, run with no arguments of its own.
+    /// </summary>
+    public const string GameVariable = "TIMBERLINE_GAME";
+
+    /// <summary>
+    /// Runs a script as the game's --script option does: a fresh program and profile, from the main menu. In this
+    /// process, or in the program <see cref="GameVariable"/> names, from the same seed and screen size.
+    /// </summary>
     public static Playthrough Run(string file)
     {
-        FreshProgram();
-        using var host = new TestHost(GameScenes.CreateCatalog());
-        host.Engine.LoadSceneNow(SceneNames.MainMenu);
-        var output = new StringWriter();
-        int status = new ScriptHost(host.Engine, output, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt }
-            .Run(new StringReader(File.ReadAllText(ScriptPath(file))));
-        var run = new Playthrough { Status = status, Output = output.ToString() };
+        string? game = Environment.GetEnvironmentVariable(GameVariable);
+        var (status, output) = string.IsNullOrEmpty(game) ? RunHere(file) : RunProgram(game, file);
+        var run = new Playthrough { Status = status, Output = output };
         foreach (var line in run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var words = line.Split(' ');
@@ -85,8 +90,43 @@ public sealed class Playthrough
                 case "field": run.Fields.Add(line); break;
             }
         }
-        FreshProgram();
         return run;
+    }
+
+    private static (int Status, string Output) RunHere(string file)
+    {
+        FreshProgram();
+        try
+        {
+            using var host = new TestHost(GameScenes.CreateCatalog());
+            host.Engine.LoadSceneNow(SceneNames.MainMenu);
+            var output = new StringWriter();
+            int status = new ScriptHost(host.Engine, output, typeof(GameMain).Assembly) { AimAt = ScriptAim.AimAt }
+                .Run(new StringReader(File.ReadAllText(ScriptPath(file))));
+            return (status, output.ToString());
+        }
+        finally { FreshProgram(); }
+    }
+
+    private static (int Status, string Output) RunProgram(string game, string file)
+    {
+        string dir = Directory.CreateTempSubdirectory("timberline-playthrough-").FullName;
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "--headless", "--profile", Path.Combine(dir, "profile.json"), "--seed", "1", "--size", "1024x768", "--script", ScriptPath(file) })
+                info.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(info)!;
+            var err = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
+            {
+                p.Kill(entireProcessTree: true);
+                return (-1, output + "\n(timed out)");
+            }
+            return (p.ExitCode, p.ExitCode == 0 ? output : output + "\n" + err.Result);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     /// <summary>The class-wide state a program has when it starts, so a playthrough neither inherits nor leaks any.</summary>

@@ -1,3 +1,4 @@
+using Timberline.Mission;
 using Timberline.Animals;
 
 namespace Timberline.Tests.Playthrough;
@@ -48,6 +49,35 @@ public class PlaythroughTests
     }
 
     [Fact]
+    public void A_fresh_profile_picks_the_eagle_brings_down_a_circling_bird_and_sees_level_2_opened()
+    {
+        var run = Play("eagle-level-1.script");
+        int at = 0;
+
+        var pick = Next(run, ref at, "AnimalSelection");
+        Assert.True(pick.Shows("gui picture 362 100 300 60 nameplate.EAGLE"), pick.ToString());
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.True(list.Shows("gui picture 0 0 1024 768 levels.map.EAGLE"), list.ToString());
+        Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"), list.ToString());
+
+        var briefing = Next(run, ref at, "Level4");
+        Assert.Equal("Hunt one eagle with the sniper rifle.", briefing.Text("textstyle", "15"));
+
+        var hunt = Next(run, ref at, "Level4");
+        Assert.Equal((0, 1), hunt.Tally);
+
+        var won = Next(run, ref at, "Level4");
+        Assert.Equal((1, 1), won.Tally);
+        var f = Completed(won, 600, stags: 0, others: 1);
+        Assert.Equal(600 + f[3], run.Profile("Earnings"));
+
+        var after = Next(run, ref at, "LevelSelection");
+        Assert.Equal((600 + f[3]).ToString(), after.Text("coinstyle", "874"));
+        Assert.True(after.Shows("gui button 70 454 112 112 levelstyle2"), after.ToString());
+    }
+
+    [Fact]
     public void A_fresh_profile_wins_stag_level_1_sees_the_reward_in_its_earnings_and_level_2_opened()
     {
         var run = Play("stag-level-1.script");
@@ -61,13 +91,13 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 70 454 112 112 lockedstyle"));
 
         var briefing = Next(run, ref at, "Level6");
-        Assert.Equal("Hunt Two Stag's by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt two stags with the sniper rifle.", briefing.Text("textstyle", "15"));
         Assert.True(briefing.ShowsStyle(Start));
 
         var hunt = Next(run, ref at, "Level6");
         Assert.Equal((1, 2), hunt.Tally);
-        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "90"));
-        Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body Shoot") || l.Contains("killlabel Head Shoot"));
+        Assert.Equal("100 / 100", hunt.Text("Timerstyle", "20"));
+        Assert.Contains(hunt.Gui, l => l.Contains("killlabel Body shot") || l.Contains("killlabel Head shot"));
 
         var won = Next(run, ref at, "Level6");
         Assert.Equal((2, 2), won.Tally);
@@ -93,8 +123,8 @@ public class PlaythroughTests
 
         Next(run, ref at, "GunSelection");
         var rifle2 = Next(run, ref at, "GunSelection");
-        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "437"));
-        Assert.Equal(new[] { "4 x", "65", "2 Bullet", "15 m" }, rifle2.Texts("DescriptionTextstyle"));
+        Assert.Equal("Dragunov 2015", rifle2.Text("lblstyle", "272"));
+        Assert.Equal(new[] { "4×", "65", "2 bullets" }, rifle2.Texts("DescriptionTextstyle"));
         Assert.Equal("$4000", rifle2.Text("priceStyle", "412")?.Trim());
         Assert.Equal("5000", rifle2.Text("cashstyle", "856"));
         var bought = Next(run, ref at, "GunSelection");
@@ -126,17 +156,17 @@ public class PlaythroughTests
         Assert.True(list.Shows("gui button 592 454 112 112 lockedstyle"));
 
         var briefing = Next(run, ref at, "Level6");
-        Assert.Equal("Hunt Five Wolf's by sniper gun.", briefing.Text("textstyle", "15"));
+        Assert.Equal("Hunt five wolves with the sniper rifle.", briefing.Text("textstyle", "15"));
 
         var alerted = Next(run, ref at, "Level6");
-        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "90"));
+        Assert.Equal("100 / 100", alerted.Text("Timerstyle", "20"));
         Assert.Equal((0, 5), alerted.Tally);
         Next(run, ref at, "Level6");
 
         var lost = Next(run, ref at, "Level6");
         Assert.True(lost.ShowsStyle("failedtext"), lost.ToString());
         Assert.True(lost.ShowsStyle("upgradebtn"));
-        float health = float.Parse(lost.Text("Timerstyle", "90")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        float health = float.Parse(lost.Text("Timerstyle", "20")!.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(health <= 0f, $"health {health}");
         int secondsLeft = int.Parse(lost.Text("Timerstyle", "130")!);
         Assert.True(secondsLeft >= 1, "the wolves, not the clock, ended the hunt");
@@ -159,7 +189,7 @@ public class PlaythroughTests
         Assert.Equal("Level 1", page1.Text("headlinestyle", "292"));
         Assert.True(page1.ShowsStyle("playstyle"));
 
-        Assert.Equal("Hunt One Bear by sniper gun.", Next(run, ref at, "Level1").Text("textstyle", "15"));
+        Assert.Equal("Hunt one bear with the sniper rifle.", Next(run, ref at, "Level1").Text("textstyle", "15"));
         var f1 = Completed(Next(run, ref at, "Level1"), 2000, stags: 0, others: 1, careerReward: 300);
         int balance = 2000 + f1[3];
 
@@ -170,7 +200,7 @@ public class PlaythroughTests
         Assert.Equal("Level 2", locked.Text("headlinestyle", "292"));
         Assert.True(locked.Shows("gui button 764 618 220 70 buytyle  1000"), locked.ToString());
         var unlocked = Next(run, ref at, "Career");
-        Assert.Equal("Level unlocked successfully.", unlocked.Text("warningstyle", "337"));
+        Assert.Equal("Level unlocked.", unlocked.Text("warningstyle", "337"));
         Assert.Equal((balance - 1000).ToString(), unlocked.Text("coinstyle", "814"));
         Assert.Equal(balance - 1000, run.Profile("Earnings"));
         Assert.Equal(1, run.Profile("Level2"));
@@ -178,8 +208,57 @@ public class PlaythroughTests
         Assert.True(page2.ShowsStyle("playstyle"));
         Assert.False(page2.ShowsStyle("buytyle"));
 
-        Assert.Equal("Hunt One Rabbit by sniper gun.", Next(run, ref at, "Level8").Text("textstyle", "15"));
+        Assert.Equal("Hunt one rabbit with the sniper rifle.", Next(run, ref at, "Level8").Text("textstyle", "15"));
         var f2 = Completed(Next(run, ref at, "Level8"), balance - 1000, stags: 0, others: 1, careerReward: 400);
         Assert.Equal(balance - 1000 + f2[3], run.Profile("Earnings", 1));
+    }
+
+    /// <summary>
+    /// Stag level 1 won twice from a fresh profile: slowly by the body (one star), then at once with a head shot and no
+    /// miss (three stars and a longer shot). The briefing, the panels, the list and the RECORDS screen say so.
+    /// </summary>
+    [Fact]
+    public void A_level_won_twice_the_second_time_better_keeps_the_better_stars_and_the_record_shows_the_shots()
+    {
+        var run = Play("stars-twice.script");
+        int at = 0;
+        static string[] StarsOf(Playthrough.Screen s) =>
+            s.Gui.Where(l => l.StartsWith("gui picture ") && l.Split(' ')[^1].StartsWith("star.")).Select(l => l.Split(' ')[^1]).ToArray();
+
+        var briefing = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "Win the hunt", "Win with 10 s or more left", "No missed shot, and a head shot" }, briefing.Texts("goalstyle"));
+        Assert.Equal(new[] { "star.open.small", "star.open.small", "star.open.small" }, StarsOf(briefing));
+
+        var first = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit", "star.open", "star.open" }, StarsOf(first));
+        Assert.Equal(new[] { "WON", "FAST", "CLEAN" }, first.Texts("starwordstyle"));
+        string firstBest = Assert.Single(first.Texts("beststyle"));
+        Assert.StartsWith("Longest stag shot: ", firstBest);
+        Assert.Equal(Stars.Win, run.Profile("StagStars1", 0));
+        int slow = run.Profile("StagBestTime1", 0);
+        Assert.InRange(slow, 1, 9);
+
+        var again = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit.small", "star.open.small", "star.open.small" }, StarsOf(again));
+        Assert.Equal($"Best: {slow} s left", again.Text("notestyle", "640"));
+
+        var second = Next(run, ref at, "Level6");
+        Assert.Equal(new[] { "star.lit", "star.lit", "star.lit" }, StarsOf(second));
+        Assert.Equal(Stars.All, run.Profile("StagStars1", 1));
+        Assert.True(run.Profile("StagBestTime1", 1) > slow);
+        string best = Assert.Single(second.Texts("beststyle"));
+        int metres = int.Parse(best.Split(' ')[^2]);
+        Assert.True(metres > int.Parse(firstBest.Split(' ')[^2]), best);
+
+        var list = Next(run, ref at, "LevelSelection");
+        Assert.Equal(new[] { "star.lit.small", "star.lit.small", "star.lit.small", "star.lit.small", "star.open.small", "star.open.small", "star.open.small" },
+            StarsOf(list));
+        Assert.Equal(new[] { "3 / 24" }, list.Texts("startotal"));
+
+        var records = Next(run, ref at, "Records");
+        var stag = records.Texts("records.cell").Take(5).ToArray();
+        Assert.Equal(new[] { "4", $"{metres} m", "25 %", "100 %", "3/24" }, stag);
+        Assert.Equal(new[] { "1", "2", "3", "4" }, records.Texts("records.name").Skip(8).ToArray());
+        Assert.Contains($"{metres} m", records.Texts("records.cell").Skip(8 * 5));
     }
 }

@@ -25,6 +25,6 @@ public static class Handover
         // Career and trial scenes: a five-minute hunt of three.
         DragonCounter.totalanimals = 3;
         GUI_Controller.time_Limit = 300;
-        GUI_Controller.hint = "Hunt three animals by sniper gun.";
+        GUI_Controller.hint = "Hunt three animals with the sniper rifle.";
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class MutatedFileFuzzTests : IDisposable
     private static readonly string[] Huge = { "1e999999", "99999999999999999999999999", "-2147483649", "2147483648", "-0", "1e-400", "0x10", "NaN", "Infinity", "00012" };
     private static readonly string[] WrongTypes = { "true", "null", "\"text\"", "[]", "{}", "[1, 2]", "\"\\ud800\"", "{\"a\": [1]}" };
     private static readonly string[] Wholes = { "", " ", "[]", "null", "0", "\"\\ud800\"", "{", "}", "{}{}", "{\"a\":1}garbage" };
-    private static readonly int[] Depths = { 2, 64, 65, 1000, 20_000 };
+    private static readonly int[] Depths = { 2, 64, 65, 1000, 40_000, 300_000 };
 
     /// <summary>One to three mutations of <paramref name="seed"/>, chosen by <paramref name="r"/>; what was done in <paramref name="what"/>.</summary>
     private static byte[] Mutate(Random r, string seed, StringBuilder what)

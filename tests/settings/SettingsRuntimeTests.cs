@@ -73,7 +73,7 @@ public sealed class SettingsRuntimeTests : IDisposable
         _m.Open(SceneNames.MainMenu);
         _m.Host.Frame(2);
         var music = _m.Scene.Find("bgmusic")!.GetComponent<AudioSource>()!;
-        Assert.True(music.IsMusic && music.IsPlaying);
+        Assert.True(music.IsMusic && _m.Engine.Music.IsPlaying);
         r.Set("musicVolume", "50");
         r.Set("effectsVolume", "0");
         Assert.Equal(0.5f, _m.Engine.Mixer.VolumeOf(music.IsMusic));
@@ -130,7 +130,34 @@ public sealed class SettingsRuntimeTests : IDisposable
         r.Set("showFrameTime", "true");
         _m.Host.Frame();
         var e = _m.Find("frametime")!.Value;
-        Assert.Equal("16.7 ms  60 fps", e.Text);
+        Assert.Equal("16.7 ms\n60 fps", e.Text);
         Assert.True(e.Rect.XMax <= 1024 && e.Rect.Y >= 0);
+    }
+
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("hunt")]
+    [InlineData("pause")]
+    [InlineData("settings")]
+    public void F11_switches_full_screen_on_and_off_again_from_every_screen_and_the_setting_follows(string where)
+    {
+        using var m = new Timberline.Tests.Mission.MissionHost();
+        var r = SettingsRuntime.Start(m.Engine, SettingsPath, scripted: true, sizeGiven: true);
+        switch (where)
+        {
+            case "menu": m.Engine.LoadSceneNow(SceneNames.MainMenu); break;
+            case "hunt": m.Begin(); break;
+            case "pause": m.Begin(); m.Tap("pausebtn"); break;
+            case "settings": m.Engine.LoadSceneNow(SceneNames.Settings); break;
+        }
+        m.Host.Frame();
+        foreach (bool full in new[] { true, false, true, false })
+        {
+            m.Host.Key(Key.F11);
+            Assert.Equal(full, m.Host.Backend.IsFullscreen);
+            Assert.Equal(full ? "true" : "false", r.Get("fullscreen"));
+            Assert.Equal(full, SettingsFile.Load(SettingsPath, new Log()).Fullscreen);
+        }
+        if (where == "pause") Assert.True(GUI_Controller.pause); // F11 is no key of the panel's
     }
 }

@@ -27,6 +27,7 @@ public sealed class SettingsStoreTests : IDisposable
             ("scopeHold", "false"), ("musicVolume", "40"), ("effectsVolume", "0"), ("bulletCamera", "false"),
             ("fullscreen", "true"), ("vsync", "false"), ("frameCap", "0"), ("showFrameTime", "true"),
             ("windowWidth", "1920"), ("windowHeight", "1080"), ("bindings.fire", "Space"), ("bindings.pause", "Q"),
+            ("hudSize", "130"), ("crosshairColour", "cyan"),
         })
             Assert.Null(s.Set(key, value));
 
@@ -48,6 +49,7 @@ public sealed class SettingsStoreTests : IDisposable
             "\"scopeHold\": true", "\"musicVolume\": 100", "\"effectsVolume\": 100", "\"bulletCamera\": true",
             "\"fullscreen\": false", "\"vsync\": true", "\"frameCap\": 60", "\"showFrameTime\": false",
             "\"windowWidth\": 1024", "\"windowHeight\": 768", "\"fire\": \"MouseLeft\"", "\"holdBreath\": \"LeftShift\"",
+            "\"hudSize\": 100", "\"crosshairColour\": \"white\"",
         })
             Assert.Contains(fragment, text);
     }
@@ -153,6 +155,9 @@ public sealed class SettingsStoreTests : IDisposable
         { "windowWidth", "10", "640" },
         { "windowHeight", "99999", "4320" },
         { "windowWidth", "16384", "7680" },
+        { "hudSize", "300", "150" },
+        { "hudSize", "10", "90" },
+        { "hudSize", "124.6", "125" },
     };
 
     [Theory]
@@ -173,6 +178,8 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("invertY", "yes")]
     [InlineData("controls", "gamepad")]
     [InlineData("frameCap", "smooth")]
+    [InlineData("hudSize", "big")]
+    [InlineData("crosshairColour", "purple")]
     [InlineData("bindings.fire", "NoSuchKey")]
     [InlineData("noSuchSetting", "1")]
     public void Text_that_is_no_value_is_refused_and_changes_nothing(string key, string value)

@@ -56,6 +56,45 @@ public class NightToggleTests
     }
 
     [Fact]
+    public void In_the_mouse_scheme_the_bound_key_or_the_pads_top_button_switches_the_goggles_and_no_button_is_drawn()
+    {
+        using var f = new SetupFixture(typeof(LevelController), "Wolflevel4");
+        var setup = (NightSetup)f.Setup;
+        Timberline.Player.MouseControls.MouseScheme = true;
+        f.Host.Frame();
+        Assert.Null(Toggle(f)); // a captured pointer cannot press it
+
+        f.Host.Key(Key.N);
+        Assert.True(setup.nightmode);
+        Assert.True(setup.nightvision!.Enabled && setup.nightvision1!.Enabled);
+
+        Timberline.Settings.GameSettings.Current.Rebind(Timberline.Settings.GameAction.NightVision, Key.G, out _);
+        f.Host.Key(Key.N);
+        Assert.True(setup.nightmode); // N is no longer the goggles' key
+        f.Host.Key(Key.G);
+        Assert.False(setup.nightmode);
+
+        var raw = f.Host.Engine.RawInput;
+        raw.PadConnected = true;
+        raw.SetPadButton(NightSetup.GogglesButton, true);
+        f.Host.Frame();
+        raw.SetPadButton(NightSetup.GogglesButton, false);
+        f.Host.Frame();
+        Assert.True(setup.nightmode);
+    }
+
+    [Theory]
+    [InlineData("BearLevel1", false)] // a night level without goggles
+    [InlineData("Wolflevel4", true)]  // goggles, but the world is frozen (briefing, pause, result)
+    public void The_key_does_nothing_where_the_toggle_is_not_offered(string flag, bool frozen)
+    {
+        using var f = new SetupFixture(typeof(LevelController), flag);
+        GUI_Controller.gameover = frozen;
+        f.Host.Key(Key.N);
+        Assert.False(((NightSetup)f.Setup).nightmode);
+    }
+
+    [Fact]
     public void Hidden_while_the_world_is_frozen()
     {
         using var f = new SetupFixture(typeof(Level_Controller_Snow), "Staglevel1");

@@ -1,3 +1,4 @@
+using Timberline.Content;
 using System.Numerics;
 using Timberline.Platform;
 using Timberline.Ballistics;
@@ -24,6 +25,8 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
     private int _nextTerrainSearch;
     private Animation? _anim;
     private Transform? _animOwner;
+    /// <summary>How loud a death cry sounds close by (its loudest 400 ms, dB): under the shot that caused it; it fades with distance from there.</summary>
+    public const float DeathCryLevelDb = -19f;
     private AudioSource? _audio;
 
     /// <summary>Whether the animal has died (or, for a bird, been shot).</summary>
@@ -166,10 +169,12 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
         if (row.Sound && sound != null && SoundEffectsOn)
         {
             _audio ??= GetComponent<AudioSource>();
-            _audio?.PlayOneShot(sound);
+            _audio?.PlayOneShot(sound, ClipLevel.ToReach(sound, DeathCryLevelDb));
         }
         Object.Tag = "deadbody";
         Play(model, row.Clip);
+        // A four-legged carcass comes to rest along the slope it falls on.
+        model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
             foreach (var c in model.Object.Components)
                 if (c is Collider col) col.Enabled = false;
@@ -189,8 +194,16 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving
     // ---- player health ----
 
     /// <summary>One frame of an attack: health is tested, then drained by a fixed amount (not scaled by frame time).</summary>
-    protected static void DrainHealth(float amount)
+    protected void DrainHealth(float amount)
     {
-        if (PlayerHealth.playerhealth >= 0f) PlayerHealth.playerhealth -= amount;
+        if (PlayerHealth.playerhealth < 0f) return;
+        PlayerHealth.playerhealth -= amount;
+        MarkAttacker();
     }
+
+    /// <summary>This animal is the one hurting the player, for the failed panel's reason.</summary>
+    protected void MarkAttacker() => PlayerHealth.hurtBy = AnimalSpawner.TryKind(this, out var kind) ? KindWords[(int)kind] : "";
+
+    /// <summary>Each kind's name as a sentence says it, made once so an attack's frames allocate nothing.</summary>
+    private static readonly string[] KindWords = Enum.GetNames<Models.AnimalKind>().Select(n => n.ToLowerInvariant()).ToArray();
 }

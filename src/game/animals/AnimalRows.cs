@@ -29,8 +29,8 @@ public sealed record MemberRow(
     bool Snap = true,
     IdleMode Idle = IdleMode.None,
     string IdleClip = "idle1",
-    string HeadLabel = "Head Shoot\n$50",
-    string BodyLabel = "Body Shoot\n$25",
+    string HeadLabel = "Head shot\n$50",
+    string BodyLabel = "Body shot\n$25",
     float LookWait = 3f,
     string AlertClip = "idle2",
     string AttackClip = "",
@@ -55,11 +55,11 @@ public static class AnimalRows
 
     public static readonly MemberRow Stag = new(StagLoop, StagDeath);
     public static readonly MemberRow StagSnow = new(StagLoop with { Waits = new[] { 4f, 3.8f, 4f, 3.8f, 3f } }, StagDeath,
-        HeadLabel: "Head Shoot \n$50", BodyLabel: "Body Shoot \n$25", LookWait: 4f, AlertDistance: 25f);
+        HeadLabel: "Head shot\n$50", BodyLabel: "Body shot\n$25", LookWait: 4f, AlertDistance: 25f);
     public static readonly MemberRow StagWalking = new(StagLoop, StagDeath);
     public static readonly MemberRow StagHeadShoot = new(
         new LoopRow("walk", new[] { "idle2", "idle1", "idle2", "idle1" }, new[] { 3.8f, 4f, 3.8f, 3f }, FirstLeg: false),
-        StagDeath, OwnObjectIsModel: true, HeadLabel: "Head Shoot \n$50", BodyLabel: "Body Shoot \n$25");
+        StagDeath, OwnObjectIsModel: true, HeadLabel: "Head shot\n$50", BodyLabel: "Body shot\n$25");
 
     public static readonly MemberRow WolfNew = new(new LoopRow("walk", new[] { "idleNormal", "howl", "idleNormal", "howl", "idleNormal" }, StandardWaits), PreyDeath);
     public static readonly MemberRow BoarWalk = new(StagLoop, PreyDeath, OwnObjectIsModel: true);

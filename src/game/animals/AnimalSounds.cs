@@ -13,31 +13,74 @@ namespace Timberline.Animals;
 public static class AnimalSounds
 {
     private const int Rate = 22050;
+    /// <summary>Takes of each call, so an animal calling again never sounds like a copy of itself.</summary>
+    public const int CallTakes = 3;
+
     [KeepAcrossReset("sounds synthesised once per kind")]
-    private static readonly AudioClip?[] Calls = new AudioClip?[8];
+    private static readonly AudioClip[]?[] CallSets = new AudioClip[]?[8];
     [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Deaths = new AudioClip?[8];
 
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
     private readonly record struct Voice(float Seconds, float F0, float F1, float F2, float[] Harmonics, float Noise, float Tremolo, float Attack, float Release, float Vibrato = 0f);
 
-    public static AudioClip Call(AnimalKind kind)
+    /// <summary>The kind's call in its first take.</summary>
+    public static AudioClip Call(AnimalKind kind) => Calls(kind)[0];
+
+    /// <summary>The kind's call in <see cref="CallTakes"/> takes, each a little differently pitched and timed.</summary>
+    public static AudioClip[] Calls(AnimalKind kind)
     {
-        // The wolf shares the game's own howl with the night ambience.
-        if (kind == AnimalKind.Wolf) return Content.Sounds.WolfHowl;
-        return Calls[(int)kind] ??= Make(kind + ".call", CallVoice(kind));
+        var set = CallSets[(int)kind];
+        if (set != null) return set;
+        set = new AudioClip[CallTakes];
+        for (int t = 0; t < CallTakes; t++)
+        {
+            int take = t;
+            // The wolf shares the game's own howl with the night ambience in its first take. The other takes are made
+            // aside: an animal's first call comes seconds into the hunt, long after they are ready.
+            set[t] = kind == AnimalKind.Wolf && t == 0 ? Content.Sounds.WolfHowl
+                : t == 0 ? Make(kind + ".call1", CallVoice(kind))
+                : AudioClip.SynthesisedAside(() => Make(kind + ".call" + (take + 1), Take(CallVoice(kind), take)));
+        }
+        return CallSets[(int)kind] = set;
     }
+
     public static AudioClip Death(AnimalKind kind) { return Deaths[(int)kind] ??= Make(kind + ".death", DeathVoice(kind)); }
 
-    [KeepAcrossReset("a sound synthesised once")]
-    private static AudioClip? _growl;
+    [KeepAcrossReset("sounds synthesised once")]
+    private static AudioClip[]? _warning;
 
-    /// <summary>A low, rolling snarl: the warning of a predator closing in.</summary>
-    public static AudioClip Growl => _growl ??= Make("predator.growl", new[]
+    /// <summary>
+    /// A predator's charge: a bark that breaks into a rising, rasping snarl, bright and fast-shuddering where the
+    /// prey's grunts and bellows are low and slow, so it cannot be taken for one. Two takes.
+    /// </summary>
+    public static AudioClip[] ChargeWarning => _warning ??= new[]
     {
-        new Voice(0.55f, 85, 110, 95, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.5f, 26f, 0.05f, 0.15f),
-        new Voice(0.8f, 95, 120, 70, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.45f }, 0.55f, 30f, 0.04f, 0.35f),
-    });
+        Make("predator.charge1", new[]
+        {
+            new Voice(0.12f, 260, 420, 300, new[] { 1f, 0.8f, 0.6f, 0.5f, 0.4f, 0.3f }, 0.35f, 0f, 0.004f, 0.05f),
+            new Voice(0.9f, 140, 230, 320, new[] { 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f }, 0.6f, 52f, 0.03f, 0.2f),
+        }),
+        Make("predator.charge2", new[]
+        {
+            new Voice(0.1f, 280, 450, 320, new[] { 1f, 0.8f, 0.6f, 0.5f, 0.4f, 0.3f }, 0.35f, 0f, 0.004f, 0.04f),
+            new Voice(0.75f, 150, 250, 340, new[] { 1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f }, 0.62f, 47f, 0.03f, 0.18f),
+        }),
+    };
+
+    /// <summary>Take <paramref name="t"/> of a voice: the first as written, the others a few per cent off in pitch and length.</summary>
+    private static Voice[] Take(Voice[] voices, int t)
+    {
+        if (t == 0) return voices;
+        float pitch = t == 1 ? 1.06f : 0.95f, length = t == 1 ? 0.93f : 1.08f;
+        var taken = new Voice[voices.Length];
+        for (int i = 0; i < voices.Length; i++)
+        {
+            var v = voices[i];
+            taken[i] = v with { Seconds = v.Seconds * length, F0 = v.F0 * pitch, F1 = v.F1 * pitch * (t == 1 ? 0.98f : 1.03f), F2 = v.F2 * pitch };
+        }
+        return taken;
+    }
 
     private static Voice[] CallVoice(AnimalKind kind) => kind switch
     {
@@ -105,17 +148,28 @@ public static class AnimalSounds
 public class AnimalCalls : Component
 {
     public AudioClip? call;
+    /// <summary>Takes of the call to choose from; <see cref="call"/> alone when empty.</summary>
+    public AudioClip[] takes = Array.Empty<AudioClip>();
+    /// <summary>How loud a call sounds close by (its loudest 400 ms, dB): well under the lightest rifle's shot.</summary>
+    public float levelDb = CallLevelDb;
+    public const float CallLevelDb = -22f;
     /// <summary>Seconds of game time between calls, drawn anew each time between these bounds.</summary>
     public float minInterval = 7f, maxInterval = 18f;
 
     private AnimalBehaviour? _animal;
     private AudioSource? _source;
     private float _next;
+    private float[] _levels = Array.Empty<float>();
+    private float _callLevel;
 
     protected override void Start()
     {
         _animal = GetComponent<AnimalBehaviour>();
         _source = GetComponent<AudioSource>();
+        // Each take's level is measured when it is first called, once it is made.
+        _levels = new float[takes.Length];
+        Array.Fill(_levels, float.NaN);
+        _callLevel = float.NaN;
         _next = Time.Now + minInterval * 0.3f + (float)Random.NextDouble() * (maxInterval - minInterval);
     }
 
@@ -125,6 +179,13 @@ public class AnimalCalls : Component
         if (_animal != null && _animal.IsDead) return;
         if (Time.Now < _next) return;
         _next = Time.Now + minInterval + (float)Random.NextDouble() * (maxInterval - minInterval);
-        if (Profile.Get(Keys.FX) == 1) _source.PlayOneShot(call, 0.8f);
+        if (Profile.Get(Keys.FX) != 1) return;
+        int take = takes.Length > 0 ? Random.Next(takes.Length) : -1;
+        var clip = take >= 0 ? takes[take] : call;
+        if (!clip.IsReady) return;
+        ref float level = ref take >= 0 ? ref _levels[take] : ref _callLevel;
+        if (float.IsNaN(level)) level = ClipLevel.ToReach(clip, levelDb);
+        _source.Pitch = 0.96f + (float)Random.NextDouble() * 0.08f;
+        _source.PlayOneShot(clip, level * (0.85f + 0.15f * (float)Random.NextDouble()));
     }
 }

@@ -92,6 +92,7 @@ public static class AnimalSpawner
         }
         var calls = root.AddComponent<AnimalCalls>();
         calls.call = AnimalSounds.Call(kind);
+        calls.takes = AnimalSounds.Calls(kind);
         return animal;
     }
 

@@ -81,6 +81,7 @@ public class BearEnemy : WanderAnimal
     public override void OnWaitDone(int action)
     {
         if (action != WaitBite || death) return;
+        MarkAttacker();
         GUI_Controller.missionfailed = true;
         Time.TimeScale = 0f;
     }

@@ -9,9 +9,16 @@ public class PlayerHealth : Component
     public const float Full = 100f;
 
     public static float playerhealth = Full;
-    public static void Reset() => playerhealth = Full;
+    /// <summary>The kind of the predator that last hurt the player ("wolf"), empty while none has.</summary>
+    public static string hurtBy = "";
 
-    protected override void Start() => playerhealth = Full;
+    public static void Reset()
+    {
+        playerhealth = Full;
+        hurtBy = "";
+    }
+
+    protected override void Start() => Reset();
 
     protected override void Update()
     {

@@ -37,6 +37,7 @@ internal static class BallisticsRig
         action.PresetIndex = -1;
         obj.AddComponent<KillCam>();
         var impacts = obj.AddComponent<BulletImpacts>();
+        obj.AddComponent<ImpactVoices>();
         if (player != null) ArmRifles(player, impacts);
         return obj;
     }

@@ -29,7 +29,7 @@ public static class BallisticsSounds
     }
 
     // A low thump under a short burst of darkened noise: the bullet going into an animal.
-    private static AudioClip Thud(string name, float tune, int seed)
+    internal static AudioClip Thud(string name, float tune, int seed)
     {
         var s = new Synth(0.3f, seed);
         s.Tone(0f, 0.25f, 120f * tune, 55f * tune, 1f, Envelope.Hit(0.06f));

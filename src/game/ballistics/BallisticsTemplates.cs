@@ -97,9 +97,12 @@ public static class BallisticsTemplates
     public static readonly Template DirtPuff = PuffTemplate(new Puff("DirtPuff",
         Palette.Dirt * 0.8f, Palette.Path.WithAlpha(0f), 40, 0.2f, 0.75f, 2f, 6f, 35f, 6f, 0.8f, 2f, false));
 
-    /// <summary>Powder snow thrown up along the ground's normal; light, slow to settle.</summary>
+    /// <summary>
+    /// Powder snow thrown up along the ground's normal; light, slow to settle. It starts in the blue-grey of snow in
+    /// its own shadow, or a white cloud would vanish against the white ground it rises from.
+    /// </summary>
     public static readonly Template SnowPuff = PuffTemplate(new Puff("SnowPuff",
-        Palette.Snow, Palette.SnowShade.WithAlpha(0f), 44, 0.25f, 0.85f, 1.5f, 4.5f, 45f, 1.5f, 1.2f, 2.7f, false));
+        Color.Hex("#7f97b0"), Palette.SnowShade.WithAlpha(0f), 52, 0.25f, 0.85f, 1.5f, 4.5f, 45f, 1.5f, 1.2f, 2.7f, false));
 
     /// <summary>Bark and stone chips flying back toward the shooter (the effect faces along the bullet).</summary>
     public static readonly Template BarkPuff = PuffTemplate(new Puff("BarkPuff",

@@ -12,10 +12,13 @@ public class BulletImpacts : Component
     /// <summary>The scene's ground is snow.</summary>
     public bool SnowGround;
 
-    /// <summary>A miss this far off throws up its spray at its own size; further off the spray grows with distance.</summary>
-    public const float NearDistance = 40f;
-    /// <summary>The most a far spray grows: big enough to read unscoped at 200 m.</summary>
-    public const float MostGrowth = 5f;
+    /// <summary>
+    /// A spray is kept at least about 3° tall in a 60° view (a twentieth of the screen's height), so a miss reads
+    /// unscoped at 200 m and is not a haze filling the scope: distance × field of view over this is its growth.
+    /// </summary>
+    public const float GrowthScale = 1700f;
+    /// <summary>The most a far spray grows.</summary>
+    public const float MostGrowth = 8f;
 
     /// <summary>Every bullet that reaches what it struck, with the strike (never a shot into the sky).</summary>
     public event Action<Strike>? Landed;
@@ -33,8 +36,8 @@ public class BulletImpacts : Component
         _ => null,
     };
 
-    /// <summary>How much a spray grows at <paramref name="distance"/> from the shooter.</summary>
-    public static float Growth(float distance) => Math.Clamp(distance / NearDistance, 1f, MostGrowth);
+    /// <summary>How much a spray grows at <paramref name="distance"/> from a shooter looking with <paramref name="fieldOfView"/> degrees.</summary>
+    public static float Growth(float distance, float fieldOfView) => Math.Clamp(distance * fieldOfView / GrowthScale, 1f, MostGrowth);
 
     /// <summary>Throws up the spray of a landing bullet and tells whoever listens.</summary>
     public void Land(in Strike strike, Vector3 point, Vector3 travel, float fromShooter)
@@ -47,23 +50,37 @@ public class BulletImpacts : Component
             // the ground throws its spray up along its normal; bark, stone and blood fly back along the shot
             bool alongNormal = strike.Surface is SurfaceKind.Ground or SurfaceKind.Snow or SurfaceKind.Water;
             effect.Transform.Forward = alongNormal ? strike.Normal : travel;
-            if (strike.Surface != SurfaceKind.Flesh) Grow(effect, Growth(fromShooter));
+            if (strike.Surface != SurfaceKind.Flesh) Grow(effect, Growth(fromShooter, ShootersView()));
             Destroy(effect, AS_Bullet.EffectLifetime);
         }
         Landed?.Invoke(strike with { Point = point });
     }
 
-    /// <summary>Scales a spray's particles, their speed and the patch they start from, keeping its shape.</summary>
+    /// <summary>The field of view the shooter looks with now: narrow through the scope.</summary>
+    private float ShootersView()
+    {
+        var view = Scene.MainCamera;
+        return view != null && view.IsActiveAndEnabled ? view.FieldOfView : 60f;
+    }
+
+    /// <summary>
+    /// Scales a spray: its flight (speed, fall, the patch it starts from) by <paramref name="k"/>, keeping its shape,
+    /// and its particles a little more, so a far cloud stays thick enough to read rather than thinning to specks.
+    /// </summary>
     private static void Grow(SceneObject effect, float k)
     {
         if (k <= 1f) return;
         var e = effect.GetComponentInChildren<ParticleEmitter>();
         if (e == null) return;
-        e.MinSize *= k;
-        e.MaxSize *= k;
+        float size = k * Thickening;
+        e.MinSize *= size;
+        e.MaxSize *= size;
         e.MinSpeed *= k;
         e.MaxSpeed *= k;
         e.Gravity *= k;
         e.Area *= k;
     }
+
+    /// <summary>How much more than its flight a grown spray's particles grow.</summary>
+    public const float Thickening = 2.5f;
 }

@@ -14,7 +14,7 @@ public static class SoundReach
     /// <summary>A spent case on the ground: only close by.</summary>
     public static readonly Rolloff Clink = new(Near: 1.5f, Far: 25f, Steepness: 1.4f);
     /// <summary>The world's own small sounds placed around the listener (a bird, an owl, a splash).</summary>
-    public static readonly Rolloff Ambient = new(Near: 8f, Far: 300f, Steepness: 1f);
+    public static readonly Rolloff Ambient = new(Near: 20f, Far: 300f, Steepness: 1f);
     /// <summary>A predator's warning: it must reach the player before the predator does.</summary>
     public static readonly Rolloff Warning = new(Near: 15f, Far: 250f, Steepness: 0.7f);
 }

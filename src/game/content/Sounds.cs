@@ -9,7 +9,7 @@ public static class Sounds
     private static readonly Lazy<AudioClip> _shot = new(() => MakeRifleShot("RifleShot", 1));
     private static readonly Lazy<AudioClip> _click = new(MakeClick);
     private static readonly Lazy<AudioClip> _bolt = new(MakeBolt);
-    private static readonly Lazy<AudioClip> _wind = new(MakeWind);
+    private static readonly Lazy<AudioClip> _wind = new(() => MakeWind("Wind"));
     private static readonly Lazy<AudioClip> _dry = new(MakeDryFire);
     private static readonly Lazy<AudioClip> _howl = new(MakeHowl);
     private static readonly Lazy<AudioClip> _birds = new(MakeBirds);
@@ -29,16 +29,24 @@ public static class Sounds
     /// <summary>A few bird chirps for day ambience.</summary>
     public static AudioClip Birds => _birds.Value;
 
-    /// <summary>A rifle shot voiced by a seed (heavier calibres: lower <paramref name="weight"/> &gt; 1).</summary>
+    /// <summary>
+    /// A rifle shot voiced by a seed. A heavier calibre (<paramref name="weight"/> &gt; 1) booms lower, rolls on longer
+    /// and peaks higher; a light one (&lt; 1) is sharper, shorter and a little quieter. Seeds make takes of one rifle.
+    /// </summary>
     public static AudioClip MakeRifleShot(string name, int seed, float weight = 1f)
     {
-        var s = new Synth(1.8f, seed);
+        weight = Math.Clamp(weight, 0.6f, 1.6f);
+        float heavy = Math.Clamp((weight - 0.8f) / 0.63f, 0f, 1f);
+        float tune = 1f + 0.025f * (seed % 3 - 1);
+        float length = 1.6f + 0.9f * heavy;
+        var s = new Synth(length, seed);
         var crack = s.Layer(seed + 1).Noise(0f, 0.012f, 1f, Envelope.Hit(0.003f)).HighPass(1800f);
         var body = s.Layer(seed + 2).Noise(0f, 0.35f, 1f, Envelope.Hit(0.07f * weight)).LowPass(1400f / weight, 2);
-        var boom = s.Layer(seed + 3).Tone(0f, 0.5f, 110f / weight, 38f / weight, 1f, Envelope.Hit(0.12f * weight));
-        var tail = s.Layer(seed + 4).Noise(0.02f, 1.7f, 1f, Envelope.Hit(0.45f)).LowPass(420f, 2).Echo(0.31f, 0.35f, 2);
-        s.Mix(crack, 0.9f).Mix(body, 1.1f).Mix(boom, 0.9f).Mix(tail, 0.8f);
-        return s.Saturate(1.6f).Normalize(0.95f).ToClip(name);
+        var boom = s.Layer(seed + 3).Tone(0f, 0.5f + 0.2f * heavy, 110f / weight * tune, 38f / weight * tune, 1f, Envelope.Hit(0.12f * weight));
+        var tail = s.Layer(seed + 4).Noise(0.02f, length - 0.1f, 1f, Envelope.Hit(0.32f + 0.22f * heavy)).LowPass(420f, 2)
+            .Echo(0.31f, 0.3f + 0.1f * heavy, 2);
+        s.Mix(crack, 0.9f).Mix(body, 1.1f).Mix(boom, 0.8f + 0.3f * heavy).Mix(tail, 0.65f + 0.3f * heavy);
+        return s.Saturate(1.6f).Normalize(0.8f + 0.15f * heavy).FadeOut(0.12f).ToClip(name);
     }
 
     private static AudioClip MakeClick()
@@ -77,7 +85,8 @@ public static class Sounds
         return s.Normalize(0.6f).ToClip("DryFire");
     }
 
-    private static AudioClip MakeWind()
+    /// <summary>Gusting wind through trees, as a seamless loop.</summary>
+    public static AudioClip MakeWind(string name)
     {
         const float length = 8f;
         var s = new Synth(length + 1f, 41);
@@ -87,19 +96,20 @@ public static class Sounds
         low.Shape(t => 0.65f + 0.35f * MathF.Sin(t * MathF.Tau * 2f + 0.7f));
         high.Shape(t => 0.25f + 0.35f * MathF.Pow(MathF.Max(0f, MathF.Sin(t * MathF.Tau * 3f)), 2f));
         s.Mix(low, 1f).Mix(high, 0.5f);
-        return s.MakeLoop(1f).Normalize(0.5f).ToClip("Wind");
+        return s.MakeLoop(1f).Normalize(0.5f).ToClip(name);
     }
 
     private static AudioClip MakeHowl()
     {
-        var s = new Synth(3.4f, 51);
+        // The howl lasts 3.3 s and its two echoes 0.84 s more: the buffer holds them all, then fades.
+        var s = new Synth(4.5f, 51);
         var env = new Envelope(0.35f, 1.7f, 1.2f, false);
         s.Tone(0f, 3.3f, 360f, 520f, 0.8f, env, Wave.Sine, 5.2f, 0.012f);
         s.Tone(0f, 3.3f, 720f, 1040f, 0.22f, env, Wave.Sine, 5.2f, 0.012f);
         s.Tone(0f, 3.3f, 1080f, 1560f, 0.08f, env, Wave.Triangle, 5.2f, 0.012f);
         var breath = s.Layer(52).Noise(0f, 3.3f, 0.08f, env).BandPass(900f, 1.5f);
         s.Mix(breath).LowPass(2400f);
-        return s.Echo(0.42f, 0.3f, 2).Normalize(0.7f).ToClip("WolfHowl");
+        return s.Echo(0.42f, 0.3f, 2).FadeOut(0.3f).Normalize(0.7f).ToClip("WolfHowl");
     }
 
     private static AudioClip MakeBirds()

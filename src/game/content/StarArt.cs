@@ -24,14 +24,15 @@ public static class StarArt
         var centre = new Vector2(size / 2f, size * 0.53f);
         float outer = size * 0.48f, rim = MathF.Max(1.5f, size * 0.06f);
         c.Polygon(Points(centre, outer, outer * 0.45f), Color.Black.WithAlpha(lit ? 0.55f : 0.45f));
-        c.Polygon(Points(centre, outer - rim, (outer - rim) * 0.45f), lit ? Palette.UiAccent : Color.Hex("#2a1c12").WithAlpha(0.8f));
+        // An open star keeps a thin brass rim, so it reads as a place for a star rather than a dark blot.
+        c.Polygon(Points(centre, outer - rim, (outer - rim) * 0.45f), lit ? Palette.UiAccent : Palette.UiAccent.WithAlpha(0.6f));
         if (lit)
         {
             // A lighter upper half gives the gold a little depth.
             c.Polygon(Points(centre - new Vector2(0, size * 0.03f), outer - rim * 2.2f, (outer - rim * 2.2f) * 0.42f), Palette.UiAccentLight);
             c.Disc(centre - new Vector2(size * 0.09f, size * 0.13f), size * 0.06f, Color.White.WithAlpha(0.55f));
         }
-        else c.Polygon(Points(centre, outer - rim * 2.2f, (outer - rim * 2.2f) * 0.45f), Color.Hex("#1a110b").WithAlpha(0.55f));
+        else c.Polygon(Points(centre, outer - rim * 2.2f, (outer - rim * 2.2f) * 0.45f), Color.Hex("#2a1c12").WithAlpha(0.92f));
         return c.Picture;
     }
 

@@ -119,6 +119,18 @@ public sealed class Synth
         return this;
     }
 
+    /// <summary>Fades the last <paramref name="seconds"/> to silence, so a sound never ends on a click.</summary>
+    public Synth FadeOut(float seconds)
+    {
+        int n = Math.Min(Samples.Length, Math.Max(1, (int)(seconds * Rate)));
+        for (int i = 0; i < n; i++)
+        {
+            float k = i / (float)n;
+            Samples[Samples.Length - 1 - i] *= k * k;
+        }
+        return this;
+    }
+
     public Synth Gain(float k)
     {
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= k;

@@ -8,7 +8,8 @@ namespace Timberline.Menus;
 
 /// <summary>
 /// The eight level buttons of one animal's campaign. Level 1 is always open, level k when the animal's progress
-/// reaches k; an open level hands its mission over and loads its scene. The same component serves all six animals.
+/// reaches k; an open level hands its mission over and loads its scene, a closed one shakes and says which win opens
+/// it. The same component serves all six animals.
 /// </summary>
 public class AnimalLevelSelection : Component
 {
@@ -30,12 +31,27 @@ public class AnimalLevelSelection : Component
         new(50, 304), new(70, 454), new(312, 304), new(332, 454), new(552, 304), new(592, 454), new(792, 304), new(832, 454),
     };
 
+    /// <summary>The stars of levels 1 … 8 (sets of goals), read when the scene starts.</summary>
+    public int[] stars = new int[8];
+    /// <summary>The animal's star total, shown under the list's title.</summary>
+    public string startotal = "";
+    public GuiStyle? totalstyle;
+
     private AudioSource? _source;
+    private readonly LockedAnswer _locked = new();
+    private static readonly string[] WhatOpens = LockedAnswer.WinTheOneBefore(Keys.LevelsPerAnimal);
+    private GuiStyle? _notice;
+
+    /// <summary>What the notice under the buttons says now: which win opens the closed level tapped (null for none).</summary>
+    public string? LockedNotice => _locked.Notice;
 
     protected override void Start()
     {
         _source = GetComponent<AudioSource>();
         completedlevels = Profile.Get(Keys.Progress(animal));
+        _notice = LockedAnswer.Style(420, 52);
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) stars[n - 1] = Profile.Get(HuntLevel.Campaign(animal, n).StarsKey);
+        startotal = StarRow.Of(HuntStats.AnimalStars(Profile, animal), Keys.LevelsPerAnimal * Mission.Stars.Count);
     }
 
     /// <summary>Whether level 1 … 8 of this list can be played.</summary>
@@ -60,17 +76,27 @@ public class AnimalLevelSelection : Component
         Gui.Label(new Rect(874, 140, 148, 36), Profile.Get(Keys.Earnings), coinstyle);
 
         Hold(GuiAnchor.Centre);
+        StarRow.Total(Gui, new Rect(440, 270, 150, 28), startotal, totalstyle);
+        float now = Time.Now;
+        _locked.Tick(now);
         for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
         {
             var slot = Slots[level - 1];
-            var rect = new Rect(slot.X, slot.Y, 112, 112);
+            var rect = new Rect(slot.X + _locked.Offset(level, now), slot.Y, 112, 112);
             if (!IsOpen(level))
             {
-                Gui.Button(rect, lockedstyle);
+                if (Gui.Button(rect, lockedstyle))
+                {
+                    if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
+                    _locked.Answer(level, WhatOpens[level], now);
+                }
                 continue;
             }
             if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
+            // An open level shows its stars under its button, hollow until earned.
+            StarRow.Draw(Gui, slot.X + 56, slot.Y + 114, stars[level - 1]);
         }
+        if (_locked.Notice != null) Gui.Box(new Rect(302, 606, 420, 52), _locked.Notice, _notice);
 
         Hold(GuiAnchor.BottomLeft);
         if (Gui.BackButton(new Rect(10, 688, 200, 65), menustyle))

@@ -22,6 +22,9 @@ public class AnimalSecletion : Component
     /// <summary>The animal's name plate over the showcase (one per animal, by index).</summary>
     public Picture[]? nameplates;
     public AudioClip? btnClick;
+    /// <summary>Each animal's stars over its eight levels ("14 / 24"), read when the scene starts, and their style.</summary>
+    public string[] starTotals = new string[6];
+    public GuiStyle? starstyle;
 
     private AudioSource? _source;
     private readonly SceneObject?[] _models = new SceneObject?[6];
@@ -33,6 +36,8 @@ public class AnimalSecletion : Component
         if (Profile.Get(Keys.Gun) == 0) Profile.Set(Keys.Gun, 1);
         counter = 0;
         counerstring = "0";
+        for (int a = 0; a < Keys.AnimalCount; a++)
+            starTotals[a] = StarRow.Of(HuntStats.AnimalStars(Profile, (Animal)a), Keys.LevelsPerAnimal * Mission.Stars.Count);
         _models[0] = stag; _models[1] = rabbit; _models[2] = wolf; _models[3] = boar; _models[4] = eagle; _models[5] = duck;
     }
 
@@ -51,6 +56,8 @@ public class AnimalSecletion : Component
         {
             for (int i = 0; i < 6; i++) _models[i]?.SetActive(i == c);
             if (nameplates != null && c < nameplates.Length) Gui.DrawTexture(new Rect(362, 100, 300, 60), nameplates[c]);
+            // The animal's stars, under its name.
+            StarRow.Total(Gui, new Rect(447, 166, 140, 28), starTotals[c], starstyle);
             Hold(GuiAnchor.BottomRight);
             if (Gui.Button(new Rect(744, 688, 200, 62), huntbtn))
             {

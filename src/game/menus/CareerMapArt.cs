@@ -36,8 +36,8 @@ public static class CareerMapArt
         c.Grain(40 + stage, 0.05f);
         Sea(c);
         foreach (var country in Countries) Land(c, country);
-        for (int i = 0; i < Countries.Length; i++)
-            if (i < stage) Countries[i].Marks(c, Countries[i]);
+        // every country keeps its marks; those not reached yet show them faintly through the mist
+        for (int i = 0; i < Countries.Length; i++) Countries[i].Marks(c, Countries[i]);
         for (int i = 0; i < Countries.Length; i++)
             if (i >= stage) Veil(c, Countries[i]);
         for (int i = 0; i < Countries.Length; i++) Name(c, Countries[i], i < stage);
@@ -272,17 +272,17 @@ public static class CareerMapArt
 
     private static void Veil(Canvas c, Country k)
     {
-        // mist of the parchment's own colour: the outline shows through, the land does not
+        // a thin mist of the parchment's own colour: the land and the pins on it show through
         var outline = Outline(k);
         var grown = new Vector2[outline.Length];
         for (int i = 0; i < outline.Length; i++) grown[i] = k.Centre + (outline[i] - k.Centre) * 1.04f;
-        c.Polygon(grown, H("#e2cd98").WithAlpha(0.82f));
+        c.Polygon(grown, H("#e2cd98").WithAlpha(0.5f));
         var noise = new Noise(k.Seed + 100);
         for (int i = 0; i < 9; i++)
         {
             float a = i * 0.7f;
             var p = k.Centre + new Vector2(MathF.Cos(a) * k.Bounds.Width * 0.28f, MathF.Sin(a * 1.3f) * k.Bounds.Height * 0.26f);
-            c.Disc(p, 30f + 20f * noise.Sample(p.X * 0.05f, p.Y * 0.05f), H("#f1e4bd").WithAlpha(0.35f));
+            c.Disc(p, 30f + 20f * noise.Sample(p.X * 0.05f, p.Y * 0.05f), H("#f1e4bd").WithAlpha(0.22f));
         }
     }
 

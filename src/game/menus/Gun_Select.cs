@@ -25,6 +25,8 @@ public class Gun_Select : Component
     public GuiStyle? nextbtn, previousbtn, backbtn, cashstyle, lblstyle, Descriptionstyle, DescriptionTextstyle;
     public GuiStyle? equipStyle, equipedStyle, buyStyle1, priceStyle, closestyle;
     public Picture? labelBG, DescriptionBG;
+    /// <summary>A filled and an empty mark of the stability bar.</summary>
+    public Picture? stabilityOn, stabilityOff;
     /// <summary>The insufficient-cash popup, its message painted in.</summary>
     public Picture? coinpopup;
     public AudioClip? weaponEquipSound, buttonSound;
@@ -60,11 +62,11 @@ public class Gun_Select : Component
         Gui.Label(new Rect(856, 140, 158, 36), cash, cashstyle);
         Hold(GuiAnchor.Centre);
         Gui.DrawTexture(new Rect(262, 234, 500, 90), labelBG);
-        Gui.DrawTexture(new Rect(102, 354, 230, 200), DescriptionBG);
-        Gui.Label(new Rect(112, 364, 100, 50), "Zoom : ", Descriptionstyle);
-        Gui.Label(new Rect(112, 404, 100, 50), "Power : ", Descriptionstyle);
-        Gui.Label(new Rect(112, 444, 100, 50), "Capacity : ", Descriptionstyle);
-        Gui.Label(new Rect(112, 484, 100, 50), "Stability : ", Descriptionstyle);
+        Gui.DrawTexture(new Rect(102, 354, 250, 200), DescriptionBG);
+        Gui.Label(new Rect(112, 364, 112, 50), "Zoom", Descriptionstyle);
+        Gui.Label(new Rect(112, 404, 112, 50), "Power", Descriptionstyle);
+        Gui.Label(new Rect(112, 444, 112, 50), "Capacity", Descriptionstyle);
+        Gui.Label(new Rect(112, 484, 112, 50), "Stability", Descriptionstyle);
 
         if (!coinbox)
         {
@@ -75,11 +77,13 @@ public class Gun_Select : Component
             Hold(GuiAnchor.Centre);
 
             var rifle = rifles[no - 1];
-            Gui.Label(new Rect(437, 246, 150, 100), rifle.Name, lblstyle);
-            Gui.Label(new Rect(222, 364, 100, 50), rifle.ZoomText, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 404, 100, 50), rifle.PowerText, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 444, 100, 50), rifle.CapacityText, DescriptionTextstyle);
-            Gui.Label(new Rect(222, 484, 100, 50), rifle.StabilityText, DescriptionTextstyle);
+            Gui.Label(new Rect(272, 246, 480, 100), rifle.Name, lblstyle); // the whole plate, centred on it
+            Gui.Label(new Rect(226, 364, 116, 50), rifle.ZoomText, DescriptionTextstyle);
+            Gui.Label(new Rect(226, 404, 116, 50), rifle.PowerText, DescriptionTextstyle);
+            Gui.Label(new Rect(226, 444, 116, 50), rifle.CapacityText, DescriptionTextstyle);
+            // stability as a bar of five marks rather than a figure nobody can read
+            for (int m = 0; m < RifleType.MaxStabilityMarks; m++)
+                Gui.DrawTexture(new Rect(226 + m * 20, 502, 16, 14), m < rifle.StabilityMarks ? stabilityOn : stabilityOff);
             for (int i = 0; i < Guns.Length; i++) Guns[i]?.SetActive(i == no - 1);
             ActionArea(rifle);
 

@@ -47,6 +47,15 @@ public static class MenuArt
         _ => (Palette.UiAccentLight, Palette.UiAccent, Palette.Shade(Palette.UiAccent, 0.55f)),
     };
 
+    [KeepAcrossReset("pictures captioned once from code")]
+    private static readonly HashSet<Picture> Captioned = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// True the first time it is asked of a picture: a shared picture gets its lines once, not again on every visit
+    /// to the screen that adds them (they would pile up, drawn over each other).
+    /// </summary>
+    public static bool FirstCaption(Picture picture) => Captioned.Add(picture);
+
     /// <summary>A picture painted once and reused by every scene that asks for the same name.</summary>
     public static Picture Cached(string name, int width, int height, Action<Canvas> paint) =>
         CachedPicture(name, name, width, height, () =>

@@ -16,7 +16,7 @@ public static class MenuScenery
     {
         c.RoundedRect(new Rect(40, 120, 462, 130), 30, new Color(0, 0, 0, 0.45f));
         MenuArt.Crosshair(c, new Vector2(271, 78), 62, MenuArt.Brass);
-        c.Text("TIMBERLINE", new Rect(20, 120, 502, 96), 84, MenuArt.Cream);
+        c.Text("TIMBERLINE", new Rect(20, 120, 502, 96), 74, MenuArt.Cream);
         c.Text("SNIPER  HUNTER", new Rect(20, 206, 502, 40), 30, MenuArt.Gold);
     });
 
@@ -138,11 +138,33 @@ public static class MenuScenery
         return style;
     }
 
+    /// <summary>A career pin not open yet: the same pin in grey, its number faint, a padlock on its head.</summary>
+    public static GuiStyle LockedPin(int level, int width, int height)
+    {
+        string name = "lockedpin" + level;
+        var look = PinPicture(name, level, width, height, 3);
+        return new GuiStyle(name) { Normal = look, Hover = look, Active = look };
+    }
+
+    /// <summary>The gold ring that marks the pin to play next, round the pin's head.</summary>
+    public static Picture NextPinMark() => MenuArt.Cached("career.nextpin", 92, 92, c =>
+    {
+        var centre = new Vector2(46, 46);
+        c.Disc(centre, 45, MenuArt.Gold.WithAlpha(0.35f));
+        c.Ring(centre, 42, 5, MenuArt.Gold);
+    });
+
+    // state 0 normal, 1 hover, 2 pressed, 3 not open yet
     private static Picture PinPicture(string name, int level, int w, int h, int state) => MenuArt.Cached(name + w, w, h, c =>
     {
         Color body = level >= 20 ? H("#4f8fc0") : level >= 16 ? H("#6b5aa8") : level >= 7 ? H("#3f8a3a") : H("#c2611c");
         if (state == 1) body = Color.Lerp(body, Color.White, 0.25f);
         if (state == 2) body = Color.Lerp(body, Color.Black, 0.25f);
+        if (state == 3)
+        {
+            LockedPinPicture(c, level, w, h, Color.Lerp(body, H("#8a8478"), 0.8f));
+            return;
+        }
         float cx = w / 2f, r = w * 0.44f, cy = r + 3;
         c.Polygon(stackalloc Vector2[] { new(cx - r * 0.8f, cy + r * 0.5f), new(cx, h - 4), new(cx + r * 0.8f, cy + r * 0.5f) }, H("#3a2510"));
         c.Disc(new Vector2(cx + 2, cy + 3), r, new Color(0, 0, 0, 0.35f));
@@ -151,6 +173,17 @@ public static class MenuScenery
         c.Disc(new Vector2(cx, cy - r * 0.3f), r * 0.5f, new Color(1, 1, 1, 0.15f));
         c.Text(NumberText.Of(level), new Rect(0, cy - r, w, r * 2), r * 1.05f, MenuArt.Cream);
     });
+
+    private static void LockedPinPicture(Canvas c, int level, int w, int h, Color body)
+    {
+        float cx = w / 2f, r = w * 0.44f, cy = r + 3;
+        var edge = H("#5a544a");
+        c.Polygon(stackalloc Vector2[] { new(cx - r * 0.8f, cy + r * 0.5f), new(cx, h - 4), new(cx + r * 0.8f, cy + r * 0.5f) }, edge);
+        c.Disc(new Vector2(cx, cy), r, edge);
+        c.Disc(new Vector2(cx, cy), r - 4, body);
+        c.Text(NumberText.Of(level), new Rect(0, cy - r, w, r * 1.3f), r * 0.8f, H("#e8e2d4").WithAlpha(0.8f));
+        MenuArt.Padlock(c, new Vector2(cx, cy + r * 0.45f), r * 0.62f, H("#c9a13a"));
+    }
 
     // ---------------------------------------------------------------- animal level list
 
@@ -205,7 +238,7 @@ public static class MenuScenery
         c.RoundedRect(new Rect(8, 8, 134, 134), 18, sky, ground);
         c.Polygon(stackalloc Vector2[] { new(8, 110), new(50, 70), new(80, 96), new(112, 60), new(142, 100), new(142, 142), new(8, 142) }, Color.Lerp(ground, Color.Black, 0.3f));
         c.Text(NumberText.Of(level), new Rect(0, 12, 150, 86), 70, MenuArt.Cream);
-        c.Text(scene, new Rect(0, 104, 150, 34), 20, MenuArt.Cream);
+        c.Text(scene, new Rect(4, 104, 142, 34), MathF.Min(20, MenuArt.CaptionSize(scene, 142)), MenuArt.Cream);
     });
 
     public static Picture PickerLocked() => MenuArt.Cached("picker.locked", 140, 140, c =>

@@ -10,7 +10,9 @@ namespace Timberline.Menus;
 /// The main menu in the immediate-mode GUI: the logo drops in, Play / Rate / More slide in from the right one after
 /// the other, a free-coins button, and an exit dialog on the back key. Also gives the sound switches their first value.
 /// On the desktop: QUIT beside the settings picture opens the exit dialog, which the back key closes again and which
-/// silences everything under it; links with no real page and free coins with no advert to pay are drawn dimmed.
+/// silences everything under it. A store button with no real page, and free coins with no advert to pay for them, are
+/// not drawn at all, and the buttons below close up. Play names where it leads: the chosen animal's hunt and the
+/// level that is next there.
 /// </summary>
 public class MenuScript : Component
 {
@@ -32,6 +34,11 @@ public class MenuScript : Component
     public GuiStyle? playstyle, ratestyle, morestyle, yesstyle, nostyle, freecoins;
     /// <summary>The QUIT button beside the settings picture (scene data).</summary>
     public GuiStyle? quitstyle;
+    /// <summary>The two lines drawn on Play's blank button (scene data), and what they say, made when the scene starts.</summary>
+    public GuiStyle? playcaptionstyle, playlinestyle;
+    public string playcaption = "PLAY", playline = "";
+    /// <summary>The store pages behind RATE / RATE US and MORE GAMES; a button whose page is no real one is not drawn.</summary>
+    public string gamePage = StoreConfig.GamePage, moreGamesPage = StoreConfig.MoreGamesPage;
 
     /// <summary>Where QUIT sits: top right, beside the settings picture and clear of the logo.</summary>
     public static readonly Rect QuitRect = new(926, 14, 88, 56);
@@ -54,6 +61,23 @@ public class MenuScript : Component
         logoanimation = -300f;
         CheckSwitches();
         Scene.FindComponents(_pictures);
+        (playcaption, playline) = PlayCaption(Profile);
+    }
+
+    private static readonly string[] AnimalNames = { "Stag", "Rabbit", "Wolf", "Boar", "Eagle", "Duck" };
+
+    /// <summary>
+    /// What Play says: it opens the level list of the animal chosen last, where the highest open level is the one
+    /// to play next ("CONTINUE" / "Stag hunt, level 3"); a new player sees "PLAY" and level 1.
+    /// </summary>
+    public static (string Caption, string Line) PlayCaption(ProfileStore profile)
+    {
+        int chosen = profile.Get(Keys.SelectedAnimal);
+        var animal = chosen is >= 0 and <= 5 ? (Animal)chosen : Animal.Stag; // any other value shows the stag list
+        int progress = profile.Get(Keys.Progress(animal));
+        string name = AnimalNames[(int)animal];
+        if (progress > 8) return ("CONTINUE", name + " hunt, all won");
+        return (progress <= 1 ? "PLAY" : "CONTINUE", name + " hunt, level " + NumberText.Of(Math.Max(1, progress)));
     }
 
     // The switches get their first value before the first frame; a stored value other than 0 is the player's.
@@ -113,10 +137,10 @@ public class MenuScript : Component
         Gui.DrawTexture(new Rect(241, logoanimation, 542, 300), logo);
         Hold(GuiAnchor.BottomLeft);
 
-        if (showcoinfree)
+        // Free coins are paid by an advert; with none to show, the button would promise what it cannot give.
+        if (showcoinfree && Engine.VideoAds.IsReady())
         {
-            // Free coins are paid by an advert; with none to show, the button would promise what it cannot give.
-            if (exitdialogue || !Engine.VideoAds.IsReady()) DrawDimmed(new Rect(0, 628, 232, 129), freecoins);
+            if (exitdialogue) DrawDimmed(new Rect(0, 628, 232, 129), freecoins);
             else if (Gui.Button(new Rect(0, 628, 232, 129), freecoins))
             {
                 StartRoutine(showfreecoinsbutton());
@@ -130,12 +154,10 @@ public class MenuScript : Component
             DrawDimmed(QuitRect, quitstyle);
             Hold(GuiAnchor.Centre);
             Gui.DrawTexture(new Rect(231, 307, 562, 350), exitbg);
-            if (StoreConfig.IsConfigured(StoreConfig.GamePage))
-            {
-                if (Gui.Button(new Rect(277, 534, 230, 70), yesstyle)) Engine.OpenLink(StoreConfig.GamePage);
-            }
-            else DrawDimmed(new Rect(277, 534, 230, 70), yesstyle);
-            if (Gui.Button(new Rect(517, 534, 230, 70), nostyle)) Engine.Quit();
+            // With no store page to rate on, EXIT stands alone in the middle.
+            bool canRate = StoreConfig.IsConfigured(gamePage);
+            if (canRate && Gui.Button(new Rect(277, 534, 230, 70), yesstyle)) Engine.OpenLink(gamePage);
+            if (Gui.Button(new Rect(canRate ? 517 : 397, 534, 230, 70), nostyle)) Engine.Quit();
             if (exitdialogue) return;
         }
 
@@ -144,7 +166,11 @@ public class MenuScript : Component
 
         // They slide in from the screen's right edge, whatever its shape.
         Hold(GuiAnchor.Right);
-        if (Gui.Button(new Rect(1024 - Buttonplay, 424, 342, 119), playstyle))
+        var play = new Rect(1024 - Buttonplay, 424, 342, 119);
+        bool played = Gui.Button(play, playstyle);
+        Gui.Label(new Rect(play.X + 16, play.Y + 10, play.Width - 32, 60), playcaption, playcaptionstyle);
+        Gui.Label(new Rect(play.X + 16, play.Y + 68, play.Width - 32, 30), playline, playlinestyle);
+        if (played)
         {
             if (Profile.Get(Keys.FX) == 1)
             {
@@ -158,21 +184,20 @@ public class MenuScript : Component
             }
         }
 
-        LinkButton(new Rect(1024 - Buttonrate, 544, 278, 102), ratestyle, StoreConfig.GamePage);
-        LinkButton(new Rect(1024 - Buttonmore, 644, 278, 102), morestyle, StoreConfig.MoreGamesPage);
+        // The store buttons follow Play in a column; one with no page leaves no gap.
+        float top = 544;
+        if (LinkButton(new Rect(1024 - Buttonrate, top, 278, 102), ratestyle, gamePage)) top += 100;
+        LinkButton(new Rect(1024 - Buttonmore, top, 278, 102), morestyle, moreGamesPage);
     }
 
-    // A store button acts only with a real page to open; without one it is drawn dimmed and does nothing.
-    private void LinkButton(Rect rect, GuiStyle? style, string link)
+    // A store button is drawn only with a real page to open; false when it is not there.
+    private bool LinkButton(Rect rect, GuiStyle? style, string link)
     {
-        if (!StoreConfig.IsConfigured(link))
-        {
-            DrawDimmed(rect, style);
-            return;
-        }
-        if (!Gui.Button(rect, style)) return;
+        if (!StoreConfig.IsConfigured(link)) return false;
+        if (!Gui.Button(rect, style)) return true;
         if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
         Engine.OpenLink(link);
+        return true;
     }
 
     private void DrawDimmed(Rect rect, GuiStyle? style)

@@ -26,8 +26,9 @@ public static class MenuSounds
         {
             float u = t - start - i * 0.22f;
             if (u < 0 || u > 0.12f) continue;
-            float f = 3200f + 1400f * MathF.Sin(u * 60f) + i * 180f;
-            s += MathF.Sin(2 * MathF.PI * f * u) * MathF.Sin(MathF.PI * u / 0.12f);
+            // The pitch swings 1.8 … 4.6 kHz; the phase is its integral (sin(2π f(u) u) would sweep far wider).
+            float phase = (3200f + i * 180f) * u + 1400f / 60f * (1f - MathF.Cos(u * 60f));
+            s += MathF.Sin(2 * MathF.PI * phase) * MathF.Sin(MathF.PI * u / 0.12f);
         }
         return s * gain;
     }
@@ -96,6 +97,46 @@ public static class MenuSounds
             samples[n - 1 - i] *= k;
         }
         return new AudioClip("menu.music", samples, Rate);
+    }
+
+    [KeepAcrossReset("sounds synthesised once")]
+    private static AudioClip? _sting, _bed;
+
+    /// <summary>The briefing's sting: a low horn call rising a fifth over a soft swell, as the hunt is laid out.</summary>
+    public static AudioClip BriefingSting() => _sting ??= AudioClip.SynthesisedAside(BuildSting);
+
+    /// <summary>The quiet bed under a hunt (when the player wants one): two slow, dark chords breathing in and out.</summary>
+    public static AudioClip MissionBed() => _bed ??= AudioClip.SynthesisedAside(BuildBed);
+
+    // Synthesised aside: uses nothing but its own locals.
+    private static AudioClip BuildSting()
+    {
+        var s = new Synth(3.2f, 301);
+        float[] notes = { 146.83f, 220f };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float at = i * 0.55f, len = i == 0 ? 0.9f : 2.4f, f = notes[i];
+            var env = new Envelope(0.08f, len * 0.35f, len * 0.5f, false);
+            for (int h = 1; h <= 5; h++) s.Tone(at, len, f * h, f * h * 0.999f, 0.5f / (h * h * 0.7f + 0.3f), env, Wave.Sine, 4.5f, 0.004f);
+        }
+        s.Tone(0f, 3.1f, 73.42f, 73.42f, 0.35f, Envelope.Swell(0.8f, 1.6f));
+        s.Tone(0.55f, 2.6f, 293.66f, 293.66f, 0.12f, Envelope.Swell(0.6f, 1.4f), Wave.Triangle);
+        return s.LowPass(2600f).Echo(0.23f, 0.22f, 2).FadeOut(0.3f).Normalize(0.55f).ToClip("briefing.sting");
+    }
+
+    private static AudioClip BuildBed()
+    {
+        // Two chords of eight seconds, each swelling from silence and back, so the loop's seam falls in a rest.
+        const float chord = 8f;
+        float[][] chords = { new[] { 73.42f, 110f, 174.61f, 220f }, new[] { 58.27f, 87.31f, 146.83f, 233.08f } };
+        var s = new Synth(chord * chords.Length, 302);
+        for (int c = 0; c < chords.Length; c++)
+            foreach (float f in chords[c])
+            {
+                s.Tone(c * chord, chord, f, f, 0.2f, Envelope.Swell(chord * 0.45f, chord * 0.5f), Wave.Sine, 0.3f, 0.003f);
+                s.Tone(c * chord, chord, f * 2.004f, f * 2.004f, 0.05f, Envelope.Swell(chord * 0.5f, chord * 0.45f), Wave.Triangle);
+            }
+        return s.LowPass(1400f).Normalize(0.4f).ToClip("mission.bed");
     }
 
     private static AudioClip Make(string name, float seconds, Func<float, Random, float> wave)

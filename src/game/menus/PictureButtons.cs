@@ -85,3 +85,9 @@ public class CareerButton : PictureButton
         LoadingImage.loadingstart = true;
     }
 }
+
+/// <summary>Opens the hunting record.</summary>
+public class RecordsButton : PictureButton
+{
+    protected override void Act() => Engine.LoadScene(SceneNames.Records);
+}

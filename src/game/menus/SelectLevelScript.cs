@@ -8,8 +8,9 @@ using Timberline.Setup;
 namespace Timberline.Menus;
 
 /// <summary>
-/// The career map: level pins appear as "LastLevel" grows; a pin opens the level's description page, where a locked
-/// level is unlocked once with cash and an open one is played.
+/// The career map: level pins open as "LastLevel" grows; a pin opens the level's description page, where a locked
+/// level is unlocked once with cash and an open one is played. The pins not open yet stand greyed with a padlock
+/// (a tap shakes one and says which win opens it), and the newest open pin is marked as the one to play next.
 /// </summary>
 public class SelectLevelScript : Component
 {
@@ -31,8 +32,24 @@ public class SelectLevelScript : Component
     public GuiStyle? coinpopupstyle;
     public AudioClip? btnaudio;
     public GuiStyle? headlinestyle, coinstyle, menustyle, Labelstyle, rewardstyle, playstyle, buytyle, warningstyle, closestyle;
-    /// <summary>The pin of each level (levelstyle1 … levelstyle25).</summary>
+    /// <summary>The pin of each level (levelstyle1 … levelstyle25), and its greyed, padlocked look before it opens.</summary>
     public GuiStyle?[] levelstyles = new GuiStyle?[25];
+    public GuiStyle?[] lockedstyles = new GuiStyle?[25];
+    /// <summary>The ring that marks the pin to play next, and the look of the notice of what opens a closed pin.</summary>
+    public Picture? nextmark;
+    public GuiStyle? noticestyle;
+
+    private readonly LockedAnswer _locked = new();
+    private static readonly string[] WhatOpens = LockedAnswer.WinTheOneBefore(Keys.CareerLevelCount);
+
+    /// <summary>What the notice at the foot of the map says now: which win opens the closed pin tapped (null for none).</summary>
+    public string? LockedNotice => _locked.Notice;
+
+    /// <summary>The stars of levels 1 … 25 (sets of goals), read when the scene starts, and their total.</summary>
+    public int[] stars = new int[25];
+    public string startotal = "";
+    public GuiStyle? totalstyle;
+    public const string RewardPaid = "Reward paid on your first win.";
 
     private AudioSource? _source;
     // Texts of each level's page, made once so the GUI pass builds no strings.
@@ -53,11 +70,21 @@ public class SelectLevelScript : Component
             levelchoose = next;
             leveldes = true;
         }
+        for (int k = 1; k <= Keys.CareerLevelCount; k++) stars[k - 1] = Profile.Get(HuntLevel.Career(k).StarsKey);
+        startotal = StarRow.Of(HuntStats.CareerStarTotal(Profile), Keys.CareerLevelCount * Mission.Stars.Count);
         for (int k = 1; k <= 25; k++)
         {
             _headlines[k - 1] = "Level " + NumberText.Of(k);
-            _times[k - 1] = k - 1 < LevelTime.Length ? "00 : " + NumberText.Of(LevelTime[k - 1]) : "";
+            _times[k - 1] = k - 1 < LevelTime.Length ? Clock(LevelTime[k - 1]) : "";
         }
+    }
+
+    /// <summary>A time limit as a clock reads it: 50 s is "0:50", 100 s "1:40".</summary>
+    public static string Clock(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        int s = seconds % 60;
+        return NumberText.Of(seconds / 60) + (s < 10 ? ":0" : ":") + NumberText.Of(s);
     }
 
     /// <summary>The map picture for the progress so far.</summary>
@@ -71,6 +98,9 @@ public class SelectLevelScript : Component
         int last = Math.Clamp(completedlevels - 1, 1, Keys.CareerLevelCount);
         return _paths[last] ??= CareerMapArt.Path(last);
     }
+
+    /// <summary>How many pins are open on the map: level 1 always, level k once "LastLevel" is above k.</summary>
+    public int OpenPins => Math.Clamp(completedlevels - 1, 1, Keys.CareerLevelCount);
 
     /// <summary>Level 1 is always open; level k once its unlock key reads exactly 1.</summary>
     public bool IsUnlocked(int k) => k == 1 || Profile.Get(Keys.CareerUnlock(k)) == 1;
@@ -91,14 +121,15 @@ public class SelectLevelScript : Component
         Gui.DrawTexture(Gui.ScreenArea, mapback, ScaleMode.ScaleAndCrop);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), MapPicture);
         Gui.DrawTexture(new Rect(0, 0, 1024, 768), PathPicture());
+        // The balance is drawn before the description page, whose full-screen background covers it.
+        Hold(GuiAnchor.TopRight);
+        Gui.Label(new Rect(814, 25, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
+        Hold(GuiAnchor.Centre);
         if (leveldes && !coinbox)
         {
             Gui.DrawTexture(Gui.ScreenArea, lvldesback, ScaleMode.ScaleAndCrop);
             Gui.DrawTexture(new Rect(0, 0, 1024, 768), lvldestex);
         }
-        Hold(GuiAnchor.TopRight);
-        Gui.Label(new Rect(814, 25, 158, 36), Profile.Get(Keys.Earnings), coinstyle);
-        Hold(GuiAnchor.Centre);
 
         if (!leveldes && !buypopup) MapPage();
         if (!coinbox && leveldes) DescriptionPage(levelchoose);
@@ -106,8 +137,8 @@ public class SelectLevelScript : Component
         if (coinbox)
         {
             Gui.DrawTexture(new Rect(47.5f, 154, 929, 460), coinpopup);
-            Gui.Label(new Rect(145, 294, 300, 100), "You have insufficent cash.", coinpopupstyle);
-            Gui.Label(new Rect(145, 344, 300, 100), "Hunt more to earn cash or", coinpopupstyle);
+            Gui.Label(new Rect(145, 294, 740, 100), "Not enough cash to unlock this level.", coinpopupstyle);
+            Gui.Label(new Rect(145, 344, 740, 100), "Earn more by hunting again in", coinpopupstyle);
             if (Gui.BackButton(new Rect(914, 131, 74, 78), closestyle))
             {
                 leveldes = false;
@@ -120,9 +151,9 @@ public class SelectLevelScript : Component
             leveldes = false;
             Gui.DrawTexture(new Rect(287, 234, 450, 300), warningpopup);
             Gui.DrawTexture(new Rect(352, 244, 300, 40), success);
-            Gui.Label(new Rect(337, 314, 300, 100), "Level unlocked successfully.", warningstyle);
-            Gui.Label(new Rect(337, 354, 300, 100), "Play previous Levels to ", warningstyle);
-            Gui.Label(new Rect(337, 374, 300, 100), "earn more cash.", warningstyle);
+            Gui.Label(new Rect(337, 314, 300, 100), "Level unlocked.", warningstyle);
+            Gui.Label(new Rect(337, 354, 300, 100), "Replay earlier levels", warningstyle);
+            Gui.Label(new Rect(337, 374, 300, 100), "to earn more cash.", warningstyle);
             StartRoutine(waitforsuccess());
         }
     }
@@ -131,21 +162,50 @@ public class SelectLevelScript : Component
     {
         coinbox = false;
         Hold(GuiAnchor.Top);
-        Gui.Label(new Rect(312, 5, 300, 80), "Select Level", headlinestyle);
+        // a little flatter than the page's headline, so the pins of the lake country stand clear under it
+        Gui.Label(new Rect(297, 0, 330, 62), "Select Level", headlinestyle);
         Hold(GuiAnchor.Centre);
-        // Pins are drawn in order, each only once the one before it shows; level k needs "LastLevel" above k.
+        float now = Time.Now;
+        _locked.Tick(now);
+        // Level k is open once "LastLevel" is above k; the last open pin is the one to play next.
+        int open = OpenPins;
         for (int k = 1; k <= 25; k++)
         {
-            if (k >= 2 && completedlevels <= k) break;
             var row = CareerMissions.Of(k);
             var size = k <= 20 ? new Vector2(72, 98) : new Vector2(67, 93);
-            if (Gui.Button(new Rect(row.Left, row.Top, size.X, size.Y), levelstyles[k - 1]))
+            var pin = new Rect(row.Left + _locked.Offset(k, now), row.Top, size.X, size.Y);
+            if (k > open)
+            {
+                if (Gui.Button(pin, lockedstyles[k - 1]))
+                {
+                    if (Profile.Get(Keys.FX) == 1) _source?.PlayOneShot(btnaudio);
+                    _locked.Answer(k, WhatOpens[k], now);
+                }
+                continue;
+            }
+            if (k == open)
+            {
+                // a gold ring round the head that breathes, behind the pin
+                var tint = Gui.Color;
+                Gui.Color = tint.WithAlpha(0.65f + 0.35f * MathF.Sin(now * 4f));
+                Gui.DrawTexture(new Rect(pin.X - 10, pin.Y - 9, size.X + 20, size.X + 20), nextmark);
+                Gui.Color = tint;
+            }
+            if (Gui.Button(pin, levelstyles[k - 1]))
             {
                 levelchoose = k;
                 leveldes = true;
             }
+            // A won level carries its stars beside its pin's head; the map stays clear where nothing is earned yet.
+            if (stars[k - 1] != 0) StarRow.Column(Gui, row.Left + size.X - 8, row.Top + 4, stars[k - 1]);
+        }
+        if (_locked.Notice != null)
+        {
+            Hold(GuiAnchor.Bottom);
+            Gui.Box(new Rect(287, 700, 450, 52), _locked.Notice, noticestyle);
         }
         Hold(GuiAnchor.TopLeft);
+        StarRow.Total(Gui, new Rect(104, 29, 170, 30), startotal, totalstyle);
         if (Gui.BackButton(new Rect(5, 5, 91, 78), menustyle))
         {
             if (Profile.Get(Keys.FX) == 1) StartRoutine(waitformenusound());
@@ -167,8 +227,11 @@ public class SelectLevelScript : Component
         Hold(GuiAnchor.Centre);
 
         Gui.Label(new Rect(80, 304, 600, 100), row.ShownText, Labelstyle);
-        Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "Complete in time to get more reward.", Labelstyle);
+        Gui.Label(new Rect(80, 344, k >= 3 && k <= 18 ? 600 : 740, 100), "The more time left, the bigger the reward.", Labelstyle);
         Gui.Label(new Rect(80, 384, 600, 100), row.RewardLine, Labelstyle);
+        // The reward is paid once; a won level says so, and shows the stars it has earned.
+        if ((stars[k - 1] & Mission.Stars.Win) != 0) Gui.Label(new Rect(80, 424, 600, 100), RewardPaid, Labelstyle);
+        StarRow.Draw(Gui, 660, 236, stars[k - 1], 34f, 6f);
 
         // The figures start a little left of where they did, so "00 : 100" still ends inside their box.
         Gui.Label(new Rect(860, 214, 98, 20), row.Targets, rewardstyle);

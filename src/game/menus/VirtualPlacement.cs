@@ -14,6 +14,8 @@ public class VirtualPlacement : Component
     public GuiAnchor anchor = GuiAnchor.Centre;
     /// <summary>The picture covers the whole screen, cropped to its shape.</summary>
     public bool cover;
+    /// <summary>Grows with the HUD size setting, about its anchor (a piece of the hunt's HUD).</summary>
+    public bool hudSized;
 
     private PictureElement? _element;
 
@@ -29,7 +31,7 @@ public class VirtualPlacement : Component
     {
         if (_element == null) return;
         int w = Engine.ScreenWidth, h = Engine.ScreenHeight;
-        Rect r = cover ? new Rect(0, 0, w, h) : GuiLayout.Place(virtualRect, virtualWidth, virtualHeight, w, h, anchor);
+        Rect r = cover ? new Rect(0, 0, w, h) : GuiLayout.Place(virtualRect, virtualWidth, virtualHeight, w, h, anchor, hudSized ? Settings.HudScale.Factor : 1f);
         if (cover) _element.ScaleMode = ScaleMode.ScaleAndCrop;
         _element.Anchor = Vector2.Zero;
         _element.PixelInset = new Rect(r.X, h - r.YMax, r.Width, r.Height);

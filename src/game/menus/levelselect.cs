@@ -22,12 +22,32 @@ public class levelselect : Component
     public Picture?[] level = new Picture?[8];
     public Picture? locked;
     public GuiStyle? SelectLevelStyle, homestyle, NextButton, PrevButton;
+    /// <summary>The style of the star total under each open world.</summary>
+    public GuiStyle? starstyle;
+    /// <summary>Stars earned on the levels played in each of the eight worlds, of the most they hold ("7 / 33").</summary>
+    public string[] starTotals = new string[8];
 
     protected override void Start()
     {
         no = 1;
         levels = Profile.Get(Keys.LastLevel);
         if (levels == 0) levels = 1;
+        for (int n = 1; n <= starTotals.Length; n++)
+            starTotals[n - 1] = Engine.Catalog.IsValidIndex(n) ? WorldStars(Profile, Engine.Catalog.NameOf(n)) : "";
+    }
+
+    /// <summary>The stars of every campaign and career level a mission scene plays, of the most they can hold.</summary>
+    public static string WorldStars(ProfileStore profile, string scene)
+    {
+        int stars = 0, max = 0;
+        foreach (var l in HuntLevel.All)
+        {
+            string where = l.IsCareer ? CareerMissions.Of(l.Number).Scene : SceneNames.SceneOf(l.Animal!.Value, l.Number);
+            if (where != scene) continue;
+            stars += Mission.Stars.Number(profile.Get(l.StarsKey));
+            max += Mission.Stars.Count;
+        }
+        return max == 0 ? "" : StarRow.Of(stars, max);
     }
 
     protected override void OnGUI()
@@ -48,12 +68,15 @@ public class levelselect : Component
                 int n = 4 * (no - 1) + i + 1;
                 if (n <= levels)
                 {
-                    if (Gui.Button(new Rect(w / 2 - 375 + 200 * i * 1.02f, h / 1.28f, 150, 150), PictureStyle(n)))
+                    float left = w / 2 - 375 + 200 * i * 1.02f;
+                    if (Gui.Button(new Rect(left, h / 1.28f, 150, 150), PictureStyle(n)))
                     {
                         Engine.ShowBusyIndicator(large: true);
                         if (Engine.Catalog.IsValidIndex(n)) PickerMissions.HandOver(Profile, Engine.Catalog.NameOf(n));
                         Engine.LoadScene(n);
                     }
+                    // The world's stars over all the levels hunted in it, above its picture.
+                    if (starTotals[n - 1].Length > 0) StarRow.Total(Gui, new Rect(left + 22, h / 1.28f - 30, 128, 24), starTotals[n - 1], starstyle);
                 }
                 else Gui.Button(new Rect(w / 2 - 375 + 200 * i * 1.026f, h / 1.28f, 140, 140), LockedStyle());
             }

@@ -27,16 +27,20 @@ public static class AlertArt
 
     public static Picture BodyMarker => _body ??= Marker("hit marker body", 64, 10f, 25f, 3f, BodyInk);
     public static Picture HeadMarker => _head ??= Marker("hit marker head", 88, 12f, 38f, 4.5f, HeadInk);
-    /// <summary>A miss: an open ring in cool grey, round where the hit marks are crossed ticks.</summary>
+    /// <summary>
+    /// A miss: a wide open ring in cool grey with the word over it, round where the hit marks are crossed ticks, and
+    /// wider than the rifle's bolt ring so the two never sit one inside the other.
+    /// </summary>
     public static Picture MissMarker => _miss ??= PaintMiss();
 
     private static Picture PaintMiss()
     {
-        const int S = 64;
+        const int S = 128;
         var c = new Canvas("miss marker", S, S);
         var mid = new Vector2(S / 2f, S / 2f);
-        c.Ring(mid, 18f, 5.5f, Outline);
-        c.Ring(mid, 18f, 3f, MissInk);
+        c.Ring(mid, 40f, 6.5f, Outline);
+        c.Ring(mid, 40f, 3.5f, MissInk);
+        c.Text("MISS", new Rect(0, 0, S, 22), 16f, MissInk);
         return c.Picture;
     }
 

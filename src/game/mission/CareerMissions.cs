@@ -9,8 +9,8 @@ public sealed record CareerLevel(
     string ShownText, int Targets, string RewardLine, string RewardFigure,
     string Scene, string Flag, string MissionText)
 {
-    /// <summary>The money a win pays on top of the kills and the time, the figure its page promises ("$ 1400").</summary>
-    public int Reward { get; } = int.Parse(RewardFigure.AsSpan(RewardFigure.LastIndexOf(' ') + 1), System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The money a win pays on top of the kills and the time, the figure its page promises ("$1400").</summary>
+    public int Reward { get; } = int.Parse(RewardFigure.TrimStart('$', ' '), System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// <summary>
@@ -21,31 +21,31 @@ public static class CareerMissions
 {
     public static readonly CareerLevel[] All =
     {
-        new(1, 20, 184, "", 0, "Hunt One Bear by Sniper Gun.", 1, "Reward : 300.", "$ 300", SceneNames.Level1, Keys.BearLevel1, "Hunt One Bear by sniper gun."),
-        new(2, 100, 264, " 1000", 1000, "Hunt One Rabbit by Sniper Gun.", 1, "Reward : 400.", "$ 400", SceneNames.Level8, Keys.LevelFlag(Animal.Rabbit, 1), "Hunt One Rabbit by sniper gun."),
-        new(3, 80, 364, " 1200", 1200, "Hunt One Flyying Duck by Sniper Gun.", 1, "Reward : 600.", "$ 600", SceneNames.Level3, Keys.DuckLevel1, "Hunt One Flying Duck by sniper gun."),
-        new(4, 162, 184, " 1400", 1400, "Hunt One Golden Eagle by Sniper Gun.", 1, "Reward : 800.", "$ 800", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 2), "Hunt One Eagle by sniper gun."),
-        new(5, 180, 364, " 1600", 1600, "Hunt Two Bear by Sniper Gun.", 2, "Reward : 900.", "$ 900", SceneNames.Level6, Keys.Bearlevel2, "Hunt Two Bear by sniper gun."),
-        new(6, 272, 274, " 1900", 1900, "Hunt One Wolf by Sniper Gun.", 1, "Reward : 1000.", "$ 1000", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 1), "Hunt One Wolf by sniper gun."),
-        new(7, 562, 189, " 2200", 2200, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 1200.", "$ 1200", SceneNames.Level1, Keys.WolflevelNight, "Hunt Two Wolf's by sniper gun."),
-        new(8, 582, 314, " 2200", 2200, "Hunt One Stag by Sniper Gun.", 1, "Reward : 1100.", "$ 1100", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 1), "Hunt One Stag by sniper gun."),
-        new(9, 652, 254, " 2500", 2500, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1300.", "$ 1300", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 2), "Hunt Two Stag's by sniper gun."),
-        new(10, 687, 154, " 2800", 2800, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1400.", "$ 1400", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 3), "Hunt Two Stag's by sniper gun."),
-        new(11, 762, 264, " 3200", 3200, "Hunt One Lion by Sniper Gun.", 1, "Reward : 1500.", "$ 1500", SceneNames.Level8, Keys.Lionlevel1, "Hunt One Lion by Sniper Gun."),
-        new(12, 812, 134, " 4000", 4000, "Hunt Two Lion by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level8, Keys.Lionlevel2, "Hunt Two Lion by Sniper Gun."),
-        new(13, 852, 284, " 4500", 4500, "Hunt Two Wolf's by Sniper Gun.", 2, "Reward : 2200.", "$ 2200", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 2), "Hunt Two Wolf's by Sniper Gun."),
-        new(14, 922, 174, " 5500", 5500, "Hunt Four Eagle's by Sniper Gun.", 4, "Reward : 2500.", "$ 2500", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 4), "Hunt Four Eagle's by Sniper Gun."),
-        new(15, 947, 294, " 6500", 6500, "Hunt Three Stag's by Sniper Gun.", 3, "Reward : 2800.", "$ 2800", SceneNames.Level3, Keys.Staglevel1Night, "Hunt Three Stag's by Sniper Gun."),
-        new(16, 237, 104, " 6500", 6500, "Hunt One Bear by Sniper Gun.", 1, "Reward : 2500.", "$ 2500", SceneNames.Level1, Keys.Bear_NightLevel1, "Hunt One Bear by Sniper Gun."),
-        new(17, 332, 64, " 7500", 7500, "Hunt One Lion by Sniper Gun.", 1, "Reward : 2800.", "$ 2800", SceneNames.Level1, Keys.Lion_NightLevel1, "Hunt One Lion by Sniper Gun."),
-        new(18, 412, 84, " 6500", 6500, "Hunt Four Duck's by Sniper Gun.", 4, "Reward : 3200.", "$ 3200", SceneNames.Level3, Keys.Ducklevel1Night, "Hunt Four Duck's by Sniper Gun."),
-        new(19, 312, 184, " 7500", 7500, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 4), "Hunt Four Stag's by Sniper Gun."),
-        new(20, 382, 184, " 8000", 8000, "Hunt Two Stag by Sniper Gun.", 2, "Reward : 1500.", "$ 1500", SceneNames.Level9, Keys.Stag_Snow_Level1, "Hunt Two Stag by Sniper Gun."),
-        new(21, 242, 429, " 8500", 8500, "Hunt Two Bear's by Sniper Gun.", 2, "Reward : 2000.", "$ 2000", SceneNames.Level9, Keys.Bear_Snow_Level1, "Hunt Two Bear's by Sniper Gun."),
-        new(22, 212, 524, " 9500", 9500, "Hunt Two Lion's by Sniper Gun.", 2, "Reward : 2500.", "$ 2500", SceneNames.Level9, Keys.Lion_Snow_Level1, "Hunt Two Lion's by Sniper Gun."),
-        new(23, 292, 494, " 11000", 11000, "Hunt Four Stag's by Sniper Gun.", 4, "Reward : 4000.", "$ 4000", SceneNames.Level9, Keys.Stag_Snow_Level2, "Hunt Four Stag's by Sniper Gun."),
-        new(24, 362, 524, " 13000", 13000, "Hunt Four Bear's by Sniper Gun.", 4, "Reward : 5000.", "$ 5000", SceneNames.Level9, Keys.Bear_Snow_Level2, "Hunt Four Bear's by Sniper Gun."),
-        new(25, 322, 614, " 15000", 15000, "Hunt Four Lion's by Sniper Gun.", 4, "Reward : 6000.", "$ 6000", SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt Four Lion's by Sniper Gun."),
+        new(1, 20, 184, "", 0, "Hunt one bear with the sniper rifle.", 1, "Reward: $300", "$300", SceneNames.Level1, Keys.BearLevel1, "Hunt one bear with the sniper rifle."),
+        new(2, 100, 264, " 1000", 1000, "Hunt one rabbit with the sniper rifle.", 1, "Reward: $400", "$400", SceneNames.Level8, Keys.LevelFlag(Animal.Rabbit, 1), "Hunt one rabbit with the sniper rifle."),
+        new(3, 80, 364, " 1200", 1200, "Hunt one flying duck with the sniper rifle.", 1, "Reward: $600", "$600", SceneNames.Level3, Keys.DuckLevel1, "Hunt one flying duck with the sniper rifle."),
+        new(4, 162, 184, " 1400", 1400, "Hunt one golden eagle with the sniper rifle.", 1, "Reward: $800", "$800", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 2), "Hunt one golden eagle with the sniper rifle."),
+        new(5, 180, 364, " 1600", 1600, "Hunt two bears with the sniper rifle.", 2, "Reward: $900", "$900", SceneNames.Level6, Keys.Bearlevel2, "Hunt two bears with the sniper rifle."),
+        new(6, 272, 274, " 1900", 1900, "Hunt one wolf with the sniper rifle.", 1, "Reward: $1000", "$1000", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 1), "Hunt one wolf with the sniper rifle."),
+        new(7, 562, 189, " 2200", 2200, "Hunt two wolves with the sniper rifle.", 2, "Reward: $1200", "$1200", SceneNames.Level1, Keys.WolflevelNight, "Hunt two wolves with the sniper rifle."),
+        new(8, 582, 314, " 2200", 2200, "Hunt one stag with the sniper rifle.", 1, "Reward: $1100", "$1100", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 1), "Hunt one stag with the sniper rifle."),
+        new(9, 652, 254, " 2500", 2500, "Hunt two stags with the sniper rifle.", 2, "Reward: $1300", "$1300", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 2), "Hunt two stags with the sniper rifle."),
+        new(10, 687, 154, " 2800", 2800, "Hunt two stags with the sniper rifle.", 2, "Reward: $1400", "$1400", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 3), "Hunt two stags with the sniper rifle."),
+        new(11, 762, 264, " 3200", 3200, "Hunt one lion with the sniper rifle.", 1, "Reward: $1500", "$1500", SceneNames.Level8, Keys.Lionlevel1, "Hunt one lion with the sniper rifle."),
+        new(12, 812, 134, " 4000", 4000, "Hunt two lions with the sniper rifle.", 2, "Reward: $2000", "$2000", SceneNames.Level8, Keys.Lionlevel2, "Hunt two lions with the sniper rifle."),
+        new(13, 852, 284, " 4500", 4500, "Hunt two wolves with the sniper rifle.", 2, "Reward: $2200", "$2200", SceneNames.Level6, Keys.LevelFlag(Animal.Wolf, 2), "Hunt two wolves with the sniper rifle."),
+        new(14, 922, 174, " 5500", 5500, "Hunt four eagles with the sniper rifle.", 4, "Reward: $2500", "$2500", SceneNames.Level6, Keys.LevelFlag(Animal.Eagle, 4), "Hunt four eagles with the sniper rifle."),
+        new(15, 947, 294, " 6500", 6500, "Hunt three stags with the sniper rifle.", 3, "Reward: $2800", "$2800", SceneNames.Level3, Keys.Staglevel1Night, "Hunt three stags with the sniper rifle."),
+        new(16, 237, 104, " 6500", 6500, "Hunt one bear with the sniper rifle.", 1, "Reward: $2500", "$2500", SceneNames.Level1, Keys.Bear_NightLevel1, "Hunt one bear with the sniper rifle."),
+        new(17, 332, 64, " 7500", 7500, "Hunt one lion with the sniper rifle.", 1, "Reward: $2800", "$2800", SceneNames.Level1, Keys.Lion_NightLevel1, "Hunt one lion with the sniper rifle."),
+        new(18, 412, 84, " 6500", 6500, "Hunt four ducks with the sniper rifle.", 4, "Reward: $3200", "$3200", SceneNames.Level3, Keys.Ducklevel1Night, "Hunt four ducks with the sniper rifle."),
+        new(19, 312, 184, " 7500", 7500, "Hunt four stags with the sniper rifle.", 4, "Reward: $4000", "$4000", SceneNames.Level8, Keys.LevelFlag(Animal.Stag, 4), "Hunt four stags with the sniper rifle."),
+        new(20, 382, 184, " 8000", 8000, "Hunt two stags with the sniper rifle.", 2, "Reward: $1500", "$1500", SceneNames.Level9, Keys.Stag_Snow_Level1, "Hunt two stags with the sniper rifle."),
+        new(21, 242, 429, " 8500", 8500, "Hunt two bears with the sniper rifle.", 2, "Reward: $2000", "$2000", SceneNames.Level9, Keys.Bear_Snow_Level1, "Hunt two bears with the sniper rifle."),
+        new(22, 212, 524, " 9500", 9500, "Hunt two lions with the sniper rifle.", 2, "Reward: $2500", "$2500", SceneNames.Level9, Keys.Lion_Snow_Level1, "Hunt two lions with the sniper rifle."),
+        new(23, 292, 494, " 11000", 11000, "Hunt four stags with the sniper rifle.", 4, "Reward: $4000", "$4000", SceneNames.Level9, Keys.Stag_Snow_Level2, "Hunt four stags with the sniper rifle."),
+        new(24, 362, 524, " 13000", 13000, "Hunt four bears with the sniper rifle.", 4, "Reward: $5000", "$5000", SceneNames.Level9, Keys.Bear_Snow_Level2, "Hunt four bears with the sniper rifle."),
+        new(25, 322, 614, " 15000", 15000, "Hunt four lions with the sniper rifle.", 4, "Reward: $6000", "$6000", SceneNames.Level9, Keys.Lion_Snow_Level2, "Hunt four lions with the sniper rifle."),
     };
 
     /// <summary>The flags of each career mission scene; a launch raises its own and lowers the rest, in this order.</summary>

@@ -8,8 +8,8 @@ namespace Timberline.Mission;
 
 /// <summary>
 /// Makes a predator's attack readable. A bite throbs red along the screen's edges and points an arrow, around the
-/// crosshair, at the biter. A predator charging within <see cref="WarnDistance"/> growls once and, while it is off
-/// screen, is marked by an arrow at the edge of the view on its side.
+/// crosshair, at the biter. A predator charging within <see cref="WarnDistance"/> snarls from where it runs, faster,
+/// higher and louder as it closes, and while it is off screen is marked by an arrow at the edge of the view on its side.
 /// </summary>
 public class DangerHud : Component
 {
@@ -25,12 +25,13 @@ public class DangerHud : Component
     /// <summary>Edge markers keep this far inside the screen's edge.</summary>
     public const float EdgeInset = 46f;
     public const float ArrowSize = 56f;
-    /// <summary>A predator that went this far off is warned of again when it comes back.</summary>
-    private const float RearmDistance = 40f;
+    /// <summary>Seconds between snarls at the edge of the warning distance and right at the player.</summary>
+    public const float FarWarnGap = 2.4f, NearWarnGap = 0.75f;
 
     private readonly List<ModelAnimal> _predators = new();
     private float[] _lastDistance = Array.Empty<float>();
-    private bool[] _growled = Array.Empty<bool>();
+    private float[] _nextWarn = Array.Empty<float>();
+    private int _take;
     private bool[] _charging = Array.Empty<bool>();
     private float _lastHealth;
     private float _pulse, _arrow;
@@ -59,7 +60,7 @@ public class DangerHud : Component
         Scene.FindComponents(all, includeInactive: true);
         foreach (var a in all) if (a.Attacks) _predators.Add(a);
         _lastDistance = new float[_predators.Count];
-        _growled = new bool[_predators.Count];
+        _nextWarn = new float[_predators.Count];
         _charging = new bool[_predators.Count];
         Array.Fill(_lastDistance, float.MaxValue);
         _lastHealth = PlayerHealth.playerhealth;
@@ -87,17 +88,12 @@ public class DangerHud : Component
             if (p.IsDestroyed || p.IsDead || !p.Object.ActiveInHierarchy) continue;
             float d = Vector3.Distance(PositionOf(p), eye);
             if (d < nearestDistance) { nearest = i; nearestDistance = d; }
-            if (d > RearmDistance) _growled[i] = false;
             // Predators turn on the player after the first shot; one closing in within reach is charging.
             bool closing = d < _lastDistance[i] - 1e-3f;
             _lastDistance[i] = d;
             if (!FPSInputController.firestatus || GUI_Controller.gameover || d > WarnDistance || !closing) continue;
             _charging[i] = true;
-            if (!_growled[i])
-            {
-                _growled[i] = true;
-                GatedSound.Play(Profile, _audio, AnimalSounds.Growl);
-            }
+            if (Time.Now >= _nextWarn[i]) Warn(p, i, d);
         }
 
         if (bitten)
@@ -106,6 +102,18 @@ public class DangerHud : Component
             _arrow = 1f;
         }
         if (_arrow > 0f && nearest >= 0) _biterAt = PositionOf(_predators[nearest]);
+    }
+
+    /// <summary>The snarl of a charge, from the predator itself: the closer, the sooner the next, higher and louder.</summary>
+    private void Warn(ModelAnimal p, int i, float distance)
+    {
+        float far = Math.Clamp(distance / WarnDistance, 0f, 1f);
+        _nextWarn[i] = Time.Now + NearWarnGap + (FarWarnGap - NearWarnGap) * far;
+        var source = p.GetComponent<AudioSource>() ?? _audio;
+        if (source == null || Profile.Get(Keys.FX) != 1) return;
+        var takes = AnimalSounds.ChargeWarning;
+        source.Pitch = 1.15f - 0.2f * far;
+        source.PlayOneShot(takes[_take++ % takes.Length], 1f - 0.4f * far);
     }
 
     private static Vector3 PositionOf(ModelAnimal p) => (p.myTransform ?? p.Transform).Position + new Vector3(0f, 0.6f, 0f);

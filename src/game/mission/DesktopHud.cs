@@ -36,7 +36,10 @@ public class DesktopHud : Component
         ("Zoom (scoped)", GameAction.ZoomIn, GameAction.ZoomOut),
         ("Hold breath", GameAction.HoldBreath, GameAction.HoldBreath),
         ("Pause", GameAction.Pause, GameAction.Pause),
+        ("Night vision", GameAction.NightVision, GameAction.NightVision),
     };
+    /// <summary>The last row, night vision, shows only where the level offers the goggles (its set-up says so).</summary>
+    public bool NightVisionOffered;
     private readonly string[] _keyTexts = new string[Rows.Length];
     private readonly Key[] _shownFirst = new Key[Rows.Length], _shownSecond = new Key[Rows.Length];
 
@@ -61,12 +64,12 @@ public class DesktopHud : Component
         // The legend keeps to the corner of the touch scheme's fire button, the meter to the foot of the scope.
         if (MouseControls.MouseScheme)
         {
-            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.BottomRight);
+            Gui.Matrix = HudScale.Anchored(Gui, DesignWidth, DesignHeight, GuiAnchor.BottomRight);
             Legend();
         }
         if (controls != null && controls.BreathInUse && holder?.CurrentGun is { Zooming: true })
         {
-            Gui.Matrix = Gui.Anchored(DesignWidth, DesignHeight, GuiAnchor.Bottom);
+            Gui.Matrix = HudScale.Anchored(Gui, DesignWidth, DesignHeight, GuiAnchor.Bottom);
             Meter(controls.breath);
         }
         Gui.Matrix = saved;
@@ -76,12 +79,13 @@ public class DesktopHud : Component
     private void Legend()
     {
         var bindings = GameSettings.Current;
-        float height = Rows.Length * RowHeight + 12f;
+        int rows = NightVisionOffered ? Rows.Length : Rows.Length - 1;
+        float height = rows * RowHeight + 12f;
         float left = DesignWidth - Margin - LegendWidth, top = DesignHeight - Margin - height;
         Gui.Color = Panel;
         Gui.DrawTexture(new Rect(left, top, LegendWidth, height), Solid);
         Gui.Color = Color.White;
-        for (int i = 0; i < Rows.Length; i++)
+        for (int i = 0; i < rows; i++)
         {
             Key a = bindings.KeyFor(Rows[i].First), b = bindings.KeyFor(Rows[i].Second);
             if (a != _shownFirst[i] || b != _shownSecond[i]) _keyTexts[i] = KeysText(i, a, b);

@@ -29,6 +29,8 @@ public partial class GUI_Controller
     /// <summary>The briefing's board of star goals, and the styles of its lines, the words under the stars and the best line.</summary>
     public Picture? goalsbg;
     public GuiStyle? goalstyle, beststyle, starwordstyle;
+    /// <summary>The briefing's stakes lines (the time limit first), and the failed panel's reason.</summary>
+    public GuiStyle? stakesstyle, stakestimestyle, reasonstyle;
     public Picture? Startbg, counterbg, healthbg, upgradeweapongtexture, pausedTexture, tolvar, gameoverTexture, completedtext, failedtext;
 
     public const string UpgradeText = "Upgrade your weapon for better\nperformance.";
@@ -41,18 +43,25 @@ public partial class GUI_Controller
     private static readonly Rect StartButtonRect = new(100, 548, 242, 64);
     // The controls reminder sits on the panel's wood, above the start button.
     private static readonly Rect ControlsHintRect = new(30, 481, 430, 40);
+    // What the hunt is played for: a compact block of short lines under the field tip.
+    private const float StakesLeft = 40, StakesTop = 418, StakesStep = 20, StakesWidth = 430;
     private readonly BriefingHint _controlsHint = new();
     // Counters
+    /// <summary>The countdown turns red and pulses from this many seconds left.</summary>
+    public const int LowTimeSeconds = 10;
+    private static readonly Color LowTimeColor = Color.Hex("#ff5a3c");
     private static readonly Rect CounterBgRect = new(10, 100, 236, 170);
     private static readonly Rect HealthBgRect = new(682, 100, 236, 96);
     private static readonly Rect TimeRect = new(130, 115, 60, 60);
-    private static readonly Rect HealthRect = new(90, 195, 60, 60);
+    // centred where the design has it, with room for "100 / 100" on either side
+    private static readonly Rect HealthRect = new(20, 195, 200, 60);
     // The kill count ends at the slash and the target count starts after it, so two-digit counts never run into it.
     private static readonly Rect KillsRect = new(772, 120, 52, 60);
     private static readonly Rect SlashRect = new(825, 120, 20, 60);
     private static readonly Rect TargetsRect = new(846, 120, 52, 60);
-    private static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
-    private static readonly Rect UpgradeHintRect = new(10, 294, 280, 140);
+    public static readonly Rect PauseButtonRect = new(904, 100, 108, 96);
+    // Bottom left, between the touch scheme's zoom button and the key legend: clear of both at every HUD size.
+    public static readonly Rect UpgradeHintRect = new(160, 588, 260, 120);
     // Pause panel
     private static readonly Rect FullScreen = new(0, 0, 1024, 728);
     private static readonly Rect PausedTitleRect = new(273, 260, 478, 84);
@@ -85,6 +94,9 @@ public partial class GUI_Controller
     /// <summary>A row's plate runs from here to a little beyond its figure; the caption starts inside it.</summary>
     private const float PlateLeft = 300, PlateRight = 712, PlateHeight = 40, CaptionInset = 18;
     public const string FailedNote = "A failed hunt pays for its kills, not for the time left.";
+    // Under the figures: why the hunt was lost, then the note on its pay.
+    private static readonly Rect ReasonRect = new(PlateLeft, 532, PlateRight - PlateLeft, 34);
+    private static readonly Rect FailedNoteRect = new(PlateLeft, 568, PlateRight - PlateLeft, 26);
 
     // Star goals of the briefing, on a board of their own at the right, clear of the mission board.
     private static readonly Rect GoalsBgRect = new(620, 150, 380, 236);
@@ -136,14 +148,21 @@ public partial class GUI_Controller
     // Each group keeps to the edge or corner it belongs to, at one scale, whatever the window's shape.
     private void Hold(GuiAnchor anchor) => Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, anchor);
 
+    // The hunt's own pieces also grow with the HUD size, about their corner; the panels keep their size.
+    private void HoldHud(GuiAnchor anchor) => Gui.Matrix = HudScale.Anchored(Gui, originalWidth, originalHeight, anchor);
+
     private void StartPanel()
     {
         Hold(GuiAnchor.Left);
         Gui.DrawTexture(StartBgRect, Startbg);
         Gui.Label(HintRect, hint, textstyle);
         Gui.Label(UpgradeTextRect, UpgradeText, textstyle);
+        for (int i = 0; i < stakes.Length; i++)
+            Gui.Label(new Rect(StakesLeft, StakesTop + i * StakesStep, StakesWidth, StakesStep), stakes[i], i == 0 ? stakestimestyle ?? notestyle : stakesstyle ?? notestyle);
         Gui.Label(ControlsHintRect, _controlsHint.For(Settings.GameSettings.Current), notestyle);
         if (played is { } level) StarGoals(level);
+        // The start button belongs to the briefing on the left, whatever the goals beside it hold to.
+        Hold(GuiAnchor.Left);
         // Enter or Space starts the hunt as well, for a player at the keyboard.
         if (Gui.Button(StartButtonRect, startstyle) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
         {
@@ -175,11 +194,20 @@ public partial class GUI_Controller
 
     private void Counters()
     {
-        Hold(GuiAnchor.TopLeft);
+        HoldHud(GuiAnchor.TopLeft);
         Gui.DrawTexture(CounterBgRect, counterbg);
-        Gui.Label(TimeRect, timeCount, Timerstyle);
+        if (timeCount <= LowTimeSeconds && timeCount >= 0 && !gameover)
+        {
+            // The last seconds pulse red, twice a second, over the warning beeps.
+            var tint = Gui.Color;
+            float beat = 0.5f + 0.5f * MathF.Cos((float)Time.Now * MathF.PI * 4f);
+            Gui.Color = Color.Lerp(LowTimeColor, Color.White, 0.35f * beat) * tint;
+            Gui.Label(TimeRect, timeCount, Timerstyle);
+            Gui.Color = tint;
+        }
+        else Gui.Label(TimeRect, timeCount, Timerstyle);
         Gui.Label(HealthRect, HealthText(PlayerHealth.playerhealth), Timerstyle);
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         Gui.DrawTexture(HealthBgRect, healthbg);
         Gui.Label(KillsRect, DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots, killcountstyle ?? countstyle);
         Gui.Label(SlashRect, "/", slashstyle ?? countstyle);
@@ -188,11 +216,13 @@ public partial class GUI_Controller
 
     private void PauseButtonAndHint()
     {
-        Hold(GuiAnchor.TopRight);
+        HoldHud(GuiAnchor.TopRight);
         if (Gui.Button(PauseButtonRect, pausebtn)) PauseStep();
         if (FPSInputController.firecount > 1)
         {
-            Hold(GuiAnchor.Left);
+            // The scope has the screen to itself (and the breath meter its foot); the hint waits for it to come down.
+            if (_holder?.CurrentGun is { Zooming: true }) return;
+            HoldHud(GuiAnchor.BottomLeft);
             Gui.DrawTexture(UpgradeHintRect, upgradeweapongtexture);
             Invoke(_waittoshow!, UpgradeHintSeconds);
         }
@@ -248,8 +278,9 @@ public partial class GUI_Controller
         Gui.Label(Figure(1), headbonus + otherbonus, rewardstyle);
         Gui.Label(Figure(2), total, rewardstyle);
         Gui.Label(Figure(3), earn, rewardstyle);
+        if (failreason.Length > 0) Gui.Label(ReasonRect, failreason, reasonstyle ?? captionstyle);
         // The note explains why the seconds left paid nothing; without any left it would only puzzle.
-        if (timeCount > 0) Gui.Label(Plate(4), FailedNote, notestyle);
+        if (timeCount > 0) Gui.Label(FailedNoteRect, FailedNote, notestyle);
         Gui.DrawTexture(FailedTitleRect, failedtext);
         if (Gui.Button(FailedUpgradeRect, upgradebtn)) Leave(SceneNames.GunSelection);
         if (Gui.Button(FailedRetryRect, retrystyle)) Retry();

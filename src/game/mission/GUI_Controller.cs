@@ -1,6 +1,7 @@
 using Timberline.Platform;
 using Timberline.Menus;
 using Timberline.Player;
+using Timberline.Animals;
 
 namespace Timberline.Mission;
 
@@ -70,6 +71,10 @@ public partial class GUI_Controller : Component
     public int stars, starsbefore;
     /// <summary>The personal best this run set ("Longest stag shot: 142 m"), or empty.</summary>
     public string personalbest = "";
+    /// <summary>The briefing's lines on what the hunt is played for (time, pay, a career reward).</summary>
+    public string[] stakes = Array.Empty<string>();
+    /// <summary>Why the hunt was lost, in one line for the failed panel; empty until it is.</summary>
+    public string failreason = "";
     /// <summary>GUI passes made by the completed and the failed panel.</summary>
     public int tolvarresume, tolvarover;
     /// <summary>The open-levels value this mission's win is worth (see <see cref="CheckLevel"/>).</summary>
@@ -85,6 +90,7 @@ public partial class GUI_Controller : Component
 
     private AudioSource? _audio;
     private AdKit? _adKit;
+    private GunHanddle? _holder;
     private Action? _overmethod, _waittoshow;
 
     protected override void Awake()
@@ -117,8 +123,14 @@ public partial class GUI_Controller : Component
         tolvarresume = tolvarover = 0;
         earn = 0;
         savedlevel = Math.Max(1, Profile.Get(Keys.LastLevel));
+        failreason = "";
+        int career = CareerLevelPlayed();
+        bool careerWon = career > 0 && (Profile.Get(HuntLevel.Career(career).StarsKey) & Stars.Win) != 0;
+        // The set-up has chosen the level's animals on waking: a stag's head zone means head shots pay more.
+        stakes = Stakes.Lines(time_Limit, Scene.FindComponent<Ballistics.Hit_Head>() != null, career > 0 ? CareerMissions.Of(career).Reward : 0, careerWon);
         // The set-up has chosen the level on waking; the tally shows its quarry.
         if (healthbg != null) healthbg = MissionArt.KillPanelFor(TallyQuarry.Of(Scene));
+        _holder = Scene.FindComponent<GunHanddle>();
     }
 
     protected override void Update()
@@ -129,6 +141,7 @@ public partial class GUI_Controller : Component
             a = now;
             return;
         }
+        HoldFocusDuringTheHunt();
         if (!gameover && !timerstop) timeCount = time_Limit - (now - a);
         if (timeCount < 1) missionfailed = true;
         if (Profile.Get(Keys.FX) == 1 && timeraudio != null)
@@ -136,6 +149,26 @@ public partial class GUI_Controller : Component
             bool warn = !pause && !gameover && timeCount >= 0 && timeCount <= WarningSeconds;
             if (timeraudio.ActiveSelf != warn) timeraudio.SetActive(warn);
         }
+    }
+
+    private bool _focusHeld;
+
+    /// <summary>
+    /// Keyboard focus frames belong to menus and panels: while the hunt runs, Tab, the arrows and Enter move no
+    /// frame over the fire, zoom or pause buttons; the pause and result panels take them again.
+    /// </summary>
+    private void HoldFocusDuringTheHunt()
+    {
+        bool hunting = !gameover;
+        if (hunting == _focusHeld) return;
+        _focusHeld = hunting;
+        Gui.Focus.Suspended = hunting;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_focusHeld) Gui.Focus.Suspended = false;
+        _focusHeld = false;
     }
 
     /// <summary>The mission begins: called a moment after the start button.</summary>
@@ -233,6 +266,8 @@ public partial class GUI_Controller : Component
     /// <summary>A lost hunt pays for the animals it killed; the seconds left pay nothing, or dying fast would pay.</summary>
     private void FailureStep()
     {
+        // a bite that emptied the health ends the hunt before the clock does
+        failreason = Stakes.FailReason(PlayerHealth.playerhealth <= 0f || timeCount > 0 ? PlayerHealth.hurtBy : "");
         KillBonuses();
         bonus = 0;
         total = headbonus + otherbonus;

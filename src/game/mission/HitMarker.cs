@@ -7,7 +7,7 @@ namespace Timberline.Mission;
 
 /// <summary>
 /// A short mark at the crosshair when a bullet strikes an animal: white ticks for the body, larger amber ones for the
-/// head; a miss shows a grey ring that widens as it fades. It waits for the bullet camera to give the view back, so
+/// head; a miss shows a wide grey ring, and the word, that widens as it fades. It waits for the bullet camera to give the view back, so
 /// the player sees it over their own sight picture.
 /// </summary>
 public class HitMarker : Component
@@ -52,6 +52,8 @@ public class HitMarker : Component
     protected override void Start()
     {
         _seen = _strikes;
+        _ = ImpactSounds.BodyHitCue; // made aside from now, ready by the first hit
+        _ = ImpactSounds.HeadHitCue;
         _seenMisses = _misses;
         _actionCam = Scene.FindComponent<AS_ActionCamera>();
     }
@@ -78,6 +80,8 @@ public class HitMarker : Component
         {
             _pending = false;
             _left = 1f;
+            // Heard with the mark: the shooter's own cue, so a hit is known even with the eye on the quarry.
+            if (Profile.Get(Keys.FX) == 1) GetComponent<AudioSource>()?.PlayOneShot(_head ? ImpactSounds.HeadHitCue : ImpactSounds.BodyHitCue, 0.8f);
         }
         else if (_left > 0f) _left = MathF.Max(0f, _left - Time.UnscaledDeltaTime / ShowSeconds);
     }
@@ -87,8 +91,8 @@ public class HitMarker : Component
         if (_left <= 0f || GUI_Controller.missionsuccess || GUI_Controller.missionfailed || GUI_Controller.pause) return;
         var picture = _miss ? AlertArt.MissMarker : _head ? AlertArt.HeadMarker : AlertArt.BodyMarker;
         // A quick pop: a little larger as it appears, settling as it fades; a miss widens instead, like a ripple.
-        float grow = _miss ? 1.5f - 0.5f * _left : 1f + 0.25f * _left * _left;
-        float size = picture.Width * grow;
+        float grow = _miss ? 1.25f - 0.25f * _left : 1f + 0.25f * _left * _left;
+        float size = picture.Width * grow * Settings.HudScale.Factor;
         var saved = Gui.Matrix;
         var tint = Gui.Color;
         Gui.Matrix = Gui.VirtualScreen(originalWidth, originalHeight);

@@ -43,7 +43,7 @@ public static class MissionArt
         public required GuiStyle startstyle, pausebtn, resumestyle, retrystyle, homestyle, nextstyle, upgradebtn, settingsstyle;
         public required GuiStyle textstyle, Timerstyle, countstyle, killcountstyle, slashstyle, rewardstyle, captionstyle, notestyle;
         public required Picture rowplate, goalsbg;
-        public required GuiStyle goalstyle, beststyle, starwordstyle;
+        public required GuiStyle goalstyle, beststyle, starwordstyle, stakesstyle, stakestimestyle, reasonstyle;
         public required AudioClip btnaudio, completesound, failedsound, warningbeep;
         public required AudioClip[] starchimes;
     }
@@ -60,6 +60,7 @@ public static class MissionArt
         c.textstyle = s.textstyle; c.Timerstyle = s.Timerstyle; c.countstyle = s.countstyle; c.killcountstyle = s.killcountstyle; c.slashstyle = s.slashstyle;
         c.rewardstyle = s.rewardstyle; c.captionstyle = s.captionstyle; c.notestyle = s.notestyle; c.rowplate = s.rowplate;
         c.goalsbg = s.goalsbg; c.goalstyle = s.goalstyle; c.beststyle = s.beststyle; c.starwordstyle = s.starwordstyle;
+        c.stakesstyle = s.stakesstyle; c.stakestimestyle = s.stakestimestyle; c.reasonstyle = s.reasonstyle;
         c.btnaudio = s.btnaudio; c.completesound = s.completesound; c.failedsound = s.failedsound; c.starchimes = s.starchimes;
     }
 
@@ -68,7 +69,7 @@ public static class MissionArt
         Startbg = Painted("Startbg", 500, 550, Briefing),
         counterbg = Painted("counterbg", 236, 170, CounterPanel),
         healthbg = KillPanel(AnimalKind.Stag),
-        upgradeweapongtexture = Painted("upgradeweapongtexture", 280, 140, UpgradeHint),
+        upgradeweapongtexture = Painted("upgradeweapongtexture", 260, 120, UpgradeHint),
         pausedTexture = Dimmer("pausedTexture", 0.62f),
         tolvar = Ribbon("tolvar", 478, 84, "GAME PAUSED", Palette.UiAccentLight, Palette.UiAccent, Palette.UiInk),
         gameoverTexture = Painted("gameoverTexture", 1024, 728, ResultBoard),
@@ -96,6 +97,9 @@ public static class MissionArt
         goalsbg = Painted("goalsbg", 380, 236, GoalsBoard),
         goalstyle = new GuiStyle("goalstyle") { TextColor = Cream, FontSize = 18, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft, WordWrap = true },
         beststyle = new GuiStyle("beststyle") { TextColor = Gold, FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
+        stakesstyle = new GuiStyle("stakesstyle") { TextColor = Cream, FontSize = 15, Alignment = TextAnchor.MiddleLeft },
+        stakestimestyle = new GuiStyle("stakestimestyle") { TextColor = Gold, FontSize = 17, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleLeft },
+        reasonstyle = new GuiStyle("reasonstyle") { TextColor = Color.Hex("#ffb49a"), FontSize = 22, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         starwordstyle = new GuiStyle("starwordstyle") { TextColor = Cream, FontSize = 14, Bold = true, Shadow = true, Alignment = TextAnchor.MiddleCenter },
         btnaudio = AudioClip.SynthesisedAside(MissionSounds.Click),
         completesound = AudioClip.SynthesisedAside(MissionSounds.Complete),
@@ -141,11 +145,11 @@ public static class MissionArt
         c.Line(new Vector2(16, 86), new Vector2(220, 86), 1.5f, Rim.WithAlpha(0.5f));
         DrawIcon(c, Icon.Clock, new Vector2(56, 45), 22, Gold);
         // Right of a three-digit time (a long career mission allows 100 s and more).
-        c.Text("SEC", new Rect(194, 30, 40, 30), 15, Muted, TextAnchor.MiddleLeft, shadow: false);
+        c.Text("SEC", new Rect(192, 30, 42, 30), 16, Muted, TextAnchor.MiddleLeft, shadow: false);
         // Left of the centred health text, clear of its first digit at full health.
         DrawIcon(c, Icon.Heart, new Vector2(24, 125), 12, Color.Hex("#e0533f"));
-        c.Text("TIME LEFT", new Rect(16, 4, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
-        c.Text("HEALTH", new Rect(16, 89, 204, 18), 11, Muted, TextAnchor.MiddleCenter, bold: false, shadow: false);
+        c.Text("TIME LEFT", new Rect(16, 3, 204, 20), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
+        c.Text("HEALTH", new Rect(16, 88, 204, 20), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
     }
 
     // The tally's panel per quarry, painted on first ask; the stag's is the set's own "healthbg".
@@ -165,16 +169,16 @@ public static class MissionArt
         // Icon, caption and divider keep left of a two-digit kill count.
         if (kind == AnimalKind.Stag) DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
         else QuarryIcons.Draw(c, kind, new Vector2(48, 42), 26, Gold);
-        c.Text("KILLS", new Rect(8, 68, 80, 22), 14, Muted, TextAnchor.MiddleCenter, shadow: false);
+        c.Text("KILLS", new Rect(6, 67, 84, 24), 16, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
     }
 
     private static void UpgradeHint(Canvas c)
     {
-        c.RoundedRect(new Rect(0, 0, 280, 140), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
-        DrawIcon(c, Icon.Rifle, new Vector2(144, 40), 24, Gold);
-        c.Text("Missing the target?", new Rect(10, 68, 260, 30), 20, Cream, TextAnchor.MiddleCenter);
-        c.Text("A better rifle hits harder.", new Rect(10, 98, 260, 28), 16, Muted, TextAnchor.MiddleCenter, bold: false);
+        c.RoundedRect(new Rect(0, 0, 260, 120), 16, HudPanel, HudPanelLow, Palette.UiAccent, 3);
+        DrawIcon(c, Icon.Rifle, new Vector2(130, 32), 22, Gold);
+        c.Text("Missing the target?", new Rect(8, 56, 244, 28), 20, Cream, TextAnchor.MiddleCenter);
+        c.Text("A better rifle hits harder.", new Rect(8, 84, 244, 26), 16, Muted, TextAnchor.MiddleCenter, bold: false);
     }
 
     private static Picture Dimmer(string name, float strength)

@@ -48,6 +48,7 @@ public static class MissionPiece
         obj.AddComponent<Coins>();
         obj.AddComponent<PlayerHealth>();
         obj.AddComponent<ShotBook>();
+        scene.CreateObject("Mission Music").AddComponent<MissionMusic>();
         return obj;
     }
 

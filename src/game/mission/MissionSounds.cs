@@ -28,14 +28,16 @@ public static class MissionSounds
     public static AudioClip Failed()
     {
         float[] notes = { 392f, 349.23f, 311.13f, 233.08f };
-        var s = new Synth(1.7f, 22);
+        // Long enough for the last note to die away (five of its time constants) before the fade.
+        const float length = 3.6f;
+        var s = new Synth(length, 22);
         for (int i = 0; i < notes.Length; i++)
         {
             float at = i * 0.22f, decay = i == notes.Length - 1 ? 0.55f : 0.2f;
-            s.Tone(at, 1.7f - at, notes[i], notes[i] * (i == notes.Length - 1 ? 0.97f : 1f), 1f, Envelope.Hit(decay), Wave.Triangle);
-            s.Tone(at, 1.7f - at, notes[i] * 0.5f, notes[i] * 0.5f, 0.35f, Envelope.Hit(decay));
+            s.Tone(at, length - at, notes[i], notes[i] * (i == notes.Length - 1 ? 0.97f : 1f), 1f, Envelope.Hit(decay), Wave.Triangle);
+            s.Tone(at, length - at, notes[i] * 0.5f, notes[i] * 0.5f, 0.35f, Envelope.Hit(decay));
         }
-        return s.LowPass(2200f).Normalize(0.75f).ToClip("failedsound");
+        return s.LowPass(2200f).FadeOut(0.4f).Normalize(0.75f).ToClip("failedsound");
     }
 
     /// <summary>

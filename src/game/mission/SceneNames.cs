@@ -22,6 +22,8 @@ public static class SceneNames
     public const string Game = "Game";
     /// <summary>The settings screen (controls, audio, video, game), kept apart from the profile.</summary>
     public const string Settings = "Settings";
+    /// <summary>The hunting record: every shot and kill, apart from the profile and the settings.</summary>
+    public const string Records = "Records";
 
     // Scenes opened from the command line, not part of the build order.
     /// <summary>A small mission ground for trying the mission flow.</summary>
@@ -40,7 +42,7 @@ public static class SceneNames
     public static readonly string[] BuildOrder =
     {
         MainMenu, Level1, Level2, Level3, Level4, Level5, Level6, Level8, Level9,
-        AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game, Settings,
+        AnimalSelection, LevelSelection, GunSelection, Career, Levels, Game, Settings, Records,
     };
 
     /// <summary>The level picker lists the scenes at build indices 1 … this: the eight mission scenes.</summary>

@@ -96,7 +96,8 @@ public class BoltCue : Component
         var tint = Gui.Color;
         // One scale both ways, so the ring stays round on a screen of any shape; centred like the crosshair.
         float k = Gui.UniformScale(originalWidth, originalHeight);
-        Gui.Matrix = System.Numerics.Matrix3x2.CreateScale(k) * System.Numerics.Matrix3x2.CreateTranslation(Gui.ScreenWidth / 2f, Gui.ScreenHeight / 2f);
+        // It rings the crosshair, so it grows with it by the HUD size.
+        Gui.Matrix = System.Numerics.Matrix3x2.CreateScale(k * Settings.HudScale.Factor) * System.Numerics.Matrix3x2.CreateTranslation(Gui.ScreenWidth / 2f, Gui.ScreenHeight / 2f);
         float cx = 0f, cy = 0f, s = BoltCueArt.Size;
         var ring = new Rect(cx - s / 2f, cy - s / 2f, s, s);
         Gui.Color = Color.White;

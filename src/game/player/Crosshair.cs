@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline.Player;
 
@@ -6,23 +7,35 @@ namespace Timberline.Player;
 public class Crosshair : Component
 {
     public Picture? CrosshairImg;
+    /// <summary>The dark rim drawn under the crosshair.</summary>
+    public Picture? CrosshairOutline;
 
     protected override void OnGUI()
     {
-        if (CrosshairImg != null) DrawCentred(Gui, Engine, CrosshairImg);
+        if (CrosshairImg != null) DrawCentred(Gui, CrosshairImg, CrosshairOutline);
     }
 
+    /// <summary>The crosshair's side in screen pixels: its design size at the window's scale and the HUD size.</summary>
+    public static float SizeOn(float screenWidth, float screenHeight, float hudFactor) =>
+        PlayerPictures.CrosshairSize * GuiLayout.Scales(1024f, 768f, screenWidth, screenHeight).X * hudFactor;
+
     /// <summary>
-    /// Draws a crosshair picture at its own size in the middle of the screen, a little see-through, whatever the
-    /// GUI matrix; the matrix is put back and the tint left white.
+    /// Draws the crosshair in the middle of the screen, whatever the GUI matrix: the outline first, then the
+    /// picture tinted by the crosshair colour setting, both grown with the window and the HUD size. The matrix is
+    /// put back and the tint left white.
     /// </summary>
-    public static void DrawCentred(Gui gui, Engine engine, Picture picture)
+    public static void DrawCentred(Gui gui, Picture picture, Picture? outline)
     {
         var previous = gui.Matrix;
         gui.Matrix = System.Numerics.Matrix3x2.Identity;
-        gui.Color = new Color(1f, 1f, 1f, 0.8f);
-        float w = picture.Width, h = picture.Height;
-        gui.DrawTexture(new Rect(engine.ScreenWidth / 2f - w / 2f, engine.ScreenHeight / 2f - h / 2f, w, h), picture);
+        float size = SizeOn(gui.ScreenWidth, gui.ScreenHeight, HudScale.Factor);
+        // Whole pixels keep the strokes sharp and even on both sides of the aiming point.
+        size = MathF.Round(size / 2f) * 2f;
+        var rect = new Rect(MathF.Round(gui.ScreenWidth / 2f) - size / 2f, MathF.Round(gui.ScreenHeight / 2f) - size / 2f, size, size);
+        gui.Color = Color.White;
+        if (outline != null) gui.DrawTexture(rect, outline);
+        gui.Color = CrosshairColours.Of(GameSettings.Current.CrosshairColour).WithAlpha(0.95f);
+        gui.DrawTexture(rect, picture);
         gui.Color = Color.White;
         gui.Matrix = previous;
     }

@@ -9,7 +9,7 @@ namespace Timberline.Player;
 /// Mouse and keyboard bindings of a mission, layered on the touch controls: they rest or tap virtual fingers on
 /// the on-screen buttons, so the touch rules stay the only rules. Space or the right mouse button held rests a
 /// finger on the fire button; Z or a middle click taps the zoom button; the wheel steps the zoom while scoped;
-/// P or Escape taps the pause button (or the resume button while paused). In the mouse scheme only the pausing
+/// the bound pause key (P unless rebound) or Escape taps the pause button (or the resume button while paused). In the mouse scheme only the pausing
 /// stays here (with the bound pause key); a gamepad's Start and the window losing its focus pause too.
 /// </summary>
 public class DesktopControls : Component
@@ -44,8 +44,8 @@ public class DesktopControls : Component
             Tap(ZoomFinger, ref _zoomTapDown, VirtualToScreen(FPSInputController.ZoomButtonRect.Center, 1024f, 768f, FPSInputController.ZoomAnchor));
 
         Key bound = GameSettings.Current.KeyFor(GameAction.Pause);
-        bool toggle = Input.GetKeyDown(Key.P) || Input.BackKeyDown || Input.GetPadButtonDown(PadButton.Start)
-                      || (bound != Key.None && Input.GetKeyDown(bound));
+        // the bound key only (P unless rebound), beside the fixed Escape and the pad's Start
+        bool toggle = Input.BackKeyDown || Input.GetPadButtonDown(PadButton.Start) || (bound != Key.None && Input.GetKeyDown(bound));
         // Losing the focus only ever pauses a running hunt; it never resumes one.
         bool focusPause = Input.FocusLost && !GUI_Controller.gameover && !GUI_Controller.pause;
         // Under the settings panel the back key closes the panel, not the pause.

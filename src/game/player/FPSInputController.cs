@@ -113,10 +113,10 @@ public class FPSInputController : Component
         Gui.Color = KillCam.HudTint;
         if (btn_GUITexture != null) btn_GUITexture.Color = KillCam.HudTint;
         // Fire keeps to the bottom right corner, zoom to the bottom left, at one scale on any screen.
-        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, FireAnchor);
+        Gui.Matrix = Settings.HudScale.Anchored(Gui, originalWidth, originalHeight, FireAnchor);
         // The drawn fire button is only a picture; the picture element does the firing.
         Gui.Label(FireButtonRect, null, shootstyle);
-        Gui.Matrix = Gui.Anchored(originalWidth, originalHeight, ZoomAnchor);
+        Gui.Matrix = Settings.HudScale.Anchored(Gui, originalWidth, originalHeight, ZoomAnchor);
         if (Gui.Button(ZoomButtonRect, zoomButton))
         {
             gunHanddle?.Zoom();

@@ -35,6 +35,8 @@ public class Gun : Component
     /// <summary>Normalised time of the bolt clip after which the spent case flies out.</summary>
     public float BoltTime = 0.35f;
     public Picture? CrosshairImg;
+    /// <summary>The dark rim drawn under <see cref="CrosshairImg"/>.</summary>
+    public Picture? CrosshairOutline;
     public Picture? CrosshairZoom;
     /// <summary>The scope's mask colour, filling the screen beyond the scope picture.</summary>
     public Picture? ScopeMargin;
@@ -46,6 +48,11 @@ public class Gun : Component
     public AudioClip? SoundBoltStart;
     public AudioClip? SoundReloadStart;
     public AudioClip? SoundReloadEnd;
+    /// <summary>Takes of the shot: one is drawn for every shot, so no two sound quite alike (<see cref="SoundGunFire"/> when empty).</summary>
+    public AudioClip[] FireTakes = Array.Empty<AudioClip>();
+    /// <summary>The hammer falling on an empty chamber, when fire is pressed with nothing left to load.</summary>
+    public AudioClip? SoundDryFire;
+    private float _dryAt = float.NegativeInfinity;
     public float MouseSensitive = 1f;
     public bool Zooming;
     public bool SemiAuto;
@@ -127,6 +134,15 @@ public class Gun : Component
         Transform.LocalPosition = positionTemp - Lowered;
     }
 
+    /// <summary>Nothing chambered, nothing in the magazine and nothing to reload: the click of an empty rifle, not too often.</summary>
+    private void DryFire()
+    {
+        if (!Active || AmmoIn > 0 || Clip > 0 || InfinityAmmo || AmmoPack > 0) return;
+        if (gunState is Bolting or Reloading || Time.Now < _dryAt + 0.3f) return;
+        _dryAt = Time.Now;
+        GatedSound.Play(Profile, audiosource, SoundDryFire);
+    }
+
     public void Reload()
     {
         if (gunState == Ready) gunState = ReloadWanted;
@@ -143,10 +159,18 @@ public class Gun : Component
 
     public void Shoot()
     {
-        if (!Active || !(Time.Now > timefire + FireRate) || gunState != Ready || AmmoIn <= 0) return;
+        if (!Active || !(Time.Now > timefire + FireRate) || gunState != Ready || AmmoIn <= 0)
+        {
+            DryFire();
+            return;
+        }
 
         FPSmotor?.Stun(KickPower);
-        GatedSound.Play(Profile, audiosource, SoundGunFire);
+        var shot = FireTakes.Length > 0 ? FireTakes[Random.Next(FireTakes.Length)] : SoundGunFire;
+        if (audiosource != null) audiosource.Pitch = 0.985f + 0.03f * (float)Random.NextDouble();
+        GatedSound.Play(Profile, audiosource, shot);
+        // The shot rides over everything: the music steps back under it.
+        if (shot != null && Profile.Get(Keys.FX) == 1) Engine.Sound.DuckMusic(0.65f);
 
         if (Bullets != null && NormalCamera != null)
         {
@@ -371,7 +395,7 @@ public class Gun : Component
         if (!Active || !ViewCameraOn) return;
         if (!Zooming)
         {
-            if (CrosshairImg != null) Crosshair.DrawCentred(Gui, Engine, CrosshairImg);
+            if (CrosshairImg != null) Crosshair.DrawCentred(Gui, CrosshairImg, CrosshairOutline);
             return;
         }
         var previous = Gui.Matrix;

@@ -28,7 +28,7 @@ public class MouseControls : Component
     private bool _fireArmed;
     private bool _padScope;
     private bool _actionLastFrame;
-    // A range without a mission has no pause panel: Escape or P lets the pointer go, a click takes it back.
+    // A range without a mission has no pause panel: Escape or the pause key lets the pointer go, a click takes it back.
     private bool _hasMission, _letGo;
     private bool _scopeHeldByMouse, _scopeHeldByPad;
 
@@ -122,7 +122,7 @@ public class MouseControls : Component
     private void StepLetGo(GameSettings settings)
     {
         Key pause = settings.KeyFor(GameAction.Pause);
-        if (!_letGo && (Input.BackKeyDown || Input.GetKeyDown(Key.P) || (pause != Key.None && Input.GetKeyDown(pause)) || Input.FocusLost))
+        if (!_letGo && (Input.BackKeyDown || (pause != Key.None && Input.GetKeyDown(pause)) || Input.FocusLost))
             _letGo = true;
         else if (_letGo && Input.GetKeyDown(Key.MouseLeft)) _letGo = false; // that click is no shot: it must come up first
     }

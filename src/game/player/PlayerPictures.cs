@@ -10,19 +10,20 @@ namespace Timberline.Player;
 public static class PlayerPictures
 {
     [KeepAcrossReset("pictures painted once from code")]
-    private static Picture? _scopeMargin, _scope, _crosshair, _fire, _firePressed, _zoom, _zoomPressed;
+    private static Picture? _scopeMargin, _scope, _crosshair, _crosshairOutline, _fire, _firePressed, _zoom, _zoomPressed;
 
     /// <summary>A black mask with a circular lens, a darkened lens edge and a duplex reticle with range dots, 1024 × 768.</summary>
     public static Picture Scope => _scope ??= Picture.PaintedAside("scope view", ScopeWidth, ScopeHeight, MakeScope);
 
     /// <summary>
-    /// Starts painting these pictures on workers while the menus are up, so the first mission does not wait for them
-    /// (the scope view alone takes a third of a second).
+    /// Starts painting the scope view and the buttons on workers while the menus are up, so the first mission does not
+    /// wait for them (the scope view alone takes a third of a second); the small crosshair is painted here and now.
     /// </summary>
     public static void PaintAhead()
     {
         _ = Scope;
         _ = CrosshairPicture;
+        _ = CrosshairOutline;
         _ = Fire;
         _ = FirePressed;
         _ = Zoom;
@@ -36,8 +37,10 @@ public static class PlayerPictures
     /// <summary>The mask's own colour, for the screen beyond the scope picture.</summary>
     public static Picture ScopeMargin => _scopeMargin ??= Picture.Solid("scope margin", Color.FromBytes(4, 6, 8));
 
-    /// <summary>Four short strokes around a dot, light with a dark outline so it reads on sky and on grass.</summary>
-    public static Picture CrosshairPicture => _crosshair ??= Picture.PaintedAside("crosshair", 48, 48, MakeCrosshair);
+    /// <summary>Four short strokes around a dot, white, to be tinted by the crosshair colour setting.</summary>
+    public static Picture CrosshairPicture => _crosshair ??= MakeCrosshair();
+    /// <summary>The dark rim drawn under <see cref="CrosshairPicture"/>, so it reads on sky and snow as on dark forest.</summary>
+    public static Picture CrosshairOutline => _crosshairOutline ??= MakeCrosshairOutline();
 
     public static Picture Fire => _fire ??= Button("fire button", "FIRE", Palette.UiRed, false, Icon.Bullet);
     public static Picture FirePressed => _firePressed ??= Button("fire button pressed", "FIRE", Palette.Shade(Palette.UiRed, 1.3f), true, Icon.Bullet);
@@ -109,22 +112,34 @@ public static class PlayerPictures
         return canvas.Picture;
     }
 
-    private static Picture MakeCrosshair()
+    /// <summary>Crosshair pictures are painted at this many pixels per design unit, so they stay crisp when drawn large.</summary>
+    public const int CrosshairDetail = 2;
+    /// <summary>The crosshair's size in design units (of a 768-high screen).</summary>
+    public const float CrosshairSize = 64f;
+
+    // The crosshair's strokes in design units: a gap round the aiming point, four arms and a centre dot.
+    private const float Gap = 7f, Arm = 23f, Stroke = 3f, Outline = 1.75f, Dot = 1.9f;
+
+    private static Picture MakeCrosshair() => PaintCrosshair("crosshair", 0f, new Color(1f, 1f, 1f, 1f));
+
+    private static Picture MakeCrosshairOutline() => PaintCrosshair("crosshair outline", Outline, new Color(0.02f, 0.03f, 0.02f, 0.78f));
+
+    // The fill is painted white and tinted by the chosen colour when drawn; the outline is the same strokes grown
+    // by a dark rim, drawn first, so the crosshair reads over bright sky and snow as well as over dark pines.
+    private static Picture PaintCrosshair(string name, float grow, Color ink)
     {
-        var canvas = new Canvas("crosshair", 48, 48);
-        var c = new Vector2(24, 24);
-        var dark = new Color(0, 0, 0, 0.7f);
-        var light = new Color(1f, 0.97f, 0.9f, 1f);
-        for (int pass = 0; pass < 2; pass++)
-        {
-            float width = pass == 0 ? 4f : 2f;
-            var col = pass == 0 ? dark : light;
-            canvas.Line(c + new Vector2(-19, 0), c + new Vector2(-6, 0), width, col);
-            canvas.Line(c + new Vector2(6, 0), c + new Vector2(19, 0), width, col);
-            canvas.Line(c + new Vector2(0, -19), c + new Vector2(0, -6), width, col);
-            canvas.Line(c + new Vector2(0, 6), c + new Vector2(0, 19), width, col);
-            canvas.Disc(c, pass == 0 ? 2.6f : 1.5f, col);
-        }
+        int px = (int)CrosshairSize * CrosshairDetail;
+        var canvas = new Canvas(name, px, px);
+        float u = CrosshairDetail;
+        var c = new Vector2(px / 2f, px / 2f);
+        float width = (Stroke + 2f * grow) * u;
+        float from = (Gap - grow) * u, to = (Arm + grow) * u;
+        float half = width / 2f, len = to - from;
+        canvas.FillRect(new Rect(c.X - to, c.Y - half, len, width), ink);
+        canvas.FillRect(new Rect(c.X + from, c.Y - half, len, width), ink);
+        canvas.FillRect(new Rect(c.X - half, c.Y - to, width, len), ink);
+        canvas.FillRect(new Rect(c.X - half, c.Y + from, width, len), ink);
+        canvas.Disc(c, (Dot + grow) * u, ink);
         return canvas.Picture;
     }
 

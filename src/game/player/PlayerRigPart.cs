@@ -5,6 +5,7 @@ using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Content;
 
 namespace Timberline.Player;
 
@@ -41,6 +42,7 @@ public static class PlayerRigPart
         var firePlace = fireObj.AddComponent<VirtualPlacement>();
         firePlace.virtualRect = FPSInputController.FireButtonRect;
         firePlace.anchor = FPSInputController.FireAnchor;
+        firePlace.hudSized = true;
         var fire = fireObj.AddComponent<PictureElement>();
         fire.Texture = PlayerPictures.Fire;
         fire.Depth = 1;
@@ -126,11 +128,14 @@ public static class PlayerRigPart
         gun.Clip = rifle.ClipSize;
         gun.ZoomFOVLists = Rifles.ZoomSteps(rifle);
         gun.CrosshairImg = PlayerPictures.CrosshairPicture;
+        gun.CrosshairOutline = PlayerPictures.CrosshairOutline;
         gun.CrosshairZoom = PlayerPictures.Scope;
         gun.ScopeMargin = PlayerPictures.ScopeMargin;
         gun.LensRadius = PlayerPictures.ScopeLensRadius;
         var sounds = RifleSounds.For(rifle);
-        gun.SoundGunFire = sounds.Fire;
+        gun.SoundGunFire = sounds.Fire[0];
+        gun.FireTakes = sounds.Fire;
+        gun.SoundDryFire = Sounds.DryFire;
         gun.SoundBoltStart = sounds.BoltStart;
         gun.SoundBoltEnd = sounds.BoltEnd;
         gun.SoundReloadStart = sounds.ReloadStart;

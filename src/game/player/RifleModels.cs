@@ -137,15 +137,13 @@ public static class RifleModels
     private static readonly Color Black = Color.Hex("#15171a");
     private static readonly Color Lens = Color.Hex("#2d5f7a");
     private static readonly Color Rubber = Color.Hex("#202020");
+    // A scope's anodised tube: dark, but light enough to show its facets.
+    private static readonly Color ScopeSteel = Color.Hex("#25282d");
 
     private static Matrix4x4 AlongZ(Vector3 at) => MeshBuilder.Place(at, new Vector3(90f, 0f, 0f));
 
     /// <summary>A side-profile slab: outline in (forward, up) listed clockwise with forward to the right, centred in width.</summary>
-    private static void Slab(MeshBuilder b, float width, Color color, params Vector2[] outline)
-    {
-        // Extrude works in XY pushed along +Z; turning it by -90° about up lays X along forward and the depth across.
-        b.Extrude(outline, width, color, MeshBuilder.Place(new Vector3(width / 2f, 0f, 0f), new Vector3(0f, -90f, 0f)));
-    }
+    private static void Slab(MeshBuilder b, float width, Color color, params Vector2[] outline) => RifleShapes.Slab(b, width, color, outline);
 
     private static Vector2 V(float forward, float up) => new(forward, up);
 
@@ -177,37 +175,37 @@ public static class RifleModels
         switch (r.Stock)
         {
             case StockKind.Tactical:
-                b.Box(new Vector3(0, 0.0f, 0.03f), new Vector3(0.054f, 0.06f, 0.30f), body);
-                b.Box(new Vector3(0, -0.045f, 0.0f), new Vector3(0.05f, 0.03f, 0.20f), Rifles.All[0].Body); // lower receiver
+                RifleShapes.Block(b, new Vector3(0, 0.0f, 0.03f), new Vector3(0.054f, 0.06f, 0.30f), body);
+                RifleShapes.Block(b, new Vector3(0, -0.045f, 0.0f), new Vector3(0.05f, 0.03f, 0.20f), Rifles.All[0].Body); // lower receiver
                 Rail(b, 0.033f, -0.12f, 0.18f, body * 0.8f);
                 break;
             case StockKind.Futuristic:
-                b.Box(new Vector3(0, 0.0f, 0.0f), new Vector3(0.058f, 0.07f, 0.34f), body);
-                b.Box(new Vector3(0, 0.04f, 0.02f), new Vector3(0.04f, 0.014f, 0.26f), body * 0.85f);
+                RifleShapes.Block(b, new Vector3(0, 0.0f, 0.0f), new Vector3(0.058f, 0.07f, 0.34f), body);
+                RifleShapes.Block(b, new Vector3(0, 0.04f, 0.02f), new Vector3(0.04f, 0.014f, 0.26f), body * 0.85f);
                 break;
             case StockKind.Heavy:
-                b.Box(new Vector3(0, 0.0f, 0.03f), new Vector3(0.06f, 0.07f, 0.30f), body);
+                RifleShapes.Block(b, new Vector3(0, 0.0f, 0.03f), new Vector3(0.06f, 0.07f, 0.30f), body);
                 Rail(b, 0.036f, -0.10f, 0.20f, body * 1.3f);
                 break;
             default:
                 // Round action on a flat bottom, as on a classic hunting rifle.
                 b.Cylinder(0.026f, 0.026f, 0.26f, 10, body, AlongZ(new Vector3(0, -0.004f, -0.09f)));
-                b.Box(new Vector3(0, -0.022f, 0.04f), new Vector3(0.05f, 0.03f, 0.26f), body * 0.9f);
+                RifleShapes.Block(b, new Vector3(0, -0.022f, 0.04f), new Vector3(0.05f, 0.03f, 0.26f), body * 0.9f);
                 break;
         }
         // Trigger guard and trigger.
-        b.Box(new Vector3(0, -0.075f, -0.035f), new Vector3(0.012f, 0.006f, 0.075f), Black);
-        b.Box(new Vector3(0, -0.062f, 0.002f), new Vector3(0.012f, 0.03f, 0.006f), Black);
-        b.Box(new Vector3(0, -0.055f, -0.03f), new Vector3(0.006f, 0.03f, 0.006f), Black);
+        RifleShapes.Block(b, new Vector3(0, -0.075f, -0.035f), new Vector3(0.012f, 0.006f, 0.075f), Black);
+        RifleShapes.Block(b, new Vector3(0, -0.062f, 0.002f), new Vector3(0.012f, 0.03f, 0.006f), Black);
+        RifleShapes.Block(b, new Vector3(0, -0.055f, -0.03f), new Vector3(0.006f, 0.03f, 0.006f), Black);
         // The ejection port: a dark cut on the right side.
-        b.Box(new Vector3(0.027f, 0.014f, 0.05f), new Vector3(0.004f, 0.022f, 0.07f), Black);
+        RifleShapes.Block(b, new Vector3(0.027f, 0.014f, 0.05f), new Vector3(0.004f, 0.022f, 0.07f), Black);
     }
 
     private static void Rail(MeshBuilder b, float top, float from, float to, Color color)
     {
-        b.Box(new Vector3(0, top, (from + to) / 2f), new Vector3(0.024f, 0.008f, to - from), color);
+        RifleShapes.Block(b, new Vector3(0, top, (from + to) / 2f), new Vector3(0.024f, 0.008f, to - from), color);
         for (float z = from + 0.01f; z < to; z += 0.02f)
-            b.Box(new Vector3(0, top + 0.006f, z), new Vector3(0.026f, 0.005f, 0.009f), color);
+            RifleShapes.Block(b, new Vector3(0, top + 0.006f, z), new Vector3(0.026f, 0.005f, 0.009f), color);
     }
 
     private static void MakeBarrel(MeshBuilder b, RifleType r)
@@ -229,7 +227,7 @@ public static class RifleModels
             for (int i = 0; i < 4; i++)
             {
                 float a = i * MathF.PI / 2f + MathF.PI / 4f;
-                b.Box(new Vector3(MathF.Cos(a) * rad * 1.02f, MathF.Sin(a) * rad * 1.02f, start + length * 0.55f),
+                RifleShapes.Block(b, new Vector3(MathF.Cos(a) * rad * 1.02f, MathF.Sin(a) * rad * 1.02f, start + length * 0.55f),
                     new Vector3(0.004f, 0.004f, length * 0.6f), Black);
             }
         }
@@ -240,31 +238,31 @@ public static class RifleModels
         {
             if (r.Stock == StockKind.Heavy || r.Stock == StockKind.Thumbhole)
             {
-                b.Box(new Vector3(0, 0, end + 0.035f), new Vector3(rad * 3.2f, rad * 2.4f, 0.08f), Black);
-                for (int i = 0; i < 3; i++) b.Box(new Vector3(0, 0, end + 0.012f + i * 0.024f), new Vector3(rad * 3.4f, rad * 1.2f, 0.008f), steel * 0.5f);
+                RifleShapes.Block(b, new Vector3(0, 0, end + 0.035f), new Vector3(rad * 3.2f, rad * 2.4f, 0.08f), Black);
+                for (int i = 0; i < 3; i++) RifleShapes.Block(b, new Vector3(0, 0, end + 0.012f + i * 0.024f), new Vector3(rad * 3.4f, rad * 1.2f, 0.008f), steel * 0.5f);
             }
             else b.Cylinder(rad * 1.6f, rad * 1.4f, 0.06f, 6, Black, AlongZ(new Vector3(0, 0, end)));
         }
         else
         {
             // Iron front sight on a plain crown.
-            b.Box(new Vector3(0, rad + 0.01f, end - 0.03f), new Vector3(0.006f, 0.02f, 0.012f), Black);
+            RifleShapes.Block(b, new Vector3(0, rad + 0.01f, end - 0.03f), new Vector3(0.006f, 0.02f, 0.012f), Black);
         }
 
         // Fore-ends that sit around the barrel belong to the barrel group.
         switch (r.Stock)
         {
             case StockKind.Skeleton:
-                b.Box(new Vector3(0, -0.004f, start + 0.15f), new Vector3(0.058f, 0.058f, 0.28f), r.Furniture);
-                for (int i = 0; i < 4; i++) b.Box(new Vector3(0.0295f, 0.006f, start + 0.05f + i * 0.065f), new Vector3(0.002f, 0.012f, 0.04f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.004f, start + 0.15f), new Vector3(0.058f, 0.058f, 0.28f), r.Furniture);
+                for (int i = 0; i < 4; i++) RifleShapes.Block(b, new Vector3(0.0295f, 0.006f, start + 0.05f + i * 0.065f), new Vector3(0.002f, 0.012f, 0.04f), Black);
                 break;
             case StockKind.Tactical:
-                b.Box(new Vector3(0, -0.002f, start + 0.14f), new Vector3(0.052f, 0.052f, 0.28f), r.Body);
+                RifleShapes.Block(b, new Vector3(0, -0.002f, start + 0.14f), new Vector3(0.052f, 0.052f, 0.28f), r.Body);
                 Rail(b, 0.03f, start, start + 0.28f, r.Body * 0.8f);
                 break;
             case StockKind.Heavy:
-                b.Box(new Vector3(0, -0.01f, start + 0.18f), new Vector3(0.062f, 0.062f, 0.36f), r.Furniture);
-                for (int i = 0; i < 5; i++) b.Box(new Vector3(0.0315f, -0.01f, start + 0.04f + i * 0.07f), new Vector3(0.002f, 0.026f, 0.03f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.01f, start + 0.18f), new Vector3(0.062f, 0.062f, 0.36f), r.Furniture);
+                for (int i = 0; i < 5; i++) RifleShapes.Block(b, new Vector3(0.0315f, -0.01f, start + 0.04f + i * 0.07f), new Vector3(0.002f, 0.026f, 0.03f), Black);
                 Bipod(b, start + 0.33f, deployed: true);
                 break;
             case StockKind.Scout:
@@ -275,7 +273,7 @@ public static class RifleModels
 
     private static void Bipod(MeshBuilder b, float at, bool deployed)
     {
-        b.Box(new Vector3(0, -0.05f, at), new Vector3(0.04f, 0.02f, 0.03f), Black);
+        RifleShapes.Block(b, new Vector3(0, -0.05f, at), new Vector3(0.04f, 0.02f, 0.03f), Black);
         for (int side = -1; side <= 1; side += 2)
         {
             var legAngle = deployed ? new Vector3(160f, 0f, side * 18f) : new Vector3(90f, 0f, 0f);
@@ -293,21 +291,39 @@ public static class RifleModels
         {
             case StockKind.Hunting:
             case StockKind.Scout:
-                Slab(b, w, wood, V(-0.48f, 0.022f), V(-0.12f, -0.006f), V(-0.12f, -0.05f), V(-0.48f, -0.16f));
-                Slab(b, w * 0.9f, wood, V(-0.13f, -0.02f), V(-0.06f, -0.03f), V(-0.09f, -0.12f), V(-0.15f, -0.12f));
-                Slab(b, w, wood, V(-0.12f, -0.02f), V(0.17f, -0.02f), V(0.17f, -0.055f), V(-0.12f, -0.06f));
-                Slab(b, w * 0.92f, wood, V(0.17f, -0.012f), V(r.Stock == StockKind.Scout ? 0.5f : 0.56f, -0.012f), V(r.Stock == StockKind.Scout ? 0.5f : 0.56f, -0.04f), V(0.17f, -0.055f));
-                b.Box(new Vector3(0, -0.068f, -0.487f), new Vector3(w * 1.02f, 0.18f, 0.018f), Rubber);
-                if (r.Stock == StockKind.Hunting) b.Box(new Vector3(0.0225f, -0.04f, 0.33f), new Vector3(0.002f, 0.02f, 0.16f), dark); // chequering
+            {
+                float tip = r.Stock == StockKind.Scout ? 0.5f : 0.56f;
+                // The butt: heel, a comb raised under the cheek, a straight line down to the toe.
+                Slab(b, w, wood, V(-0.485f, 0.02f), V(-0.33f, 0.026f), V(-0.23f, 0.006f), V(-0.2f, -0.03f), V(-0.2f, -0.075f), V(-0.485f, -0.165f));
+                // The wrist, narrower, between the butt and the action.
+                Slab(b, w * 0.86f, wood, V(-0.235f, 0.004f), V(-0.11f, -0.004f), V(-0.11f, -0.05f), V(-0.2f, -0.072f), V(-0.235f, -0.045f));
+                // The pistol grip swept down and back, with a dark cap.
+                Slab(b, w * 0.84f, wood, V(-0.165f, -0.04f), V(-0.1f, -0.045f), V(-0.113f, -0.118f), V(-0.163f, -0.13f), V(-0.19f, -0.075f));
+                Slab(b, w * 0.86f, Black, V(-0.165f, -0.128f), V(-0.112f, -0.116f), V(-0.11f, -0.124f), V(-0.164f, -0.137f));
+                // The bed of the action and the fore-end, ending in a rounded tip.
+                Slab(b, w, wood, V(-0.12f, -0.018f), V(0.17f, -0.018f), V(0.17f, -0.058f), V(-0.12f, -0.064f));
+                Slab(b, w * 0.92f, wood, V(0.17f, -0.012f), V(tip - 0.02f, -0.012f), V(tip, -0.022f), V(tip - 0.012f, -0.042f), V(0.17f, -0.058f));
+                // The recoil pad, and sling studs under the butt and the fore-end.
+                Slab(b, w * 1.04f, Rubber, V(-0.5f, 0.022f), V(-0.484f, 0.02f), V(-0.484f, -0.166f), V(-0.5f, -0.17f));
+                RifleShapes.Block(b, new Vector3(0, -0.142f, -0.4f), new Vector3(0.008f, 0.012f, 0.012f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.046f, tip - 0.08f), new Vector3(0.008f, 0.012f, 0.012f), Black);
+                // Chequering on both sides of the grip (and of the fore-end on the hunting stock).
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    var grip = Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(side * w * 0.42f, -0.085f, -0.14f);
+                    b.Box(new Vector3(0.002f, 0.05f, 0.03f), dark, grip);
+                    if (r.Stock == StockKind.Hunting) b.Box(new Vector3(side * w * 0.46f + side * 0.0005f, -0.035f, 0.33f), new Vector3(0.002f, 0.02f, 0.16f), dark);
+                }
                 break;
+            }
             case StockKind.Skeleton:
-                b.Box(new Vector3(0, -0.007f, -0.30f), new Vector3(w * 0.9f, 0.026f, 0.36f), wood);          // top bar
-                b.Box(new Vector3(0, 0.016f, -0.33f), new Vector3(w * 0.9f, 0.024f, 0.14f), wood * 1.05f);     // cheek rest
-                b.Box(new Vector3(0, -0.105f, -0.33f), new Vector3(w * 0.8f, 0.02f, 0.30f), wood);
-                b.Box(new Vector3(0, -0.07f, -0.47f), new Vector3(w, 0.17f, 0.03f), wood);                     // butt
-                b.Box(new Vector3(0, -0.07f, -0.488f), new Vector3(w * 1.02f, 0.17f, 0.008f), Rubber);
+                RifleShapes.Block(b, new Vector3(0, -0.007f, -0.30f), new Vector3(w * 0.9f, 0.026f, 0.36f), wood);          // top bar
+                RifleShapes.Block(b, new Vector3(0, 0.016f, -0.33f), new Vector3(w * 0.9f, 0.024f, 0.14f), wood * 1.05f);     // cheek rest
+                RifleShapes.Block(b, new Vector3(0, -0.105f, -0.33f), new Vector3(w * 0.8f, 0.02f, 0.30f), wood);
+                RifleShapes.Block(b, new Vector3(0, -0.07f, -0.47f), new Vector3(w, 0.17f, 0.03f), wood);                     // butt
+                RifleShapes.Block(b, new Vector3(0, -0.07f, -0.488f), new Vector3(w * 1.02f, 0.17f, 0.008f), Rubber);
                 Slab(b, w * 0.8f, wood, V(-0.16f, -0.02f), V(-0.1f, -0.02f), V(-0.12f, -0.13f), V(-0.18f, -0.13f));
-                b.Box(new Vector3(0, -0.04f, 0.04f), new Vector3(0.046f, 0.02f, 0.26f), wood);
+                RifleShapes.Block(b, new Vector3(0, -0.04f, 0.04f), new Vector3(0.046f, 0.02f, 0.26f), wood);
                 break;
             case StockKind.Thumbhole:
                 Slab(b, w, wood, V(-0.49f, 0.024f), V(-0.30f, 0.0f), V(-0.30f, -0.12f), V(-0.49f, -0.17f));
@@ -315,28 +331,28 @@ public static class RifleModels
                 Slab(b, w, wood, V(-0.30f, -0.10f), V(-0.16f, -0.10f), V(-0.16f, -0.13f), V(-0.30f, -0.13f));
                 Slab(b, w, wood, V(-0.17f, -0.02f), V(-0.11f, -0.02f), V(-0.13f, -0.13f), V(-0.19f, -0.13f));
                 Slab(b, w * 1.1f, wood, V(-0.12f, -0.02f), V(0.52f, -0.014f), V(0.52f, -0.05f), V(-0.12f, -0.07f));
-                b.Box(new Vector3(0, -0.073f, -0.497f), new Vector3(w * 1.02f, 0.19f, 0.018f), Rubber);
+                RifleShapes.Block(b, new Vector3(0, -0.073f, -0.497f), new Vector3(w * 1.02f, 0.19f, 0.018f), Rubber);
                 break;
             case StockKind.Tactical:
                 Slab(b, 0.03f, wood, V(-0.13f, -0.05f), V(-0.07f, -0.05f), V(-0.1f, -0.15f), V(-0.16f, -0.15f));
-                b.Box(new Vector3(0, 0.0f, -0.26f), new Vector3(0.03f, 0.03f, 0.31f), wood);
-                b.Box(new Vector3(0, -0.06f, -0.36f), new Vector3(0.04f, 0.11f, 0.14f), wood);
-                b.Box(new Vector3(0, 0.025f, -0.32f), new Vector3(0.036f, 0.022f, 0.16f), wood * 1.1f);
-                b.Box(new Vector3(0, -0.05f, -0.435f), new Vector3(0.044f, 0.14f, 0.02f), Rubber);
+                RifleShapes.Block(b, new Vector3(0, 0.0f, -0.26f), new Vector3(0.03f, 0.03f, 0.31f), wood);
+                RifleShapes.Block(b, new Vector3(0, -0.06f, -0.36f), new Vector3(0.04f, 0.11f, 0.14f), wood);
+                RifleShapes.Block(b, new Vector3(0, 0.025f, -0.32f), new Vector3(0.036f, 0.022f, 0.16f), wood * 1.1f);
+                RifleShapes.Block(b, new Vector3(0, -0.05f, -0.435f), new Vector3(0.044f, 0.14f, 0.02f), Rubber);
                 break;
             case StockKind.Heavy:
                 Slab(b, 0.034f, wood, V(-0.13f, -0.04f), V(-0.07f, -0.04f), V(-0.1f, -0.15f), V(-0.16f, -0.15f));
-                b.Box(new Vector3(0, -0.01f, -0.29f), new Vector3(0.04f, 0.045f, 0.36f), r.Body);
-                b.Box(new Vector3(0, 0.03f, -0.34f), new Vector3(0.04f, 0.025f, 0.15f), wood);
-                b.Box(new Vector3(0, 0.012f, -0.34f), new Vector3(0.006f, 0.02f, 0.02f), Black);
-                b.Box(new Vector3(0, -0.07f, -0.46f), new Vector3(0.046f, 0.17f, 0.03f), Rubber);
+                RifleShapes.Block(b, new Vector3(0, -0.01f, -0.29f), new Vector3(0.04f, 0.045f, 0.36f), r.Body);
+                RifleShapes.Block(b, new Vector3(0, 0.03f, -0.34f), new Vector3(0.04f, 0.025f, 0.15f), wood);
+                RifleShapes.Block(b, new Vector3(0, 0.012f, -0.34f), new Vector3(0.006f, 0.02f, 0.02f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.07f, -0.46f), new Vector3(0.046f, 0.17f, 0.03f), Rubber);
                 b.Cylinder(0.007f, 0.007f, 0.1f, 6, Black, MeshBuilder.Place(new Vector3(0, -0.16f, -0.40f)));
                 break;
             case StockKind.Futuristic:
                 // Bullpup: the action sits in the stock, the grip ahead of it.
                 Slab(b, 0.06f, wood, V(-0.44f, 0.03f), V(-0.05f, 0.035f), V(-0.05f, -0.08f), V(-0.44f, -0.13f));
                 Slab(b, 0.034f, r.Body, V(0.02f, -0.04f), V(0.08f, -0.04f), V(0.05f, -0.15f), V(-0.01f, -0.15f));
-                b.Box(new Vector3(0, -0.05f, -0.45f), new Vector3(0.062f, 0.16f, 0.02f), r.Body);
+                RifleShapes.Block(b, new Vector3(0, -0.05f, -0.45f), new Vector3(0.062f, 0.16f, 0.02f), r.Body);
                 glow?.Box(new Vector3(0.031f, -0.01f, -0.24f), new Vector3(0.003f, 0.006f, 0.3f), r.Accent);
                 glow?.Box(new Vector3(-0.031f, -0.01f, -0.24f), new Vector3(0.003f, 0.006f, 0.3f), r.Accent);
                 glow?.Box(new Vector3(0.03f, 0.02f, 0.05f), new Vector3(0.003f, 0.005f, 0.22f), r.Accent);
@@ -352,25 +368,32 @@ public static class RifleModels
         // The scout's long-eye-relief scope sits ahead of the action.
         float back = r.Stock == StockKind.Scout ? 0.1f : -0.12f - (L - 0.34f) * 0.4f;
         int seg = r.Stock == StockKind.Futuristic ? 6 : 10;
-        Color tube = r.Stock == StockKind.Futuristic ? r.Body : Black;
+        Color tube = r.Stock == StockKind.Futuristic ? r.Body : ScopeSteel;
+        // Eyepiece, tube and objective bell, with the lips at both ends chamfered.
         var profile = new[]
         {
-            V(R * 1.2f, 0f), V(R * 1.25f, 0.05f), V(R, 0.08f), V(R, L - 0.11f), V(R * 1.45f, L - 0.05f), V(R * 1.5f, L),
+            V(R * 1.1f, -0.004f), V(R * 1.22f, 0.004f), V(R * 1.25f, 0.05f), V(R, 0.08f), V(R, L - 0.11f), V(R * 1.45f, L - 0.05f),
+            V(R * 1.5f, L - 0.007f), V(R * 1.42f, L),
         };
         b.Lathe(profile, seg, tube, AlongZ(new Vector3(0, y, back)));
+        // The rubber eye guard, and a thin ring of the rifle's accent round the bell.
+        b.Cylinder(R * 1.27f, R * 1.27f, 0.022f, seg, Rubber, AlongZ(new Vector3(0, y, back + 0.006f)));
+        if (glow == null) b.Cylinder(R * 1.47f, R * 1.47f, 0.006f, seg, r.Accent, AlongZ(new Vector3(0, y, back + L - 0.045f)));
         // Lenses at both ends.
         b.Cylinder(R * 1.4f, R * 1.4f, 0.003f, seg, Lens, AlongZ(new Vector3(0, y, back + L)));
         b.Cylinder(R * 1.1f, R * 1.1f, 0.003f, seg, Lens * 0.6f, AlongZ(new Vector3(0, y, back - 0.003f)));
         // Turrets: elevation on top, windage on the right.
         float mid = back + L * 0.48f;
-        b.Cylinder(R * 0.55f, R * 0.55f, R * 0.9f, 8, tube * 1.2f, MeshBuilder.Place(new Vector3(0, y + R * 0.7f, mid)));
-        b.Cylinder(R * 0.5f, R * 0.5f, R * 0.85f, 8, tube * 1.2f, MeshBuilder.Place(new Vector3(R * 0.7f, y, mid), new Vector3(0, 0, -90f)));
+        // Each a short drum with a chamfered cap.
+        Vector2[] Turret(float rad, float h) => new[] { V(rad, 0f), V(rad, h * 0.75f), V(rad * 0.8f, h) };
+        b.Lathe(Turret(R * 0.55f, R * 0.9f), 8, tube * 1.25f, MeshBuilder.Place(new Vector3(0, y + R * 0.7f, mid)));
+        b.Lathe(Turret(R * 0.5f, R * 0.85f), 8, tube * 1.25f, MeshBuilder.Place(new Vector3(R * 0.7f, y, mid), new Vector3(0, 0, -90f)));
         // Rings and their bases.
         float ringA = r.Stock == StockKind.Scout ? 0.17f : -0.06f, ringB = r.Stock == StockKind.Scout ? 0.3f : 0.12f;
         foreach (float z in new[] { ringA, ringB })
         {
             b.Cylinder(R * 1.18f, R * 1.18f, 0.018f, seg, Black * 1.3f, AlongZ(new Vector3(0, y, z)));
-            b.Box(new Vector3(0, (y + 0.03f) / 2f, z + 0.009f), new Vector3(0.02f, y - 0.03f, 0.016f), Black * 1.3f);
+            RifleShapes.Block(b, new Vector3(0, (y + 0.03f) / 2f, z + 0.009f), new Vector3(0.02f, y - 0.03f, 0.016f), Black * 1.3f);
         }
         if (glow != null)
         {
@@ -383,17 +406,23 @@ public static class RifleModels
     {
         if (TurnBolt(r))
         {
-            // Bolt body along the bore, the handle out to the right with a round knob.
-            b.Cylinder(0.011f, 0.011f, 0.12f, 8, Color.Lerp(r.Body, Color.White, 0.25f), AlongZ(new Vector3(0, 0, -0.05f)));
-            b.Box(new Vector3(0.03f, -0.004f, -0.04f), new Vector3(0.05f, 0.008f, 0.01f), r.Body);
-            float knob = r.Stock == StockKind.Heavy ? 0.014f : 0.01f;
-            b.Sphere(knob, 1, r.Stock == StockKind.Hunting ? r.Furniture : Black, MeshBuilder.Place(new Vector3(0.058f, -0.012f, -0.042f)));
+            // The bolt body along the bore with its shroud at the back, and the handle bent down and back to a
+            // round knob on the right, where the hand works it.
+            Color bolt = Color.Lerp(r.Body, Color.White, 0.25f);
+            b.Cylinder(0.011f, 0.011f, 0.12f, 8, bolt, AlongZ(new Vector3(0, 0, -0.05f)));
+            b.Cylinder(0.013f, 0.012f, 0.026f, 8, Color.Lerp(r.Body, Black, 0.3f), AlongZ(new Vector3(0, 0, -0.076f)));
+            b.Cylinder(0.012f, 0.012f, 0.012f, 8, bolt * 0.9f, MeshBuilder.Place(new Vector3(0.006f, 0, -0.04f), new Vector3(0, 0, -90f)));
+            float knob = r.Stock == StockKind.Heavy ? 0.014f : 0.011f;
+            Vector3 root = new(0.016f, -0.002f, -0.04f), bend = new(0.036f, -0.008f, -0.044f), end = new(0.052f, -0.02f, -0.054f);
+            b.Tube(root, bend, 0.005f, 0.0045f, r.Body, 6);
+            b.Tube(bend, end, 0.0045f, 0.004f, r.Body, 6);
+            b.Sphere(knob, 1, r.Stock == StockKind.Hunting ? r.Furniture : Black, MeshBuilder.Place(end + new Vector3(0.004f, -0.004f, -0.002f)));
         }
         else
         {
             // A charging handle sticking out on the right.
-            b.Box(new Vector3(0.028f, 0.0f, 0.06f), new Vector3(0.012f, 0.012f, 0.05f), Color.Lerp(r.Body, Black, 0.4f));
-            b.Box(new Vector3(0.042f, 0.0f, 0.08f), new Vector3(0.02f, 0.01f, 0.012f), Black);
+            RifleShapes.Block(b, new Vector3(0.028f, 0.0f, 0.06f), new Vector3(0.012f, 0.012f, 0.05f), Color.Lerp(r.Body, Black, 0.4f));
+            RifleShapes.Block(b, new Vector3(0.042f, 0.0f, 0.08f), new Vector3(0.02f, 0.01f, 0.012f), Black);
         }
     }
 
@@ -403,8 +432,8 @@ public static class RifleModels
         switch (r.Magazine)
         {
             case MagazineKind.Floorplate:
-                b.Box(new Vector3(0, -0.015f, 0f), new Vector3(0.034f, 0.03f, 0.09f), c);
-                b.Box(new Vector3(0, -0.031f, 0f), new Vector3(0.04f, 0.004f, 0.1f), r.Body);
+                RifleShapes.Block(b, new Vector3(0, -0.015f, 0f), new Vector3(0.034f, 0.03f, 0.09f), c);
+                RifleShapes.Block(b, new Vector3(0, -0.031f, 0f), new Vector3(0.04f, 0.004f, 0.1f), r.Body);
                 break;
             case MagazineKind.Curved:
                 // Segments turning forward as they go down: the banana curve.
@@ -412,23 +441,23 @@ public static class RifleModels
                 {
                     float a = 4f + i * 7f;
                     float y = -0.02f - i * 0.027f, z = 0.004f + i * i * 0.0045f;
-                    b.Box(new Vector3(0.03f, 0.042f, 0.075f - i * 0.002f), c, MeshBuilder.Place(new Vector3(0, y, z), new Vector3(-a, 0f, 0f)));
+                    RifleShapes.Block(b, new Vector3(0.03f, 0.042f, 0.075f - i * 0.002f), c, MeshBuilder.Place(new Vector3(0, y, z), new Vector3(-a, 0f, 0f)));
                 }
                 break;
             case MagazineKind.Box:
-                b.Box(new Vector3(0, -0.035f, 0f), new Vector3(0.04f, 0.07f, 0.09f), c);
-                b.Box(new Vector3(0, -0.072f, 0f), new Vector3(0.044f, 0.006f, 0.095f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.035f, 0f), new Vector3(0.04f, 0.07f, 0.09f), c);
+                RifleShapes.Block(b, new Vector3(0, -0.072f, 0f), new Vector3(0.044f, 0.006f, 0.095f), Black);
                 break;
             case MagazineKind.Straight:
-                b.Box(new Vector3(0, -0.065f, 0.012f), new Vector3(0.03f, 0.13f, 0.07f), c);
-                b.Box(new Vector3(0, -0.132f, 0.016f), new Vector3(0.034f, 0.008f, 0.076f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.065f, 0.012f), new Vector3(0.03f, 0.13f, 0.07f), c);
+                RifleShapes.Block(b, new Vector3(0, -0.132f, 0.016f), new Vector3(0.034f, 0.008f, 0.076f), Black);
                 break;
             case MagazineKind.Short:
-                b.Box(new Vector3(0, -0.025f, 0f), new Vector3(0.034f, 0.05f, 0.08f), c);
+                RifleShapes.Block(b, new Vector3(0, -0.025f, 0f), new Vector3(0.034f, 0.05f, 0.08f), c);
                 break;
             case MagazineKind.Heavy:
-                b.Box(new Vector3(0, -0.05f, 0f), new Vector3(0.046f, 0.1f, 0.11f), c);
-                b.Box(new Vector3(0, -0.102f, 0f), new Vector3(0.05f, 0.008f, 0.115f), Black);
+                RifleShapes.Block(b, new Vector3(0, -0.05f, 0f), new Vector3(0.046f, 0.1f, 0.11f), c);
+                RifleShapes.Block(b, new Vector3(0, -0.102f, 0f), new Vector3(0.05f, 0.008f, 0.115f), Black);
                 break;
             case MagazineKind.Cell:
                 b.Cylinder(0.022f, 0.022f, 0.09f, 6, c, MeshBuilder.Place(new Vector3(0, -0.095f, -0.2f)));

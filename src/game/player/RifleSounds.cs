@@ -10,7 +10,10 @@ namespace Timberline.Player;
 /// </summary>
 public static class RifleSounds
 {
-    public sealed record Set(AudioClip Fire, AudioClip BoltStart, AudioClip BoltEnd, AudioClip ReloadStart, AudioClip ReloadEnd);
+    /// <summary>Takes of each shot: the same rifle, a slightly different crack, boom and roll each time.</summary>
+    public const int FireTakes = 3;
+
+    public sealed record Set(AudioClip[] Fire, AudioClip BoltStart, AudioClip BoltEnd, AudioClip ReloadStart, AudioClip ReloadEnd);
 
     [KeepAcrossReset("sounds synthesised once per rifle")]
     private static readonly Set?[] Cache = new Set?[Rifles.All.Length];
@@ -23,8 +26,14 @@ public static class RifleSounds
         float pitch = r.FirePitch;
         string n = "Rifle" + r.Number + " ";
         // Each clip is synthesised on a worker thread: a scene holds all seven rifles, but plays a clip only when fired.
+        var fire = new AudioClip[FireTakes];
+        for (int t = 0; t < FireTakes; t++)
+        {
+            int take = t;
+            fire[t] = AudioClip.SynthesisedAside(() => Sounds.MakeRifleShot(n + "fire" + (take + 1), seed + 50 * take, 1f / pitch));
+        }
         return new Set(
-            AudioClip.SynthesisedAside(() => Sounds.MakeRifleShot(n + "fire", seed, 1f / pitch)),
+            fire,
             AudioClip.SynthesisedAside(() => BoltStart(n + "bolt open", seed + 10, pitch)),
             AudioClip.SynthesisedAside(() => BoltEnd(n + "bolt close", seed + 20, pitch)),
             AudioClip.SynthesisedAside(() => ReloadStart(n + "magazine out", seed + 30, pitch)),

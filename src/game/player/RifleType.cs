@@ -59,14 +59,16 @@ public sealed class RifleType
     public required bool Bipod { get; init; }
 
     // The shop's texts, worked out once from the figures above: the shop draws them every frame.
-    private string? _zoomText, _powerText, _capacityText, _stabilityText, _priceLabel;
+    private string? _zoomText, _powerText, _capacityText, _priceLabel;
 
-    /// <summary>"2 x": the strongest magnification.</summary>
-    public string ZoomText => _zoomText ??= Magnifications[^1].ToString(CultureInfo.InvariantCulture) + " x";
+    /// <summary>"2×": the strongest magnification.</summary>
+    public string ZoomText => _zoomText ??= Magnifications[^1].ToString(CultureInfo.InvariantCulture) + "×";
     public string PowerText => _powerText ??= Power.ToString(CultureInfo.InvariantCulture);
-    /// <summary>"8 Bullet": cartridges per bolt.</summary>
-    public string CapacityText => _capacityText ??= CartridgesPerBolt.ToString(CultureInfo.InvariantCulture) + " Bullet";
-    public string StabilityText => _stabilityText ??= StabilityMetres.ToString(CultureInfo.InvariantCulture) + " m";
+    /// <summary>"8 bullets": cartridges per bolt.</summary>
+    public string CapacityText => _capacityText ??= CartridgesPerBolt.ToString(CultureInfo.InvariantCulture) + (CartridgesPerBolt == 1 ? " bullet" : " bullets");
+    /// <summary>Stability as the shop's bar shows it: one to five marks, one for each 10 m or part of it.</summary>
+    public int StabilityMarks => Math.Clamp((StabilityMetres + 9) / 10, 1, MaxStabilityMarks);
+    public const int MaxStabilityMarks = 5;
     /// <summary>" $4000"; empty for the rifle every profile owns.</summary>
     public string PriceLabel => _priceLabel ??= Price == 0 ? "" : " $" + Price.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,7 +25,7 @@ public static class Rifles
     {
         new()
         {
-            Number = 1, Model = "M24", Name = "M 24 - Bolt Action", Price = 0, Power = 65, StabilityMetres = 10,
+            Number = 1, Model = "M24", Name = "M24 - Bolt Action", Price = 0, Power = 65, StabilityMetres = 10,
             Magnifications = new[] { 1.3f, 1.6f, 2f }, FireRate = 0.2f, KickPower = 10f, CooldownTime = 0.8f, SemiAuto = false,
             ClipSize = 5, CartridgesPerBolt = 1, FirePitch = 1.0f,
             ForceShoot = 300, HitForce = 200, FirstRaylength = 1000,
@@ -77,7 +77,7 @@ public static class Rifles
         },
         new()
         {
-            Number = 6, Model = "Badger", Name = "Badger - Hunter's Riffle", Price = 12000, Power = 105, StabilityMetres = 35,
+            Number = 6, Model = "Badger", Name = "Badger - Hunter's Rifle", Price = 12000, Power = 105, StabilityMetres = 35,
             Magnifications = new[] { 2.5f, 4f, 6f, 8f, 10f }, FireRate = 0.25f, KickPower = 14f, CooldownTime = 1.0f, SemiAuto = false,
             ClipSize = 5, CartridgesPerBolt = 6, FirePitch = 0.7f,
             ForceShoot = 1500, HitForce = 500, FirstRaylength = 2000,

@@ -19,6 +19,7 @@ public static class AnimalSelectionScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         MenuBackdrop.Clearing(scene);
         var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));
         cam.AddComponent<Cameramove_New>();
@@ -51,6 +52,7 @@ public static class AnimalSelectionScene
         sel.LeftArrowStyle = MenuArt.Arrow("LeftArrowStyle", false);
         sel.backbutton = MenuArt.Back("backbutton", 196, 62);
         sel.btnClick = MenuSounds.Click();
+        sel.starstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         sel.nameplates = new Picture[6];
         for (int i = 0; i < 6; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
     }

@@ -18,7 +18,7 @@ public static class BulletRangeScene
 
     internal static void Build(Scene scene)
     {
-        SceneKit.DefaultMission("Hunt One Target by sniper gun.", 120, 1);
+        SceneKit.DefaultMission("Hunt one target with the sniper rifle.", 120, 1);
 
         var rig = MissionRig.Build(scene);
         Skies.Apply(scene, Skies.Day);

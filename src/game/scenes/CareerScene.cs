@@ -9,6 +9,7 @@ public static class CareerScene
 {
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("Career");
         o.AddComponent<AudioSource>();
@@ -23,8 +24,11 @@ public static class CareerScene
         s.warningpopup = MenuArt.Panel("career.warningpopup", 450, 300);
         s.success = MenuArt.Banner("career.success", "SUCCESS!", 300, 40);
         s.coinpopup = MenuArt.Panel("career.coinpopup", 929, 460, "NOT ENOUGH CASH");
-        s.coinpopup.AddText("play the levels you have opened.", new Rect(98, 236, 600, 40), 26, MenuArt.Cream, TextAnchor.MiddleLeft, false);
-        s.coinpopup.AddText("Every clean shot pays. Head shots pay more.", new Rect(98, 330, 740, 40), 22, MenuArt.Brass, TextAnchor.MiddleLeft, false);
+        if (MenuArt.FirstCaption(s.coinpopup))
+        {
+            s.coinpopup.AddText("the levels you have already opened.", new Rect(98, 236, 600, 40), 26, MenuArt.Cream, TextAnchor.MiddleLeft, false);
+            s.coinpopup.AddText("Every clean shot pays. Head shots pay more.", new Rect(98, 330, 740, 40), 22, MenuArt.Brass, TextAnchor.MiddleLeft, false);
+        }
         s.coinpopupstyle = MenuArt.Text("coinpopupstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
         s.btnaudio = MenuSounds.Click();
         s.headlinestyle = new GuiStyle("headlinestyle")
@@ -37,6 +41,7 @@ public static class CareerScene
             FontSize = 40, TextColor = MenuArt.Cream, Alignment = TextAnchor.MiddleCenter, Bold = true, Shadow = true,
         };
         s.coinstyle = MenuArt.Balance("coinstyle");
+        s.totalstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         s.menustyle = MenuArt.Back("menustyle", 91, 78);
         s.Labelstyle = MenuArt.Text("Labelstyle", 26, MenuArt.Cream, TextAnchor.UpperLeft);
         s.rewardstyle = MenuArt.Text("rewardstyle", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
@@ -44,7 +49,13 @@ public static class CareerScene
         s.buytyle = UnlockStyle();
         s.warningstyle = MenuArt.Text("warningstyle", 22, MenuArt.Cream, TextAnchor.UpperLeft);
         s.closestyle = MenuArt.Close("closestyle", 74, 78);
-        for (int k = 1; k <= 25; k++) s.levelstyles[k - 1] = MenuScenery.CareerPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+        for (int k = 1; k <= 25; k++)
+        {
+            s.levelstyles[k - 1] = MenuScenery.CareerPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+            s.lockedstyles[k - 1] = MenuScenery.LockedPin(k, k <= 20 ? 72 : 67, k <= 20 ? 98 : 93);
+        }
+        s.nextmark = MenuScenery.NextPinMark();
+        s.noticestyle = LockedAnswer.Style(450, 52);
     }
 
     // The unlock button shows its price as the caption, beside a padlock and a coin.

@@ -30,6 +30,7 @@ public static class GameScenes
         (SceneNames.Levels, LevelsScene.Build),
         (SceneNames.Game, GameScene.Build),
         (SceneNames.Settings, SettingsScene.Build),
+        (SceneNames.Records, RecordsScene.Build),
 
         (SceneNames.MissionTest, MissionTestScene.Build),
         (SceneNames.PlayerRange, PlayerRangeScene.Build),

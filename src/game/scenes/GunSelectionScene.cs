@@ -23,6 +23,7 @@ public static class GunSelectionScene
     /// <summary>The shop over any rifle table: one model per row, the arrows and keys following its length.</summary>
     internal static void Build(Scene scene, RifleType[] rifles)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         MenuBackdrop.Lodge(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 0.6f, 0), MathX.Euler(4, 0, 0), 50f);
 
@@ -51,8 +52,8 @@ public static class GunSelectionScene
         g.previousbtn = MenuArt.Arrow("previousbtn", false);
         g.backbtn = MenuArt.Back("backbtn", 200, 65);
         g.cashstyle = MenuArt.Balance("cashstyle");
-        g.lblstyle = MenuArt.Text("lblstyle", 30, MenuArt.Ink, TextAnchor.MiddleCenter, true);
-        g.Descriptionstyle = MenuArt.Text("Descriptionstyle", 20, MenuArt.Brass, TextAnchor.MiddleLeft, true);
+        g.lblstyle = MenuArt.Text("lblstyle", 28, MenuArt.Ink, TextAnchor.MiddleCenter, true);
+        g.Descriptionstyle = MenuArt.Text("Descriptionstyle", 18, MenuArt.Brass, TextAnchor.MiddleLeft, true);
         g.DescriptionTextstyle = MenuArt.Text("DescriptionTextstyle", 20, MenuArt.Cream, TextAnchor.MiddleLeft, false);
         g.equipStyle = MenuArt.Button("equipStyle", "EQUIP", 192, 68, ButtonTone.Green);
         g.equipedStyle = MenuArt.Button("equipedStyle", "EQUIPPED", 192, 68, ButtonTone.Slate, (c, sink) =>
@@ -64,11 +65,16 @@ public static class GunSelectionScene
         g.priceStyle = MenuArt.Text("priceStyle", 34, MenuArt.Gold, TextAnchor.MiddleCenter, true);
         g.closestyle = MenuArt.Close("closestyle", 80, 80);
         g.labelBG = NamePlate();
-        g.DescriptionBG = MenuArt.Panel("gunshop.DescriptionBG", 230, 200);
+        g.DescriptionBG = MenuArt.Panel("gunshop.DescriptionBG", 250, 200);
+        g.stabilityOn = MenuArt.Cached("gunshop.stability.on", 16, 14, c => c.RoundedRect(new Rect(0, 0, 16, 14), 3, MenuArt.Gold, MenuArt.Brass));
+        g.stabilityOff = MenuArt.Cached("gunshop.stability.off", 16, 14, c => c.RoundedRect(new Rect(0, 0, 16, 14), 3, new Color(0, 0, 0, 0.35f), null, MenuArt.BrassDark, 1.5f));
         g.coinpopup = MenuArt.Panel("gunshop.coinpopup", 550, 324, "NOT ENOUGH CASH");
-        g.coinpopup.AddText("You have insufficent cash.", new Rect(20, 110, 510, 50), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
-        g.coinpopup.AddText("Hunt more to earn cash", new Rect(20, 165, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
-        g.coinpopup.AddText("and come back for this rifle.", new Rect(20, 205, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
+        if (MenuArt.FirstCaption(g.coinpopup))
+        {
+            g.coinpopup.AddText("Not enough cash for this rifle.", new Rect(20, 110, 510, 50), 28, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            g.coinpopup.AddText("Hunt more to earn cash", new Rect(20, 165, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
+            g.coinpopup.AddText("and come back for it.", new Rect(20, 205, 510, 40), 26, MenuArt.Brass, TextAnchor.MiddleCenter, false);
+        }
         g.weaponEquipSound = MenuSounds.Equip();
         g.buttonSound = MenuSounds.Click();
 

@@ -21,6 +21,7 @@ public static class LevelSelectionScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var lists = new SceneObject[6];
         var chooser = scene.CreateObject("LevelsChoice");
@@ -45,6 +46,7 @@ public static class LevelSelectionScene
         list.cashbg = MenuScenery.CashBackground();
         list.cashtexture = MenuScenery.CashTexture();
         list.coinstyle = MenuArt.Text("coinstyle", 30, MenuArt.Gold, TextAnchor.MiddleLeft, true);
+        list.totalstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         list.menustyle = MenuArt.Back("menustyle", 200, 65);
         list.lockedstyle = MenuScenery.LevelTile("lockedstyle", 0, false);
         for (int n = 1; n <= 8; n++) list.levelstyles[n - 1] = MenuScenery.LevelTile("levelstyle" + n, n, true);

@@ -17,6 +17,7 @@ public static class LevelsScene
 
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
         var o = scene.CreateObject("LevelSelect");
         var l = o.AddComponent<levelselect>();
@@ -26,7 +27,8 @@ public static class LevelsScene
         for (int i = 0; i < 8; i++)
             l.level[i] = MenuScenery.PickerLevel(i + 1, Thumbs[i].Name, Color.Hex(Thumbs[i].Sky), Color.Hex(Thumbs[i].Ground));
         l.locked = MenuScenery.PickerLocked();
-        l.SelectLevelStyle = MenuArt.Text("SelectLevelStyle", 40, MenuArt.Cream, TextAnchor.MiddleLeft, true);
+        l.SelectLevelStyle = MenuArt.Text("SelectLevelStyle", 36, MenuArt.Cream, TextAnchor.MiddleLeft, true);
+        l.starstyle = MenuArt.Text("startotal", 20, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         l.homestyle = MenuArt.Home("homestyle", 90);
         l.NextButton = MenuArt.Arrow("NextButton", true, 75, 75);
         l.PrevButton = MenuArt.Arrow("PrevButton", false, 75, 75);

@@ -17,7 +17,7 @@ public static class MainMenuScene
 
     internal static void Build(Scene scene)
     {
-        var music = MenuSounds.Music(); // first: it synthesises aside while the rest is built
+        MenuSounds.Music(); // first: it synthesises aside while the rest is built
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         Birds(scene);
@@ -39,10 +39,14 @@ public static class MainMenuScene
         // The panel is painted once per run; its lines are added once too, not again on every visit to the menu.
         if (Captioned.Add(ms.exitbg))
         {
-            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
-            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 30, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(first, new Rect(20, 110, 522, 40), 27, MenuArt.Cream, TextAnchor.MiddleCenter, false);
+            ms.exitbg.AddText(canRate ? "before you go?" : "See you on the next hunt!", new Rect(20, 150, 522, 40), 27, MenuArt.Cream, TextAnchor.MiddleCenter, false);
         }
-        ms.playstyle = MenuArt.Button("playstyle", "PLAY", 342, 119);
+        // Play's caption is drawn over a blank button: it names the hunt it continues.
+        ms.playstyle = MenuArt.Button("playstyle", "", 342, 119);
+        var ink = MenuArt.CaptionColor(ButtonTone.Amber);
+        ms.playcaptionstyle = MenuArt.Text("playcaption", 44, ink, TextAnchor.MiddleCenter, bold: true);
+        ms.playlinestyle = MenuArt.Text("playline", 21, ink.WithAlpha(0.9f), TextAnchor.MiddleCenter, bold: true);
         ms.ratestyle = MenuArt.Button("ratestyle", "RATE", 278, 102, ButtonTone.Green);
         ms.morestyle = MenuArt.Button("morestyle", "MORE GAMES", 278, 102, ButtonTone.Slate);
         ms.yesstyle = MenuArt.Button("yesstyle", "RATE US", 230, 70, ButtonTone.Green);
@@ -50,10 +54,8 @@ public static class MainMenuScene
         ms.freecoins = FreeCoins();
         ms.quitstyle = MenuArt.Button("quitstyle", "QUIT", 88, 56, ButtonTone.Red);
 
-        // the picture buttons, stacked on the left between the logo and the free coins, clear of the exit dialog
-        PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", new Rect(22, 330, 200, 84), ButtonTone.Amber);
-        PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", new Rect(22, 424, 200, 84), ButtonTone.Green);
-        PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", new Rect(22, 518, 200, 84), ButtonTone.Slate);
+        // the picture buttons, a column on the left clear of the logo, the free coins and the exit dialog
+        for (int i = 0; i < Column.Length; i++) Column[i](scene, ColumnSlot(i, Column.Length));
 
         // the settings picture sits top right, clear of the logo, with QUIT (drawn by the menu) beside it
         var settings = scene.CreateObject("SettingButton");
@@ -76,13 +78,28 @@ public static class MainMenuScene
         loading.AddComponent<VirtualPlacement>().cover = true;
         loading.AddComponent<LoadingImage>();
 
-        var player = scene.CreateObject("bgmusic");
-        var src = player.AddComponent<AudioSource>();
-        src.Clip = music;
-        src.Loop = true;
-        src.Volume = 0.7f;
-        src.IsMusic = true;
-        player.AddComponent<bgmusic>().bgmusicaud = MenuSounds.BirdCall();
+        bgmusic.AddTo(scene);
+    }
+
+    /// <summary>The left column of picture buttons, top to bottom: a screen joins the menu by joining this list.</summary>
+    private static readonly Action<Scene, Rect>[] Column =
+    {
+        // the record of the hunts first, beside the logo
+        (scene, at) => PictureButton<RecordsButton>(scene, "RecordsButton", "RECORDS", "Your best shots", at, ButtonTone.Red),
+        (scene, at) => PictureButton<PlayButton>(scene, "PlayButton", "HUNT", "Choose your prey", at, ButtonTone.Amber),
+        (scene, at) => PictureButton<CareerButton>(scene, "CareerButton", "CAREER", "25 missions", at, ButtonTone.Green),
+        (scene, at) => PictureButton<WeaponButton>(scene, "WeaponButton", "GUN SHOP", "Buy and equip rifles", at, ButtonTone.Slate),
+    };
+
+    /// <summary>Room the column is centred in (beside the logo, above the free coins) and its buttons' size.</summary>
+    private const float ColumnTop = 236, ColumnBottom = 602, SlotHeight = 84, SlotGap = 10;
+
+    /// <summary>Where button <paramref name="i"/> of <paramref name="count"/> stands: the column centred in its room.</summary>
+    public static Rect ColumnSlot(int i, int count)
+    {
+        float height = count * SlotHeight + (count - 1) * SlotGap;
+        float top = MathF.Max(ColumnTop, (ColumnTop + ColumnBottom - height) / 2f);
+        return new Rect(22, top + i * (SlotHeight + SlotGap), 200, SlotHeight);
     }
 
     private static GuiStyle FreeCoins()
@@ -117,8 +134,8 @@ public static class MainMenuScene
     {
         if (!Captioned.Add(p)) return p;
         bool light = color.R > 0.5f;
-        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), h * 0.38f, color, TextAnchor.MiddleCenter, true, light);
-        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), h * 0.2f, color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
+        p.AddText(caption, new Rect(10, 4, p.Width - 20, h * 0.5f), MathF.Min(h * 0.38f, MenuArt.CaptionSize(caption, p.Width - 24)), color, TextAnchor.MiddleCenter, true, light);
+        p.AddText(hint, new Rect(10, h * 0.48f, p.Width - 20, h * 0.3f), MathF.Min(h * 0.2f, MenuArt.CaptionSize(hint, p.Width - 24)), color.WithAlpha(0.85f), TextAnchor.MiddleCenter, false, false);
         return p;
     }
 

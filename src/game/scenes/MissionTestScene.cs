@@ -15,7 +15,7 @@ public static class MissionTestScene
 
     internal static void Build(Scene scene)
     {
-        SceneKit.DefaultMission("Hunt One Target by sniper gun.", 60, 1);
+        SceneKit.DefaultMission("Hunt one target with the sniper rifle.", 60, 1);
 
         var rig = MissionRig.Build(scene);
 

@@ -96,6 +96,7 @@ public static class RangeShooter
         zoomButton.btn_Textures = new Picture?[] { PlayerPictures.Zoom, PlayerPictures.ZoomPressed };
         var crosshair = shooter.AddComponent<Crosshair>();
         crosshair.CrosshairImg = PlayerPictures.CrosshairPicture;
+        crosshair.CrosshairOutline = PlayerPictures.CrosshairOutline;
         shooter.AddComponent<mobilebuttons>();
         var desktop = shooter.AddComponent<RangeDesktopControls>();
         desktop.fireButton = fire;

@@ -11,6 +11,7 @@ public static class SettingsScene
 {
     internal static void Build(Scene scene)
     {
+        bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         MenuBackdrop.LakeAtDusk(scene);
         MenuBackdrop.MainCamera(scene, new Vector3(0, 2.2f, 0), MathX.Euler(-4, 0, 0));
         var o = scene.CreateObject("Settings");

@@ -8,7 +8,7 @@ namespace Timberline.Settings;
 public enum ControlScheme { Mouse, Touch }
 
 /// <summary>The mission actions a player can bind to a key or mouse button.</summary>
-public enum GameAction { Fire, Scope, ZoomIn, ZoomOut, HoldBreath, Pause }
+public enum GameAction { Fire, Scope, ZoomIn, ZoomOut, HoldBreath, Pause, NightVision }
 
 /// <summary>
 /// The player's settings, kept apart from the profile. <see cref="Current"/> is what the game reads; a script run
@@ -26,12 +26,18 @@ public sealed class GameSettings
     public bool ScopeHold { get; set; } = true;
     public int MusicVolume { get; set; } = 100;
     public int EffectsVolume { get; set; } = 100;
+    /// <summary>A quiet music bed under the hunt; off by default, so a hunt has only the wild's own sound.</summary>
+    public bool MissionMusic { get; set; }
     public bool BulletCamera { get; set; } = true;
     public bool Fullscreen { get; set; }
     public bool Vsync { get; set; } = true;
     /// <summary>Frames a second at most; 0 means no cap.</summary>
     public int FrameCap { get; set; } = 60;
     public bool ShowFrameTime { get; set; }
+    /// <summary>Size of the hunt's HUD, in percent of its design size (90 to 150).</summary>
+    public int HudSize { get; set; } = 100;
+    /// <summary>The crosshair's colour: an index into <see cref="CrosshairColours.All"/>.</summary>
+    public int CrosshairColour { get; set; }
     public int WindowWidth { get; set; } = 1024;
     public int WindowHeight { get; set; } = 768;
     public Dictionary<GameAction, Key> Bindings { get; } = DefaultBindings();
@@ -44,6 +50,7 @@ public sealed class GameSettings
         [GameAction.ZoomOut] = Key.WheelDown,
         [GameAction.HoldBreath] = Key.LeftShift,
         [GameAction.Pause] = Key.P,
+        [GameAction.NightVision] = Key.N,
     };
 
     public Key KeyFor(GameAction action) => Bindings.TryGetValue(action, out var key) ? key : Key.None;

@@ -14,8 +14,8 @@ public static class KeyBindings
         (Key.F11, "F11 is kept for full screen"),
     };
 
-    private static readonly string[] ActionNames = { "fire", "scope", "zoomIn", "zoomOut", "holdBreath", "pause" };
-    private static readonly string[] ActionLabels = { "Fire", "Scope", "Zoom in", "Zoom out", "Hold breath", "Pause" };
+    private static readonly string[] ActionNames = { "fire", "scope", "zoomIn", "zoomOut", "holdBreath", "pause", "nightVision" };
+    private static readonly string[] ActionLabels = { "Fire", "Scope", "Zoom in", "Zoom out", "Hold breath", "Pause", "Night vision" };
 
     /// <summary>The action's key in settings.json ("holdBreath").</summary>
     public static string ActionName(GameAction a) => ActionNames[(int)a];

@@ -133,6 +133,9 @@ public static class SettingRows
     /// </summary>
     public const int MinWidth = 640, MinHeight = 480, MaxWidth = 7680, MaxHeight = 4320;
 
+    /// <summary>The range of the HUD size, in percent.</summary>
+    public const int HudSizeMin = 90, HudSizeMax = 150;
+
     public static readonly SettingRow[] All =
     {
         new ChoiceRow("controls", "Control scheme", new[] { "mouse", "touch" }, new[] { "Mouse and keyboard", "Touch buttons" },
@@ -143,6 +146,7 @@ public static class SettingRows
         new ToggleRow("scopeHold", "Scope button", s => s.ScopeHold, (s, v) => s.ScopeHold = v, "Hold", "Toggle") { Help = "Hold: the scope stays up while held. Toggle: one press each way." },
         new NumberRow("musicVolume", "Music volume", 0, 100, 10, true, s => s.MusicVolume, (s, v) => s.MusicVolume = (int)v, Volume) { Help = "How loud the music plays." },
         new NumberRow("effectsVolume", "Effects volume", 0, 100, 10, true, s => s.EffectsVolume, (s, v) => s.EffectsVolume = (int)v, Volume) { Help = "How loud the shots, the animals and the wild sound." },
+        new ToggleRow("missionMusic", "Music in the hunt", s => s.MissionMusic, (s, v) => s.MissionMusic = v) { Help = "A quiet music bed under the hunt. Off, you hear only the wild." },
         new ToggleRow("bulletCamera", "Bullet camera", s => s.BulletCamera, (s, v) => s.BulletCamera = v) { Help = "Follow a good shot in slow motion on its way to the animal." },
         new ToggleRow("fullscreen", "Full screen", s => s.Fullscreen, (s, v) => s.Fullscreen = v) { Help = "Fill the whole screen. F11 switches at any time." },
         new ToggleRow("vsync", "Vertical sync", s => s.Vsync, (s, v) => s.Vsync = v) { Help = "Draw in step with the screen, so fast turns do not tear." },
@@ -151,12 +155,18 @@ public static class SettingRows
         new ToggleRow("showFrameTime", "Show frame time", s => s.ShowFrameTime, (s, v) => s.ShowFrameTime = v) { Help = "Show milliseconds per frame and frames per second in a corner." },
         new NumberRow("windowWidth", "Window width", MinWidth, MaxWidth, 1, true, s => s.WindowWidth, (s, v) => s.WindowWidth = (int)v),
         new NumberRow("windowHeight", "Window height", MinHeight, MaxHeight, 1, true, s => s.WindowHeight, (s, v) => s.WindowHeight = (int)v),
+        new NumberRow("hudSize", "HUD size", HudSizeMin, HudSizeMax, 10, true, s => s.HudSize, (s, v) => s.HudSize = (int)v, v => SettingRow.Num(v) + " %")
+            { Help = "How large the timer, the tally, the buttons and the crosshair are drawn in the hunt." },
+        new ChoiceRow("crosshairColour", "Crosshair colour", CrosshairColours.Keys, CrosshairColours.Names,
+            s => Math.Clamp(s.CrosshairColour, 0, CrosshairColours.All.Length - 1), (s, i) => s.CrosshairColour = i)
+            { Help = "The colour of the crosshair; its dark rim keeps it clear on snow and sky." },
         new BindingRow(GameAction.Fire, "Fire") { Help = "Fires the rifle; held, it fires again once the bolt is back." },
         new BindingRow(GameAction.Scope, "Scope") { Help = "Raises the scope to your eye." },
         new BindingRow(GameAction.ZoomIn, "Zoom in") { Help = "Zooms the scope in while it is up." },
         new BindingRow(GameAction.ZoomOut, "Zoom out") { Help = "Zooms the scope back out." },
         new BindingRow(GameAction.HoldBreath, "Hold breath") { Help = "Steadies the scope for up to four seconds." },
         new BindingRow(GameAction.Pause, "Pause") { Help = "Pauses the hunt; Escape does too." },
+        new BindingRow(GameAction.NightVision, "Night vision") { Help = "Puts the night-vision goggles on or takes them off, on a night hunt." },
     };
 
     private static readonly IReadOnlyDictionary<string, SettingRow> ByKey = All.ToDictionary(r => r.Key, StringComparer.Ordinal);

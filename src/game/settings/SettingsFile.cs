@@ -76,48 +76,34 @@ public static class SettingsFile
     /// </summary>
     public static bool TryParse(string text, GameSettings into, List<string> ignored)
     {
-        try
+        var members = FlatJson.ReadObject(text, levels: 2);
+        if (members == null) return false;
+        foreach (var m in members)
         {
-            using var doc = JsonDocument.Parse(text, ProfileStore.ReadOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var p in doc.RootElement.EnumerateObject())
+            if (m.Name is not string name) { ignored.Add("a key that is not valid text"); continue; }
+            if (name == "bindings")
             {
-                if (!ProfileStore.TryName(p, out string name)) { ignored.Add("a key that is not valid text"); continue; }
-                if (name == "bindings")
+                if (m.Members == null) { ignored.Add("bindings (not an object)"); continue; }
+                foreach (var b in m.Members)
                 {
-                    if (p.Value.ValueKind != JsonValueKind.Object) { ignored.Add("bindings (not an object)"); continue; }
-                    foreach (var b in p.Value.EnumerateObject())
-                    {
-                        if (!ProfileStore.TryName(b, out string action) || !KeyBindings.TryParseAction(action, out var bound)) continue; // unknown actions: ignored
-                        string? why = TryText(b.Value, out string? key) ? SettingRows.Binding(bound).Set(into, key!) : "not a key name";
-                        if (why != null) ignored.Add($"bindings.{action} ({why})");
-                    }
-                    continue;
+                    if (b.Name == null || !KeyBindings.TryParseAction(b.Name, out var action)) continue; // unknown actions: ignored
+                    string? why = b.Kind == JsonValueKind.String && b.Text != null ? SettingRows.Binding(action).Set(into, b.Text) : "not a key name";
+                    if (why != null) ignored.Add($"bindings.{b.Name} ({why})");
                 }
-                var row = SettingRows.Find(name);
-                if (row == null || row.IsBinding) continue; // unknown keys: ignored, as a newer game's file may hold some
-                string? value = p.Value.ValueKind switch
-                {
-                    JsonValueKind.Number => p.Value.GetRawText(),
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    JsonValueKind.String => TryText(p.Value, out string? s) ? s : null,
-                    _ => null,
-                };
-                if (value == null || row.Set(into, value) != null) ignored.Add(name);
+                continue;
             }
-            return true;
+            var row = SettingRows.Find(name);
+            if (row == null || row.IsBinding) continue; // unknown keys: ignored, as a newer game's file may hold some
+            string? value = m.Kind switch
+            {
+                JsonValueKind.Number or JsonValueKind.String => m.Text,
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => null,
+            };
+            if (value == null || row.Set(into, value) != null) ignored.Add(name);
         }
-        catch (Exception) { return false; } // whatever the reader throws, the file is not a settings object
-    }
-
-    private static bool TryText(JsonElement e, out string? text)
-    {
-        text = null;
-        if (e.ValueKind != JsonValueKind.String) return false;
-        try { text = e.GetString(); }
-        catch (InvalidOperationException) { return false; }
-        return text != null;
+        return true;
     }
 
     /// <summary>Writes the settings at <paramref name="path"/> at once, durably; false (and a log line) when it cannot.</summary>

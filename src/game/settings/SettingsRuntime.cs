@@ -134,6 +134,13 @@ public sealed class SettingsRuntime
     private void EndOfFrame()
     {
         var s = Settings;
+        // F11 switches full screen both ways on every screen, through the same setting as the settings screen's
+        // row; read from the game's keys, so a tap shorter than a frame counts too.
+        if (_engine.Input.GetKeyDown(Key.F11) && _engine.Window != null)
+        {
+            s.Fullscreen = !(_engine.Window.IsFullscreen);
+            s.MarkChanged();
+        }
         Apply();
         HoldSwitchesOff(s);
         RememberWindow(s);

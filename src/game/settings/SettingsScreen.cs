@@ -33,8 +33,8 @@ public class SettingsScreen : Component
     {
         new[] { "controls", "lookSensitivity", "scopeSensitivity", "invertY", "scopeHold" },
         SettingRows.All.OfType<BindingRow>().Select(r => r.Key).ToArray(),
-        new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime" },
-        new[] { "bulletCamera", "musicVolume", "effectsVolume" },
+        new[] { "fullscreen", WindowSizeRow.SizeKey, "vsync", "frameCap", "showFrameTime", "hudSize", "crosshairColour" },
+        new[] { "bulletCamera", "musicVolume", "effectsVolume", "missionMusic" },
     };
     private static readonly SettingRow[][] Rows = SectionRows.Select(keys => keys.Select(RowOf).ToArray()).ToArray();
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Timberline.Platform;
 using Timberline.Mission;
@@ -98,6 +99,8 @@ public abstract class MissionSetup : Component
     /// <summary>Whether the component has a field of that name.</summary>
     public bool HasReference(string field) => Fields().ContainsKey(field);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "every mission setup class lives in the game's assembly, which a trimmed build keeps whole (KeptForScripts.xml)")]
     private Dictionary<string, FieldInfo> Fields()
     {
         var type = GetType();

@@ -41,6 +41,9 @@ public sealed class AudioClip
         return this;
     }
 
+    /// <summary>True once the samples exist (a clip synthesised aside may still be in the making); never waits.</summary>
+    public bool IsReady => _making == null || _making.IsCompleted;
+
     public string Name => Made()._name;
     public float[] Samples => Made()._samples;
     public int SampleRate => Made()._sampleRate;

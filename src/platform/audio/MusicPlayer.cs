@@ -2,13 +2,16 @@ namespace Timberline.Platform;
 
 /// <summary>
 /// The one piece of music playing, kept across scene loads: a menu screen that asks for the theme already playing
-/// leaves it running instead of starting it again. Follows the music volume and ducks under loud sounds.
+/// leaves it running instead of starting it again, and a scene that does not ask for it in its first frames silences
+/// it. Follows the music volume and ducks under loud sounds.
 /// </summary>
 public sealed class MusicPlayer
 {
     private readonly Engine _engine;
     private int _voice = -1;
     private float _sentVolume = -1f;
+    private bool _claimed = true;
+    private int _unclaimedFrames;
 
     internal MusicPlayer(Engine engine) => _engine = engine;
 
@@ -20,6 +23,7 @@ public sealed class MusicPlayer
     public void Play(AudioClip clip, float volume = 1f)
     {
         Volume = MathX.Clamp01(volume);
+        _claimed = true;
         if (Current == clip) return;
         Stop();
         Current = clip;
@@ -37,8 +41,16 @@ public sealed class MusicPlayer
 
     private float Level() => MathX.Clamp01(Volume * _engine.Mixer.MusicVolume * _engine.Sound.MusicDuck);
 
+    /// <summary>A new scene: the music goes on only if the scene asks for it.</summary>
+    internal void SceneChanged()
+    {
+        _claimed = false;
+        _unclaimedFrames = 0;
+    }
+
     internal void Update()
     {
+        if (!_claimed && ++_unclaimedFrames >= 2) { _claimed = true; Stop(); }
         if (_voice < 0) return;
         float v = Level();
         if (MathF.Abs(v - _sentVolume) > 0.002f) { _engine.Audio.SetVolume(_voice, v); _sentVolume = v; }

@@ -12,7 +12,10 @@ public sealed class OfflineMixer : IAudioOutput
         public required AudioClip Clip { get; init; }
         public int Handle { get; init; }
         public bool Loop { get; init; }
-        public float Volume { get; set; }
+        private float _volume;
+        public float Volume { get => _volume; set { _volume = value; LoudestVolume = MathF.Max(LoudestVolume, value); } }
+        /// <summary>The highest volume the voice was given over its life.</summary>
+        public float LoudestVolume { get; private set; }
         public float Pitch { get; set; }
         public float Pan { get; set; }
         public bool Paused { get; set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -236,6 +237,11 @@ public sealed class ScriptHost
 
     // ---- fields by reflection ----
 
+    // A script names any class and member of the game's assemblies, which no analysis can see in advance; the game's
+    // project keeps those assemblies whole in a trimmed build (src/game/KeptForScripts.xml).
+    private const string RootedWhole = "the game's assemblies are rooted whole in a trimmed build, so every type and member a script can name is kept";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = RootedWhole)]
     private (Type Type, MemberInfo Member) ResolveMember(string path)
     {
         int dot = path.LastIndexOf('.');
@@ -267,6 +273,7 @@ public sealed class ScriptHost
     private static string TypeName(Type t) => !t.IsGenericType ? t.Name
         : $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", Array.ConvertAll(t.GetGenericArguments(), TypeName))}>";
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = RootedWhole)]
     private static IEnumerable<Type> SafeTypes(Assembly asm)
     {
         try { return asm.GetTypes(); }

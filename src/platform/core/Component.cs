@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Timberline.Platform;
@@ -7,6 +8,11 @@ namespace Timberline.Platform;
 /// Behaviour attached to a scene object. The engine calls the virtual hooks in the frame order:
 /// created, enabled, started, per frame, per physics step, per GUI pass, plus collision, trigger and pointer events.
 /// </summary>
+/// <remarks>
+/// Components are looked into by their methods' names (<see cref="SceneObject.SendMessage"/>, and whether a class
+/// overrides a collision hook): the annotation keeps every method of every component class in a trimmed native build.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

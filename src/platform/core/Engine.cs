@@ -137,6 +137,7 @@ public sealed class Engine : IDisposable
     {
         Scene.Unload();
         Sound.Clear();
+        Music.SceneChanged();
         Input.ReleaseAllVirtualFingers();
         Gui.Focus.Clear();
         Input.CursorCaptured = false; // a new scene asks again if it wants the pointer

@@ -37,7 +37,10 @@ public sealed class Log
         string full = Path.GetFullPath(path);
         try
         {
-            _fs.CreateFolder(Path.GetDirectoryName(full)!);
+            string folder = Path.GetDirectoryName(full)!;
+            _fs.CreateFolder(folder);
+            // The log's folder was probed for writing; a run killed in that moment left its probe.
+            DurableFile.SweepDead(folder, new[] { FileSystem.ProbePrefix }, _fs);
             if (new FileInfo(full).LinkTarget != null) throw Linked(full);
             switch (_fs.KindOf(full))
             {

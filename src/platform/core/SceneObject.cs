@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Timberline.Platform;
 
 /// <summary>A node of the scene: name, tag, layer, active flag, a transform and its components.</summary>
@@ -120,10 +122,14 @@ public sealed class SceneObject
     public SceneObject? FindChild(string name) => Transform.Find(name)?.Object;
 
     /// <summary>Calls the public parameterless method of that name on every component of this object, when it has one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Component is annotated to keep every method of every component class; the source analyser does not follow that through GetType()")]
     public void SendMessage(string method)
     {
-        foreach (var c in _components.ToArray())
+        var components = _components.ToArray();
+        for (int i = 0; i < components.Length; i++)
         {
+            Component c = components[i];
             if (c.IsDestroyed) continue;
             var m = c.GetType().GetMethod(method, Type.EmptyTypes);
             m?.Invoke(c, null);

@@ -55,6 +55,10 @@ public sealed class Gui
     public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor) =>
         GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor);
 
+    /// <summary>The anchored virtual screen, its pieces grown by <paramref name="size"/> about the anchor.</summary>
+    public Matrix3x2 Anchored(float virtualWidth, float virtualHeight, GuiAnchor anchor, float size) =>
+        GuiLayout.Anchored(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight, anchor, size);
+
     /// <summary>Screen pixels per virtual unit across (texts and round pieces follow it).</summary>
     public float UniformScale(float virtualWidth, float virtualHeight) =>
         GuiLayout.Scales(virtualWidth, virtualHeight, ScreenWidth, ScreenHeight).X;
@@ -116,6 +120,37 @@ public sealed class Gui
         _last.Clear();
         _last.AddRange(_building);
         _building.Clear();
+    }
+
+    /// <summary>
+    /// How much of a screen rectangle what this pass has drawn so far is in the way (the sum of the overlaps, in square
+    /// pixels): every button, text and small picture whole, and of a picture that fills half the screen or more (a
+    /// backdrop, a map) only what is written on it. An overlay finds a free corner by it.
+    /// </summary>
+    public float CoveredSoFar(Rect screen)
+    {
+        float total = 0f, backdrop = 0.5f * ScreenWidth * ScreenHeight;
+        for (int i = 0; i < _building.Count; i++)
+        {
+            var e = _building[i];
+            var r = e.Rect;
+            if (e.Kind != GuiKind.Picture || r.Width * r.Height < backdrop) { total += Overlap(r, screen); continue; }
+            if (e.Picture is not { } p || p.Width <= 0 || p.Height <= 0) continue;
+            var texts = p.Texts;
+            float kx = r.Width / p.Width, ky = r.Height / p.Height;
+            for (int t = 0; t < texts.Count; t++)
+            {
+                var tr = texts[t].Rect;
+                total += Overlap(new Rect(r.X + tr.X * kx, r.Y + tr.Y * ky, tr.Width * kx, tr.Height * ky), screen);
+            }
+        }
+        return total;
+    }
+
+    private static float Overlap(Rect a, Rect b)
+    {
+        float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+        return w > 0f && h > 0f ? w * h : 0f;
     }
 
     /// <summary>Adds an already-placed element (picture elements) to the record.</summary>

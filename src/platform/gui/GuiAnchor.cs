@@ -51,10 +51,22 @@ public static class GuiLayout
         return new Matrix3x2(s.X, 0f, 0f, s.Y, tx, ty);
     }
 
-    /// <summary>A design rectangle in screen pixels (y down), for code outside a GUI pass.</summary>
-    public static Rect Place(Rect design, float designWidth, float designHeight, float screenWidth, float screenHeight, GuiAnchor anchor)
+    /// <summary>
+    /// The anchored matrix with the design grown or shrunk by <paramref name="size"/> about its anchor point, so a
+    /// corner's pieces keep to their corner and to each other as they grow.
+    /// </summary>
+    public static Matrix3x2 Anchored(float designWidth, float designHeight, float screenWidth, float screenHeight, GuiAnchor anchor, float size)
     {
         var m = Anchored(designWidth, designHeight, screenWidth, screenHeight, anchor);
+        if (size == 1f || !float.IsFinite(size) || size <= 0f) return m;
+        Vector2 f = Fractions(anchor);
+        return Matrix3x2.CreateScale(size, new Vector2(f.X * designWidth, f.Y * designHeight)) * m;
+    }
+
+    /// <summary>A design rectangle in screen pixels (y down), for code outside a GUI pass.</summary>
+    public static Rect Place(Rect design, float designWidth, float designHeight, float screenWidth, float screenHeight, GuiAnchor anchor, float size = 1f)
+    {
+        var m = Anchored(designWidth, designHeight, screenWidth, screenHeight, anchor, size);
         return new Rect(design.X * m.M11 + m.M31, design.Y * m.M22 + m.M32, design.Width * m.M11, design.Height * m.M22);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -158,14 +159,14 @@ internal sealed class ContactEvents
         return false;
     }
 
-    private static bool Handles(Type t)
+    private static bool Handles([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         if (!HandlesCollisions.TryGetValue(t, out bool handles))
             HandlesCollisions[t] = handles = Overrides(t, "OnCollisionEnter") || Overrides(t, "OnCollisionExit");
         return handles;
     }
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, new[] { typeof(Collision) }, null);
         return m != null && m.DeclaringType != typeof(Component);

@@ -60,7 +60,11 @@ public sealed class DurableFile
         switch (fs.KindOf(path))
         {
             case FileKind.Folder: return $"{path} is a folder, not a file";
-            case FileKind.Other: return $"{path} is not a regular file";
+            case FileKind.Other:
+                // A folder on the way this user may not enter hides what the file is: say so, not that it is a device.
+                if (UnixFiles.IsAvailable && !UnixFiles.TryStat(path, out _, out int errno) && errno is UnixFiles.EACCES or UnixFiles.EPERM)
+                    return $"{path} could not be read ({System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(errno)})";
+                return $"{path} is not a regular file";
             case FileKind.Regular:
                 try { return fs.SizeOf(path) > maxBytes ? $"{path} is larger than {SizeText(maxBytes)}" : null; }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
@@ -120,17 +124,23 @@ public sealed class DurableFile
         if (folder == null) return;
         string name = System.IO.Path.GetFileName(Path);
         // The file's own temporaries, its backup's, and the probes of a folder's writability: each named with its pid.
-        foreach (string prefix in new[] { name + ".tmp-", name + ".bak.tmp-", FileSystem.ProbePrefix })
+        SweepDead(folder, new[] { name + ".tmp-", name + ".bak.tmp-", FileSystem.ProbePrefix }, _fs);
+    }
+
+    /// <summary>Removes the files of <paramref name="folder"/> named PREFIX + PID + "-…" whose process is gone (or is this one).</summary>
+    public static void SweepDead(string folder, string[] prefixes, IFileSystem fs)
+    {
+        foreach (string prefix in prefixes)
         {
             try
             {
-                foreach (string temp in _fs.FilesStartingWith(folder, prefix))
+                foreach (string temp in fs.FilesStartingWith(folder, prefix))
                 {
                     string rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
                     int dash = rest.IndexOf('-');
                     if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
                     if (pid != Environment.ProcessId && IsRunning(pid)) continue;
-                    try { _fs.Delete(temp); }
+                    try { fs.Delete(temp); }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
                 }
             }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Timberline.Platform;
@@ -110,57 +111,33 @@ public sealed class ProfileStore
     public static Dictionary<string, int>? ParseKeepingGood(string text, out List<string> badKeys)
     {
         badKeys = new List<string>();
-        try
+        var members = FlatJson.ReadObject(text);
+        if (members == null) return null;
+        var result = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var m in members)
         {
-            using var doc = JsonDocument.Parse(text, ReadOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var result = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
+            // A name the reader cannot turn into text (a lone surrogate escape) is one bad key, not a bad file.
+            if (m.Name is not string name)
             {
-                // A name the reader cannot turn into text (a lone surrogate escape) is one bad key, not a bad file.
-                if (!TryName(p, out string name))
-                {
-                    if (!badKeys.Contains(UnreadableName)) badKeys.Add(UnreadableName);
-                    continue;
-                }
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                {
-                    result[name] = v;
-                    badKeys.Remove(name); // a later good value of a repeated key wins, as it would in the dictionary
-                }
-                else
-                {
-                    result.Remove(name);
-                    if (!badKeys.Contains(name)) badKeys.Add(name);
-                }
+                if (!badKeys.Contains(UnreadableName)) badKeys.Add(UnreadableName);
+                continue;
             }
-            return result;
+            // JSON numbers have no "+" and no spaces: the integer form is what the document reader took as one.
+            if (m.Kind == JsonValueKind.Number && int.TryParse(m.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+            {
+                result[name] = v;
+                badKeys.Remove(name); // a later good value of a repeated key wins, as it would in the dictionary
+            }
+            else
+            {
+                result.Remove(name);
+                if (!badKeys.Contains(name)) badKeys.Add(name);
+            }
         }
-        catch (Exception) { return null; } // whatever the reader throws, the file is not a profile
+        return result;
     }
-
-    /// <summary>
-    /// Any depth a file within the size cap can hold: a value nested deeper than the reader's default costs that
-    /// value (it is no integer), not the whole file. The reader keeps its own stack, so depth costs no recursion.
-    /// </summary>
-    public static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = (int)DurableFile.MaxBytes };
 
     private const string UnreadableName = "(a key that is not valid text)";
-
-    /// <summary>A property's name, false when it holds an escape that is no text (a lone surrogate).</summary>
-    public static bool TryName(JsonProperty p, out string name)
-    {
-        try
-        {
-            name = p.Name;
-            return true;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
-        {
-            name = "";
-            return false;
-        }
-    }
 
     private void Load()
     {

@@ -76,11 +76,14 @@ internal static unsafe partial class UnixFiles
     }
 
     /// <summary>stat: the file a name leads to, through links.</summary>
-    public static bool TryStat(string path, out Identity id)
+    public static bool TryStat(string path, out Identity id) => TryStat(path, out id, out _);
+
+    public static bool TryStat(string path, out Identity id, out int errno)
     {
         byte* buffer = stackalloc byte[256];
         id = default;
-        if (Stat(path, buffer) != 0) return false;
+        errno = 0;
+        if (Stat(path, buffer) != 0) { errno = Marshal.GetLastPInvokeError(); return false; }
         id = Read(buffer);
         return true;
     }

@@ -61,7 +61,7 @@ public sealed class HostileFileTests : IDisposable
         { "lone surrogate as a value", "\"Gun\": \"\\ud800\"", "\"controls\": \"\\ud800\"" },
         { "surrogate in a binding", "\"Gun\": 1.5", "\"bindings\": {\"fire\": \"\\udc00\", \"pause\": \"Q\"}" },
         { "nested past the reader's default", $"\"Gun\": {Deep(200)}", $"\"controls\": {Deep(200)}" },
-        { "nested a hundred thousand deep", $"\"Gun\": {Deep(100_000)}", $"\"controls\": {Deep(30_000)}" },
+        { "nested as deep as the file's cap allows", $"\"Gun\": {Deep(500_000)}", $"\"controls\": {Deep(32_000)}" },
         { "a huge number", "\"Gun\": 1e999999", "\"lookSensitivity\": 1e999999" },
     };
 
@@ -152,7 +152,18 @@ public sealed class HostileFileTests : IDisposable
 
         new ProfileStore(_log, ProfilePath, FileSystem.Real, _clock);
         SettingsFile.Load(SettingsPath, _log);
+        Assert.Equal(kept.Order(), Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
 
+        // The log's own folder (the state folder when the profile's takes no log) has its probes swept too.
+        string state = Path.Combine(_dir, "state");
+        Directory.CreateDirectory(state);
+        File.WriteAllText(Path.Combine(state, $"{FileSystem.ProbePrefix}{dead}-h"), "x");
+        var log = new Log { EchoToStandardError = false };
+        log.OpenFile(Path.Combine(state, "timberline.log"));
+        log.Close();
+        Assert.Equal(new[] { "timberline.log" }, Directory.GetFiles(state).Select(Path.GetFileName));
+        File.Delete(Path.Combine(state, "timberline.log"));
+        Directory.Delete(state);
         Assert.Equal(kept.Order(), Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
     }
 

@@ -79,6 +79,12 @@ public static class AnimalModels
         var anim = root.AddComponent<Animation>();
         foreach (var clip in plan.Clips) anim.AddClip(clip);
         anim.Clip = anim[plan.DefaultClip]?.Clip;
+        if (plan.LyingBody is { } lying)
+        {
+            var settle = root.AddComponent<CarcassSettle>();
+            settle.ground = made[Quadrupeds.GroundPart].Transform;
+            settle.lyingBody = lying;
+        }
 
         var body = root.AddComponent<BoxCollider>();
         body.Center = plan.BodyCenter;

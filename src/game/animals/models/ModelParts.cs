@@ -26,6 +26,11 @@ public sealed class AnimalBlueprint
     public required float HeadRadius { get; init; }
     /// <summary>Whether the animal flies (its root is its body's centre, not its feet).</summary>
     public bool Flies { get; init; }
+    /// <summary>
+    /// Where the middle of the body comes to rest on the ground at the end of the death clip, in the model's space
+    /// (four-legged kinds; the carcass settles about this point).
+    /// </summary>
+    public Vector3? LyingBody { get; init; }
 }
 
 /// <summary>Shape helpers that the animal models share, over <see cref="MeshBuilder"/>.</summary>

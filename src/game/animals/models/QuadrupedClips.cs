@@ -5,13 +5,21 @@ namespace Timberline.Animals.Models;
 
 /// <summary>
 /// The clips of the four-legged models. Walking swings diagonal leg pairs gently; running gallops with the legs
-/// far out and the body rocking; dying rolls the whole rig onto its side and holds there.
+/// far out and the body rocking; dying folds the knees, tips the body onto its side and lets it settle there.
 /// </summary>
 internal static class QuadrupedClips
 {
     private static readonly string[] Legs = { "LegFL", "LegFR", "LegBL", "LegBR" };
+    private static readonly string[] Shins = { "ShinFL", "ShinFR", "ShinBL", "ShinBR" };
 
-    public static AnimationClip[] For(AnimalKind kind, Vector3 rig, Vector3 body, Vector3 bodyR, float tailDroop)
+    /// <summary>Length of the death clip, seconds: the legs give, the body tips onto its side, bumps and settles.</summary>
+    public const float DeathLength = 1.5f;
+
+    /// <summary>
+    /// The clips of a kind; <paramref name="lyingBody"/> is where the middle of the body rests at the end of its
+    /// death clip, in the model's space.
+    /// </summary>
+    public static AnimationClip[] For(AnimalKind kind, Vector3 rig, Vector3 body, Vector3 bodyR, float tailDroop, out Vector3 lyingBody)
     {
         var tailRest = new Vector3(-tailDroop, 0, 0);
         var list = new List<ClipMaker>();
@@ -49,14 +57,43 @@ internal static class QuadrupedClips
             Clip(name, 3f).Bob("Body", body, bodyR.Y * 0.03f, 0.8f, doubled: false).Swing("Neck", 4, 0.25f)
                 .Turn("Tail", tailRest, tailRest + new Vector3(0, 15, 0), tailRest, tailRest + new Vector3(0, -15, 0), tailRest);
 
+        // Lying on the left side: the rig rolled a quarter turn about the long axis, the body's middle a little
+        // to the left of where the animal stood and sunk a little into the ground under its own weight.
+        float hip = body.Y - bodyR.Y * 0.35f;
+        var down = rig + new Vector3(body.Y * 0.6f, bodyR.X * 0.85f, 0);
+        lyingBody = down + Vector3.Transform(body, MathX.Euler(0, 0, 90));
+        var lying = down;
+
         ClipMaker Death(string name)
         {
-            var lying = rig + new Vector3(0, bodyR.X * 0.85f, 0);
-            var c = Clip(name, 1.1f, WrapMode.ClampForever)
-                .Pose("Rig", new[] { rig, rig + new Vector3(0, 0.05f, 0), lying + new Vector3(0, 0.04f, 0), lying },
-                    new[] { Vector3.Zero, new Vector3(-6, 0, 25), new Vector3(0, 0, 92), new Vector3(0, 0, 88) })
-                .Turn("Neck", V(0), V(-10), V(35), V(30)).Turn("Tail", tailRest, tailRest * 0.2f);
-            foreach (var leg in Legs) c.Turn(leg, V(0), V(leg[3] == 'F' ? -25 : 20), V(leg[3] == 'F' ? -15 : 12));
+            // The legs give first (the body sinks as the knees fold), then it tips, strikes the ground, bumps once
+            // and settles, with the neck and head coming to rest on the ground.
+            float sink = hip * 0.4f;
+            // The neck lays the head on the ground, except the lion's: its thick mane holds the head up. What stands
+            // out from the head (antlers, long ears) is turned to lie along the ground, not into it.
+            float neckDown = kind == AnimalKind.Lion ? -1f : 1f;
+            float roll = kind switch { AnimalKind.Stag => -95f, AnimalKind.Rabbit => -45f, AnimalKind.Wolf => -40f, _ => 0f };
+            var c = Clip(name, DeathLength, WrapMode.ClampForever)
+                .Pose("Rig",
+                    new[] { rig, rig + new Vector3(0, -sink, 0), Vector3.Lerp(rig + new Vector3(0, -sink, 0), lying, 0.55f), lying + new Vector3(0, -0.02f * bodyR.X, 0), lying + new Vector3(0, 0.05f * bodyR.X, 0), lying },
+                    new[] { Vector3.Zero, new Vector3(-5, 0, 9), new Vector3(-3, 0, 48), new Vector3(0, 0, 95), new Vector3(0, 0, 86), new Vector3(0, 0, 90) })
+                .Turn("Neck", V(0), V(18), new(10, 0, 6 * neckDown), new(28, 0, 22 * neckDown), new(24, 0, 14 * neckDown), new(26, 0, 18 * neckDown))
+                .Turn("Head", V(0), V(10), V(5), new(-8, 0, 14 + roll * 0.8f), new(-4, 0, 8 + roll), new(-6, 0, 12 + roll))
+                .Turn("Tail", tailRest, tailRest * 0.6f, tailRest * 0.3f, tailRest * 0.1f + new Vector3(0, 0, 20), tailRest * 0.1f + new Vector3(0, 0, 12), tailRest * 0.1f + new Vector3(0, 0, 16));
+            foreach (var leg in Legs)
+            {
+                bool front = leg[3] == 'F', near = leg[4] == 'L';
+                // Thighs: the knees go forward under the falling body, then the legs lie out, the upper pair drooping.
+                float thigh = front ? -22f : 28f, rest = front ? -18f : 16f, droop = near ? 6f : -14f;
+                c.Turn(leg, V(0), V(thigh), new(thigh * 0.7f, 0, droop * 0.5f), new(rest * 1.3f, 0, droop * 1.4f), new(rest, 0, droop * 0.8f), new(rest, 0, droop));
+            }
+            foreach (var shin in Shins)
+            {
+                bool front = shin[4] == 'F';
+                // Front knees fold the hoof back, hind hocks the other way; they straighten half out as it lies.
+                float fold = front ? 75f : -60f, rest = front ? 28f : -22f;
+                c.Turn(shin, V(0), V(fold), V(fold * 0.8f), V(rest * 0.6f), V(rest * 1.1f), V(rest));
+            }
             return c;
         }
 
@@ -99,6 +136,7 @@ internal static class QuadrupedClips
             var c = list[i];
             c.Rest("Rig", Vector3.Zero, rig).Rest("Body", Vector3.Zero, body).Rest("Neck", Vector3.Zero).Rest("Head", Vector3.Zero).Rest("Tail", tailRest);
             foreach (var leg in Legs) c.Rest(leg, Vector3.Zero);
+            foreach (var shin in Shins) c.Rest(shin, Vector3.Zero);
             clips[i] = c.Build();
         }
         return clips;

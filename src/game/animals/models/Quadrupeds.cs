@@ -13,6 +13,9 @@ namespace Timberline.Animals.Models;
 /// </summary>
 internal static class Quadrupeds
 {
+    /// <summary>The part between the root and the rig that a carcass tilts to lie along the slope.</summary>
+    public const string GroundPart = "Ground";
+
     /// <summary>Proportions of one kind.</summary>
     private sealed record Build(
         float Hip, float LegR, Vector3 BodyR, float NeckLen, float NeckAngle, float NeckR, Vector3 HeadR, float SnoutLen,
@@ -122,19 +125,28 @@ internal static class Quadrupeds
         body?.Invoke(tb, s);
         var torso = tb.Build(kind + ".Body");
 
-        // One leg mesh hanging from its hip, with a darker foot.
-        Mesh Leg(bool front)
+        // A leg in two parts that fold at the knee: the thigh hanging from its hip, and the shin with a darker foot
+        // hanging from the knee.
+        float legLen = hipY;
+        Vector3 Knee(bool front) => new(0, -legLen * 0.5f, front ? 0.02f : -0.05f);
+        Mesh Thigh(bool front)
         {
             var lb = Shapes.New(s.Seed + (front ? 1 : 2));
-            float len = hipY;
-            float knee = front ? 0.02f : -0.05f;
-            lb.Limb(new(0, 0.05f, 0), new(0, -len * 0.5f, knee), s.LegR * 1.5f, s.LegR, s.Coat, 6);
-            lb.Limb(new(0, -len * 0.5f, knee), new(0, -len + 0.04f, 0), s.LegR, s.LegR * 0.8f, s.Coat, 6);
-            lb.Limb(new(0, -len + 0.05f, 0), new(0, -len, 0.02f), s.LegR * 0.85f, s.LegR * 0.95f, s.Dark, 6);
+            lb.Limb(new(0, 0.05f, 0), Knee(front), s.LegR * 1.5f, s.LegR, s.Coat, 6);
             return lb.Build(kind + (front ? ".LegF" : ".LegB"));
         }
-        var legF = Leg(true);
-        var legB = Leg(false);
+        Mesh Shin(bool front)
+        {
+            var lb = Shapes.New(s.Seed + (front ? 6 : 7));
+            Vector3 k = Knee(front);
+            lb.Limb(Vector3.Zero, new Vector3(0, -legLen + 0.04f, 0) - k, s.LegR, s.LegR * 0.8f, s.Coat, 6);
+            lb.Limb(new Vector3(0, -legLen + 0.05f, 0) - k, new Vector3(0, -legLen, 0.02f) - k, s.LegR * 0.85f, s.LegR * 0.95f, s.Dark, 6);
+            return lb.Build(kind + (front ? ".ShinF" : ".ShinB"));
+        }
+        var legF = Thigh(true);
+        var legB = Thigh(false);
+        var shinF = Shin(true);
+        var shinB = Shin(false);
 
         // Neck rising forward, head at its end.
         float a = s.NeckAngle * MathX.Deg2Rad;
@@ -163,18 +175,24 @@ internal static class Quadrupeds
 
         var parts = new[]
         {
-            new PartPlan("Rig", null, rigPivot, null),
+            // The ground under the animal: still while it lives, tilted to the slope it comes to rest on when dead.
+            new PartPlan(GroundPart, null, Vector3.Zero, null),
+            new PartPlan("Rig", GroundPart, rigPivot, null),
             new PartPlan("Body", "Rig", bodyPivot, torso),
             new PartPlan("LegFL", "Body", new(-legX, hipY - bodyY, zFront), legF),
             new PartPlan("LegFR", "Body", new(legX, hipY - bodyY, zFront), legF),
             new PartPlan("LegBL", "Body", new(-legX, hipY - bodyY, zBack), legB),
             new PartPlan("LegBR", "Body", new(legX, hipY - bodyY, zBack), legB),
+            new PartPlan("ShinFL", "LegFL", Knee(true), shinF),
+            new PartPlan("ShinFR", "LegFR", Knee(true), shinF),
+            new PartPlan("ShinBL", "LegBL", Knee(false), shinB),
+            new PartPlan("ShinBR", "LegBR", Knee(false), shinB),
             new PartPlan("Neck", "Body", neckPivot, neck),
             new PartPlan("Head", "Neck", headPivot, headMesh),
             new PartPlan("Tail", "Body", tailPivot, tailMesh),
         };
 
-        var clips = QuadrupedClips.For(kind, rigPivot, bodyPivot, s.BodyR, tailPitch);
+        var clips = QuadrupedClips.For(kind, rigPivot, bodyPivot, s.BodyR, tailPitch, out Vector3 lyingBody);
         float width = s.BodyR.X * 2f;
         Vector3 headWorld = bodyPivot + rigPivot + neckPivot + headPivot;
         return new AnimalBlueprint
@@ -188,6 +206,7 @@ internal static class Quadrupeds
             HeadPart = "Head",
             HeadCenter = new Vector3(0, 0, s.HeadR.Z * 0.4f),
             HeadRadius = MathF.Max(s.HeadR.X, MathF.Max(s.HeadR.Y, s.HeadR.Z)) * 1.05f,
+            LyingBody = lyingBody,
         };
     }
 }

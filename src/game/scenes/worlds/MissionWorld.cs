@@ -73,6 +73,11 @@ public static class MissionWorld
         if (layout.Palette.Snowy) Snowfall.Add(scene, player);
         foreach (var zone in layout.Zones) built.Zones.Add(AtmosphereZones.Add(scene, terrain, objects, zone));
         AddWaterAmbience(scene, built);
+        if (WorldBeds.ByScene.TryGetValue(layout.Scene, out var bed))
+        {
+            WorldAmbience.Add(scene, bed);
+            ShotEchoes.Add(scene, bed.Echo);
+        }
 
         if (setup is NightSetup night)
         {
@@ -98,6 +103,8 @@ public static class MissionWorld
         o.Transform.Position = new Vector3(basin.X, level, basin.Z);
         var source = o.AddComponent<AudioSource>();
         source.Clip = WaterClip.Lapping;
+        // Heard all along the shore, fading as the player walks away from the lake.
+        source.Rolloff = new Rolloff(basin.Radius, basin.Radius * 8f, 1f);
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.35f;

@@ -24,8 +24,13 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
     private int _statsFrames;
     private long _statsAllocated = GC.GetAllocatedBytesForCurrentThread();
 
-    public RaylibBackend(FontPreload fonts)
+    // The window's icon: painted on a worker after the first frame, handed to the window at the first frame after.
+    private Func<IReadOnlyList<Picture>>? _paintIcons;
+    private Task<IReadOnlyList<Picture>>? _icons;
+
+    public RaylibBackend(FontPreload fonts, Func<IReadOnlyList<Picture>>? paintIcons = null)
     {
+        _paintIcons = paintIcons;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         RL.SetWindowMinSize(1, 1);
         _lastWidth = RL.GetScreenWidth();
@@ -58,7 +63,6 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
     public void PollInput(RawInput input)
     {
         _input.Poll(input);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         if (RL.IsWindowResized() || w != _lastWidth || h != _lastHeight)
         {
@@ -123,6 +127,18 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
         }
         RL.EndDrawing();
         _gpu.EndFrame();
+        if (_paintIcons != null) ShowIconsOncePainted(_paintIcons);
+    }
+
+    private void ShowIconsOncePainted(Func<IReadOnlyList<Picture>> paint)
+    {
+        _icons ??= Task.Run(paint);
+        if (!_icons.IsCompleted) return;
+        _paintIcons = null;
+        // An icon that could not be painted leaves the window manager's own: worth a log line, not the game.
+        if (_icons.IsCompletedSuccessfully) RaylibWindow.SetIcons(_icons.Result);
+        else _lastEngine?.Log.Write($"the window's icon could not be painted: {_icons.Exception?.GetBaseException().Message}");
+        _icons = null;
     }
 
     private void ReportStats(Engine engine, long start)
