@@ -41,5 +41,6 @@ public static class GameState
         PickerMissions.Reset();
         Cameramove_New.Reset();
         AnimalLineup.Reset();
+        HuntWarmup.Reset();
     }
 }
