@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Content;
 using Timberline.Ballistics;
 using Timberline.Player;
 using Timberline.Mission;
@@ -68,6 +69,32 @@ public class GroundTests
         var spray = puff.GetComponentInChildren<ParticleEmitter>()!;
         Assert.Equal(0.75f * growth * (growth > 1f ? BulletImpacts.Thickening : 1f), spray.MaxSize, 1);
         Assert.True(spray.AliveCount > 0);
+    }
+
+    [Fact]
+    public void A_shot_into_water_splashes_on_its_surface_and_goes_no_further()
+    {
+        using var range = new Range(r =>
+        {
+            // a lake's surface as the worlds lay it: a trigger sheet on the water layer, under the line of fire
+            var sheet = r.Scene.CreateObject("Water Surface");
+            sheet.Layer = Layers.Water;
+            var c = sheet.AddComponent<BoxCollider>();
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, -1f, 20f);
+            c.Size = new Vector3(40f, 0.1f, 40f);
+            c.SharedMaterial = SurfaceMaterials.Water;
+            // a duck's body just under the surface, on the same line
+            var duck = r.Zone<Hit_Body>("DuckBody", 12f, 0.2f);
+            duck.Transform.Position = new Vector3(0f, -1.4f, 12.4f);
+        });
+        var bullet = range.Fire(b => b.Transform.Forward = Vector3.Normalize(new Vector3(0f, -1f, 10f)));
+        for (int i = 0; i < 60 && !bullet.Object.IsDestroyed; i++) range.Host.Frame();
+
+        Assert.Equal(SurfaceKind.Water, bullet.Strike.Surface);
+        Assert.Equal(-1f, bullet.Strike.Point.Y, 1);
+        Assert.Equal("", Hit_Body.name);
+        Assert.Single(range.Named("Splash"));
     }
 
     [Theory]

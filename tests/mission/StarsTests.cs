@@ -102,4 +102,28 @@ public sealed class StarsTests
         Assert.Equal(new[] { "star.lit.small", "star.open.small", "star.lit.small" }, m.Drawn().Where(d => d.StartsWith("star.")));
         Assert.Contains("Best: 6 s left", m.Texts("notestyle"));
     }
+
+    [Fact]
+    public void The_completed_panel_lights_its_stars_one_by_one_each_earned_one_with_its_chime()
+    {
+        var level = AnimalLevelTable.Of(Animal.Wolf, 1);
+        using var m = new MissionHost(level.Scene, level.Targets, level.Time, level.Text,
+            profile: new Dictionary<string, int> { [level.Flag] = 1 });
+        m.Begin();
+        DragonCounter.killedanimals = level.Targets; // won at once: fast, but no shot, so not clean
+        m.RunUntil(() => GUI_Controller.missionsuccess);
+        var heard = new HashSet<string>();
+        var lit = new List<int>();
+        for (int f = 0; f < 60 * 3; f++)
+        {
+            m.Host.Frame();
+            heard.UnionWith(m.Engine.AudioEvents);
+            int n = m.Drawn().Count(d => d == "star.lit");
+            if (lit.Count == 0 || lit[^1] != n) lit.Add(n);
+        }
+        Assert.Equal(new[] { 0, 1, 2 }, lit);
+        Assert.Contains("starchime1", heard);
+        Assert.Contains("starchime2", heard);
+        Assert.DoesNotContain("starchime3", heard);
+    }
 }

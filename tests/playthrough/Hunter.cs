@@ -57,6 +57,8 @@ public sealed class Hunter : IDisposable
     private const int MaxMissionFrames = 60 * 150;
 
     private readonly bool _head;
+    private readonly int _heads;
+    private AnimalBehaviour? _settledOn;
     private readonly int _reactionFrames;
     private readonly Engine _engine;
     public Engine Engine => _engine;
@@ -68,10 +70,12 @@ public sealed class Hunter : IDisposable
     /// A plain hunter by default. <paramref name="head"/> puts the crosshair on the head instead of the body, and
     /// <paramref name="reactionSeconds"/> is how long it takes to settle on each shot, tracking the animal meanwhile,
     /// as a person at the mouse would. Given a sound device (a mixer in memory) it hunts with sound effects on.
+    /// <paramref name="heads"/> is how many head shots a head hunter goes for; after them it takes body shots.
     /// </summary>
-    public Hunter(int rifle, int seed = 1, bool head = false, float reactionSeconds = 0f, IAudioOutput? audio = null)
+    public Hunter(int rifle, int seed = 1, bool head = false, float reactionSeconds = 0f, IAudioOutput? audio = null, int heads = int.MaxValue)
     {
         _head = head;
+        _heads = heads;
         _reactionFrames = (int)MathF.Round(reactionSeconds * 60f);
         _engine = new Engine(new HeadlessBackend(1024, 768, audio), GameScenes.CreateCatalog(), new EngineOptions
         {
@@ -157,19 +161,24 @@ public sealed class Hunter : IDisposable
     /// <summary>Aims at the body, fires, waits for the outcome; returns the frames it took.</summary>
     private int Shoot(AnimalBehaviour target, Hunt hunt)
     {
-        if (_reactionFrames > 0) Step($"frames {_reactionFrames}");
-        if (target.IsDead || GUI_Controller.missionsuccess || GUI_Controller.missionfailed) return _reactionFrames;
-        var body = (_head ? HeadOf(target) : null) ?? BodyOf(target);
-        if (body == null) return _reactionFrames + 1;
+        // Settling takes its time once per animal and shot; waiting for a clear head after that is only the wait.
+        int settle = target == _settledOn ? 0 : _reactionFrames;
+        _settledOn = target;
+        if (settle > 0) Step($"frames {settle}");
+        if (target.IsDead || GUI_Controller.missionsuccess || GUI_Controller.missionfailed) return settle;
+        bool head = _head && (_engine.Scene.FindComponent<ShotBook>()?.HeadShots ?? 0) < _heads;
+        var body = (head ? HeadOf(target) : null) ?? BodyOf(target);
+        if (body == null) return settle + 1;
         Vector3 before = body.WorldBounds.Center;
         Step("frames 1");
         Vector3 now = body.WorldBounds.Center;
         bool moving = Vector3.Distance(before, now) * 60f > MovingSpeed;
-        if (!ScriptAim.AimAt(_engine, now) || !CrosshairOn(target) || (_head && !CrosshairOnHead(body))) { Step("frames 5"); return 6; }
+        if (!ScriptAim.AimAt(_engine, now) || !CrosshairOn(target) || (head && !CrosshairOnHead(body))) { Step("frames 5"); return 6; }
 
         int tally = Tally();
         Step($"press {FireAt} 1");
-        int frames = 3 + _reactionFrames + WaitForTheRifle();
+        _settledOn = null;
+        int frames = 3 + settle + WaitForTheRifle();
         bool hit = target.IsDead || Tally() > tally;
         // A shot still in the air when the mission ended has no outcome to count.
         if (!hit && (GUI_Controller.missionsuccess || GUI_Controller.missionfailed)) return frames;

@@ -8,14 +8,14 @@ namespace Timberline.Tests.Playthrough;
 /// </summary>
 public static class StarRuns
 {
-    public static List<Hunt> Play(bool head, float reaction)
+    public static List<Hunt> Play(bool head, float reaction, int heads = int.MaxValue)
     {
         var hunts = new List<Hunt>();
         foreach (var level in Hunter.AllLevels())
         {
             try
             {
-                using var hunter = new Hunter(1, head: head, reactionSeconds: reaction);
+                using var hunter = new Hunter(1, head: head, reactionSeconds: reaction, heads: heads);
                 hunts.Add(hunter.Play(level));
             }
             finally { GameState.Reset(); }
@@ -51,5 +51,22 @@ public sealed class CarefulHunterStarsTests
         Assert.All(hunts, h => Assert.True(h.Won, table));
         Assert.All(hunts.Where(h => !StarRuns.BirdLevel(h)), h => Assert.True((h.Stars & Timberline.Mission.Stars.Clean) != 0, $"{h.Level}\n{table}"));
         Assert.True(hunts.Count(h => h.Stars == 7) * 4 >= hunts.Count * 3, table);
+    }
+}
+
+public sealed class GoodHunterStarsTests
+{
+    /// <summary>
+    /// A good hunter: a second to settle on each shot, the first shot held until the head is clear, the rest at the
+    /// body. With the first rifle it earns all three stars on nearly every level: waiting for a lone bird's head can
+    /// cost the fast star (eagle level 1 is the one measured; half a second to settle makes it too).
+    /// </summary>
+    [Fact]
+    public void A_good_hunter_with_the_first_rifle_earns_three_stars_on_nearly_every_level()
+    {
+        var hunts = StarRuns.Play(head: true, reaction: 1f, heads: 1);
+        string table = StarRuns.Table(hunts);
+        Assert.All(hunts, h => Assert.True(h.Won && (h.Stars & Timberline.Mission.Stars.Clean) != 0, $"{h.Level}\n{table}"));
+        Assert.True(hunts.Count(h => h.Stars != Timberline.Mission.Stars.All) <= 2, table);
     }
 }

@@ -126,6 +126,25 @@ public class SoundSpaceTests
     }
 
     [Fact]
+    public void The_effects_slider_reaches_every_playing_effect_at_once_and_leaves_the_music_alone()
+    {
+        using var st = new Stage();
+        var bed = st.Source(Vector3.Zero);
+        bed.Clip = Tone; bed.Loop = true; bed.Volume = 0.5f; bed.Play();
+        st.Source(new Vector3(0, 0, 5), Reach).PlayOneShot(Tone);
+        var music = st.Source(Vector3.Zero, world: false);
+        music.IsMusic = true;
+        music.PlayOneShot(Tone, 0.8f);
+        var (loop, call, tune) = (st.Device.Voices[0], st.Device.Voices[1], st.Device.Voices[2]);
+
+        st.Host.Engine.Mixer.EffectsVolume = 0.25f;
+        st.Host.Frame();
+        Assert.Equal(0.125f, loop.Volume, 3);
+        Assert.Equal(0.25f, call.Volume, 3);
+        Assert.Equal(0.8f, tune.Volume, 3);
+    }
+
+    [Fact]
     public void A_looping_sound_is_started_once_as_a_loop_and_left_to_the_device()
     {
         using var st = new Stage();
