@@ -1,4 +1,5 @@
 using System.Globalization;
+using Timberline.Platform;
 
 namespace Timberline.Bench;
 
@@ -7,8 +8,25 @@ namespace Timberline.Bench;
 /// menu with a script that loads one world and ends, the time read from the game's own log line for that scene.
 /// Every world is the first of its own process, so none inherits what another's load warmed.
 /// </summary>
-public static class FirstLoads
+public sealed class FirstLoads : IBenchmark
 {
+    public string Name => "loads";
+    public string Description => "the first world load of a fresh game process, every mission world (needs a display)";
+
+    public bool Run(TextWriter output)
+    {
+        // A mission scene is one whose build brings a mission controller.
+        var catalog = Timberline.Scenes.GameScenes.CreateCatalog();
+        var missions = new List<string>();
+        using (var engine = new Engine(new HeadlessBackend(), catalog, new EngineOptions { Log = new Log { EchoToStandardError = false } }))
+            foreach (string name in catalog.Names.ToArray())
+            {
+                engine.LoadSceneNow(name);
+                if (engine.Scene.FindComponent<Timberline.Mission.GUI_Controller>() != null) missions.Add(name);
+            }
+        return Run(missions, output);
+    }
+
     public const double GoalMs = 120;
     private const int Runs = 2;
 
@@ -31,10 +49,17 @@ public static class FirstLoads
                     string run = Path.Combine(dir, $"{scene}-{i}");
                     Directory.CreateDirectory(run);
                     string script = Path.Combine(run, "load.script");
-                    // Half a second on the main menu first, as a player looks before clicking.
-                    File.WriteAllText(script, $"frames 30\nload {scene}\nframes 2\n");
-                    var r = TimedProcess.Run(game, new[] { "--script", script, "--profile", Path.Combine(run, "profile.json"), "--size", "1024x768", "--seed", "1" },
-                        environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    // Three seconds on the menus first: PLAY, an animal and a level take a quick player that long.
+                    File.WriteAllText(script, $"seconds 3\nload {scene}\nframes 2\n");
+                    string[] gameArgs = { "--script", script, "--profile", Path.Combine(run, "profile.json"), "--size", "1024x768", "--seed", "1" };
+                    var r = TimedProcess.Run(game, gameArgs, environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    // A virtual X server resets itself when its last window closes; the game then finds no display
+                    // (status 2) until it answers again.
+                    for (int retry = 0; r.ExitCode == 2 && retry < 20; retry++)
+                    {
+                        Thread.Sleep(250);
+                        r = TimedProcess.Run(game, gameArgs, environment: ("TIMBERLINE_RENDER_STATS", "1"));
+                    }
                     double? ms = r.ExitCode == 0 ? BuiltIn(Path.Combine(run, "timberline.log"), scene) : null;
                     if (ms is double v) times.Add(v);
                     else problem ??= r.ExitCode != 0 ? $"exit {r.ExitCode}: {r.Error}" : "no load line in the log";

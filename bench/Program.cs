@@ -11,6 +11,7 @@ var all = new IBenchmark[]
     new HuntBench(),
     new HitsBench(),
     new SoundBench(),
+    new FirstLoads(),
 };
 
 if (args.Length > 0 && (args[0] == "--list" || args[0] == "-l"))

@@ -101,8 +101,10 @@ public sealed class WindowBench : IBenchmark
     private static bool MeasureScene(Engine engine, RaylibBackend window, string name, int width, int height, double againMs, TextWriter output)
     {
         string where = $"{name} {width}";
+        // The hunt goes on whatever is shot and however long it takes: the mission would otherwise end at its last
+        // quarry, or when a first level's half minute runs out in the middle of the measures.
+        GUI_Controller.time_Limit = 999; // its countdown texts are made once each, as a real limit's are
         StartHunting(engine);
-        // The hunt goes on whatever is shot: the mission would otherwise end at its last quarry.
         DragonCounter.totalanimals = 1000;
         var player = new Marksman(engine);
         var hunt = new Hunting(engine);
@@ -138,7 +140,7 @@ public sealed class WindowBench : IBenchmark
         load = MachineLoad.Now();
         var shots = Shoot(engine, player, hunt);
         double worstRatio = shots.Worst / Math.Max(1e-6, turning.Median);
-        output.WriteLine($"  {"",-12} {"shots",-7} {shots.Fired} fired, {shots.Followed} followed by the bullet camera, {shots.Times.Length} frames: median {Measure.Median(shots.Times):F2}, p99 {Measure.Percentile(shots.Times, 0.99):F2}, worst {shots.Worst:F2} ms ({worstRatio:F2} x the turning median); after the first shot {shots.Bytes} B in {shots.CountedFrames} frames, gen0 {shots.Gen0}   {MachineLoad.Describe(load)}");
+        output.WriteLine($"  {"",-12} {"shots",-7} {shots.Fired} fired, {shots.Followed} followed by the bullet camera, {shots.Times.Length} frames: median {Measure.Median(shots.Times):F2}, p99 {Measure.Percentile(shots.Times, 0.99):F2}, worst {shots.Worst:F2} ms ({worstRatio:F2} x the turning median); after the first shot {shots.Bytes} B in {shots.CountedFrames} frames, gen0 {shots.Gen0}{(shots.Paused > 0 ? $", the hunt stood still (paused or over) {shots.Paused} frames" : "")}   {MachineLoad.Describe(load)}");
 
         string loadNote = MachineLoad.Describe(load);
         bool met = true;
@@ -222,7 +224,7 @@ public sealed class WindowBench : IBenchmark
         return run;
     }
 
-    private readonly record struct ShotFigures(int Fired, int Followed, double[] Times, double Worst, long Bytes, int CountedFrames, int Gen0);
+    private readonly record struct ShotFigures(int Fired, int Followed, double[] Times, double Worst, long Bytes, int CountedFrames, int Gen0, int Paused);
 
     /// <summary>
     /// Shots as a player takes them: onto the nearest animal in sight (or straight ahead when none is), then nothing
@@ -232,7 +234,7 @@ public sealed class WindowBench : IBenchmark
     private static ShotFigures Shoot(Engine engine, Marksman player, Hunting hunt)
     {
         var times = new List<double>(Shots * (MaxShotFrames + AfterShotFrames));
-        int fired = 0, followed = 0, counted = 0;
+        int fired = 0, followed = 0, counted = 0, paused = 0;
         long bytes = 0;
         int gen0 = 0;
         for (int shot = 0; shot < Shots; shot++)
@@ -252,6 +254,7 @@ public sealed class WindowBench : IBenchmark
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
                 if (f == 0) player.LetGo();
                 following |= player.Following;
+                if (GUI_Controller.pause || GUI_Controller.missionfailed || GUI_Controller.missionsuccess) paused++;
                 if (shot > 0)
                 {
                     bytes += allocated;
@@ -264,7 +267,7 @@ public sealed class WindowBench : IBenchmark
             if (following) followed++;
         }
         var array = times.ToArray();
-        return new ShotFigures(fired, followed, array, array.Length > 0 ? array.Max() : 0, bytes, counted, gen0);
+        return new ShotFigures(fired, followed, array, array.Length > 0 ? array.Max() : 0, bytes, counted, gen0, paused);
     }
 
     private static double TimedPresent(Engine engine)

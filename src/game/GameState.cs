@@ -38,5 +38,6 @@ public static class GameState
         PickerMissions.Reset();
         Cameramove_New.Reset();
         AnimalLineup.Reset();
+        HuntWarmup.Reset();
     }
 }

@@ -126,4 +126,20 @@ public sealed class StarsTests
         Assert.Contains("starchime2", heard);
         Assert.DoesNotContain("starchime3", heard);
     }
+
+    [Fact]
+    public void A_shot_fired_after_the_targets_are_down_is_no_miss_of_the_hunt()
+    {
+        using var m = new MissionHost(targets: 1, timeLimit: 30);
+        m.Begin();
+        var book = m.Host.Scene.FindComponent<ShotBook>()!;
+        int first = book.Fired();
+        Assert.True(first >= 0);
+        DragonCounter.killedanimals = 1;
+        m.Host.Frame();
+        Assert.True(GUI_Controller.timerstop);
+        Assert.Equal(-1, book.Fired());
+        book.Lost(first, null, 30f);
+        Assert.Equal((1, 1), (book.Shots, book.Misses));
+    }
 }

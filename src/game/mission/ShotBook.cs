@@ -45,10 +45,13 @@ public class ShotBook : Component
         _level = HuntLevel.Playing(Scene.Name, Profile.Get, DragonCounter.totalanimals, GUI_Controller.hint)?.Name ?? Scene.Name;
     }
 
-    /// <summary>A shot left the rifle; returns its number for <see cref="Struck"/> and <see cref="Lost"/>, or -1 when no hunt is running.</summary>
+    /// <summary>
+    /// A shot left the rifle; returns its number for <see cref="Struck"/> and <see cref="Lost"/>, or -1 when no hunt is
+    /// running. Once the targets are down the hunt is over: a shot into the air then is no miss of it.
+    /// </summary>
     public int Fired()
     {
-        if (GUI_Controller.gameover) return -1;
+        if (GUI_Controller.gameover || GUI_Controller.timerstop) return -1;
         _entries.Add(new Entry { Zone = ShotRecord.Miss, Shot = true, TimeLeft = _controller?.timeCount ?? 0, Date = Now() });
         return _entries.Count - 1;
     }

@@ -13,7 +13,27 @@ public static class PlayerPictures
     private static Picture? _scopeMargin, _scope, _crosshair, _crosshairOutline, _fire, _firePressed, _zoom, _zoomPressed;
 
     /// <summary>A black mask with a circular lens, a darkened lens edge and a duplex reticle with range dots, 1024 × 768.</summary>
-    public static Picture Scope => _scope ??= MakeScope();
+    public static Picture Scope => _scope ??= Picture.PaintedAside("scope view", ScopeWidth, ScopeHeight, MakeScope);
+
+    /// <summary>
+    /// Starts painting the scope view and the buttons on workers while the menus are up, so the first mission does not
+    /// wait for them (the scope view alone takes a third of a second); the small crosshair is painted here and now.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        _ = Scope;
+        _ = CrosshairPicture;
+        _ = CrosshairOutline;
+        _ = Fire;
+        _ = FirePressed;
+        _ = Zoom;
+        _ = ZoomPressed;
+    }
+
+    private const int ButtonWidth = 120, ButtonHeight = 140;
+
+    private static Picture Button(string name, string caption, Color tone, bool pressed, Icon icon) =>
+        Picture.PaintedAside(name, ButtonWidth, ButtonHeight, () => MakeButton(name, caption, tone, pressed, icon));
     /// <summary>The mask's own colour, for the screen beyond the scope picture.</summary>
     public static Picture ScopeMargin => _scopeMargin ??= Picture.Solid("scope margin", Color.FromBytes(4, 6, 8));
 
@@ -22,10 +42,10 @@ public static class PlayerPictures
     /// <summary>The dark rim drawn under <see cref="CrosshairPicture"/>, so it reads on sky and snow as on dark forest.</summary>
     public static Picture CrosshairOutline => _crosshairOutline ??= MakeCrosshairOutline();
 
-    public static Picture Fire => _fire ??= MakeButton("fire button", "FIRE", Palette.UiRed, false, Icon.Bullet);
-    public static Picture FirePressed => _firePressed ??= MakeButton("fire button pressed", "FIRE", Palette.Shade(Palette.UiRed, 1.3f), true, Icon.Bullet);
-    public static Picture Zoom => _zoom ??= MakeButton("zoom button", "ZOOM", Palette.UiAccent, false, Icon.Scope);
-    public static Picture ZoomPressed => _zoomPressed ??= MakeButton("zoom button pressed", "ZOOM", Palette.UiAccentLight, true, Icon.Scope);
+    public static Picture Fire => _fire ??= Button("fire button", "FIRE", Palette.UiRed, false, Icon.Bullet);
+    public static Picture FirePressed => _firePressed ??= Button("fire button pressed", "FIRE", Palette.Shade(Palette.UiRed, 1.3f), true, Icon.Bullet);
+    public static Picture Zoom => _zoom ??= Button("zoom button", "ZOOM", Palette.UiAccent, false, Icon.Scope);
+    public static Picture ZoomPressed => _zoomPressed ??= Button("zoom button pressed", "ZOOM", Palette.UiAccentLight, true, Icon.Scope);
 
     private enum Icon { Bullet, Scope }
 
@@ -33,9 +53,11 @@ public static class PlayerPictures
     /// <summary>Where the scope picture turns opaque, in its own pixels from its centre (a pixel past the lens's rim).</summary>
     public const float ScopeLensRadius = LensRadius + 1f;
 
+    private const int ScopeWidth = 1024, ScopeHeight = 768;
+
     private static Picture MakeScope()
     {
-        const int w = 1024, h = 768;
+        const int w = ScopeWidth, h = ScopeHeight;
         var canvas = new Canvas("scope view", w, h);
         var px = canvas.Picture.Pixels;
         float cx = w / 2f, cy = h / 2f, R = LensRadius;
@@ -123,7 +145,7 @@ public static class PlayerPictures
 
     private static Picture MakeButton(string name, string caption, Color tone, bool pressed, Icon icon)
     {
-        const int w = 120, h = 140;
+        const int w = ButtonWidth, h = ButtonHeight;
         var canvas = new Canvas(name, w, h);
         var c = new Vector2(60, 60);
         float r = pressed ? 50f : 53f;

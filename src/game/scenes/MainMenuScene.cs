@@ -23,6 +23,7 @@ public static class MainMenuScene
         Birds(scene);
 
         scene.CreateObject(AdConfig.AdKitObject).AddComponent<AdKit>();
+        scene.CreateObject("HuntWarmup").AddComponent<HuntWarmup>();
         // the first screen holds the coin holder, so a new player starts with the opening balance everywhere
         scene.CreateObject("Coins").AddComponent<Coins>();
 
