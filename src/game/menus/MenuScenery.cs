@@ -208,8 +208,9 @@ public static class MenuScenery
         c.RoundedRect(new Rect(7, 7, s - 16, s - 18), 16, top, bottom);
         if (open)
         {
-            c.Text(NumberText.Of(level), new Rect(0, 6, s, s * 0.62f), s * 0.5f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
-            c.Text("LEVEL", new Rect(0, s * 0.6f, s, s * 0.24f), s * 0.17f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
+            // read top to bottom: LEVEL, then its number
+            c.Text("LEVEL", new Rect(0, 10, s, s * 0.24f), s * 0.17f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
+            c.Text(NumberText.Of(level), new Rect(0, s * 0.3f, s, s * 0.58f), s * 0.48f, MenuArt.Ink, TextAnchor.MiddleCenter, true, false);
         }
         else MenuArt.Padlock(c, new Vector2(s / 2f, s / 2f - 2), s * 0.5f, H("#d8a93c"));
     });
