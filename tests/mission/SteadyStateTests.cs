@@ -52,6 +52,7 @@ public sealed class SteadyStateTests
         Assert.True(second.Frames > 60, $"the second shot took {second.Frames} frames");
         // The bullet, the hit and the spent case are made as they happen; every other frame of the follow, the
         // slow motion, the kill and the bolt allocates nothing.
+        Console.Error.WriteLine($"SECOND {second.AllocatingFrames} {second.Bytes}");
         Assert.InRange(second.AllocatingFrames, 0, 10);
         Assert.InRange(second.Bytes, 0, 8 * 1024);
     }
