@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Ballistics;
 
@@ -24,7 +25,7 @@ public class BulletImpacts : Component
     public event Action<Strike>? Landed;
 
     /// <summary>The sprays kept for reuse between shots.</summary>
-    public ImpactPool Pool { get; } = new();
+    public KeptCopies Pool { get; } = new();
 
     /// <summary>Every spray a shot may throw up is made before the first shot.</summary>
     protected override void Start()
