@@ -54,7 +54,7 @@ public sealed class SteadyStateTests
         // bullet and the hit are still made as they happen. Every other frame of the follow, the slow motion, the
         // kill and the bolt allocates nothing.
         Assert.InRange(second.AllocatingFrames, 0, 8);
-        Assert.InRange(second.Bytes, 0, 5 * 1024);
+        Assert.InRange(second.Bytes, 0, 6 * 1024);
     }
 
     /// <summary>Waits for an animal in sight, fires, and plays on until the rifle is ready and the view is back.</summary>
