@@ -33,10 +33,16 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(IEnumerable<string> args, string? asUser = null, string? home = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
-        var info = new ProcessStartInfo(asUser != null ? "setpriv" : "dotnet")
+        // A test run started by nohup, or in the background of a script, hands its children SIGHUP or SIGINT set to
+        // be ignored, and the game rightly leaves an ignored signal ignored: the game is started with the defaults,
+        // as a player's desktop starts it, so the signal tests see what a player's game does.
+        bool defaults = OperatingSystem.IsLinux() && File.Exists("/usr/bin/env");
+        var info = new ProcessStartInfo(defaults ? "/usr/bin/env" : asUser != null ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
         };
+        if (defaults)
+            foreach (var a in new[] { "--default-signal=HUP,INT,TERM", asUser != null ? "setpriv" : "dotnet" }) info.ArgumentList.Add(a);
         if (asUser != null)
             foreach (var a in new[] { "--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", "--", "dotnet" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(dll);

@@ -24,13 +24,13 @@ public static class LevelSelectionScene
     {
         bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
-        var lists = new SceneObject[6];
+        var lists = new SceneObject[Keys.AnimalCount];
         var chooser = scene.CreateObject("LevelsChoice");
         var choice = chooser.AddComponent<LevelsChoice>();
-        for (int i = 0; i < 6; i++) lists[i] = List(scene, (Animal)i);
+        for (int i = 0; i < lists.Length; i++) lists[i] = List(scene, (Animal)i);
         choice.staglevel = lists[0]; choice.rabbitlevel = lists[1]; choice.wolflevel = lists[2];
         choice.boarlevel = lists[3]; choice.eaglelevel = lists[4]; choice.ducklevel = lists[5];
-        for (int i = 1; i < 6; i++) lists[i].SetActive(false);
+        for (int i = 1; i < lists.Length; i++) lists[i].SetActive(false);
     }
 
     private static SceneObject List(Scene scene, Animal animal)
