@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Platform;
 using Timberline.Mission;
 using Timberline.Player;
@@ -56,6 +57,33 @@ public class GunCycleTests
         Assert.Equal(0, rig.CountObjects("Bullet")); // 5 s after the shot, which came before the case
         rig.Host.Seconds(0.3f);
         Assert.Equal(0, rig.CountObjects("Case"));
+    }
+
+    [Fact]
+    public void A_case_kept_from_an_earlier_shot_comes_back_still_and_is_thrown_as_a_new_one()
+    {
+        using var rig = Ready();
+        rig.Gun.Shoot();
+        rig.FramesUntil(() => rig.CasesMade > 0);
+        rig.Host.Frame();
+        var first = FindCase(rig);
+        Vector3 thrown = first.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(thrown.LengthSquared() > 0f, "the case flies off");
+
+        rig.Host.Seconds(5.2f);
+        Assert.False(first.ActiveInHierarchy);
+        rig.Gun.Shoot();
+        rig.FramesUntil(() => rig.CasesMade > 1);
+        rig.Host.Frame();
+        var second = FindCase(rig);
+        // no weightless drift from its first flight carried over: the same push, the same speed
+        Assert.Equal(thrown.Length(), second.GetComponent<Rigidbody>()!.Velocity.Length(), 3);
+    }
+
+    private static SceneObject FindCase(PlayerRig rig)
+    {
+        foreach (var o in rig.Host.Scene.Objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == "Case") return o;
+        throw new InvalidOperationException("no case in the world");
     }
 
     [Fact]
