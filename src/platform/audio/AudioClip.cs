@@ -22,7 +22,7 @@ public sealed class AudioClip
         });
     }
 
-    private static int _inTheMaking;
+    [KeepAcrossReset("a count of synthesis work under way, which a reset does not stop")] private static int _inTheMaking;
 
     /// <summary>How many clips synthesised aside are still being made, for whoever must hear a world complete at once.</summary>
     public static int InTheMaking => Volatile.Read(ref _inTheMaking);
