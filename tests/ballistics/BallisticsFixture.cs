@@ -81,7 +81,7 @@ internal sealed class Range : IDisposable
     public List<SceneObject> Named(string name)
     {
         var list = new List<SceneObject>();
-        foreach (var o in Scene.Objects) if (!o.IsDestroyed && o.Name == name) list.Add(o);
+        foreach (var o in Scene.Objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) list.Add(o);
         return list;
     }
 

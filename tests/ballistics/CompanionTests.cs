@@ -70,14 +70,31 @@ public class CompanionTests
     }
 
     [Fact]
-    public void Impact_puffs_burst_and_are_removed_after_five_seconds()
+    public void Impact_puffs_burst_are_put_away_after_five_seconds_and_come_back_fresh_for_later_shots()
     {
         using var range = new Range(r => r.Box("Rock", 4f).GetComponent<Collider>()!.SharedMaterial = SurfaceMaterials.Rock);
         range.Fire();
+        range.Host.Frame();
+        range.Fire(); // a second landing while the first spray is still out takes a copy of its own
         range.Host.Frame(3);
-        var puff = Assert.Single(range.Named("RockPuff"));
-        Assert.True(puff.GetComponentInChildren<ParticleEmitter>()!.AliveCount > 0);
+        var puffs = range.Named("RockPuff");
+        Assert.Equal(2, puffs.Count);
+        var spray = puffs[0].GetComponentInChildren<ParticleEmitter>()!;
+        foreach (var p in puffs) Assert.Equal(spray.Burst, p.GetComponentInChildren<ParticleEmitter>()!.AliveCount);
+        float size = spray.MaxSize;
+
         range.Host.Seconds(5.1f);
-        Assert.True(puff.IsDestroyed);
+        Assert.Empty(range.Named("RockPuff"));
+
+        spray.MaxSize *= 10f; // grown, as a far miss grows it: the next landing must not inherit that
+        range.Fire();
+        range.Host.Frame(3);
+        var again = Assert.Single(range.Named("RockPuff"));
+        Assert.Contains(again, puffs);
+        var fresh = again.GetComponentInChildren<ParticleEmitter>()!;
+        Assert.Equal(fresh.Burst, fresh.AliveCount);
+        Assert.Equal(size, fresh.MaxSize);
+        foreach (var p in fresh.Particles)
+            Assert.True(Vector3.Distance(p.Position, again.Transform.Position) < 1f, "the burst starts afresh at the new landing");
     }
 }

@@ -50,10 +50,11 @@ public sealed class SteadyStateTests
         var second = Shot(host, player);
         Assert.True(second.Followed, "so is the second");
         Assert.True(second.Frames > 60, $"the second shot took {second.Frames} frames");
-        // The bullet, the hit and the spent case are made as they happen; every other frame of the follow, the
-        // slow motion, the kill and the bolt allocates nothing.
-        Assert.InRange(second.AllocatingFrames, 0, 10);
-        Assert.InRange(second.Bytes, 0, 8 * 1024);
+        // The sprays and the spent case are kept from the first shot (the spray alone was 5 KB, the case 1.3 KB); the
+        // bullet and the hit are still made as they happen. Every other frame of the follow, the slow motion, the
+        // kill and the bolt allocates nothing.
+        Assert.InRange(second.AllocatingFrames, 0, 8);
+        Assert.InRange(second.Bytes, 0, 6 * 1024);
     }
 
     /// <summary>Waits for an animal in sight, fires, and plays on until the rifle is ready and the view is back.</summary>

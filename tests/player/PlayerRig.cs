@@ -33,9 +33,9 @@ internal sealed class PlayerRig : IDisposable
         Host.Engine.Profile.Set(Keys.FX, 1);
         Case = new Template("Case", s =>
         {
-            CasesMade++;
             var o = s.CreateObject("Case");
             o.AddComponent<Rigidbody>().UseGravity = false;
+            o.AddComponent<Thrown>().Rig = this;
             return o;
         });
         Bullet = new Template("Bullet", s => { BulletsMade++; return s.CreateObject("Bullet"); });
@@ -126,10 +126,20 @@ internal sealed class PlayerRig : IDisposable
         throw new Xunit.Sdk.XunitException($"condition not reached in {maxFrames} frames");
     }
 
+    /// <summary>Counts a case each time it comes into the world, made or kept; one made ahead and put away at once is none.</summary>
+    private sealed class Thrown : Component, IFreshWhenKept
+    {
+        public PlayerRig Rig = null!;
+        private int _frame;
+        protected override void OnEnable() { _frame = Time.FrameCount; Rig.CasesMade++; }
+        protected override void OnDisable() { if (Time.FrameCount == _frame) Rig.CasesMade--; }
+    }
+
+    /// <summary>Objects of that name in the world (a kept copy put away is not).</summary>
     public int CountObjects(string name)
     {
         int n = 0;
-        foreach (var o in Host.Scene.Objects) if (!o.IsDestroyed && o.Name == name) n++;
+        foreach (var o in Host.Scene.Objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) n++;
         return n;
     }
 

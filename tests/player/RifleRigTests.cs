@@ -181,7 +181,7 @@ public class RifleRigTests
             Assert.True(FPSInputController.firestatus);
             host.Seconds(1.5f);
             int shells = 0;
-            foreach (var o in host.Scene.Objects) if (o.Name == "Shell") shells++;
+            foreach (var o in host.Scene.Objects) if (o.Name == "Shell" && o.ActiveInHierarchy && !o.IsDestroyed) shells++;
             Assert.Equal(1, shells);
         }
         finally { PlayerRig.SetMission(false); }

@@ -204,8 +204,5 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving, IHuntedA
     }
 
     /// <summary>This animal is the one hurting the player, for the failed panel's reason.</summary>
-    protected void MarkAttacker() => PlayerHealth.hurtBy = AnimalSpawner.TryKind(this, out var kind) ? KindWords[(int)kind] : "";
-
-    /// <summary>Each kind's name as a sentence says it, made once so an attack's frames allocate nothing.</summary>
-    private static readonly string[] KindWords = Enum.GetNames<AnimalKind>().Select(n => n.ToLowerInvariant()).ToArray();
+    protected void MarkAttacker() => PlayerHealth.hurtBy = AnimalSpawner.TryKind(this, out var kind) ? AnimalKinds.Of(kind).Word : "";
 }

@@ -17,9 +17,9 @@ public static class AnimalSounds
     public const int CallTakes = 3;
 
     [KeepAcrossReset("sounds synthesised once per kind")]
-    private static readonly AudioClip[]?[] CallSets = new AudioClip[]?[8];
+    private static readonly AudioClip[]?[] CallSets = new AudioClip[]?[AnimalKinds.All.Length];
     [KeepAcrossReset("sounds synthesised once per kind")]
-    private static readonly AudioClip?[] Deaths = new AudioClip?[8];
+    private static readonly AudioClip?[] Deaths = new AudioClip?[AnimalKinds.All.Length];
 
     /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
     private readonly record struct Voice(float Seconds, float F0, float F1, float F2, float[] Harmonics, float Noise, float Tremolo, float Attack, float Release, float Vibrato = 0f);
@@ -92,7 +92,8 @@ public static class AnimalSounds
         AnimalKind.Bear => new[] { new Voice(1.4f, 70, 95, 60, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.4f }, 0.55f, 22f, 0.2f, 0.4f) },
         AnimalKind.Lion => new[] { new Voice(1.8f, 130, 170, 85, new[] { 1f, 0.85f, 0.7f, 0.5f, 0.35f }, 0.4f, 18f, 0.25f, 0.7f) },
         AnimalKind.Duck => new[] { new Voice(0.16f, 480, 520, 420, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f), new Voice(0.14f, 470, 500, 410, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f) },
-        _ => new[] { new Voice(0.9f, 2600, 2300, 1700, new[] { 1f, 0.35f, 0.15f }, 0.2f, 0f, 0.02f, 0.4f, 18f) },
+        AnimalKind.Eagle => new[] { new Voice(0.9f, 2600, 2300, 1700, new[] { 1f, 0.35f, 0.15f }, 0.2f, 0f, 0.02f, 0.4f, 18f) },
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no call voiced"),
     };
 
     private static Voice[] DeathVoice(AnimalKind kind) => kind switch
@@ -104,7 +105,8 @@ public static class AnimalSounds
         AnimalKind.Bear => new[] { new Voice(1.1f, 120, 90, 50, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.5f, 14f, 0.03f, 0.6f) },
         AnimalKind.Lion => new[] { new Voice(0.9f, 170, 120, 60, new[] { 1f, 0.8f, 0.6f, 0.4f }, 0.45f, 12f, 0.03f, 0.5f) },
         AnimalKind.Duck => new[] { new Voice(0.25f, 600, 520, 300, new[] { 0.6f, 1f, 0.7f }, 0.2f, 45f, 0.005f, 0.15f) },
-        _ => new[] { new Voice(0.5f, 2200, 1800, 900, new[] { 1f, 0.3f }, 0.25f, 0f, 0.01f, 0.3f, 20f) },
+        AnimalKind.Eagle => new[] { new Voice(0.5f, 2200, 1800, 900, new[] { 1f, 0.3f }, 0.25f, 0f, 0.01f, 0.3f, 20f) },
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no death voiced"),
     };
 
     private static AudioClip Make(string name, Voice[] voices)

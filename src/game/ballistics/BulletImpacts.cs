@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Platform;
+using Timberline.Mission;
 
 namespace Timberline.Ballistics;
 
@@ -22,6 +23,22 @@ public class BulletImpacts : Component
 
     /// <summary>Every bullet that reaches what it struck, with the strike (never a shot into the sky).</summary>
     public event Action<Strike>? Landed;
+
+    /// <summary>The sprays kept for reuse between shots.</summary>
+    public KeptCopies Pool { get; } = new();
+
+    /// <summary>Every spray a shot may throw up is made before the first shot.</summary>
+    protected override void Start()
+    {
+        Pool.Warm(Scene, BallisticsTemplates.DirtPuff);
+        Pool.Warm(Scene, BallisticsTemplates.SnowPuff);
+        Pool.Warm(Scene, BallisticsTemplates.Splash);
+        Pool.Warm(Scene, BallisticsTemplates.RockPuff);
+        Pool.Warm(Scene, BallisticsTemplates.BarkPuff);
+        Pool.Warm(Scene, BallisticsTemplates.BloodPuff);
+    }
+
+    protected override void Update() => Pool.PutAwayDue(Time.TimeAsDouble);
 
     public Template GroundPuff => SnowGround ? BallisticsTemplates.SnowPuff : BallisticsTemplates.DirtPuff;
 
@@ -46,12 +63,11 @@ public class BulletImpacts : Component
         if (puff != null)
         {
             var rotation = strike.Part != null && !strike.Part.IsDestroyed ? strike.Part.Transform.Rotation : Quaternion.Identity;
-            var effect = Instantiate(puff, point, rotation);
+            var effect = Pool.Take(Scene, puff, point, rotation, AS_Bullet.EffectLifetime);
             // the ground throws its spray up along its normal; bark, stone and blood fly back along the shot
             bool alongNormal = strike.Surface is SurfaceKind.Ground or SurfaceKind.Snow or SurfaceKind.Water;
             effect.Transform.Forward = alongNormal ? strike.Normal : travel;
             if (strike.Surface != SurfaceKind.Flesh) Grow(effect, Growth(fromShooter, ShootersView()));
-            Destroy(effect, AS_Bullet.EffectLifetime);
         }
         Landed?.Invoke(strike with { Point = point });
     }

@@ -1,10 +1,11 @@
 using Timberline.Platform;
 using Timberline.Content;
+using Timberline.Mission;
 
 namespace Timberline.Ballistics;
 
 /// <summary>A spent case: clinks on every contact, heard only close by and slowed with the world. Not gated by the effects switch.</summary>
-public class ShellDrop : Component
+public class ShellDrop : Component, IFreshWhenKept
 {
     public AudioSource? audiosource;
     public Template? ParticleHit;

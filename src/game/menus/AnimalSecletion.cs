@@ -13,6 +13,8 @@ public class AnimalSecletion : Component
     public float originalHeight = 768f;
     public Vector3 scale;
     public SceneObject? stag, rabbit, wolf, boar, eagle, duck;
+    /// <summary>Every campaign animal's model by index (the six named ones first); without it, the named six.</summary>
+    public SceneObject?[]? showcase;
     public int counter;
     public string counerstring = "0";
     public Picture? bg;
@@ -23,11 +25,11 @@ public class AnimalSecletion : Component
     public Picture[]? nameplates;
     public AudioClip? btnClick;
     /// <summary>Each animal's stars over its eight levels ("14 / 24"), read when the scene starts, and their style.</summary>
-    public string[] starTotals = new string[6];
+    public string[] starTotals = new string[Keys.AnimalCount];
     public GuiStyle? starstyle;
 
     private AudioSource? _source;
-    private readonly SceneObject?[] _models = new SceneObject?[6];
+    private readonly SceneObject?[] _models = new SceneObject?[Keys.AnimalCount];
 
     protected override void Start()
     {
@@ -38,7 +40,8 @@ public class AnimalSecletion : Component
         counerstring = "0";
         for (int a = 0; a < Keys.AnimalCount; a++)
             starTotals[a] = StarRow.Of(HuntStats.AnimalStars(Profile, (Animal)a), Keys.LevelsPerAnimal * Mission.Stars.Count);
-        _models[0] = stag; _models[1] = rabbit; _models[2] = wolf; _models[3] = boar; _models[4] = eagle; _models[5] = duck;
+        var shown = showcase ?? new[] { stag, rabbit, wolf, boar, eagle, duck };
+        for (int i = 0; i < _models.Length; i++) _models[i] = i < shown.Length ? shown[i] : null;
     }
 
     protected override void OnGUI()
@@ -52,9 +55,9 @@ public class AnimalSecletion : Component
         Hold(GuiAnchor.Top);
         Gui.DrawTexture(new Rect(0, 0, 1024, 92), title);
         int c = counter;
-        if (c >= 0 && c < 6)
+        if (c >= 0 && c < _models.Length)
         {
-            for (int i = 0; i < 6; i++) _models[i]?.SetActive(i == c);
+            for (int i = 0; i < _models.Length; i++) _models[i]?.SetActive(i == c);
             if (nameplates != null && c < nameplates.Length) Gui.DrawTexture(new Rect(362, 100, 300, 60), nameplates[c]);
             // The animal's stars, under its name.
             StarRow.Total(Gui, new Rect(447, 166, 140, 28), starTotals[c], starstyle);
@@ -66,7 +69,7 @@ public class AnimalSecletion : Component
             }
         }
         Hold(GuiAnchor.Right);
-        if (counter < 5 && Gui.Button(new Rect(924, 348.5f, 53, 71), RightArrowStyle)) Step(+1);
+        if (counter < _models.Length - 1 && Gui.Button(new Rect(924, 348.5f, 53, 71), RightArrowStyle)) Step(+1);
         Hold(GuiAnchor.Left);
         if (counter > 0 && Gui.Button(new Rect(29, 348.5f, 53, 71), LeftArrowStyle)) Step(-1);
         Hold(GuiAnchor.BottomLeft);

@@ -38,8 +38,9 @@ public sealed class HuntWarmup : Component
             () => _ = AlertArt.MissMarker,
             () => _ = AlertArt.EdgeGlow,
         };
-        foreach (var kind in Enum.GetValues<AnimalKind>())
+        foreach (var row in AnimalKinds.All)
         {
+            var kind = row.Kind;
             steps.Add(() => AnimalModels.Blueprint(kind));
             steps.Add(() => AnimalSounds.Call(kind));
             steps.Add(() => AnimalSounds.Death(kind));

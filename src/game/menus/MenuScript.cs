@@ -64,8 +64,6 @@ public class MenuScript : Component
         (playcaption, playline) = PlayCaption(Profile);
     }
 
-    private static readonly string[] AnimalNames = { "Stag", "Rabbit", "Wolf", "Boar", "Eagle", "Duck" };
-
     /// <summary>
     /// What Play says: it opens the level list of the animal chosen last, where the highest open level is the one
     /// to play next ("CONTINUE" / "Stag hunt, level 3"); a new player sees "PLAY" and level 1.
@@ -73,10 +71,10 @@ public class MenuScript : Component
     public static (string Caption, string Line) PlayCaption(ProfileStore profile)
     {
         int chosen = profile.Get(Keys.SelectedAnimal);
-        var animal = chosen is >= 0 and <= 5 ? (Animal)chosen : Animal.Stag; // any other value shows the stag list
+        var animal = chosen >= 0 && chosen < Keys.AnimalCount ? (Animal)chosen : Animal.Stag; // any other value shows the stag list
         int progress = profile.Get(Keys.Progress(animal));
-        string name = AnimalNames[(int)animal];
-        if (progress > 8) return ("CONTINUE", name + " hunt, all won");
+        string name = AnimalKinds.Of(animal).Name;
+        if (progress > Keys.LevelsPerAnimal) return ("CONTINUE", name + " hunt, all won");
         return (progress <= 1 ? "PLAY" : "CONTINUE", name + " hunt, level " + NumberText.Of(Math.Max(1, progress)));
     }
 

@@ -83,7 +83,7 @@ public class RecordsScreen : Component
         return space > 0 ? rifle[..space] : rifle;
     }
 
-    private static string Title(AnimalKind kind) => kind.ToString();
+    private static string Title(AnimalKind kind) => AnimalKinds.Of(kind).Name;
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
     private static string Percent(int part, int of) =>
         $"{part} ({(of == 0 ? 0 : (int)MathF.Round(100f * part / of)).ToString(CultureInfo.InvariantCulture)} %)";

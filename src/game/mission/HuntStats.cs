@@ -29,11 +29,11 @@ public sealed class HuntStats
 
     public static HuntStats Of(IReadOnlyList<ShotRecord> record, ProfileStore profile)
     {
-        var kinds = Enum.GetValues<AnimalKind>();
+        var kinds = AnimalKinds.All;
         var rows = new KindStats[kinds.Length];
         for (int k = 0; k < kinds.Length; k++)
         {
-            string name = ShotBook.KindName(kinds[k]);
+            string name = kinds[k].Word;
             int kills = 0, heads = 0, shots = 0, hits = 0;
             float longest = 0;
             foreach (var s in record)
@@ -46,13 +46,13 @@ public sealed class HuntStats
                 if (s.Shot && s.Distance > longest) longest = s.Distance;
             }
             int stars = 0, max = 0;
-            if (CampaignAnimal(kinds[k]) is Animal a)
+            if (kinds[k].Campaign is Animal a)
                 for (int n = 1; n <= Keys.LevelsPerAnimal; n++)
                 {
                     stars += Stars.Number(profile.Get(HuntLevel.Campaign(a, n).StarsKey));
                     max += Stars.Count;
                 }
-            rows[k] = new KindStats(kinds[k], kills, longest, heads, shots, hits, stars, max);
+            rows[k] = new KindStats(kinds[k].Kind, kills, longest, heads, shots, hits, stars, max);
         }
         int career = 0;
         for (int n = 1; n <= Keys.CareerLevelCount; n++) career += Stars.Number(profile.Get(HuntLevel.Career(n).StarsKey));
@@ -62,12 +62,7 @@ public sealed class HuntStats
     }
 
     /// <summary>The campaign animal of a kind of model; bears and lions are hunted only in the career.</summary>
-    public static Animal? CampaignAnimal(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Stag => Animal.Stag, AnimalKind.Rabbit => Animal.Rabbit, AnimalKind.Wolf => Animal.Wolf,
-        AnimalKind.Boar => Animal.Boar, AnimalKind.Eagle => Animal.Eagle, AnimalKind.Duck => Animal.Duck,
-        _ => null,
-    };
+    public static Animal? CampaignAnimal(AnimalKind kind) => AnimalKinds.Of(kind).Campaign;
 
     /// <summary>Stars of one animal's eight campaign levels.</summary>
     public static int AnimalStars(ProfileStore profile, Animal animal)

@@ -20,26 +20,17 @@ public static class Keys
     public const string Aim = "Aim";
     public const string Zoom = "Zoom";
 
-    public const int AnimalCount = 6;
+    /// <summary>The animals of the campaign: the rows of <see cref="AnimalKinds.Campaign"/>.</summary>
+    public static int AnimalCount => AnimalKinds.Campaign.Length;
     public const int LevelsPerAnimal = 8;
     public const int CareerLevelCount = 25;
 
-    private static readonly string[] FlagPrefix = { "Staglevel", "RabbitLevel", "Wolflevel", "Boarlevel", "Eaglelevel", "Ducklevel" };
-    private static readonly string[] ProgressKey =
-        { "StagLevelCompleted", "RabbitLevelCompleted", "WolfLevelCompleted", "BoarLevelCompleted", "EagleLevelCompleted", "DuckLevelCompleted" };
-
-    private static readonly string[,] Flags = BuildFlags();
+    // Made once from the kinds' rows, so looking a key up allocates nothing.
+    private static readonly string[] ProgressKey = AnimalKinds.Campaign.Select(r => r.ProgressKey).ToArray();
+    private static readonly string[,] Flags = PerLevel((r, n) => r.LevelFlag(n));
     // "Gun2", "Gun3", …: the ownership keys, made once for as many rifles as a shop would ever hold.
     private static readonly string[] GunKeys = Enumerable.Range(0, 33).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
     private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
-
-    private static string[,] BuildFlags()
-    {
-        var f = new string[AnimalCount, LevelsPerAnimal + 1];
-        for (int a = 0; a < AnimalCount; a++)
-            for (int n = 1; n <= LevelsPerAnimal; n++) f[a, n] = FlagPrefix[a] + n;
-        return f;
-    }
 
     /// <summary>The level-choice flag of an animal's level 1 … 8 ("Staglevel3", "RabbitLevel5").</summary>
     public static string LevelFlag(Animal animal, int level)
@@ -69,16 +60,15 @@ public static class Keys
     }
 
     // The best result of each level, under keys of their own beside the progress keys, which keep their meaning.
-    private static readonly string[] AnimalName = { "Stag", "Rabbit", "Wolf", "Boar", "Eagle", "Duck" };
-    private static readonly string[,] StarKeys = PerLevel("Stars"), BestTimeKeys = PerLevel("BestTime");
+    private static readonly string[,] StarKeys = PerLevel((r, n) => r.StarsKey(n)), BestTimeKeys = PerLevel((r, n) => r.BestTimeKey(n));
     private static readonly string[] CareerStarKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerStars" + n).ToArray();
     private static readonly string[] CareerBestTimeKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerBestTime" + n).ToArray();
 
-    private static string[,] PerLevel(string what)
+    private static string[,] PerLevel(Func<AnimalKindRow, int, string> key)
     {
         var k = new string[AnimalCount, LevelsPerAnimal + 1];
         for (int a = 0; a < AnimalCount; a++)
-            for (int n = 1; n <= LevelsPerAnimal; n++) k[a, n] = AnimalName[a] + what + n;
+            for (int n = 1; n <= LevelsPerAnimal; n++) k[a, n] = key(AnimalKinds.Campaign[a], n);
         return k;
     }
 
@@ -96,7 +86,7 @@ public static class Keys
     private static int CheckCareer(int level) =>
         level is >= 1 and <= CareerLevelCount ? level : throw new ArgumentOutOfRangeException(nameof(level));
 
-    /// <summary>All 48 level-choice flags of the animal campaign.</summary>
+    /// <summary>All level-choice flags of the animal campaign.</summary>
     public static IEnumerable<string> AllLevelFlags()
     {
         for (int a = 0; a < AnimalCount; a++)

@@ -154,14 +154,14 @@ public static class MissionArt
 
     // The tally's panel per quarry, painted on first ask; the stag's is the set's own "healthbg".
     [KeepAcrossReset("pictures painted from code alone")]
-    private static readonly Lazy<Picture>[] _killPanels = Enum.GetValues<AnimalKind>()
-        .Select(k => new Lazy<Picture>(() => k == AnimalKind.Stag ? Current.healthbg : KillPanel(k))).ToArray();
+    private static readonly Lazy<Picture>[] _killPanels = AnimalKinds.All
+        .Select(r => r.Kind).Select(k => new Lazy<Picture>(() => k == AnimalKind.Stag ? Current.healthbg : KillPanel(k))).ToArray();
 
     /// <summary>The kill tally's panel with the icon of the level's quarry.</summary>
     public static Picture KillPanelFor(AnimalKind kind) => _killPanels[(int)kind].Value;
 
     private static Picture KillPanel(AnimalKind kind) =>
-        Painted(kind == AnimalKind.Stag ? "healthbg" : "healthbg " + kind.ToString().ToLowerInvariant(), 236, 96, c => KillPanel(c, kind));
+        Painted(kind == AnimalKind.Stag ? "healthbg" : "healthbg " + AnimalKinds.Of(kind).Word, 236, 96, c => KillPanel(c, kind));
 
     private static void KillPanel(Canvas c, AnimalKind kind)
     {

@@ -154,8 +154,7 @@ public class ShotBook : Component
 
     private DateTimeOffset Now() => (Engine.Options.Clock ?? TimeProvider.System).GetUtcNow();
 
-    private static readonly string[] KindNames = Enum.GetNames<AnimalKind>().Select(n => n.ToLowerInvariant()).ToArray();
-    public static string KindName(AnimalKind kind) => KindNames[(int)kind];
+    public static string KindName(AnimalKind kind) => AnimalKinds.Of(kind).Word;
 
     private static bool KindOf(SceneObject root, out AnimalKind kind)
     {

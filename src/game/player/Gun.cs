@@ -22,6 +22,10 @@ public class Gun : Component
     public Template? Bullets;
     public float LifeTimeBullet = 5f;
     public Template? Shell;
+    /// <summary>Spent cases, kept for the next shot once they have lain their time.</summary>
+    private readonly KeptCopies _cases = new();
+    /// <summary>Cases made before the first shot: each lies 5 s, and a quick rifle ejects a few in that time.</summary>
+    public const int WarmCases = 3;
     /// <summary>Ejection port: position, rotation and sideways axis of ejected cases.</summary>
     public Transform? ShellSpawn;
     /// <summary>The object carrying the main view camera.</summary>
@@ -101,6 +105,7 @@ public class Gun : Component
     {
         _animation = GetComponent<Animation>();
         if (_animation != null) _animation.AnimateWhenOffscreen = true;
+        if (Shell != null) _cases.Warm(Scene, Shell, WarmCases);
         FPSmotor = Object.Parent?.GetComponent<FPSController>();
         fovTemp = SceneStartFieldOfView();
         Zooming = false;
@@ -212,6 +217,7 @@ public class Gun : Component
 
     protected override void Update()
     {
+        _cases.PutAwayDue(Time.TimeAsDouble);
         if (HideGunWhileZooming && FPSmotor != null && ViewCameraOn) FPSmotor.HideGun(!Zooming);
         var anim = _animation;
         if (anim == null || !Active) return;
@@ -326,11 +332,11 @@ public class Gun : Component
         }
     }
 
-    /// <summary>Throws a spent case out of the ejection port, spinning; it is removed after 5 s.</summary>
+    /// <summary>Throws a spent case out of the ejection port, spinning; it is put away after 5 s.</summary>
     private void EjectCase()
     {
         if (Shell == null || ShellSpawn == null) return;
-        var shell = Instantiate(Shell, ShellSpawn.Position, ShellSpawn.Rotation);
+        var shell = _cases.Take(Scene, Shell, ShellSpawn.Position, ShellSpawn.Rotation, 5f);
         var body = shell.GetComponent<Rigidbody>();
         if (body != null)
         {
@@ -338,7 +344,6 @@ public class Gun : Component
             Vector3 spin = MathX.ToEuler(RandomRotation());
             body.AddTorque(10f * spin);
         }
-        Destroy(shell, 5f);
     }
 
     private Quaternion RandomRotation()

@@ -10,12 +10,8 @@ namespace Timberline.Scenes;
 /// <summary>The animal selection: six animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
 public static class AnimalSelectionScene
 {
-    public static readonly string[] AnimalNames = { "STAG", "RABBIT", "WOLF", "BOAR", "EAGLE", "DUCK" };
+    public static readonly string[] AnimalNames = AnimalKinds.Campaign.Select(r => r.Title).ToArray();
     private const float Spacing = 30f;
-    // Ground animals pose standing alert rather than walking on the spot; birds keep their wing beat.
-    // The small animals are shown larger than life, so each fills its pad about as the stag does.
-    private static readonly float[] Scales = { 1f, 2.4f, 1.25f, 1.3f, 1.6f, 1.6f };
-    private static readonly string?[] Poses = { "idle2", "idle2", "idleNormal", "idle2", null, null };
 
     internal static void Build(Scene scene)
     {
@@ -24,27 +20,28 @@ public static class AnimalSelectionScene
         var cam = MenuBackdrop.MainCamera(scene, new Vector3(0, 4, -4.5f), MathX.Euler(42, 0, 0));
         cam.AddComponent<Cameramove_New>();
 
-        var models = new SceneObject[6];
-        for (int i = 0; i < 6; i++)
+        var models = new SceneObject[Keys.AnimalCount];
+        for (int i = 0; i < models.Length; i++)
         {
+            var pose = ShowcaseModels.Pose(AnimalKinds.Of((Animal)i).Kind);
             var place = scene.CreateObject("Showcase" + i);
             place.Tag = NumberText.Of(i);
             place.Transform.Position = new Vector3(i * Spacing, 0.6f, 0);
             Pad(scene, place);
             Dressing(scene, place.Transform.Position, 100 + i);
             models[i] = ShowcaseModels.Build(scene, (Animal)i, AnimalNames[i].ToLowerInvariant());
-            bool bird = i >= 4;
             // birds hover over their pad with wings spread; ground animals stand on it, turned three-quarters
-            models[i].Transform.Position = new Vector3(i * Spacing, bird ? 0.9f : -0.3f, 0);
+            models[i].Transform.Position = new Vector3(i * Spacing, pose.Hovers ? 0.9f : -0.3f, 0);
             models[i].Transform.LocalRotation = MathX.Euler(0, 150, 0);
-            models[i].Transform.LocalScale = new Vector3(Scales[i], Scales[i], Scales[i]);
-            if (Poses[i] is string pose && models[i].GetComponent<Animation>() is { } anim && anim[pose] != null) anim.Clip = anim[pose]!.Clip;
+            models[i].Transform.LocalScale = new Vector3(pose.Scale, pose.Scale, pose.Scale);
+            if (pose.Clip is string clip && models[i].GetComponent<Animation>() is { } anim && anim[clip] != null) anim.Clip = anim[clip]!.Clip;
         }
 
         var ui = scene.CreateObject("AnimalSelection");
         ui.AddComponent<AudioSource>();
         var sel = ui.AddComponent<AnimalSecletion>();
         sel.stag = models[0]; sel.rabbit = models[1]; sel.wolf = models[2]; sel.boar = models[3]; sel.eagle = models[4]; sel.duck = models[5];
+        sel.showcase = models;
         sel.bg = MenuScenery.ShowcaseFrame("animalselection.bg");
         sel.title = MenuScenery.ShowcaseTitle("animalselection.title", "CHOOSE YOUR PREY");
         sel.huntbtn = MenuArt.Button("huntbtn", "HUNT", 200, 62);
@@ -53,8 +50,8 @@ public static class AnimalSelectionScene
         sel.backbutton = MenuArt.Back("backbutton", 196, 62);
         sel.btnClick = MenuSounds.Click();
         sel.starstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
-        sel.nameplates = new Picture[6];
-        for (int i = 0; i < 6; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
+        sel.nameplates = new Picture[AnimalNames.Length];
+        for (int i = 0; i < AnimalNames.Length; i++) sel.nameplates[i] = MenuArt.Banner("nameplate." + AnimalNames[i], AnimalNames[i], 300, 60);
     }
 
     // Grass tufts, a bush and a couple of stones around a showcase place, so the ground reads as a meadow.

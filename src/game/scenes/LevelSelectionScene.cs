@@ -24,13 +24,13 @@ public static class LevelSelectionScene
     {
         bgmusic.AddTo(scene); // the menu theme carries on from the screen before
         GameScenes.EmptyScene(scene);
-        var lists = new SceneObject[6];
+        var lists = new SceneObject[Keys.AnimalCount];
         var chooser = scene.CreateObject("LevelsChoice");
         var choice = chooser.AddComponent<LevelsChoice>();
-        for (int i = 0; i < 6; i++) lists[i] = List(scene, (Animal)i);
+        for (int i = 0; i < lists.Length; i++) lists[i] = List(scene, (Animal)i);
         choice.staglevel = lists[0]; choice.rabbitlevel = lists[1]; choice.wolflevel = lists[2];
         choice.boarlevel = lists[3]; choice.eaglelevel = lists[4]; choice.ducklevel = lists[5];
-        for (int i = 1; i < 6; i++) lists[i].SetActive(false);
+        for (int i = 1; i < lists.Length; i++) lists[i].SetActive(false);
     }
 
     private static SceneObject List(Scene scene, Animal animal)
@@ -50,7 +50,7 @@ public static class LevelSelectionScene
         list.totalstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         list.menustyle = MenuArt.Back("menustyle", 200, 65);
         list.lockedstyle = MenuScenery.LevelTile("lockedstyle", 0, false);
-        for (int n = 1; n <= 8; n++) list.levelstyles[n - 1] = MenuScenery.LevelTile("levelstyle" + n, n, true);
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) list.levelstyles[n - 1] = MenuScenery.LevelTile("levelstyle" + n, n, true);
         list.btnaudio = MenuSounds.Click();
         return o;
     }

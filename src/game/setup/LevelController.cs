@@ -31,17 +31,17 @@ public sealed class LevelController : NightSetup
             new SetupRow(Keys.BearLevel1, "career", SetupLighting.Day, new[] { "Bear1" }) { Career = true },
             new SetupRow(Keys.Bear_NightLevel1, "career", SetupLighting.Night, new[] { "Bear1", "Bear2" }) { Career = true, Off = RocksOff },
             new SetupRow(Keys.Lion_NightLevel1, "career", SetupLighting.Night, new[] { "Lion1" }) { Career = true, Off = RocksOff },
-            Wolf("Wolflevel3", 2), Wolf("Wolflevel4", 4), Wolf("Wolflevel6", 6), Wolf("Wolflevel8", 7),
-            Boar("Boarlevel3", 3), Boar("Boarlevel5", 4), Boar("Boarlevel6", 5), Boar("Boarlevel7", 6),
+            Wolf(Keys.LevelFlag(Animal.Wolf, 3), 2), Wolf(Keys.LevelFlag(Animal.Wolf, 4), 4), Wolf(Keys.LevelFlag(Animal.Wolf, 6), 6), Wolf(Keys.LevelFlag(Animal.Wolf, 8), 7),
+            Boar(Keys.LevelFlag(Animal.Boar, 3), 3), Boar(Keys.LevelFlag(Animal.Boar, 5), 4), Boar(Keys.LevelFlag(Animal.Boar, 6), 5), Boar(Keys.LevelFlag(Animal.Boar, 7), 6),
         },
         NightFog = FogChange.Keep,
         DayFog = FogChange.Keep,
         ToggleGroups = new[]
         {
-            new[] { "Wolflevel3", "Wolflevel4", "Wolflevel6", "Wolflevel8" },
-            new[] { "Boarlevel3", "Boarlevel5", "Boarlevel6", "Boarlevel7" },
+            new[] { Keys.LevelFlag(Animal.Wolf, 3), Keys.LevelFlag(Animal.Wolf, 4), Keys.LevelFlag(Animal.Wolf, 6), Keys.LevelFlag(Animal.Wolf, 8) },
+            new[] { Keys.LevelFlag(Animal.Boar, 3), Keys.LevelFlag(Animal.Boar, 5), Keys.LevelFlag(Animal.Boar, 6), Keys.LevelFlag(Animal.Boar, 7) },
         },
-        TallToggleFlag = "Boarlevel6",
+        TallToggleFlag = Keys.LevelFlag(Animal.Boar, 6),
     };
 
     public override SetupTable Table => Levels;

@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 using static Timberline.Setup.SetupTable;
 
 namespace Timberline.Setup;
@@ -18,18 +19,18 @@ public sealed class Level_2_Controller : NightSetup
         Animals = Join(Range("Rabbit", 1, 8), Range("Eagle", 1, 10)),
         Rows = new[]
         {
-            new SetupRow("RabbitLevel3", "rabbit", SetupLighting.Night, Range("Rabbit", 1, 3)),
-            new SetupRow("RabbitLevel5", "rabbit", SetupLighting.Night, Pick("Rabbit", 1, 2, 3, 6, 8)),
-            new SetupRow("RabbitLevel8", "rabbit", SetupLighting.Night, Range("Rabbit", 1, 8)),
-            new SetupRow("Eaglelevel5", "eagle", SetupLighting.Night, Pick("Eagle", 1, 2, 5, 7, 9)),
-            new SetupRow("Eaglelevel6", "eagle", SetupLighting.Night, Pick("Eagle", 2, 3, 5, 6, 7, 9, 10)),
-            new SetupRow("Eaglelevel8", "eagle", SetupLighting.Night, Range("Eagle", 1, 10)),
+            new SetupRow(Keys.LevelFlag(Animal.Rabbit, 3), "rabbit", SetupLighting.Night, Range("Rabbit", 1, 3)),
+            new SetupRow(Keys.LevelFlag(Animal.Rabbit, 5), "rabbit", SetupLighting.Night, Pick("Rabbit", 1, 2, 3, 6, 8)),
+            new SetupRow(Keys.LevelFlag(Animal.Rabbit, 8), "rabbit", SetupLighting.Night, Range("Rabbit", 1, 8)),
+            new SetupRow(Keys.LevelFlag(Animal.Eagle, 5), "eagle", SetupLighting.Night, Pick("Eagle", 1, 2, 5, 7, 9)),
+            new SetupRow(Keys.LevelFlag(Animal.Eagle, 6), "eagle", SetupLighting.Night, Pick("Eagle", 2, 3, 5, 6, 7, 9, 10)),
+            new SetupRow(Keys.LevelFlag(Animal.Eagle, 8), "eagle", SetupLighting.Night, Range("Eagle", 1, 10)),
         },
         NightFog = FogChange.Keep,
         ToggleGroups = new[]
         {
-            new[] { "RabbitLevel3", "RabbitLevel5", "RabbitLevel8" },
-            new[] { "Eaglelevel5", "Eaglelevel6", "Eaglelevel8" },
+            new[] { Keys.LevelFlag(Animal.Rabbit, 3), Keys.LevelFlag(Animal.Rabbit, 5), Keys.LevelFlag(Animal.Rabbit, 8) },
+            new[] { Keys.LevelFlag(Animal.Eagle, 5), Keys.LevelFlag(Animal.Eagle, 6), Keys.LevelFlag(Animal.Eagle, 8) },
         },
     };
 

@@ -23,13 +23,13 @@ public sealed class Level_8_Controller : MissionSetup
         Animals = Join(Range("Stag", 1, 6), Range("Lion", 1, 3), Range("Rabbit", 1, 3)),
         Rows = new[]
         {
-            Row("Staglevel1", "stagcampoint", Range("Stag", 1, 2)),
-            Row("Staglevel2", "stagcampoint", Range("Stag", 1, 3)),
-            Row("Staglevel3", "stagcampoint", Range("Stag", 1, 4)),
-            Row("Staglevel4", "stagcampoint", Range("Stag", 1, 6)),
+            Row(Keys.LevelFlag(Animal.Stag, 1), "stagcampoint", Range("Stag", 1, 2)),
+            Row(Keys.LevelFlag(Animal.Stag, 2), "stagcampoint", Range("Stag", 1, 3)),
+            Row(Keys.LevelFlag(Animal.Stag, 3), "stagcampoint", Range("Stag", 1, 4)),
+            Row(Keys.LevelFlag(Animal.Stag, 4), "stagcampoint", Range("Stag", 1, 6)),
             Row(Keys.Lionlevel1, "lioncampoint", Range("Lion", 1, 2)),
             Row(Keys.Lionlevel2, "lioncampoint", Range("Lion", 1, 3)),
-            Row("RabbitLevel1", "rabbitcampoint", Range("Rabbit", 1, 3)),
+            Row(Keys.LevelFlag(Animal.Rabbit, 1), "rabbitcampoint", Range("Rabbit", 1, 3)),
         },
     };
 

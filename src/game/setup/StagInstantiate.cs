@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 using Timberline.Scenes.Worlds;
 using static Timberline.Setup.SetupTable;
 
@@ -20,16 +21,16 @@ public sealed class StagInstantiate : MissionSetup
         Animals = Join(Range("Stag", 1, 10), Range("Rabbit", 0, 10)),
         Rows = new[]
         {
-            Row("Staglevel3", "campoint1", Range("Stag", 1, 2)),
-            Row("Staglevel4", "campoint1", Join(Range("Stag", 1, 6), Pick("Stag", 8, 10))),
-            Row("Staglevel7", "campoint2", Range("Stag", 1, 8)),
-            Row("RabbitLevel1", "Rabbitcampoint", Range("Rabbit", 0, 1)),
-            Row("RabbitLevel2", "Rabbitcampoint2", Join(Pick("Rabbit", 0), Range("Rabbit", 4, 7))),
-            Row("RabbitLevel4", "Rabbitcampoint", Range("Rabbit", 0, 4)),
-            Row("RabbitLevel6", "Rabbitcampoint2", Range("Rabbit", 2, 10)),
-            Row("RabbitLevel7", "Rabbitcampoint2", Range("Rabbit", 0, 10)),
+            Row(Keys.LevelFlag(Animal.Stag, 3), "campoint1", Range("Stag", 1, 2)),
+            Row(Keys.LevelFlag(Animal.Stag, 4), "campoint1", Join(Range("Stag", 1, 6), Pick("Stag", 8, 10))),
+            Row(Keys.LevelFlag(Animal.Stag, 7), "campoint2", Range("Stag", 1, 8)),
+            Row(Keys.LevelFlag(Animal.Rabbit, 1), "Rabbitcampoint", Range("Rabbit", 0, 1)),
+            Row(Keys.LevelFlag(Animal.Rabbit, 2), "Rabbitcampoint2", Join(Pick("Rabbit", 0), Range("Rabbit", 4, 7))),
+            Row(Keys.LevelFlag(Animal.Rabbit, 4), "Rabbitcampoint", Range("Rabbit", 0, 4)),
+            Row(Keys.LevelFlag(Animal.Rabbit, 6), "Rabbitcampoint2", Range("Rabbit", 2, 10)),
+            Row(Keys.LevelFlag(Animal.Rabbit, 7), "Rabbitcampoint2", Range("Rabbit", 0, 10)),
         },
-        LoggedFlag = "Staglevel1",
+        LoggedFlag = Keys.LevelFlag(Animal.Stag, 1),
     };
 
     public override SetupTable Table => Levels;

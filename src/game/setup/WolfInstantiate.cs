@@ -1,4 +1,5 @@
 using Timberline.Platform;
+using Timberline.Mission;
 using Timberline.Scenes.Worlds;
 using static Timberline.Setup.SetupTable;
 
@@ -22,17 +23,17 @@ public sealed class WolfInstantiate : MissionSetup
         Animals = Join(Range("wolf", 1, 3), Range("boar", 1, 8), Range("eagle", 1, 12)),
         Rows = new[]
         {
-            Row("Wolflevel1", "wolf", "wolfcampoint", Range("wolf", 1, 2)),
-            Row("Wolflevel2", "wolf", "wolfcampoint", Range("wolf", 1, 3)),
-            Row("Boarlevel1", "boar", "BoarCamPoint1", Range("boar", 1, 2)),
-            Row("Boarlevel2", "boar", "BoarCamPoint1", Range("boar", 1, 3)),
-            Row("Boarlevel4", "boar", "BoarCamPoint1", Range("boar", 1, 5)),
-            Row("Boarlevel8", "boar", "BoarCamPoint1", Range("boar", 1, 8)),
-            Row("Eaglelevel1", "eagle", "eagle1campoint", Pick("eagle", 1, 2, 11, 12)),
-            Row("Eaglelevel2", "eagle", "eagle1campoint", Range("eagle", 1, 4)),
-            Row("Eaglelevel3", "eagle", "eagle1campoint2", Range("eagle", 6, 11)),
-            Row("Eaglelevel4", "eagle", "eagle1campoint2", Join(Range("eagle", 1, 3), Range("eagle", 8, 12))),
-            Row("Eaglelevel7", "eagle", "eagle1campoint2", Range("eagle", 1, 12)),
+            Row(Keys.LevelFlag(Animal.Wolf, 1), "wolf", "wolfcampoint", Range("wolf", 1, 2)),
+            Row(Keys.LevelFlag(Animal.Wolf, 2), "wolf", "wolfcampoint", Range("wolf", 1, 3)),
+            Row(Keys.LevelFlag(Animal.Boar, 1), "boar", "BoarCamPoint1", Range("boar", 1, 2)),
+            Row(Keys.LevelFlag(Animal.Boar, 2), "boar", "BoarCamPoint1", Range("boar", 1, 3)),
+            Row(Keys.LevelFlag(Animal.Boar, 4), "boar", "BoarCamPoint1", Range("boar", 1, 5)),
+            Row(Keys.LevelFlag(Animal.Boar, 8), "boar", "BoarCamPoint1", Range("boar", 1, 8)),
+            Row(Keys.LevelFlag(Animal.Eagle, 1), "eagle", "eagle1campoint", Pick("eagle", 1, 2, 11, 12)),
+            Row(Keys.LevelFlag(Animal.Eagle, 2), "eagle", "eagle1campoint", Range("eagle", 1, 4)),
+            Row(Keys.LevelFlag(Animal.Eagle, 3), "eagle", "eagle1campoint2", Range("eagle", 6, 11)),
+            Row(Keys.LevelFlag(Animal.Eagle, 4), "eagle", "eagle1campoint2", Join(Range("eagle", 1, 3), Range("eagle", 8, 12))),
+            Row(Keys.LevelFlag(Animal.Eagle, 7), "eagle", "eagle1campoint2", Range("eagle", 1, 12)),
         },
     };
 

@@ -124,6 +124,16 @@ public sealed class Rigidbody : Component
         _inertia = MathF.Max(1e-6f, _mass * (2f / 9f) * e.LengthSquared());
     }
 
+    /// <summary>Still, unpushed and awake, as a new body is: a kept copy comes back without its last life's motion.</summary>
+    public void ResetMotion()
+    {
+        _force = _torque = _velocity = _angularVelocity = Vector3.Zero;
+        _movePosition = null;
+        _stillTime = 0f;
+        IsSleeping = false;
+        HasContacts = false;
+    }
+
     public void WakeUp() { IsSleeping = false; _stillTime = 0f; }
     public void Sleep() { if (!_isKinematic) { IsSleeping = true; _velocity = _angularVelocity = Vector3.Zero; } }
 

@@ -19,6 +19,9 @@ public sealed class ParticleEmitter : Component
 
     private Particle[] _particles = new Particle[64];
     private float _emitCarry;
+    // A restarted emitter blows its burst on the next frame, as a freshly made one does from its Start.
+    private bool _burstDue;
+    private int _restartFrame;
 
     public bool Emit { get; set; } = true;
     /// <summary>Particles per second while emitting.</summary>
@@ -55,6 +58,11 @@ public sealed class ParticleEmitter : Component
 
     protected override void Update()
     {
+        if (_burstDue && Time.FrameCount > _restartFrame)
+        {
+            _burstDue = false;
+            for (int i = 0; i < Burst; i++) Spawn();
+        }
         float dt = Time.DeltaTime;
         int alive = 0;
         for (int i = 0; i < _particles.Length; i++)
@@ -99,6 +107,17 @@ public sealed class ParticleEmitter : Component
         Array.Clear(_particles);
         AliveCount = 0;
         _emitCarry = 0f;
+    }
+
+    /// <summary>
+    /// Empties the emitter and blows its burst again on the next frame, exactly as a new copy would: a kept effect
+    /// comes back as if just made.
+    /// </summary>
+    public void Restart()
+    {
+        Clear();
+        _burstDue = Started;
+        _restartFrame = Time.FrameCount;
     }
 
     /// <summary>Colour of a particle at its age.</summary>

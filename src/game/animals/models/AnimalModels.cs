@@ -16,9 +16,9 @@ namespace Timberline.Animals.Models;
 public static class AnimalModels
 {
     [KeepAcrossReset("blueprints built once from code")]
-    private static readonly AnimalBlueprint?[] Blueprints = new AnimalBlueprint?[8];
+    private static readonly AnimalBlueprint?[] Blueprints = new AnimalBlueprint?[AnimalKinds.All.Length];
     [KeepAcrossReset("materials made once per kind")]
-    private static readonly Material?[] Materials = new Material?[8];
+    private static readonly Material?[] Materials = new Material?[AnimalKinds.All.Length];
 
     /// <summary>The parts, zones and clips of a kind.</summary>
     public static AnimalBlueprint Blueprint(AnimalKind kind)
@@ -32,7 +32,8 @@ public static class AnimalModels
             AnimalKind.Bear => Quadrupeds.Bear(),
             AnimalKind.Lion => Quadrupeds.Lion(),
             AnimalKind.Duck => Birds.Duck(),
-            _ => Birds.Eagle(),
+            AnimalKind.Eagle => Birds.Eagle(),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no model built"),
         };
     }
 
