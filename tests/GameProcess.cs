@@ -33,16 +33,15 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(IEnumerable<string> args, string? asUser = null, string? home = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "timberline.dll");
-        // A test run started by nohup, or in the background of a script, hands its children SIGHUP or SIGINT set to
-        // be ignored, and the game rightly leaves an ignored signal ignored: the game is started with the defaults,
-        // as a player's desktop starts it, so the signal tests see what a player's game does.
-        bool defaults = OperatingSystem.IsLinux() && File.Exists("/usr/bin/env");
-        var info = new ProcessStartInfo(defaults ? "/usr/bin/env" : asUser != null ? "setpriv" : "dotnet")
+        // A suite run under nohup, or as a background job of a script, ignores SIGHUP or SIGINT, and an ignored signal
+        // passes on to every child: the game would never hear the signals the tests send it, as a player's would.
+        string? ignored = IgnoredExitSignals();
+        var info = new ProcessStartInfo(ignored != null ? "env" : asUser != null ? "setpriv" : "dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
         };
-        if (defaults)
-            foreach (var a in new[] { "--default-signal=HUP,INT,TERM", asUser != null ? "setpriv" : "dotnet" }) info.ArgumentList.Add(a);
+        if (ignored != null)
+            foreach (var a in new[] { "--default-signal=" + ignored, asUser != null ? "setpriv" : "dotnet" }) info.ArgumentList.Add(a);
         if (asUser != null)
             foreach (var a in new[] { "--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", "--", "dotnet" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(dll);
@@ -51,6 +50,17 @@ public sealed class GameProcess : IDisposable
         if (home != null)
             foreach (var v in new[] { "HOME", "DOTNET_CLI_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "XDG_DATA_HOME" }) info.Environment[v] = home;
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("the game did not start"));
+    }
+
+    /// <summary>Which of HUP, INT and TERM this process ignores (as env's --default-signal takes them); null for none.</summary>
+    private static string? IgnoredExitSignals()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line == null) return null;
+        ulong mask = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        var names = new[] { (1, "HUP"), (2, "INT"), (15, "TERM") }.Where(s => (mask & (1UL << (s.Item1 - 1))) != 0).Select(s => s.Item2).ToArray();
+        return names.Length > 0 ? string.Join(",", names) : null;
     }
 
     /// <summary>Waits for the end; a game still running after <paramref name="limit"/> is killed and the test fails.</summary>

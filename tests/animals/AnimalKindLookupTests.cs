@@ -27,6 +27,16 @@ public class AnimalKindLookupTests
         Assert.NotNull(MissionArt.KillPanelFor(kind));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_row_has_a_behaviour_that_drives_it(AnimalKind kind)
+    {
+        var behaviours = typeof(AnimalBehaviour).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(AnimalBehaviour)))
+            .Where(t => AnimalSpawner.TryKind(t, out var k) && k == kind);
+        Assert.NotEmpty(behaviours);
+    }
+
     [Fact]
     public void Every_campaign_row_has_a_showcase_pose_and_career_kinds_none()
     {

@@ -136,8 +136,9 @@ public sealed partial class MutatedFileFuzzTests : IDisposable
                 var clock = Stopwatch.StartNew();
                 var store = new ProfileStore(log, profile);
                 var loaded = SettingsFile.Load(settings, log);
-                // A hang guard, not a speed goal: a file of a megabyte at most is read in milliseconds.
-                if (clock.Elapsed > TimeSpan.FromSeconds(2)) faults.Add($"{what}: loading took {clock.Elapsed.TotalSeconds:0.0} s");
+                // A hang guard, not a speed goal: a file of a megabyte at most is read in milliseconds, but a loaded
+                // machine can hold a thread off for seconds; the speed itself is bench/'s to watch.
+                if (clock.Elapsed > TimeSpan.FromSeconds(30)) faults.Add($"{what}: loading took {clock.Elapsed.TotalSeconds:0.0} s");
 
                 CheckKept(profile, profileBytes, faults, what);
                 CheckKept(settings, settingsBytes, faults, what);
@@ -182,8 +183,8 @@ public sealed partial class MutatedFileFuzzTests : IDisposable
         {
             var (profile, settings, what) = Plant(i);
             using var game = GameProcess.Start(new[] { "--profile", profile, "--settings", settings, "--script", script }, home: Path.GetDirectoryName(profile));
-            // A hang guard: a start takes a fraction of a second.
-            var (status, output, err) = game.WaitForExit(TimeSpan.FromSeconds(30));
+            // A hang guard: a start takes a fraction of a second, though many seconds under heavy load.
+            var (status, output, err) = game.WaitForExit(TimeSpan.FromSeconds(120));
             int errors = err.Count(l => l.StartsWith("error", StringComparison.Ordinal));
             if (GameProcess.HasStackTrace(err.Concat(output))) faults.Add($"{what}: a stack trace:\n{string.Join("\n", err)}");
             else if (!(status == 0 && errors == 0 || status == 2 && errors == 1)) faults.Add($"{what}: status {status} with {errors} error lines:\n{string.Join("\n", err)}");

@@ -24,6 +24,8 @@ public class WorldSoundTests
         m.Host.Frame(2);
         var start = m.Drawn.First(e => e.Kind == GuiKind.Button && e.StyleOrPictureName == "startstyle");
         m.Host.Tap(start.Rect.Center.X, start.Rect.Center.Y);
+        // The world's sounds are made aside and join when ready; fixed-step frames outrun that on a loaded machine.
+        Assert.True(SpinWait.SpinUntil(() => AudioClip.InTheMaking == 0, TimeSpan.FromMinutes(1)), "the world's sounds were never made");
         return (m, device);
     }
 

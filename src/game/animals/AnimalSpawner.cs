@@ -43,7 +43,10 @@ public static class AnimalSpawner
     public static AnimalKind Kind<T>() where T : AnimalBehaviour => KindOf[typeof(T)];
 
     /// <summary>The model kind an animal component on a scene object drives; false for a component of no kind.</summary>
-    public static bool TryKind(AnimalBehaviour animal, out AnimalKind kind) => KindOf.TryGetValue(animal.GetType(), out kind);
+    public static bool TryKind(AnimalBehaviour animal, out AnimalKind kind) => TryKind(animal.GetType(), out kind);
+
+    /// <summary>The model kind a type of animal component drives; false for a type of no kind.</summary>
+    public static bool TryKind(Type behaviour, out AnimalKind kind) => KindOf.TryGetValue(behaviour, out kind);
 
     /// <summary>
     /// A complete animal of the component's kind named <paramref name="name"/> at a place (snapped to the ground for

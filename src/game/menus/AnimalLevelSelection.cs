@@ -22,7 +22,7 @@ public class AnimalLevelSelection : Component
     public Picture? map1, labelBG, tolvar, cashbg, cashtexture;
     public GuiStyle? menustyle, coinstyle, lockedstyle;
     /// <summary>The open look of levels 1 … 8 (levelstyle1 … levelstyle8).</summary>
-    public GuiStyle?[] levelstyles = new GuiStyle?[8];
+    public GuiStyle?[] levelstyles = new GuiStyle?[Keys.LevelsPerAnimal];
     public int completedlevels;
 
     // Where the eight buttons sit: two staggered rows.
@@ -32,7 +32,7 @@ public class AnimalLevelSelection : Component
     };
 
     /// <summary>The stars of levels 1 … 8 (sets of goals), read when the scene starts.</summary>
-    public int[] stars = new int[8];
+    public int[] stars = new int[Keys.LevelsPerAnimal];
     /// <summary>The animal's star total, shown under the list's title.</summary>
     public string startotal = "";
     public GuiStyle? totalstyle;

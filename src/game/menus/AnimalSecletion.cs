@@ -13,6 +13,8 @@ public class AnimalSecletion : Component
     public float originalHeight = 768f;
     public Vector3 scale;
     public SceneObject? stag, rabbit, wolf, boar, eagle, duck;
+    /// <summary>Every campaign animal's model by index (the six named ones first); without it, the named six.</summary>
+    public SceneObject?[]? showcase;
     public int counter;
     public string counerstring = "0";
     public Picture? bg;
@@ -38,7 +40,8 @@ public class AnimalSecletion : Component
         counerstring = "0";
         for (int a = 0; a < Keys.AnimalCount; a++)
             starTotals[a] = StarRow.Of(HuntStats.AnimalStars(Profile, (Animal)a), Keys.LevelsPerAnimal * Mission.Stars.Count);
-        _models[0] = stag; _models[1] = rabbit; _models[2] = wolf; _models[3] = boar; _models[4] = eagle; _models[5] = duck;
+        var shown = showcase ?? new[] { stag, rabbit, wolf, boar, eagle, duck };
+        for (int i = 0; i < _models.Length; i++) _models[i] = i < shown.Length ? shown[i] : null;
     }
 
     protected override void OnGUI()

@@ -41,6 +41,7 @@ public static class AnimalSelectionScene
         ui.AddComponent<AudioSource>();
         var sel = ui.AddComponent<AnimalSecletion>();
         sel.stag = models[0]; sel.rabbit = models[1]; sel.wolf = models[2]; sel.boar = models[3]; sel.eagle = models[4]; sel.duck = models[5];
+        sel.showcase = models;
         sel.bg = MenuScenery.ShowcaseFrame("animalselection.bg");
         sel.title = MenuScenery.ShowcaseTitle("animalselection.title", "CHOOSE YOUR PREY");
         sel.huntbtn = MenuArt.Button("huntbtn", "HUNT", 200, 62);

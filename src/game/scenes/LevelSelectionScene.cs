@@ -50,7 +50,7 @@ public static class LevelSelectionScene
         list.totalstyle = MenuArt.Text("startotal", 22, MenuArt.Gold, TextAnchor.MiddleLeft, true);
         list.menustyle = MenuArt.Back("menustyle", 200, 65);
         list.lockedstyle = MenuScenery.LevelTile("lockedstyle", 0, false);
-        for (int n = 1; n <= 8; n++) list.levelstyles[n - 1] = MenuScenery.LevelTile("levelstyle" + n, n, true);
+        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) list.levelstyles[n - 1] = MenuScenery.LevelTile("levelstyle" + n, n, true);
         list.btnaudio = MenuSounds.Click();
         return o;
     }

@@ -14,8 +14,18 @@ public sealed class AudioClip
     {
         _name = "";
         _samples = Array.Empty<float>();
-        _making = Task.Run(synthesise);
+        Interlocked.Increment(ref _inTheMaking);
+        _making = Task.Run(() =>
+        {
+            try { return synthesise(); }
+            finally { Interlocked.Decrement(ref _inTheMaking); }
+        });
     }
+
+    [KeepAcrossReset("a count of synthesis work under way, which a reset does not stop")] private static int _inTheMaking;
+
+    /// <summary>How many clips synthesised aside are still being made, for whoever must hear a world complete at once.</summary>
+    public static int InTheMaking => Volatile.Read(ref _inTheMaking);
 
     /// <summary>
     /// A clip synthesised on a worker thread, so the scene that asks for it goes on being built meanwhile; anything
