@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Animals.Models;
+using Timberline.Platform;
 
 namespace Timberline.Bench;
 

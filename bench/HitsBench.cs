@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Timberline.Tests.Ballistics;
-using Timberline.Tests.Playthrough;
 using Timberline.Animals;
 using Timberline.Player;
+using Timberline.Tests.Ballistics;
+using Timberline.Tests.Playthrough;
 
 namespace Timberline.Bench;
 

@@ -1,5 +1,5 @@
-using Timberline.Bench;
 using Timberline.Animals;
+using Timberline.Bench;
 
 // Runs every benchmark, or only those named on the command line: dotnet run -c Release --project bench [-- name ...]
 var all = new IBenchmark[]

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals;
+using Timberline.Platform;
 
 namespace Timberline.Bench;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Timberline.Bare;
-using Timberline.Platform;
-using Timberline.Platform.Raylib;
-using Timberline.Scenes;
 using Timberline.Animals;
+using Timberline.Bare;
 using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Platform.Raylib;
 using Timberline.Player;
+using Timberline.Scenes;
 using Timberline.Tests.Playthrough;
 using RL = Raylib_cs.Raylib;
 

@@ -1,10 +1,10 @@
-using Timberline.Menus;
-using Timberline.Scenes;
-using Timberline.Settings;
 using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Menus;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Scenes;
+using Timberline.Settings;
 
 namespace Timberline;
 

@@ -1,12 +1,12 @@
 using Timberline;
+using Timberline.Animals;
+using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Settings;
-using Timberline.Animals;
-using Timberline.Mission;
-using Timberline.Player;
-using Timberline.Content;
 
 return GameMain.Run(args);
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Animals;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Platform;
-using Xunit;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

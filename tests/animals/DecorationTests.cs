@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Mission;
 using Timberline.Animals;
-using Timberline.Platform;
-using Xunit;
 using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

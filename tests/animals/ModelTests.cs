@@ -1,11 +1,11 @@
 using System.Numerics;
-using Timberline.Mission;
 using Timberline.Animals;
-using Timberline.Platform;
-using Xunit;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Content;
+using Timberline.Mission;
+using Timberline.Platform;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

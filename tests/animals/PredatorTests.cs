@@ -1,9 +1,9 @@
 using System.Numerics;
-using Timberline.Platform;
-using Xunit;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Timberline.Platform;
-using Xunit;
 using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Timberline.Animals;
 using Timberline.Platform;
 using Xunit;
-using Timberline.Animals;
 
 namespace Timberline.Tests.Animals;
 

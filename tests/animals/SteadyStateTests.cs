@@ -1,7 +1,7 @@
 using System.Numerics;
-using Xunit;
 using Timberline.Animals;
 using Timberline.Player;
+using Xunit;
 
 namespace Timberline.Tests.Animals;
 

@@ -1,5 +1,5 @@
-using Timberline.Platform.Raylib;
 using Timberline.Animals.Models;
+using Timberline.Platform.Raylib;
 
 namespace Timberline.Tests.Backends;
 

@@ -1,6 +1,6 @@
+using Raylib_cs;
 using Timberline.Platform.Raylib;
 using RL = Raylib_cs.Raylib;
-using Raylib_cs;
 
 namespace Timberline.Tests.Backends;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Platform;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Ballistics;
 

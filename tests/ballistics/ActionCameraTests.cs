@@ -1,6 +1,6 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Ballistics;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;

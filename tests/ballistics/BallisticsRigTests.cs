@@ -1,9 +1,9 @@
-using Timberline.Platform;
-using Timberline.Mission;
-using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,6 +1,6 @@
+using Timberline.Ballistics;
 using Timberline.Platform;
 using Timberline.Settings;
-using Timberline.Ballistics;
 
 namespace Timberline.Tests.Ballistics;
 

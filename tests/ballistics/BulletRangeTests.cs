@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Ballistics;
 

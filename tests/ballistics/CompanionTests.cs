@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Content;
 using Timberline.Ballistics;
+using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;

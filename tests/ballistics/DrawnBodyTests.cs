@@ -1,9 +1,9 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes.Worlds;
 

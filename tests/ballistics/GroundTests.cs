@@ -1,9 +1,9 @@
 using System.Numerics;
-using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Ballistics;
-using Timberline.Player;
+using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Player;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Ballistics;
 

@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Ballistics;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Ballistics;
 

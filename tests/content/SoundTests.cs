@@ -1,6 +1,6 @@
+using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Platform;
-using Timberline.Animals.Models;
 
 namespace Timberline.Tests.Content;
 

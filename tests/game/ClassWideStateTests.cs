@@ -4,9 +4,9 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using System.Text;
+using Timberline.Animals;
 using Timberline.Platform;
 using Timberline.Tests.Playthrough;
-using Timberline.Animals;
 
 namespace Timberline.Tests.Game;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Timberline.Platform;
 using Timberline.Animals;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Game;
 

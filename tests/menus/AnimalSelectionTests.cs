@@ -1,6 +1,6 @@
 using Timberline.Menus;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Menus;

@@ -1,8 +1,8 @@
 using Timberline.Menus;
-using Timberline.Platform;
-using Timberline.Settings;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Menus;
 

@@ -1,7 +1,7 @@
-using Timberline.Menus;
 using Timberline.Content;
-using Timberline.Platform;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Menus;

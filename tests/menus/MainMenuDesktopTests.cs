@@ -1,6 +1,6 @@
 using Timberline.Menus;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Menus;
 

@@ -1,9 +1,9 @@
-using Timberline.Scenes;
-using Timberline.Menus;
 using Timberline.Content;
-using Timberline.Platform;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Menus;
 

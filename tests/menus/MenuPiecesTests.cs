@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Animals;
 using Timberline.Menus;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Scenes;
-using Timberline.Animals;
-using Timberline.Mission;
 
 namespace Timberline.Tests.Menus;
 

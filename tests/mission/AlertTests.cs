@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Tests.Animals;
 using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Tests.Animals;
 using Range = Timberline.Tests.Ballistics.Range;
 
 namespace Timberline.Tests.Mission;

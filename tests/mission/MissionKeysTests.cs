@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Mission;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Scenes;
 
 namespace Timberline.Tests.Mission;

@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Animals;
+using Timberline.Platform;
 using Timberline.Scenes;
 
 namespace Timberline.Tests.Mission;

@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Mission;
 

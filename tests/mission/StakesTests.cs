@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Scenes;
 
 namespace Timberline.Tests.Platform;

@@ -1,9 +1,9 @@
-using Timberline.Settings;
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Player;
 

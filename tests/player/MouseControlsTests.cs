@@ -1,9 +1,9 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Settings;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Player;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Player;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Content;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals.Models;
+using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Player;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Scenes;
 using Timberline.Animals.Models;
 using Timberline.Mission;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Player;
 

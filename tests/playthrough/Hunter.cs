@@ -1,13 +1,13 @@
 using System.Globalization;
-using Timberline.Content;
 using System.Numerics;
-using Timberline.Menus;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Playthrough;
 

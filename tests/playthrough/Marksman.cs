@@ -1,7 +1,7 @@
 using System.Numerics;
-using Timberline.Content;
 using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Content;
 using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Player;

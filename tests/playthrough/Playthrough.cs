@@ -1,8 +1,8 @@
 using System.Globalization;
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Playthrough;
 

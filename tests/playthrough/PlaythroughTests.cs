@@ -1,5 +1,5 @@
-using Timberline.Mission;
 using Timberline.Animals;
+using Timberline.Mission;
 
 namespace Timberline.Tests.Playthrough;
 

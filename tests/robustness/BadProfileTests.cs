@@ -1,7 +1,7 @@
-using Timberline.Platform;
-using Timberline.Scenes;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
 
 namespace Timberline.Tests.Robustness;
 

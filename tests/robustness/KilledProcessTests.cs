@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Tests.Robustness;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Timberline.Menus;
-using Timberline.Platform;
-using Timberline.Scenes;
-using Xunit.Abstractions;
 using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
+using Xunit.Abstractions;
 
 namespace Timberline.Tests.Robustness;
 

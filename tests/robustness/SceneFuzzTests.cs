@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Timberline.Platform;
-using Timberline.Scenes;
-using Xunit.Abstractions;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Scenes;
+using Xunit.Abstractions;
 
 namespace Timberline.Tests.Robustness;
 

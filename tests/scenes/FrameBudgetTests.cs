@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

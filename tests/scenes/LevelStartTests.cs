@@ -1,11 +1,11 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Timberline.Platform;
+using Timberline.Animals;
 using Timberline.Ballistics;
+using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Animals;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

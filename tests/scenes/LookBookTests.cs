@@ -1,9 +1,9 @@
 using System.Numerics;
 using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Platform.Raylib;
 using Timberline.Scenes;
-using Timberline.Mission;
 
 namespace Timberline.Tests.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Content;
-using Timberline.Mission;
 
 namespace Timberline.Tests.Scenes;
 

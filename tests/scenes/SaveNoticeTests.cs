@@ -1,8 +1,8 @@
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Tests.Platform.Store;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Scenes;
 

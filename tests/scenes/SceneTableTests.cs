@@ -1,6 +1,6 @@
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Scenes;
-using Timberline.Mission;
 
 namespace Timberline.Tests.Scenes;
 

@@ -1,9 +1,9 @@
-using Timberline.Platform;
-using Timberline.Settings;
-using Timberline.Tests.Menus;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Settings;
+using Timberline.Tests.Menus;
 
 namespace Timberline.Tests.Settings;
 

@@ -1,8 +1,8 @@
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Settings;
 using Timberline.Tests.Menus;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

@@ -1,9 +1,9 @@
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Settings;
 using Timberline.Tests.Menus;
 using Timberline.Tests.Mission;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Settings;
 

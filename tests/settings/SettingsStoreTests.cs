@@ -1,7 +1,7 @@
-using Timberline.Platform;
-using Timberline.Settings;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Tests.Settings;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Setup;
 

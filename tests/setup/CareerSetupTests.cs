@@ -1,10 +1,10 @@
-using Timberline.Platform;
-using Timberline.Setup;
-using Xunit;
 using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes;
+using Timberline.Setup;
+using Xunit;
 
 namespace Timberline.Tests.Setup;
 

@@ -1,7 +1,7 @@
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Mission;
 
 namespace Timberline.Tests.Setup;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Reflection;
-using Timberline.Platform;
-using Timberline.Setup;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
+using Timberline.Setup;
 
 namespace Timberline.Tests.Setup;
 

@@ -1,8 +1,8 @@
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Setup;
 using Xunit;
-using Timberline.Mission;
-using Timberline.Player;
 using static Timberline.Setup.SetupTable;
 
 namespace Timberline.Tests.Setup;

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Timberline.Animals.Models;
+using Timberline.Mission;
 using Timberline.Platform;
+using Timberline.Player;
 using Timberline.Scenes;
 using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Timberline.Tests.Scenes;
 using Xunit;
-using Timberline.Animals.Models;
-using Timberline.Mission;
-using Timberline.Player;
 
 namespace Timberline.Tests.Setup;
 

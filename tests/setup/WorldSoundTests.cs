@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Scenes.Worlds;
-using Timberline.Mission;
 using Timberline.Menus;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes;
+using Timberline.Scenes.Worlds;
 using Timberline.Setup;
 using Timberline.Tests.Menus;
 

@@ -1,8 +1,8 @@
-using Timberline.Content;
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Ballistics;
+using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Animals;
 

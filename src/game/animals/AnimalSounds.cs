@@ -1,8 +1,8 @@
 using Timberline.Animals;
-using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Animals;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Mission;
-using Timberline.Content;
 using Timberline.Animals;
-using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Animals;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Timberline.Animals;
 using Timberline.Mission;
 using Timberline.Platform;
-using Timberline.Animals;
 using Timberline.Player;
 
 namespace Timberline.Animals;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Animals;
 

@@ -1,7 +1,7 @@
-using Timberline.Platform;
-using Timberline.Mission;
-using Timberline.Content;
 using Timberline.Animals.Models;
+using Timberline.Content;
+using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Ballistics;

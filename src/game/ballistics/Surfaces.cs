@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Content;
+using Timberline.Platform;
 
 namespace Timberline.Ballistics;
 

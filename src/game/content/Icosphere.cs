@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using System.Numerics;
+using Timberline.Platform;
 
 namespace Timberline.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Animals.Models;
+using Timberline.Platform;
 
 namespace Timberline.Content;
 

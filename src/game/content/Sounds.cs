@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Animals.Models;
+using Timberline.Platform;
 
 namespace Timberline.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Menus;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Menus;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Platform;
-using Timberline.Animals.Models;
 
 namespace Timberline.Menus;
 

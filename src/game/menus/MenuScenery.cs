@@ -1,8 +1,8 @@
 using System.Numerics;
 using Timberline.Content;
-using Palette = Timberline.Content.Palette;
 using Timberline.Platform;
 using Timberline.Player;
+using Palette = Timberline.Content.Palette;
 
 namespace Timberline.Menus;
 

@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Menus;
 

@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Content;
 using Timberline.Menus;
+using Timberline.Platform;
 using Timberline.Settings;
 
 namespace Timberline.Mission;

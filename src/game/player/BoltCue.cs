@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Player;
 

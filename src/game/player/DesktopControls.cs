@@ -1,7 +1,7 @@
 using System.Numerics;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Settings;
-using Timberline.Mission;
 
 namespace Timberline.Player;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Timberline.Ballistics;
 using Timberline.Mission;
 using Timberline.Platform;
-using Timberline.Settings;
-using Timberline.Ballistics;
 using Timberline.Player;
 using Timberline.Scenes.Worlds;
+using Timberline.Settings;
 
 namespace Timberline.Player;
 

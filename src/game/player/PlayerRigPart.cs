@@ -1,11 +1,11 @@
 using System.Numerics;
-using Timberline.Settings;
-using Timberline.Content;
-using Timberline.Menus;
-using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Settings;
 
 namespace Timberline.Player;
 

@@ -1,6 +1,6 @@
 using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Player;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Mission;
 using Timberline.Animals;
-using Timberline.Platform;
 using Timberline.Animals.Models;
+using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Scenes;
 

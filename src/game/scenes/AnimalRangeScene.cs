@@ -1,9 +1,9 @@
 using System.Numerics;
-using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Scenes;

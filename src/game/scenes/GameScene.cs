@@ -1,11 +1,11 @@
 using System.Numerics;
-using Timberline.Content;
-using Timberline.Menus;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Animals.Models;
 using Timberline.Ballistics;
+using Timberline.Content;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Scenes;

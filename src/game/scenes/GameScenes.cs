@@ -1,6 +1,6 @@
-using Timberline.Platform;
 using Timberline.Animals.Models;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Scenes;
 

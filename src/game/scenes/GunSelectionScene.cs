@@ -1,8 +1,8 @@
 using System.Numerics;
+using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
-using Timberline.Animals.Models;
 using Timberline.Player;
 
 namespace Timberline.Scenes;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Platform;
-using Timberline.Scenes.Worlds;
-using Timberline.Setup;
 using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Scenes.Worlds;
+using Timberline.Setup;
 
 namespace Timberline.Scenes;
 

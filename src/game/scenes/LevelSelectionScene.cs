@@ -1,8 +1,8 @@
-using Timberline.Menus;
-using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Animals.Models;
+using Timberline.Content;
+using Timberline.Menus;
 using Timberline.Mission;
+using Timberline.Platform;
 
 namespace Timberline.Scenes;
 

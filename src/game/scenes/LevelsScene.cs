@@ -1,7 +1,7 @@
-using Timberline.Menus;
-using Timberline.Content;
-using Timberline.Platform;
 using Timberline.Animals.Models;
+using Timberline.Content;
+using Timberline.Menus;
+using Timberline.Platform;
 
 namespace Timberline.Scenes;
 

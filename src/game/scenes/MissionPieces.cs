@@ -1,7 +1,7 @@
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Scenes;

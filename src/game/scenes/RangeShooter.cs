@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Settings;
+using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
-using Timberline.Animals.Models;
 using Timberline.Player;
+using Timberline.Settings;
 
 namespace Timberline.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Animals.Models;
 using Timberline.Content;
 using Timberline.Menus;
 using Timberline.Platform;
 using Timberline.Settings;
-using Timberline.Animals.Models;
 
 namespace Timberline.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Settings;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Settings;

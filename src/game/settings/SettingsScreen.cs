@@ -1,8 +1,8 @@
 using System.Numerics;
 using Timberline.Content;
 using Timberline.Menus;
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Settings;

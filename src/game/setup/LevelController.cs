@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using static Timberline.Setup.SetupTable;
 
 namespace Timberline.Setup;

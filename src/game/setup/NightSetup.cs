@@ -1,8 +1,8 @@
 using System.Numerics;
-using Timberline.Player;
-using Timberline.Platform;
 using Timberline.Ballistics;
 using Timberline.Mission;
+using Timberline.Platform;
+using Timberline.Player;
 
 namespace Timberline.Setup;
 

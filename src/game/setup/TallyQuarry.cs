@@ -1,6 +1,6 @@
 using Timberline.Animals;
-using Timberline.Mission;
 using Timberline.Animals.Models;
+using Timberline.Mission;
 using Timberline.Platform;
 
 namespace Timberline.Setup;

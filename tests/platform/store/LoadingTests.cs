@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Timberline.Platform;
 using Timberline.Animals;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Platform.Store;

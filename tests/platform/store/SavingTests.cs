@@ -1,5 +1,5 @@
-using Timberline.Platform;
 using Timberline.Mission;
+using Timberline.Platform;
 using Timberline.Player;
 
 namespace Timberline.Tests.Platform.Store;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Timberline.Mission;
 using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Player;
 

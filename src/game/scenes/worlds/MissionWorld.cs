@@ -1,9 +1,9 @@
 using System.Numerics;
+using Timberline.Animals.Models;
+using Timberline.Content;
 using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Setup;
-using Timberline.Animals.Models;
-using Timberline.Content;
 
 namespace Timberline.Scenes.Worlds;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Timberline.Setup;
+using Timberline.Content;
 using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Player;
-using Timberline.Content;
 using Timberline.Scenes.Worlds;
+using Timberline.Setup;
 
 namespace Timberline.Scenes.Worlds;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Timberline.Platform;
 using Timberline.Content;
+using Timberline.Platform;
 
 namespace Timberline.Scenes.Worlds;
 

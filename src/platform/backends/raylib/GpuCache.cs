@@ -1,6 +1,6 @@
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace Timberline.Platform.Raylib;
 

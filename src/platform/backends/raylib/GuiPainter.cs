@@ -1,7 +1,7 @@
 using System.Numerics;
-using RL = Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Timberline.Platform.Raylib;
 

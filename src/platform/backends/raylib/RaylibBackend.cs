@@ -1,6 +1,6 @@
-using RL = Raylib_cs.Raylib;
 using System.Diagnostics;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Timberline.Platform.Raylib;
 

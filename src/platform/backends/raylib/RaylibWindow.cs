@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using RL = Raylib_cs.Raylib;
 using Raylib_cs;
+using RL = Raylib_cs.Raylib;
 
 namespace Timberline.Platform.Raylib;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
-using RL = Raylib_cs.Raylib;
-using RColor = Raylib_cs.Color;
-using RMaterial = Raylib_cs.Material;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
 
 namespace Timberline.Platform.Raylib;
 
