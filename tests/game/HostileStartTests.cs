@@ -7,37 +7,11 @@ namespace Timberline.Tests.Game;
 /// Starts that meet odd paths and other users: two names for one file, links planted in a shared folder, files and
 /// locks this user may not open, and signals that end the game in the middle of a failing save.
 /// </summary>
-public sealed class HostileStartTests : IDisposable
+public sealed class HostileStartTests : GameStartFolder
 {
+    public HostileStartTests() : base("timberline-hostile-start") { }
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "timberline-hostile-start-" + Guid.NewGuid().ToString("N"));
-    private string ProfilePath => Path.Combine(_dir, "profile.json");
-    private string OneFrame => Path.Combine(_dir, "one.script");
-
-    public HostileStartTests()
-    {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(OneFrame, "frames 1\n");
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private static (int Status, string Out, string Err) RunInProcess(params string[] args)
-    {
-        var (outWriter, errWriter) = (new StringWriter(), new StringWriter());
-        var (outBefore, errBefore) = (Console.Out, Console.Error);
-        Console.SetOut(outWriter);
-        Console.SetError(errWriter);
-        try { return (GameMain.Run(args), outWriter.ToString(), errWriter.ToString()); }
-        finally
-        {
-            Console.SetOut(outBefore);
-            Console.SetError(errBefore);
-        }
-    }
 
     [Theory]
     [InlineData("DIR/p.json", "DIR/p.json", "profile", "settings file", "DIR/p.json")]

@@ -5,36 +5,9 @@ using Timberline.Platform;
 namespace Timberline.Tests.Game;
 
 /// <summary>The game started as a player or a tool starts it: bad command lines, profiles that are no file, two copies.</summary>
-public sealed class StartUpTests : IDisposable
+public sealed class StartUpTests : GameStartFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "timberline-start-" + Guid.NewGuid().ToString("N"));
-    private string ProfilePath => Path.Combine(_dir, "profile.json");
-    private string OneFrame => Path.Combine(_dir, "one.script");
-
-    public StartUpTests()
-    {
-        Directory.CreateDirectory(_dir);
-        File.WriteAllText(OneFrame, "frames 1\n");
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
-    private static (int Status, string Out, string Err) RunInProcess(params string[] args)
-    {
-        var (outWriter, errWriter) = (new StringWriter(), new StringWriter());
-        var (outBefore, errBefore) = (Console.Out, Console.Error);
-        Console.SetOut(outWriter);
-        Console.SetError(errWriter);
-        try { return (GameMain.Run(args), outWriter.ToString(), errWriter.ToString()); }
-        finally
-        {
-            Console.SetOut(outBefore);
-            Console.SetError(errBefore);
-        }
-    }
+    public StartUpTests() : base("timberline-start") { }
 
     [Theory]
     [InlineData("--seed 1 --seed 2", "error --seed is given twice")]
