@@ -265,6 +265,17 @@ public class AS_ActionCamera : Component, IBulletCamera
         return _followedMoved;
     }
 
+    /// <summary>
+    /// A bullet's flight is over: the camera holds on to nothing of it, so a kept bullet fired again is followed as a
+    /// new one (from where it starts, once it has flown).
+    /// </summary>
+    public void LetGo(SceneObject bullet)
+    {
+        if (ObjectFollowing == bullet) ObjectFollowing = null;
+        if (ObjectTarget == bullet) ObjectTarget = null;
+        if (_followed == bullet) _followed = null;
+    }
+
     /// <summary>A removed object counts as none.</summary>
     internal static SceneObject? Live(SceneObject? o) => o == null || o.IsDestroyed ? null : o;
 }
