@@ -46,7 +46,7 @@ public sealed class KeptCopies
 
     private readonly Dictionary<Template, List<Kept>> _kept = new();
     private readonly HashSet<Template> _notKept = new();
-    private readonly List<Kept> _out = new();
+    private readonly List<Kept> _out = new(8);
     private readonly List<Component> _scratch = new();
 
     /// <summary>Makes <paramref name="copies"/> ahead, put away, so the first use makes nothing either.</summary>

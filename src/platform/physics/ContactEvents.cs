@@ -98,7 +98,7 @@ internal sealed class ContactEvents
                 case Kind.CollisionEnter:
                 case Kind.CollisionExit:
                 {
-                    // A collision record is made only for a side that has someone listening, so contacts cost nothing otherwise.
+                    // Only a side that has someone listening hears of it.
                     int what = p.Kind == Kind.CollisionEnter ? 0 : 1;
                     if (Listens(p.A)) Send(p.A, new Collision(p.A, p.B, p.Point, p.Normal, p.RelativeVelocity), null, what);
                     if (Listens(p.B)) Send(p.B, new Collision(p.B, p.A, p.Point, -p.Normal, -p.RelativeVelocity), null, what);
@@ -107,8 +107,8 @@ internal sealed class ContactEvents
                 default:
                 {
                     int what = p.Kind == Kind.TriggerEnter ? 2 : 3;
-                    Send(p.A, null, p.B, what);
-                    Send(p.B, null, p.A, what);
+                    Send(p.A, default, p.B, what);
+                    Send(p.B, default, p.A, what);
                     break;
                 }
             }
@@ -117,7 +117,7 @@ internal sealed class ContactEvents
     }
 
     /// <summary>Delivers to the components of the collider's object and, when different, of its body's object.</summary>
-    private void Send(Collider own, Collision? collision, Collider? other, int what)
+    private void Send(Collider own, in Collision collision, Collider? other, int what)
     {
         if (own.IsDestroyed) return;
         _targets.Clear();
@@ -130,8 +130,8 @@ internal sealed class ContactEvents
             if (!c.IsActiveAndEnabled) continue;
             switch (what)
             {
-                case 0: c.CallCollisionEnter(collision!); break;
-                case 1: c.CallCollisionExit(collision!); break;
+                case 0: c.CallCollisionEnter(collision); break;
+                case 1: c.CallCollisionExit(collision); break;
                 case 2: c.CallTriggerEnter(other!); break;
                 default: c.CallTriggerExit(other!); break;
             }
