@@ -94,6 +94,9 @@ public class PutAwayTests
             putter = scene.CreateObject("putter").AddComponent<PutsAwayInUpdate>();
             kept = scene.CreateObject("kept");
             kept.AddComponent<Diary>().Tag = "kept";
+            // a child's component made between two of its parent's, as a bullet's trail sits between its body and its flight
+            scene.CreateObject("child", kept).AddComponent<Diary>().Tag = "child";
+            kept.AddComponent<Diary>().Tag = "kept again";
             scene.CreateObject("later").AddComponent<Diary>().Tag = "later";
         });
         host.Frame(2);
@@ -108,11 +111,14 @@ public class PutAwayTests
         putter.TakeBack = true;
         host.Frame(2);
         int taken = host.Time.FrameCount - 1;
-        // Not in the frame it is taken back in; then Start again, and its turn now comes after the later object's.
+        // Not in the frame it is taken back in; then Start again, in the order they were made, after the later object's.
         Assert.Equal(new[]
         {
             $"update later {taken}",
-            $"update later {taken + 1}", $"start kept {taken + 1}", $"update kept {taken + 1}",
+            $"update later {taken + 1}",
+            $"start kept {taken + 1}", $"update kept {taken + 1}",
+            $"start child {taken + 1}", $"update child {taken + 1}",
+            $"start kept again {taken + 1}", $"update kept again {taken + 1}",
         }, Diary.Lines.ToArray());
     }
 }

@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<SceneObject> _putAway = new();
     private readonly List<Component> _startedAgain = new();
     private readonly List<Component> _scratch = new();
+    private static readonly Comparison<Component> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private int _buildDepth;
     private int _nextOrder;
 
@@ -204,6 +205,8 @@ public sealed class Scene
         if (obj.IsDestroyed) return;
         _scratch.Clear();
         obj.GetComponentsInChildren(_scratch, includeInactive: true);
+        // In the order they were made, as a new copy's come: a child's component may come before its parent's.
+        _scratch.Sort(ByOrder);
         int next = Engine.Time.FrameCount + 1;
         for (int i = 0; i < _scratch.Count; i++)
         {
