@@ -6,7 +6,7 @@ using Timberline.Player;
 
 namespace Timberline.Menus;
 
-/// <summary>The animal selection: arrows step through the six animals the showcase camera circles; hunt opens that animal's levels.</summary>
+/// <summary>The animal selection: arrows step through the campaign animals the showcase camera circles; hunt opens that animal's levels.</summary>
 public class AnimalSecletion : Component
 {
     public float originalWidth = 1024f;

@@ -7,7 +7,7 @@ using Timberline.Platform;
 namespace Timberline.Menus;
 
 /// <summary>
-/// The six animals of the animal selection, and light low-poly stand-ins (facing +Z, feet at the origin) for the
+/// The animals of the animal selection, and light low-poly stand-ins (facing +Z, feet at the origin) for the
 /// practice range's cut-outs and for tests that need a model without its hit zones.
 /// </summary>
 public static class ShowcaseModels

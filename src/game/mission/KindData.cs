@@ -14,7 +14,7 @@ namespace Timberline.Mission;
 public sealed record LevelRow(string Scene, int Targets, int Time, string Text, SceneNames.CampaignLevel[]? AlsoCleared = null)
 {
     /// <summary>Levels <paramref name="levels"/> of <paramref name="animal"/>: the ones a shared scene also reads.</summary>
-    public static SceneNames.CampaignLevel[] Of(Animal animal, params int[] levels) =>
+    public static SceneNames.CampaignLevel[] LevelsOf(Animal animal, params int[] levels) =>
         levels.Select(n => new SceneNames.CampaignLevel(animal, n)).ToArray();
 }
 

@@ -7,7 +7,7 @@ using Timberline.Platform;
 
 namespace Timberline.Scenes;
 
-/// <summary>The animal selection: six animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
+/// <summary>The animal selection: the campaign animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
 public static class AnimalSelectionScene
 {
     public static readonly string[] AnimalNames = AnimalKinds.Campaign.Select(r => r.Title).ToArray();

@@ -4,8 +4,8 @@ namespace Timberline.Mission.Kinds;
 public static class BoarKind
 {
     // The wolves' levels played in the same woods by day and by night.
-    private static readonly SceneNames.CampaignLevel[] WolvesByDay = LevelRow.Of(Animal.Wolf, 1, 2);
-    private static readonly SceneNames.CampaignLevel[] WolvesByNight = LevelRow.Of(Animal.Wolf, 3, 4, 6, 8);
+    private static readonly SceneNames.CampaignLevel[] WolvesByDay = LevelRow.LevelsOf(Animal.Wolf, 1, 2);
+    private static readonly SceneNames.CampaignLevel[] WolvesByNight = LevelRow.LevelsOf(Animal.Wolf, 3, 4, 6, 8);
 
     public static readonly AnimalKindRow Row = new(AnimalKind.Boar, "Boar")
     {

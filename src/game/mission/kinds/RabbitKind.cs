@@ -3,7 +3,7 @@ namespace Timberline.Mission.Kinds;
 /// <summary>The rabbit: small, quick and mostly seen by its ears.</summary>
 public static class RabbitKind
 {
-    private static readonly SceneNames.CampaignLevel[] Stags = LevelRow.Of(Animal.Stag, 1, 2, 7);
+    private static readonly SceneNames.CampaignLevel[] Stags = LevelRow.LevelsOf(Animal.Stag, 1, 2, 7);
 
     public static readonly AnimalKindRow Row = new(AnimalKind.Rabbit, "Rabbit")
     {

@@ -3,7 +3,7 @@ namespace Timberline.Mission.Kinds;
 /// <summary>The stag: the campaign's first animal, the one whose head shot counts apart.</summary>
 public static class StagKind
 {
-    private static readonly SceneNames.CampaignLevel[] Rabbits = LevelRow.Of(Animal.Rabbit, 1, 2, 4, 6, 7);
+    private static readonly SceneNames.CampaignLevel[] Rabbits = LevelRow.LevelsOf(Animal.Rabbit, 1, 2, 4, 6, 7);
 
     public static readonly AnimalKindRow Row = new(AnimalKind.Stag, "Stag")
     {

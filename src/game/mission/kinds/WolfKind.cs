@@ -3,7 +3,7 @@ namespace Timberline.Mission.Kinds;
 /// <summary>The wolf: hunted in the campaign, and a predator that charges and bites.</summary>
 public static class WolfKind
 {
-    private static readonly SceneNames.CampaignLevel[] Stags = LevelRow.Of(Animal.Stag, 3, 6);
+    private static readonly SceneNames.CampaignLevel[] Stags = LevelRow.LevelsOf(Animal.Stag, 3, 6);
 
     public static readonly AnimalKindRow Row = new(AnimalKind.Wolf, "Wolf")
     {
