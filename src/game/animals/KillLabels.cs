@@ -23,7 +23,7 @@ public sealed class KillLabels : Component
     {
         _kept.Warm(Scene, template, WarmLabels);
         _ = KillLabel.DefaultStyle;
-        _ = KillLabel.DefaultBack;
+        Gui.UploadAhead(KillLabel.DefaultBack);
     }
 
     /// <summary>A label of <paramref name="template"/> showing <paramref name="text"/>, fresh from its start.</summary>

@@ -26,7 +26,7 @@ public sealed class BulletTrail : Component, IRenewedWhenKept
     private Vector3 _from;
 
     /// <summary>A rod one unit long behind its origin, drawn from both sides: a cross of two ribbons.</summary>
-    public static Mesh RodMesh => _mesh ??= BuildRod();
+    public static Mesh RodMesh => _mesh ??= BallisticsTemplates.Kept(BuildRod());
 
     private static Mesh BuildRod()
     {

@@ -66,12 +66,12 @@ public class HitMarker : Component
     /// </summary>
     private void PaintAhead()
     {
-        switch (_painted++)
+        Gui.UploadAhead(_painted++ switch
         {
-            case 0: _ = AlertArt.BodyMarker; break;
-            case 1: _ = AlertArt.HeadMarker; break;
-            default: _ = AlertArt.MissMarker; break;
-        }
+            0 => AlertArt.BodyMarker,
+            1 => AlertArt.HeadMarker,
+            _ => AlertArt.MissMarker,
+        });
     }
 
     protected override void Update()
