@@ -13,8 +13,8 @@ namespace Timberline.Mission;
 /// </summary>
 public sealed class KeptCopies
 {
-    /// <summary>How many of each a mission makes before its first shot.</summary>
-    public const int WarmCopies = 2;
+    /// <summary>How many of each a mission makes before its first shot: a spray lasts 5 s, a bolt rifle shoots every 2 s or so.</summary>
+    public const int WarmCopies = 3;
 
     private sealed class Kept
     {

@@ -35,11 +35,13 @@ internal sealed class ContactEvents
         public Vector3 Point, Normal;
     }
 
-    private readonly Dictionary<Pair, Touching> _contacts = new();
-    private readonly Dictionary<Pair, int> _overlaps = new();
-    private readonly List<Pair> _ended = new();
-    private readonly List<Pending> _pending = new();
-    private readonly List<Component> _targets = new();
+    // Room for a hunt's worth of touching pairs (cases and carcasses on the ground, a bullet in a trap), so the
+    // contacts of a shot do not grow them.
+    private readonly Dictionary<Pair, Touching> _contacts = new(64);
+    private readonly Dictionary<Pair, int> _overlaps = new(32);
+    private readonly List<Pair> _ended = new(16);
+    private readonly List<Pending> _pending = new(32);
+    private readonly List<Component> _targets = new(16);
     private int _step;
 
     /// <summary>A body's collider <paramref name="a"/> touches <paramref name="b"/> in this step; normal points from b toward a.</summary>
