@@ -1,4 +1,5 @@
 using Timberline.Mission;
+using Timberline.Mission.Kinds;
 
 namespace Timberline.Tests.Mission;
 
@@ -31,19 +32,59 @@ public class AnimalKindsTests
         Assert.Equal(best, Keys.CampaignBestTime(animal, 3));
     }
 
-    [Fact]
-    public void A_new_campaign_kind_gets_its_keys_from_its_row_and_a_career_kind_has_none()
+    /// <summary>A campaign kind that is in no table: a fox with its own level list, dressed as the wolf.</summary>
+    internal static AnimalKindRow Fox(int levels, string scene = SceneNames.Level4) => new((AnimalKind)99, "Fox")
     {
-        var fox = new AnimalKindRow((AnimalKind)99, "Fox", (Animal)6, "Foxlevel");
+        Campaign = (Animal)6,
+        FlagPrefix = "Foxlevel",
+        Levels = Enumerable.Range(1, levels).Select(n => new LevelRow(scene, n, 20 + n, $"Hunt {n} foxes with the sniper rifle.")).ToArray(),
+        Country = WolfKind.Row.Country,
+        Palette = WolfKind.Row.Palette,
+        Clips = WolfKind.Row.Clips,
+        StartClip = WolfKind.Row.StartClip,
+        StandClip = WolfKind.Row.StandClip,
+        Voices = WolfKind.Row.Voices,
+        TallyIcon = QuarryIcons.Wolf,
+        ShowcaseScale = 1.2f,
+        Lineup = new(8, 1.6f),
+    };
+
+    [Fact]
+    public void A_new_campaign_kind_gets_its_keys_and_levels_from_its_row_and_a_career_kind_has_none()
+    {
+        var fox = Fox(6);
         Assert.Equal(("fox", "FOX"), (fox.Word, fox.Title));
         Assert.Equal("Foxlevel4", fox.LevelFlag(4));
         Assert.Equal("FoxLevelCompleted", fox.ProgressKey);
         Assert.Equal(("FoxStars4", "FoxBestTime4"), (fox.StarsKey(4), fox.BestTimeKey(4)));
+        // Its six levels and no seventh: the count is the row's, not one number for every kind.
+        var sixth = fox.Level(6);
+        Assert.Equal(("Foxlevel6", SceneNames.Level4, 6, 26), (sixth.Flag, sixth.Scene, sixth.Targets, sixth.Time));
+        Assert.Throws<ArgumentOutOfRangeException>(() => fox.LevelFlag(7));
+        Assert.Throws<ArgumentOutOfRangeException>(() => fox.Level(7));
 
         var bear = AnimalKinds.Of(AnimalKind.Bear);
         Assert.Null(bear.Campaign);
         Assert.Throws<InvalidOperationException>(() => bear.LevelFlag(1));
         Assert.Throws<InvalidOperationException>(() => bear.ProgressKey);
+    }
+
+    [Fact]
+    public void The_campaign_tables_are_gathered_from_the_rows_level_lists()
+    {
+        foreach (var kind in AnimalKinds.Campaign)
+            for (int n = 1; n <= kind.LevelCount; n++)
+            {
+                var level = new SceneNames.CampaignLevel(kind.Campaign!.Value, n);
+                string scene = kind.Levels[n - 1].Scene;
+                Assert.Contains(level, SceneNames.CampaignLevelsByScene[scene]);
+                Assert.Equal(scene, SceneNames.SceneOf(level.Animal, n));
+                Assert.Contains(HuntLevel.Campaign(level.Animal, n), HuntLevel.All);
+            }
+        Assert.Equal(AnimalKinds.Campaign.Sum(k => k.LevelCount), AnimalLevelTable.Rows.Length);
+        Assert.Equal(AnimalLevelTable.Rows.Length, SceneNames.CampaignLevelsByScene.Values.Sum(l => l.Length));
+        // A shared scene's other animals' flags come from their own rows: stag level 1's scene also reads rabbit level 1.
+        Assert.Contains("RabbitLevel1", AnimalLevelTable.Of(Animal.Stag, 1).AlsoCleared);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class EconomyTests
         foreach (var a in Enum.GetValues<Animal>())
         {
             Level? next = null;
-            for (int n = Keys.LevelsPerAnimal; n >= 1; n--)
+            for (int n = Keys.LevelCount(a); n >= 1; n--)
             {
                 var row = AnimalLevelTable.Of(a, n);
                 next = new Level($"{a} {n}", row.Targets, row.Time, 0, next);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Timberline.Animals;
 using Timberline.Menus;
 using Timberline.Mission;
@@ -31,7 +32,7 @@ public sealed class SteadyStateTests
     }
 
     [Fact]
-    public void After_the_first_shot_a_shot_and_its_bullet_camera_allocate_only_at_their_events_never_frame_after_frame()
+    public void After_the_first_shot_kills_misses_bullet_cameras_and_cases_allocate_nothing()
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
         var row = AnimalLevelTable.Of(Animal.Stag, 1);
@@ -43,28 +44,54 @@ public sealed class SteadyStateTests
         var start = host.Engine.Gui.LastPass.First(e => e.StyleOrPictureName == "startstyle").Rect;
         host.Tap(start.Center.X, start.Center.Y);
         DragonCounter.totalanimals = 1000; // the hunt goes on after the kills
+        GUI_Controller.time_Limit = 999;
         var player = new Marksman(host.Engine);
         host.Frame(40);
 
+        // The first shot makes what a shot needs once: its sounds' voices, the marks, the action camera's lists.
         Assert.True(Shot(host, player).Followed, "the first shot is followed by the bullet camera");
+        static int Kills() => DragonCounter.killedanimals + DragonCounter.headshoots + DragonCounter.bodyshoots; // a stag counts by its zone
+        int kills = Kills();
         var second = Shot(host, player);
         Assert.True(second.Followed, "so is the second");
+        Assert.True(Kills() > kills, "the second shot kills");
         Assert.True(second.Frames > 60, $"the second shot took {second.Frames} frames");
-        // The sprays and the spent case are kept from the first shot (the spray alone was 5 KB, the case 1.3 KB); the
-        // bullet and the hit are still made as they happen. Every other frame of the follow, the slow motion, the
-        // kill and the bolt allocates nothing.
-        Assert.InRange(second.AllocatingFrames, 0, 8);
-        Assert.InRange(second.Bytes, 0, 6 * 1024);
+        // Bullets, sprays, sounds, cases and kill labels are kept: the follow, the slow motion, the kill, the label,
+        // the bolt and the case's clinks allocate nothing at all.
+        Assert.Equal(0, second.Bytes);
+
+        var eye = host.Engine.Scene.FindComponent<FPSController>()!.FPSCamera!.Transform;
+        var ahead = eye.Position + 25f * Vector3.Normalize(eye.Forward with { Y = 0f });
+        foreach (var (what, at) in new[] { ("the ground", ahead with { Y = eye.Position.Y - 4f }), ("the sky", ahead with { Y = eye.Position.Y + 40f }) })
+        {
+            var miss = Shot(host, player, at);
+            Assert.True(miss.Frames > 30, $"the miss into {what} took {miss.Frames} frames");
+            Assert.Equal(0, miss.Bytes);
+        }
     }
 
-    /// <summary>Waits for an animal in sight, fires, and plays on until the rifle is ready and the view is back.</summary>
-    private static (bool Followed, int Frames, int AllocatingFrames, long Bytes) Shot(TestHost host, Marksman player)
+    /// <summary>
+    /// Waits for an animal in sight and fires at it (or, given a point, waits for the rifle and fires there), then
+    /// plays on until the rifle is ready and the view is back.
+    /// </summary>
+    private static (bool Followed, int Frames, int AllocatingFrames, long Bytes) Shot(TestHost host, Marksman player, Vector3? at = null)
     {
-        for (int wait = 0; !player.Step(); wait++)
+        if (at is { } point)
         {
-            Assert.True(wait < 600, "no animal came into sight");
-            host.Frame();
+            for (int wait = 0; !player.Ready; wait++)
+            {
+                Assert.True(wait < 600, "the rifle never came ready");
+                host.Frame();
+            }
+            ScriptAim.AimAt(host.Engine, point);
+            player.Fire(aimAtQuarry: false);
         }
+        else
+            for (int wait = 0; !player.Step(); wait++)
+            {
+                Assert.True(wait < 600, "no animal came into sight");
+                host.Frame();
+            }
         bool followed = false;
         int frames = 0, allocating = 0;
         long bytes = 0;

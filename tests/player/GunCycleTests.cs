@@ -278,7 +278,7 @@ public class GunCycleTests
         // turned after the frame was drawn, before the shot: the player never saw this view
         rig.Fps.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 1f) * rig.Fps.Transform.Rotation;
         rig.Gun.Shoot();
-        foreach (var o in rig.Host.Scene.Objects) if (o.Name == "Bullet") bullet = o;
+        foreach (var o in rig.Host.Scene.Objects) if (o.Name == "Bullet" && o.ActiveInHierarchy) bullet = o; // the one fired, not one kept for later
         Assert.NotNull(bullet);
         Assert.True(System.Numerics.Vector3.Distance(drawnFrom, bullet!.Transform.Position) < 1e-3f);
         Assert.True(System.Numerics.Vector3.Dot(drawnAlong, bullet.Transform.Forward) > 0.99999f);

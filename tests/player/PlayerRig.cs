@@ -38,7 +38,14 @@ internal sealed class PlayerRig : IDisposable
             o.AddComponent<Thrown>().Rig = this;
             return o;
         });
-        Bullet = new Template("Bullet", s => { BulletsMade++; return s.CreateObject("Bullet"); });
+        Bullet = new Template("Bullet", s =>
+        {
+            var o = s.CreateObject("Bullet");
+            var t = o.AddComponent<Thrown>();
+            t.Rig = this;
+            t.IsBullet = true;
+            return o;
+        });
         SetMission(missionRunning);
         Host.Load("PlayerRig", scene => Build(scene, rifles, configure, withAnimation, extra));
     }
@@ -126,13 +133,15 @@ internal sealed class PlayerRig : IDisposable
         throw new Xunit.Sdk.XunitException($"condition not reached in {maxFrames} frames");
     }
 
-    /// <summary>Counts a case each time it comes into the world, made or kept; one made ahead and put away at once is none.</summary>
+    /// <summary>Counts a case or a bullet each time it comes into the world, made or kept; one made ahead and put away at once is none.</summary>
     private sealed class Thrown : Component, IFreshWhenKept
     {
         public PlayerRig Rig = null!;
+        public bool IsBullet;
         private int _frame;
-        protected override void OnEnable() { _frame = Time.FrameCount; Rig.CasesMade++; }
-        protected override void OnDisable() { if (Time.FrameCount == _frame) Rig.CasesMade--; }
+        protected override void OnEnable() { _frame = Time.FrameCount; Count(+1); }
+        protected override void OnDisable() { if (Time.FrameCount == _frame) Count(-1); }
+        private void Count(int n) { if (IsBullet) Rig.BulletsMade += n; else Rig.CasesMade += n; }
     }
 
     /// <summary>Objects of that name in the world (a kept copy put away is not).</summary>

@@ -16,7 +16,7 @@ public static class Handover
         foreach (var row in AnimalLevelTable.Rows)
         {
             if (row.Scene != scene) continue;
-            for (int n = 1; n <= Keys.LevelsPerAnimal; n++) engine.Profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
+            for (int n = 1; n <= row.Kind.LevelCount; n++) engine.Profile.Set(row.Kind.LevelFlag(n), n == row.Level ? 1 : 0);
             DragonCounter.totalanimals = row.Targets;
             GUI_Controller.time_Limit = row.Time;
             GUI_Controller.hint = row.Text;

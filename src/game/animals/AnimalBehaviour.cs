@@ -164,9 +164,7 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving, IHuntedA
     {
         if (label != null && labelText != null)
         {
-            var copy = Instantiate(label);
-            var text = copy.GetComponentInChildren<KillLabel>(true);
-            if (text != null) text.text = labelText;
+            KillLabels.Of(Scene).Show(label, labelText);
         }
         if (row.Sound && sound != null && SoundEffectsOn)
         {
@@ -178,8 +176,11 @@ public abstract class AnimalBehaviour : Component, IWaitOwner, ILiving, IHuntedA
         // A four-legged carcass comes to rest along the slope it falls on.
         model?.Object.GetComponent<Models.CarcassSettle>()?.Begin(row.Clip);
         if (row.ColliderOff && model != null)
-            foreach (var c in model.Object.Components)
-                if (c is Collider col) col.Enabled = false;
+        {
+            var components = model.Object.Components; // indexed: a foreach over the read-only list would allocate
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider col) col.Enabled = false;
+        }
     }
 
     protected void Count(Tally tally)

@@ -7,8 +7,9 @@ using Timberline.Platform;
 namespace Timberline.Animals;
 
 /// <summary>
-/// The animals' voices, synthesised once per kind: a call heard while the animal lives and a sound for its death.
-/// Each voice is a pitch contour over a few harmonics, roughened with noise and shaped by an envelope.
+/// The animals' voices, synthesised once per kind from the recipes on its row: a call heard while the animal lives
+/// and a sound for its death. Each voice is a pitch contour over a few harmonics, roughened with noise and shaped by
+/// an envelope.
 /// </summary>
 public static class AnimalSounds
 {
@@ -20,9 +21,6 @@ public static class AnimalSounds
     private static readonly AudioClip[]?[] CallSets = new AudioClip[]?[AnimalKinds.All.Length];
     [KeepAcrossReset("sounds synthesised once per kind")]
     private static readonly AudioClip?[] Deaths = new AudioClip?[AnimalKinds.All.Length];
-
-    /// <summary>One voice: length, pitch at start/middle/end (Hz), harmonic weights, noise share, tremolo rate, attack and release.</summary>
-    private readonly record struct Voice(float Seconds, float F0, float F1, float F2, float[] Harmonics, float Noise, float Tremolo, float Attack, float Release, float Vibrato = 0f);
 
     /// <summary>The kind's call in its first take.</summary>
     public static AudioClip Call(AnimalKind kind) => Calls(kind)[0];
@@ -38,7 +36,7 @@ public static class AnimalSounds
             int take = t;
             // The wolf shares the game's own howl with the night ambience in its first take. The other takes are made
             // aside: an animal's first call comes seconds into the hunt, long after they are ready.
-            set[t] = kind == AnimalKind.Wolf && t == 0 ? Content.Sounds.WolfHowl
+            set[t] = t == 0 && AnimalKinds.Of(kind).Voices.NightHowl ? Content.Sounds.WolfHowl
                 : t == 0 ? Make(kind + ".call1", CallVoice(kind))
                 : AudioClip.SynthesisedAside(() => Make(kind + ".call" + (take + 1), Take(CallVoice(kind), take)));
         }
@@ -82,32 +80,9 @@ public static class AnimalSounds
         return taken;
     }
 
-    private static Voice[] CallVoice(AnimalKind kind) => kind switch
-    {
-        // A long rutting bellow that rises, holds and groans away.
-        AnimalKind.Stag => new[] { new Voice(1.6f, 110, 190, 95, new[] { 1f, 0.8f, 0.6f, 0.45f, 0.3f }, 0.25f, 0f, 0.15f, 0.5f, 4f) },
-        AnimalKind.Rabbit => new[] { new Voice(0.08f, 1800, 2200, 1600, new[] { 1f, 0.2f }, 0.3f, 0f, 0.005f, 0.04f), new Voice(0.06f, 2000, 2300, 1700, new[] { 1f, 0.2f }, 0.3f, 0f, 0.005f, 0.04f) },
-        AnimalKind.Wolf => new[] { new Voice(2.6f, 360, 620, 430, new[] { 1f, 0.25f, 0.1f }, 0.04f, 0f, 0.35f, 0.8f, 5f) },
-        AnimalKind.Boar => new[] { new Voice(0.25f, 90, 110, 80, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.45f, 28f, 0.02f, 0.1f), new Voice(0.3f, 85, 100, 75, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.45f, 30f, 0.02f, 0.12f) },
-        AnimalKind.Bear => new[] { new Voice(1.4f, 70, 95, 60, new[] { 1f, 0.9f, 0.8f, 0.6f, 0.4f }, 0.55f, 22f, 0.2f, 0.4f) },
-        AnimalKind.Lion => new[] { new Voice(1.8f, 130, 170, 85, new[] { 1f, 0.85f, 0.7f, 0.5f, 0.35f }, 0.4f, 18f, 0.25f, 0.7f) },
-        AnimalKind.Duck => new[] { new Voice(0.16f, 480, 520, 420, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f), new Voice(0.14f, 470, 500, 410, new[] { 0.6f, 1f, 0.8f, 0.6f, 0.4f }, 0.15f, 60f, 0.01f, 0.06f) },
-        AnimalKind.Eagle => new[] { new Voice(0.9f, 2600, 2300, 1700, new[] { 1f, 0.35f, 0.15f }, 0.2f, 0f, 0.02f, 0.4f, 18f) },
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no call voiced"),
-    };
+    private static Voice[] CallVoice(AnimalKind kind) => AnimalKinds.Of(kind).Voices.Call;
 
-    private static Voice[] DeathVoice(AnimalKind kind) => kind switch
-    {
-        AnimalKind.Stag => new[] { new Voice(0.7f, 160, 120, 70, new[] { 1f, 0.7f, 0.5f, 0.3f }, 0.35f, 0f, 0.02f, 0.4f) },
-        AnimalKind.Rabbit => new[] { new Voice(0.35f, 2400, 2900, 1500, new[] { 1f, 0.3f }, 0.25f, 0f, 0.005f, 0.2f, 30f) },
-        AnimalKind.Wolf => new[] { new Voice(0.5f, 900, 700, 380, new[] { 1f, 0.3f, 0.15f }, 0.1f, 0f, 0.01f, 0.25f) },
-        AnimalKind.Boar => new[] { new Voice(0.6f, 700, 1100, 500, new[] { 1f, 0.6f, 0.3f }, 0.3f, 0f, 0.01f, 0.3f, 12f) },
-        AnimalKind.Bear => new[] { new Voice(1.1f, 120, 90, 50, new[] { 1f, 0.9f, 0.7f, 0.5f }, 0.5f, 14f, 0.03f, 0.6f) },
-        AnimalKind.Lion => new[] { new Voice(0.9f, 170, 120, 60, new[] { 1f, 0.8f, 0.6f, 0.4f }, 0.45f, 12f, 0.03f, 0.5f) },
-        AnimalKind.Duck => new[] { new Voice(0.25f, 600, 520, 300, new[] { 0.6f, 1f, 0.7f }, 0.2f, 45f, 0.005f, 0.15f) },
-        AnimalKind.Eagle => new[] { new Voice(0.5f, 2200, 1800, 900, new[] { 1f, 0.3f }, 0.25f, 0f, 0.01f, 0.3f, 20f) },
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no death voiced"),
-    };
+    private static Voice[] DeathVoice(AnimalKind kind) => AnimalKinds.Of(kind).Voices.Death;
 
     private static AudioClip Make(string name, Voice[] voices)
     {

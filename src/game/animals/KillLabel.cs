@@ -8,7 +8,7 @@ namespace Timberline.Animals;
 /// The reward label shown over the view when a stag falls: its text at a fixed place of the 1024 × 768 virtual
 /// screen, drifting up and fading out, then removing its own object.
 /// </summary>
-public class KillLabel : Component
+public class KillLabel : Component, IRenewedWhenKept
 {
     public string text = "";
     /// <summary>Where the label sits on the virtual screen at first.</summary>
@@ -22,15 +22,31 @@ public class KillLabel : Component
     public float rise = 60f;
 
     private float _age;
+    private double _endsAt;
+    private bool _kept;
 
     protected override void Start()
     {
         style ??= DefaultStyle;
         back ??= DefaultBack;
-        Destroy(Object, lifetime);
+        _endsAt = Time.TimeAsDouble + lifetime;
     }
 
-    protected override void Update() => _age += Time.DeltaTime;
+    /// <summary>A kept label shown again starts from the bottom of its rise, and the stag gives it its text.</summary>
+    public void Renew()
+    {
+        _kept = true;
+        _age = 0f;
+        text = "";
+    }
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        if (Time.TimeAsDouble < _endsAt) return;
+        if (_kept) Scene.PutAway(Object);
+        else Destroy(Object);
+    }
 
     protected override void OnGUI()
     {

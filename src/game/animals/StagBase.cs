@@ -18,6 +18,7 @@ public abstract class StagBase : WalkLoopAnimal
 
     protected override void OnSceneStart()
     {
+        if (labelobject != null) KillLabels.Of(Scene).Warm(labelobject);
         headshoot = headhit != null && headhit.headshoot;
     }
 

@@ -16,6 +16,13 @@ public abstract class AP_FrontShotPreset : AS_LockingPreset
 {
     protected abstract FrontShotRow Row { get; }
 
+    // The row is class-wide and made on first reading: read now, not in the middle of the first shot it stages.
+    protected override void Start()
+    {
+        base.Start();
+        _ = Row;
+    }
+
     protected override bool FramesTargetAtFirstDetection => true;
 
     public override void TargetDetected(SceneObject target, SceneObject bullet, AS_BulletHiter hiter)

@@ -132,14 +132,19 @@ public class AS_ActionCamera : Component, IBulletCamera
         {
             _found.Clear();
             Scene.FindComponents(_found);
-            cams = _found.ToArray();
-            cameraEnabledTemp = new bool[cams.Length];
-            audiolistenerEnabledTemp = new bool[cams.Length];
+            // The same cameras action after action: the saved states' arrays are made again only when their number changes.
+            if (cams == null || cams.Length != _found.Count)
+            {
+                cams = new Camera[_found.Count];
+                cameraEnabledTemp = new bool[cams.Length];
+                audiolistenerEnabledTemp = new bool[cams.Length];
+            }
+            _found.CopyTo(cams);
             for (int i = 0; i < cams.Length; i++)
             {
-                cameraEnabledTemp[i] = cams[i].Enabled;
+                cameraEnabledTemp![i] = cams[i].Enabled;
                 var listener = cams[i].GetComponent<AudioListener>();
-                audiolistenerEnabledTemp[i] = listener != null && listener.Enabled;
+                audiolistenerEnabledTemp![i] = listener != null && listener.Enabled;
                 cams[i].Enabled = false;
                 if (listener != null) listener.Enabled = false;
             }
@@ -263,6 +268,17 @@ public class AS_ActionCamera : Component, IBulletCamera
         }
         else if (!_followedMoved && (at - _followedFrom).LengthSquared() > 1e-8f) _followedMoved = true;
         return _followedMoved;
+    }
+
+    /// <summary>
+    /// A bullet's flight is over: the camera holds on to nothing of it, so a kept bullet fired again is followed as a
+    /// new one (from where it starts, once it has flown).
+    /// </summary>
+    public void LetGo(SceneObject bullet)
+    {
+        if (ObjectFollowing == bullet) ObjectFollowing = null;
+        if (ObjectTarget == bullet) ObjectTarget = null;
+        if (_followed == bullet) _followed = null;
     }
 
     /// <summary>A removed object counts as none.</summary>

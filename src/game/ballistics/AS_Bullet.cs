@@ -9,8 +9,10 @@ namespace Timberline.Ballistics;
 /// A fired bullet. What it strikes is decided the moment it leaves, by the line from the view through the crosshair
 /// (<see cref="LineOfFire"/>); then it flies there for everyone to see, steering only to keep on the struck point as
 /// the thing it lies on moves, and strikes when it arrives. It reports its flight to the action camera's preset.
+/// A rifle keeps its bullets for reuse (see <see cref="KeptCopies"/>): a kept bullet is renewed before each shot and
+/// puts itself away where a new one would be removed.
 /// </summary>
-public class AS_Bullet : Component, IFiredBullet
+public class AS_Bullet : Component, IFiredBullet, IRenewedWhenKept
 {
     public const string PlayerTag = "Player";
 
@@ -55,6 +57,43 @@ public class AS_Bullet : Component, IFiredBullet
     private SceneObject? _aimedAt;
 
     private bool _decided;
+    private bool _kept, _reported;
+    private double _endsAt;
+
+    /// <summary>The settings the bullet was made with, for a kept one to start each shot from.</summary>
+    private readonly record struct Made(float ForceShoot, int LifeTime, int HitForce, float BulletRaylength, float RunningRaylength, float FirstRaylength);
+    private Made _made;
+
+    protected override void Awake() => _made = new Made(ForceShoot, LifeTime, HitForce, BulletRaylength, RunningRaylength, FirstRaylength);
+
+    /// <summary>As the template made it, with nothing decided, struck or reported.</summary>
+    public void Renew()
+    {
+        _kept = true;
+        (ForceShoot, LifeTime, HitForce, BulletRaylength, RunningRaylength, FirstRaylength) = _made;
+        objectHittedList.Clear();
+        hited = false;
+        targetcount = 0;
+        actionPreset = null;
+        Strike = default;
+        _shooterView = null;
+        _actionCam = null;
+        if (_renderer != null) _renderer.Enabled = true; // as made: its Start hides it until it is clear of the view
+        _tracerOut = false;
+        _origin = default;
+        _launchSpeed = 0f;
+        _book = null;
+        _shot = -1;
+        _aimedAt = null;
+        _decided = _reported = false;
+    }
+
+    /// <summary>The bullet's flight is over: removed, or put away when it is kept.</summary>
+    public void Remove()
+    {
+        if (_kept) Scene.PutAway(Object);
+        else Destroy(Object);
+    }
 
     /// <summary>
     /// Looks along the bullet's line now and decides what it strikes. The rifle calls it the moment it fires, so the
@@ -108,7 +147,7 @@ public class AS_Bullet : Component, IFiredBullet
         _launchSpeed = _body != null && _body.Mass > 0f ? ForceShoot * Time.FixedDeltaTime / _body.Mass : 0f;
 
         _body?.AddForce(Transform.Forward * ForceShoot, ForceMode.Force);
-        Destroy(Object, LifeTime);
+        _endsAt = Time.TimeAsDouble + LifeTime;
 
         _renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (_renderer != null) _renderer.Enabled = false;
@@ -119,6 +158,7 @@ public class AS_Bullet : Component, IFiredBullet
 
     protected override void Update()
     {
+        if (Time.TimeAsDouble >= _endsAt) Remove();
         if (!hited && Strike.Surface != SurfaceKind.Sky)
         {
             if (ArrivesThisFrame()) Land();
@@ -147,7 +187,17 @@ public class AS_Bullet : Component, IFiredBullet
         _actionCam != null && !_actionCam.IsDestroyed && _actionCam.InAction
         && Vector3.DistanceSquared(_actionCam.Transform.Position, Transform.Position) < CloseWatch * CloseWatch;
 
-    protected override void OnDestroy() => _book?.Lost(_shot, _aimedAt, Vector3.Distance(_origin, Transform.Position));
+    protected override void OnDisable() => Report();
+    protected override void OnDestroy() => Report();
+
+    /// <summary>Once a flight: the shot book hears how it ended, and the bullet camera lets go of the bullet.</summary>
+    private void Report()
+    {
+        if (!_decided || _reported) return;
+        _reported = true;
+        _book?.Lost(_shot, _aimedAt, Vector3.Distance(_origin, Transform.Position));
+        if (_actionCam != null && !_actionCam.IsDestroyed) _actionCam.LetGo(Object);
+    }
 
     /// <summary>Keeps the bullet on the struck point as the part it lies on moves; a shot into the sky flies straight.</summary>
     protected override void FixedUpdate()
@@ -213,7 +263,7 @@ public class AS_Bullet : Component, IFiredBullet
         }
 
         actionPreset?.OnBulletDestroy();
-        Destroy(Object);
+        Remove();
     }
 
     /// <summary>The struck zone is still there to take the hit: an animal killed by another shot on the way is not struck twice.</summary>

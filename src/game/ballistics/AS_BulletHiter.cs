@@ -37,6 +37,7 @@ public class AS_BulletHiter : Component
     /// <summary>Plays one of <see cref="Sounds"/> from a short-lived sound object at the hit point.</summary>
     public void AddAudio(Vector3 point)
     {
+        if (Sounds.Length == 0) return; // an animal's zones bring none: the landing is heard by its surface
         var sound = Scene.CreateObject("SoundHit");
         sound.Transform.Position = point;
         sound.AddComponent<AudioSource>();

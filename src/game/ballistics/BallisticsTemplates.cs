@@ -24,18 +24,25 @@ public static class BallisticsTemplates
     private static readonly Material BrassMaterial = new("Brass") { Color = Color.White, Emission = 0.15f };
 
     /// <summary>A bright streak trailing 1.4 units behind the bullet's nose.</summary>
-    private static Mesh TracerMesh => _tracerMesh ??= new MeshBuilder()
+    private static Mesh TracerMesh => _tracerMesh ??= Kept(new MeshBuilder()
         .Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.06f, 0.06f, 1.4f), new Color(1f, 0.93f, 0.7f))
-        .Build("tracer");
+        .Build("tracer"));
+
+    /// <summary>Seen only around shots, which may be minutes apart: kept on the graphics card, not uploaded at each.</summary>
+    internal static Mesh Kept(Mesh mesh)
+    {
+        mesh.StaysUploaded = true;
+        return mesh;
+    }
 
     /// <summary>A rifle case: a brass tube with a necked shoulder, standing along +Y.</summary>
-    private static Mesh CaseMesh => _caseMesh ??= new MeshBuilder()
+    private static Mesh CaseMesh => _caseMesh ??= Kept(new MeshBuilder()
         .Lathe(new[]
         {
             new Vector2(0.0062f, 0f), new Vector2(0.0062f, 0.004f), new Vector2(0.0058f, 0.005f), new Vector2(0.006f, 0.044f),
             new Vector2(0.0035f, 0.052f), new Vector2(0.0033f, 0.062f),
         }, 10, Color.Hex("#c9a24a"), MeshBuilder.Place(new Vector3(0f, -0.031f, 0f)))
-        .Build("case");
+        .Build("case"));
 
     /// <summary>
     /// The bullet of every rifle; <paramref name="impacts"/> throws up the spray where it lands (read when the bullet

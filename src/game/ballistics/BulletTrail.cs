@@ -1,6 +1,7 @@
 using System.Numerics;
 using Timberline.Animals.Models;
 using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 
 namespace Timberline.Ballistics;
@@ -9,7 +10,7 @@ namespace Timberline.Ballistics;
 /// The faint trail behind a bullet's streak: a see-through rod, brightest at the bullet and fading to nothing, that
 /// grows from where the streak first showed up to <see cref="MaxLength"/> behind it and shows only while the streak does.
 /// </summary>
-public sealed class BulletTrail : Component
+public sealed class BulletTrail : Component, IRenewedWhenKept
 {
     public const float MaxLength = 24f;
     /// <summary>Shorter than this the trail would be a smudge on the streak.</summary>
@@ -25,7 +26,7 @@ public sealed class BulletTrail : Component
     private Vector3 _from;
 
     /// <summary>A rod one unit long behind its origin, drawn from both sides: a cross of two ribbons.</summary>
-    public static Mesh RodMesh => _mesh ??= BuildRod();
+    public static Mesh RodMesh => _mesh ??= BallisticsTemplates.Kept(BuildRod());
 
     private static Mesh BuildRod()
     {
@@ -58,6 +59,14 @@ public sealed class BulletTrail : Component
     {
         _own = GetComponent<MeshRenderer>();
         _tracer = Object.Parent?.GetComponent<MeshRenderer>();
+    }
+
+    /// <summary>A kept bullet fired again grows its trail afresh from where its streak shows up.</summary>
+    public void Renew()
+    {
+        _started = false;
+        _from = default;
+        if (_own != null) _own.Enabled = false;
     }
 
     protected override void Update()

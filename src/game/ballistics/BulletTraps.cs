@@ -22,6 +22,8 @@ internal static class BulletTrap
 
     public static void Catch(Component trap, Collider other)
     {
-        if (other.Object.Tag == BulletTag) trap.Destroy(other.Object);
+        if (other.Object.Tag != BulletTag) return;
+        if (other.Object.GetComponent<AS_Bullet>() is { } bullet) bullet.Remove();
+        else trap.Destroy(other.Object);
     }
 }

@@ -58,8 +58,25 @@ public class HitMarker : Component
         _actionCam = Scene.FindComponent<AS_ActionCamera>();
     }
 
+    private int _painted;
+
+    /// <summary>
+    /// The marks painted ahead, one a frame from the hunt's first frames, so the first hit or miss shows at once: the
+    /// main menu's warm-up has mostly made them, but a hunt opened straight from the command line has not.
+    /// </summary>
+    private void PaintAhead()
+    {
+        Gui.UploadAhead(_painted++ switch
+        {
+            0 => AlertArt.BodyMarker,
+            1 => AlertArt.HeadMarker,
+            _ => AlertArt.MissMarker,
+        });
+    }
+
     protected override void Update()
     {
+        if (_painted < 3) PaintAhead();
         if (_strikes != _seen)
         {
             _seen = _strikes;

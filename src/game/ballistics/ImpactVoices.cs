@@ -1,5 +1,6 @@
 using System.Numerics;
 using Timberline.Content;
+using Timberline.Mission;
 using Timberline.Platform;
 
 namespace Timberline.Ballistics;
@@ -15,11 +16,21 @@ public sealed class ImpactVoices : Component
     public const float Lifetime = 2f;
 
     private BulletImpacts? _impacts;
+    private readonly KeptCopies _voices = new();
+
+    /// <summary>A sound object heard with an impact's reach; kept for the next landing once its take is over.</summary>
+    public static readonly Template Voice = new("ImpactSound", scene =>
+    {
+        var o = scene.CreateObject("ImpactSound");
+        o.AddComponent<AudioSource>().Rolloff = SoundReach.Impact;
+        return o;
+    });
 
     protected override void Start()
     {
         _impacts = GetComponent<BulletImpacts>();
         if (_impacts != null) _impacts.Landed += Heard;
+        _voices.Warm(Scene, Voice);
         // Set every take synthesising now, so the first landing does not wait for its sound to be made.
         foreach (var surface in Enum.GetValues<SurfaceKind>()) TakesOf(surface);
     }
@@ -41,25 +52,22 @@ public sealed class ImpactVoices : Component
         _ => Array.Empty<AudioClip>(),
     };
 
+    protected override void Update() => _voices.PutAwayDue(Time.TimeAsDouble);
+
     private void Heard(Strike strike)
     {
         // A zone that brings its own hit sounds (the ranges' targets) plays them itself.
         if (strike.Zone != null && strike.Zone.Sounds.Length > 0) return;
         var takes = TakesOf(strike.Surface);
         if (takes.Length == 0) return;
-        Play(Scene, takes[Random.Next(takes.Length)], strike.Point, 0.94f + 0.12f * (float)Random.NextDouble(), 0.85f + 0.15f * (float)Random.NextDouble());
+        Play(takes[Random.Next(takes.Length)], strike.Point, 0.94f + 0.12f * (float)Random.NextDouble(), 0.85f + 0.15f * (float)Random.NextDouble());
     }
 
     /// <summary>A short-lived sound object at <paramref name="point"/>, heard with an impact's reach.</summary>
-    public static AudioSource Play(Scene scene, AudioClip clip, Vector3 point, float pitch, float volume)
+    private void Play(AudioClip clip, Vector3 point, float pitch, float volume)
     {
-        var o = scene.CreateObject("ImpactSound");
-        o.Transform.Position = point;
-        var source = o.AddComponent<AudioSource>();
-        source.Rolloff = SoundReach.Impact;
+        var source = _voices.Take(Scene, Voice, point, Quaternion.Identity, Lifetime).GetComponent<AudioSource>()!;
         source.Pitch = pitch;
         source.PlayOneShot(clip, volume);
-        scene.Destroy(o, Lifetime);
-        return source;
     }
 }

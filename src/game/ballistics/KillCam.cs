@@ -33,6 +33,7 @@ public sealed class KillCam : Component
     {
         _action = GetComponent<AS_ActionCamera>();
         _camera = GetComponent<Camera>();
+        Gui.UploadAhead(Black);
     }
 
     /// <summary>Back to the player's own view, as a fresh game has it.</summary>

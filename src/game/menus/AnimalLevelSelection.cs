@@ -7,39 +7,42 @@ using Timberline.Player;
 namespace Timberline.Menus;
 
 /// <summary>
-/// The eight level buttons of one animal's campaign. Level 1 is always open, level k when the animal's progress
-/// reaches k; an open level hands its mission over and loads its scene, a closed one shakes and says which win opens
-/// it. The same component serves all six animals.
+/// The level buttons of one animal's campaign, as many as its row lists. Level 1 is always open, level k when the
+/// animal's progress reaches k; an open level hands its mission over and loads its scene, a closed one shakes and says
+/// which win opens it. The same component serves every campaign kind.
 /// </summary>
 public class AnimalLevelSelection : Component
 {
     /// <summary>Whose list this is.</summary>
-    public Animal animal;
+    public AnimalKindRow kind = AnimalKinds.Campaign[0];
     public float originalWidth = 1024f;
     public float originalHeight = 768f;
     public Vector3 scale;
     public AudioClip? btnaudio;
     public Picture? map1, labelBG, tolvar, cashbg, cashtexture;
     public GuiStyle? menustyle, coinstyle, lockedstyle;
-    /// <summary>The open look of levels 1 … 8 (levelstyle1 … levelstyle8).</summary>
-    public GuiStyle?[] levelstyles = new GuiStyle?[Keys.LevelsPerAnimal];
+    /// <summary>The open look of each level (levelstyle1, levelstyle2 …), one per level of the kind's list.</summary>
+    public GuiStyle?[] levelstyles = Array.Empty<GuiStyle?>();
     public int completedlevels;
 
-    // Where the eight buttons sit: two staggered rows.
+    // Where the buttons sit: two staggered rows of up to four.
     private static readonly Vector2[] Slots =
     {
         new(50, 304), new(70, 454), new(312, 304), new(332, 454), new(552, 304), new(592, 454), new(792, 304), new(832, 454),
     };
 
-    /// <summary>The stars of levels 1 … 8 (sets of goals), read when the scene starts.</summary>
-    public int[] stars = new int[Keys.LevelsPerAnimal];
+    /// <summary>The most levels a list can show: one per place.</summary>
+    public static int MostLevels => Slots.Length;
+
+    /// <summary>The stars of each level (sets of goals), read when the scene starts.</summary>
+    public int[] stars = Array.Empty<int>();
     /// <summary>The animal's star total, shown under the list's title.</summary>
     public string startotal = "";
     public GuiStyle? totalstyle;
 
     private AudioSource? _source;
     private readonly LockedAnswer _locked = new();
-    private static readonly string[] WhatOpens = LockedAnswer.WinTheOneBefore(Keys.LevelsPerAnimal);
+    private static readonly string[] WhatOpens = LockedAnswer.WinTheOneBefore(MostLevels);
     private GuiStyle? _notice;
 
     /// <summary>What the notice under the buttons says now: which win opens the closed level tapped (null for none).</summary>
@@ -48,13 +51,14 @@ public class AnimalLevelSelection : Component
     protected override void Start()
     {
         _source = GetComponent<AudioSource>();
-        completedlevels = Profile.Get(Keys.Progress(animal));
+        completedlevels = Profile.Get(kind.ProgressKey);
         _notice = LockedAnswer.Style(420, 52);
-        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) stars[n - 1] = Profile.Get(HuntLevel.Campaign(animal, n).StarsKey);
-        startotal = StarRow.Of(HuntStats.AnimalStars(Profile, animal), Keys.LevelsPerAnimal * Mission.Stars.Count);
+        stars = new int[kind.LevelCount];
+        for (int n = 1; n <= stars.Length; n++) stars[n - 1] = Profile.Get(kind.StarsKey(n));
+        startotal = StarRow.Of(HuntStats.KindStars(Profile, kind), kind.LevelCount * Mission.Stars.Count);
     }
 
-    /// <summary>Whether level 1 … 8 of this list can be played.</summary>
+    /// <summary>Whether a level of this list can be played.</summary>
     public bool IsOpen(int level) => level == 1 || completedlevels >= level;
 
     protected override void OnGUI()
@@ -79,7 +83,7 @@ public class AnimalLevelSelection : Component
         StarRow.Total(Gui, new Rect(440, 270, 150, 28), startotal, totalstyle);
         float now = Time.Now;
         _locked.Tick(now);
-        for (int level = 1; level <= Keys.LevelsPerAnimal; level++)
+        for (int level = 1; level <= kind.LevelCount; level++)
         {
             var slot = Slots[level - 1];
             var rect = new Rect(slot.X + _locked.Offset(level, now), slot.Y, 112, 112);
@@ -92,7 +96,7 @@ public class AnimalLevelSelection : Component
                 }
                 continue;
             }
-            if (Gui.Button(rect, levelstyles[level - 1])) Launch(AnimalLevelTable.Of(animal, level));
+            if (Gui.Button(rect, level <= levelstyles.Length ? levelstyles[level - 1] : null)) Launch(kind.Level(level));
             // An open level shows its stars under its button, hollow until earned.
             StarRow.Draw(Gui, slot.X + 56, slot.Y + 114, stars[level - 1]);
         }
@@ -125,7 +129,7 @@ public class AnimalLevelSelection : Component
     /// <summary>What the level's button gives its mission: its flag (and only it), targets, time and text.</summary>
     public static void HandOver(ProfileStore profile, AnimalLevel row)
     {
-        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) profile.Set(Keys.LevelFlag(row.Animal, n), n == row.Level ? 1 : 0);
+        for (int n = 1; n <= row.Kind.LevelCount; n++) profile.Set(row.Kind.LevelFlag(n), n == row.Level ? 1 : 0);
         foreach (var flag in row.AlsoCleared) profile.Set(flag, 0);
         DragonCounter.totalanimals = row.Targets;
         GUI_Controller.time_Limit = row.Time;

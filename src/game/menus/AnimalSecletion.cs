@@ -6,7 +6,7 @@ using Timberline.Player;
 
 namespace Timberline.Menus;
 
-/// <summary>The animal selection: arrows step through the six animals the showcase camera circles; hunt opens that animal's levels.</summary>
+/// <summary>The animal selection: arrows step through the campaign animals the showcase camera circles; hunt opens that animal's levels.</summary>
 public class AnimalSecletion : Component
 {
     public float originalWidth = 1024f;
@@ -24,7 +24,7 @@ public class AnimalSecletion : Component
     /// <summary>The animal's name plate over the showcase (one per animal, by index).</summary>
     public Picture[]? nameplates;
     public AudioClip? btnClick;
-    /// <summary>Each animal's stars over its eight levels ("14 / 24"), read when the scene starts, and their style.</summary>
+    /// <summary>Each animal's stars over its levels ("14 / 24"), read when the scene starts, and their style.</summary>
     public string[] starTotals = new string[Keys.AnimalCount];
     public GuiStyle? starstyle;
 
@@ -39,7 +39,7 @@ public class AnimalSecletion : Component
         counter = 0;
         counerstring = "0";
         for (int a = 0; a < Keys.AnimalCount; a++)
-            starTotals[a] = StarRow.Of(HuntStats.AnimalStars(Profile, (Animal)a), Keys.LevelsPerAnimal * Mission.Stars.Count);
+            starTotals[a] = StarRow.Of(HuntStats.AnimalStars(Profile, (Animal)a), Keys.LevelCount((Animal)a) * Mission.Stars.Count);
         var shown = showcase ?? new[] { stag, rabbit, wolf, boar, eagle, duck };
         for (int i = 0; i < _models.Length; i++) _models[i] = i < shown.Length ? shown[i] : null;
     }

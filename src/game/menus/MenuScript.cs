@@ -74,7 +74,7 @@ public class MenuScript : Component
         var animal = chosen >= 0 && chosen < Keys.AnimalCount ? (Animal)chosen : Animal.Stag; // any other value shows the stag list
         int progress = profile.Get(Keys.Progress(animal));
         string name = AnimalKinds.Of(animal).Name;
-        if (progress > Keys.LevelsPerAnimal) return ("CONTINUE", name + " hunt, all won");
+        if (progress > Keys.LevelCount(animal)) return ("CONTINUE", name + " hunt, all won");
         return (progress <= 1 ? "PLAY" : "CONTINUE", name + " hunt, level " + NumberText.Of(Math.Max(1, progress)));
     }
 

@@ -7,7 +7,7 @@ using Timberline.Platform;
 namespace Timberline.Menus;
 
 /// <summary>
-/// The six animals of the animal selection, and light low-poly stand-ins (facing +Z, feet at the origin) for the
+/// The animals of the animal selection, and light low-poly stand-ins (facing +Z, feet at the origin) for the
 /// practice range's cut-outs and for tests that need a model without its hit zones.
 /// </summary>
 public static class ShowcaseModels
@@ -17,21 +17,16 @@ public static class ShowcaseModels
     /// <summary>The showcase model of an animal by its index (stag, rabbit, wolf, boar, eagle, duck): the animal's own model, as hunted.</summary>
     public static SceneObject Build(Scene scene, Animal animal, string name) => AnimalModels.Build(scene, AnimalKinds.Of(animal).Kind, name);
 
-    /// <summary>How a campaign animal stands on its showcase pad: its size, its clip (none: the model's own) and whether it hovers.</summary>
-    public readonly record struct ShowcasePose(float Scale, string? Clip, bool Hovers);
+    /// <summary>How a campaign animal stands on its showcase pad: its size, its clip and whether it hovers.</summary>
+    public readonly record struct ShowcasePose(float Scale, string Clip, bool Hovers);
 
     // Ground animals pose standing alert rather than walking on the spot; birds keep their wing beat and hover.
-    // The small animals are shown larger than life, so each fills its pad about as the stag does.
-    public static ShowcasePose Pose(AnimalKind kind) => kind switch
+    public static ShowcasePose Pose(AnimalKind kind)
     {
-        AnimalKind.Stag => new(1f, "idle2", false),
-        AnimalKind.Rabbit => new(2.4f, "idle2", false),
-        AnimalKind.Wolf => new(1.25f, "idleNormal", false),
-        AnimalKind.Boar => new(1.3f, "idle2", false),
-        AnimalKind.Eagle => new(1.6f, null, true),
-        AnimalKind.Duck => new(1.6f, null, true),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "hunted only in the career, so never on a showcase pad"),
-    };
+        var row = AnimalKinds.Of(kind);
+        float scale = row.ShowcaseScale ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "hunted only in the career, so never on a showcase pad");
+        return new ShowcasePose(scale, row.StandClip, AnimalModels.Blueprint(kind).Flies);
+    }
 
     private static SceneObject Root(Scene scene, string name, LowPoly body, Material m)
     {

@@ -18,14 +18,14 @@ public class levelselect : Component
     public int levels;
     public int no = 1;
     public Picture? bg;
-    /// <summary>The picture of each level's button, index = level - 1; 8 entries.</summary>
-    public Picture?[] level = new Picture?[8];
+    /// <summary>The picture of each level's button, index = level - 1; one per mission scene of the picker.</summary>
+    public Picture?[] level = new Picture?[SceneNames.PickerLevelCount];
     public Picture? locked;
     public GuiStyle? SelectLevelStyle, homestyle, NextButton, PrevButton;
     /// <summary>The style of the star total under each open world.</summary>
     public GuiStyle? starstyle;
-    /// <summary>Stars earned on the levels played in each of the eight worlds, of the most they hold ("7 / 33").</summary>
-    public string[] starTotals = new string[8];
+    /// <summary>Stars earned on the levels played in each of the picker's worlds, of the most they hold ("7 / 33").</summary>
+    public string[] starTotals = new string[SceneNames.PickerLevelCount];
 
     protected override void Start()
     {
@@ -88,7 +88,7 @@ public class levelselect : Component
     }
 
     // A picture drawn as a button: the picture is the button's look.
-    private readonly GuiStyle?[] _levelStyles = new GuiStyle?[8];
+    private readonly GuiStyle?[] _levelStyles = new GuiStyle?[SceneNames.PickerLevelCount];
     private GuiStyle? _lockedStyle;
 
     private GuiStyle? PictureStyle(int n)

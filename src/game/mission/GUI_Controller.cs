@@ -128,6 +128,7 @@ public partial class GUI_Controller : Component
         // The set-up has chosen the level on waking; the tally shows its quarry.
         if (healthbg != null) healthbg = MissionArt.KillPanelFor(Scene.FindComponent<IQuarrySource>(includeInactive: true)?.Quarry ?? AnimalKind.Stag);
         _holder = Scene.FindComponent<IRifleHolder>();
+        if (upgradeweapongtexture != null) Gui.UploadAhead(upgradeweapongtexture); // shown only after misses
     }
 
     protected override void Update()

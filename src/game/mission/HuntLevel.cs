@@ -1,7 +1,7 @@
 namespace Timberline.Mission;
 
 /// <summary>
-/// One of the 73 levels a hunter can earn stars on: an animal's campaign level 1 … 8, or a career level 1 … 25.
+/// One of the levels a hunter can earn stars on: an animal's campaign level (its row's list), or a career level 1 … 25.
 /// </summary>
 public readonly record struct HuntLevel(Animal? Animal, int Number)
 {
@@ -20,8 +20,8 @@ public readonly record struct HuntLevel(Animal? Animal, int Number)
     public int TimeLimit => IsCareer ? CareerMissions.LevelTime[Number - 1] : AnimalLevelTable.Of(Animal!.Value, Number).Time;
 
     /// <summary>Every level: the campaign animal by animal, then the career.</summary>
-    public static readonly HuntLevel[] All = Enumerable.Range(0, Keys.AnimalCount * Keys.LevelsPerAnimal)
-        .Select(i => Campaign((Animal)(i / Keys.LevelsPerAnimal), i % Keys.LevelsPerAnimal + 1))
+    public static readonly HuntLevel[] All = AnimalKinds.Campaign
+        .SelectMany(k => Enumerable.Range(1, k.LevelCount).Select(n => Campaign(k.Campaign!.Value, n)))
         .Concat(Enumerable.Range(1, Keys.CareerLevelCount).Select(Career)).ToArray();
 
     /// <summary>

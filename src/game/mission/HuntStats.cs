@@ -46,12 +46,7 @@ public sealed class HuntStats
                 if (s.Shot && s.Distance > longest) longest = s.Distance;
             }
             int stars = 0, max = 0;
-            if (kinds[k].Campaign is Animal a)
-                for (int n = 1; n <= Keys.LevelsPerAnimal; n++)
-                {
-                    stars += Stars.Number(profile.Get(HuntLevel.Campaign(a, n).StarsKey));
-                    max += Stars.Count;
-                }
+            if (kinds[k].Campaign != null) (stars, max) = (KindStars(profile, kinds[k]), kinds[k].LevelCount * Stars.Count);
             rows[k] = new KindStats(kinds[k].Kind, kills, longest, heads, shots, hits, stars, max);
         }
         int career = 0;
@@ -64,11 +59,14 @@ public sealed class HuntStats
     /// <summary>The campaign animal of a kind of model; bears and lions are hunted only in the career.</summary>
     public static Animal? CampaignAnimal(AnimalKind kind) => AnimalKinds.Of(kind).Campaign;
 
-    /// <summary>Stars of one animal's eight campaign levels.</summary>
-    public static int AnimalStars(ProfileStore profile, Animal animal)
+    /// <summary>Stars of one animal's campaign levels.</summary>
+    public static int AnimalStars(ProfileStore profile, Animal animal) => KindStars(profile, AnimalKinds.Of(animal));
+
+    /// <summary>Stars of a campaign kind's levels.</summary>
+    public static int KindStars(ProfileStore profile, AnimalKindRow kind)
     {
         int stars = 0;
-        for (int n = 1; n <= Keys.LevelsPerAnimal; n++) stars += Stars.Number(profile.Get(HuntLevel.Campaign(animal, n).StarsKey));
+        for (int n = 1; n <= kind.LevelCount; n++) stars += Stars.Number(profile.Get(kind.StarsKey(n)));
         return stars;
     }
 

@@ -6,13 +6,15 @@ namespace Timberline.Mission;
 /// <summary>
 /// Copies of a shot's short-lived objects (sprays, spent cases), kept for reuse: a copy is put away when its time is
 /// up and comes back for the next shot as a fresh one would, so shots after the first make no garbage. Fresh means:
-/// emitters with their made settings and their burst blown again, bodies still, sounds silent. A template holding any
-/// other component (unless it is <see cref="IFreshWhenKept"/>) is made and removed as before.
+/// emitters with their made settings and their burst blown again, bodies still, sounds silent, and components with
+/// state of their own (<see cref="IRenewedWhenKept"/>) renewed and started again. A copy is back once its time is up or
+/// once it has put itself away. A template holding any other component (unless it is <see cref="IFreshWhenKept"/>) is
+/// made and removed as before.
 /// </summary>
 public sealed class KeptCopies
 {
-    /// <summary>How many of each a mission makes before its first shot.</summary>
-    public const int WarmCopies = 2;
+    /// <summary>How many of each a mission makes before its first shot: a spray lasts 5 s, a bolt rifle shoots every 2 s or so.</summary>
+    public const int WarmCopies = 3;
 
     private sealed class Kept
     {
@@ -21,6 +23,7 @@ public sealed class KeptCopies
         public required Settings[] Fresh;
         public required Rigidbody[] Bodies;
         public required AudioSource[] Sounds;
+        public required IRenewedWhenKept[] Renewed;
         public double BackAt;
         public bool Out;
     }
@@ -43,7 +46,7 @@ public sealed class KeptCopies
 
     private readonly Dictionary<Template, List<Kept>> _kept = new();
     private readonly HashSet<Template> _notKept = new();
-    private readonly List<Kept> _out = new();
+    private readonly List<Kept> _out = new(8);
     private readonly List<Component> _scratch = new();
 
     /// <summary>Makes <paramref name="copies"/> ahead, put away, so the first use makes nothing either.</summary>
@@ -84,22 +87,24 @@ public sealed class KeptCopies
         }
         for (int i = 0; i < kept.Bodies.Length; i++) kept.Bodies[i].ResetMotion();
         for (int i = 0; i < kept.Sounds.Length; i++) kept.Sounds[i].Stop();
+        for (int i = 0; i < kept.Renewed.Length; i++) kept.Renewed[i].Renew();
         kept.Object.Transform.Position = position;
         kept.Object.Transform.Rotation = rotation;
         kept.Object.SetActive(true);
+        if (kept.Renewed.Length > 0) scene.StartAgain(kept.Object);
         kept.Out = true;
         kept.BackAt = scene.Engine.Time.TimeAsDouble + lifetime;
         _out.Add(kept);
         return kept.Object;
     }
 
-    /// <summary>Puts away every copy whose time is up; called once a frame.</summary>
+    /// <summary>Puts away every copy whose time is up, and takes back those that put themselves away; called once a frame.</summary>
     public void PutAwayDue(double now)
     {
         for (int i = _out.Count - 1; i >= 0; i--)
         {
             var kept = _out[i];
-            if (kept.BackAt > now && !kept.Object.IsDestroyed) continue;
+            if (kept.BackAt > now && !kept.Object.IsDestroyed && kept.Object.ActiveSelf) continue;
             _out.RemoveAt(i);
             kept.Out = false;
             if (!kept.Object.IsDestroyed) kept.Object.SetActive(false);
@@ -120,7 +125,7 @@ public sealed class KeptCopies
         var o = scene.Instantiate(template, null, null);
         _scratch.Clear();
         o.GetComponentsInChildren(_scratch, includeInactive: true);
-        int emitterCount = 0, bodyCount = 0, soundCount = 0;
+        int emitterCount = 0, bodyCount = 0, soundCount = 0, renewedCount = 0;
         for (int i = 0; i < _scratch.Count; i++)
         {
             switch (_scratch[i])
@@ -128,6 +133,7 @@ public sealed class KeptCopies
                 case ParticleEmitter: emitterCount++; break;
                 case Rigidbody: bodyCount++; break;
                 case AudioSource: soundCount++; break;
+                case IRenewedWhenKept: renewedCount++; break;
                 case MeshRenderer or Collider or IFreshWhenKept: break;
                 default:
                     // something with its own state: keeping it would need that state undone, so it is made afresh each time
@@ -140,14 +146,16 @@ public sealed class KeptCopies
         var fresh = new Settings[emitterCount];
         var bodies = new Rigidbody[bodyCount];
         var sounds = new AudioSource[soundCount];
-        emitterCount = bodyCount = soundCount = 0;
+        var renewed = new IRenewedWhenKept[renewedCount];
+        emitterCount = bodyCount = soundCount = renewedCount = 0;
         for (int i = 0; i < _scratch.Count; i++)
         {
             if (_scratch[i] is ParticleEmitter e) { fresh[emitterCount] = Settings.Of(e); emitters[emitterCount++] = e; }
             else if (_scratch[i] is Rigidbody b) bodies[bodyCount++] = b;
             else if (_scratch[i] is AudioSource a) sounds[soundCount++] = a;
+            else if (_scratch[i] is IRenewedWhenKept r) renewed[renewedCount++] = r;
         }
-        var kept = new Kept { Object = o, Emitters = emitters, Fresh = fresh, Bodies = bodies, Sounds = sounds };
+        var kept = new Kept { Object = o, Emitters = emitters, Fresh = fresh, Bodies = bodies, Sounds = sounds, Renewed = renewed };
         ListOf(template).Add(kept);
         return kept;
     }

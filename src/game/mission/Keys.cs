@@ -22,25 +22,20 @@ public static class Keys
 
     /// <summary>The animals of the campaign: the rows of <see cref="AnimalKinds.Campaign"/>.</summary>
     public static int AnimalCount => AnimalKinds.Campaign.Length;
-    public const int LevelsPerAnimal = 8;
     public const int CareerLevelCount = 25;
 
-    // Made once from the kinds' rows, so looking a key up allocates nothing.
-    private static readonly string[] ProgressKey = AnimalKinds.Campaign.Select(r => r.ProgressKey).ToArray();
-    private static readonly string[,] Flags = PerLevel((r, n) => r.LevelFlag(n));
     // "Gun2", "Gun3", …: the ownership keys, made once for as many rifles as a shop would ever hold.
     private static readonly string[] GunKeys = Enumerable.Range(0, 33).Select(n => n >= 2 ? "Gun" + n : "").ToArray();
     private static readonly string[] CareerKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => n >= 2 ? "Level" + n : "").ToArray();
 
-    /// <summary>The level-choice flag of an animal's level 1 … 8 ("Staglevel3", "RabbitLevel5").</summary>
-    public static string LevelFlag(Animal animal, int level)
-    {
-        if (level < 1 || level > LevelsPerAnimal) throw new ArgumentOutOfRangeException(nameof(level));
-        return Flags[(int)animal, level];
-    }
+    /// <summary>How many levels an animal's campaign list has: its row's level list.</summary>
+    public static int LevelCount(Animal animal) => AnimalKinds.Of(animal).LevelCount;
+
+    /// <summary>The level-choice flag of an animal's level 1 … its level count ("Staglevel3", "RabbitLevel5").</summary>
+    public static string LevelFlag(Animal animal, int level) => AnimalKinds.Of(animal).LevelFlag(level);
 
     /// <summary>The campaign progress key of an animal ("StagLevelCompleted").</summary>
-    public static string Progress(Animal animal) => ProgressKey[(int)animal];
+    public static string Progress(Animal animal) => AnimalKinds.Of(animal).ProgressKey;
 
     /// <summary>
     /// The ownership key of rifle 2 and on ("Gun2"); rifle 1 is always owned and has none. The rifle table decides
@@ -60,37 +55,26 @@ public static class Keys
     }
 
     // The best result of each level, under keys of their own beside the progress keys, which keep their meaning.
-    private static readonly string[,] StarKeys = PerLevel((r, n) => r.StarsKey(n)), BestTimeKeys = PerLevel((r, n) => r.BestTimeKey(n));
     private static readonly string[] CareerStarKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerStars" + n).ToArray();
     private static readonly string[] CareerBestTimeKeys = Enumerable.Range(0, CareerLevelCount + 1).Select(n => "CareerBestTime" + n).ToArray();
 
-    private static string[,] PerLevel(Func<AnimalKindRow, int, string> key)
-    {
-        var k = new string[AnimalCount, LevelsPerAnimal + 1];
-        for (int a = 0; a < AnimalCount; a++)
-            for (int n = 1; n <= LevelsPerAnimal; n++) k[a, n] = key(AnimalKinds.Campaign[a], n);
-        return k;
-    }
-
-    /// <summary>The stars an animal's level 1 … 8 has earned ("StagStars3"): a set of the three goals, bits 1, 2 and 4.</summary>
-    public static string CampaignStars(Animal animal, int level) => StarKeys[(int)animal, CheckLevel(level)];
+    /// <summary>The stars an animal's level has earned ("StagStars3"): a set of the three goals, bits 1, 2 and 4.</summary>
+    public static string CampaignStars(Animal animal, int level) => AnimalKinds.Of(animal).StarsKey(level);
     /// <summary>The most seconds left on any win of an animal's level ("StagBestTime3").</summary>
-    public static string CampaignBestTime(Animal animal, int level) => BestTimeKeys[(int)animal, CheckLevel(level)];
+    public static string CampaignBestTime(Animal animal, int level) => AnimalKinds.Of(animal).BestTimeKey(level);
     /// <summary>The stars of career level 1 … 25 ("CareerStars12"); its win goal also marks the reward as paid.</summary>
     public static string CareerStars(int level) => CareerStarKeys[CheckCareer(level)];
     /// <summary>The most seconds left on any win of career level 1 … 25 ("CareerBestTime12").</summary>
     public static string CareerBestTime(int level) => CareerBestTimeKeys[CheckCareer(level)];
 
-    private static int CheckLevel(int level) =>
-        level is >= 1 and <= LevelsPerAnimal ? level : throw new ArgumentOutOfRangeException(nameof(level));
     private static int CheckCareer(int level) =>
         level is >= 1 and <= CareerLevelCount ? level : throw new ArgumentOutOfRangeException(nameof(level));
 
     /// <summary>All level-choice flags of the animal campaign.</summary>
     public static IEnumerable<string> AllLevelFlags()
     {
-        for (int a = 0; a < AnimalCount; a++)
-            for (int n = 1; n <= LevelsPerAnimal; n++) yield return Flags[a, n];
+        foreach (var kind in AnimalKinds.Campaign)
+            for (int n = 1; n <= kind.LevelCount; n++) yield return kind.LevelFlag(n);
     }
 
     // Flags of career missions: written by the career screen, read by nothing but the set-up of their scenes.

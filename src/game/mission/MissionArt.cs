@@ -167,8 +167,7 @@ public static class MissionArt
     {
         c.RoundedRect(new Rect(0, 0, 218, 96), 16, HudPanel, HudPanelLow, Rim, 2.5f);
         // Icon, caption and divider keep left of a two-digit kill count.
-        if (kind == AnimalKind.Stag) DrawIcon(c, Icon.Antlers, new Vector2(48, 42), 26, Gold);
-        else QuarryIcons.Draw(c, kind, new Vector2(48, 42), 26, Gold);
+        AnimalKinds.Of(kind).TallyIcon(c, new Vector2(48, 42), 26, Gold);
         c.Text("KILLS", new Rect(6, 67, 84, 24), 16, Muted, TextAnchor.MiddleCenter, shadow: false);
         c.Line(new Vector2(92, 16), new Vector2(92, 80), 1.5f, Rim.WithAlpha(0.5f));
     }
@@ -305,6 +304,9 @@ public static class MissionArt
     private enum Icon { Crosshair, Pause, Play, Retry, Home, Next, Clock, Heart, Antlers, Rifle, Gear }
 
     /// <summary>Draws a small symbol centred at <paramref name="c"/>, <paramref name="s"/> being about half its size.</summary>
+    /// <summary>The stag's antlers: the kill tally's own icon, which the other kinds' symbols are drawn to match.</summary>
+    public static void Antlers(Canvas k, Vector2 c, float s, Color ink) => DrawIcon(k, Icon.Antlers, c, s, ink);
+
     private static void DrawIcon(Canvas k, Icon icon, Vector2 c, float s, Color ink)
     {
         float lw = MathF.Max(2f, s * 0.16f);

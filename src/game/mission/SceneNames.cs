@@ -47,27 +47,24 @@ public static class SceneNames
     /// <summary>The level picker lists the scenes at build indices 1 … this: the eight mission scenes.</summary>
     public const int PickerLevelCount = 8;
 
-    /// <summary>A campaign level: an animal and its level number 1 … 8.</summary>
+    /// <summary>A campaign level: an animal and its level number.</summary>
     public readonly record struct CampaignLevel(Animal Animal, int Level);
 
-    private static CampaignLevel[] L(Animal a, params int[] levels) => levels.Select(n => new CampaignLevel(a, n)).ToArray();
-
-    /// <summary>Which campaign levels are played in which mission scene, animal by animal in table order, levels ascending.</summary>
-    public static readonly IReadOnlyDictionary<string, CampaignLevel[]> CampaignLevelsByScene = new Dictionary<string, CampaignLevel[]>
-    {
-        [Level1] = L(Animal.Wolf, 3, 4, 6, 8).Concat(L(Animal.Boar, 3, 5, 6, 7)).ToArray(),
-        [Level2] = L(Animal.Rabbit, 3, 5, 8).Concat(L(Animal.Eagle, 5, 6, 8)).ToArray(),
-        [Level3] = L(Animal.Stag, 2, 5, 8).Concat(L(Animal.Duck, 1, 2, 3, 4, 5, 6, 7, 8)).ToArray(),
-        [Level4] = L(Animal.Wolf, 1, 2).Concat(L(Animal.Boar, 1, 2, 4, 8)).Concat(L(Animal.Eagle, 1, 2, 3, 4, 7)).ToArray(),
-        [Level5] = L(Animal.Stag, 3, 4, 7).Concat(L(Animal.Rabbit, 1, 2, 4, 6, 7)).ToArray(),
-        [Level6] = L(Animal.Stag, 1, 6).Concat(L(Animal.Wolf, 5, 7)).ToArray(),
-    };
+    /// <summary>
+    /// Which campaign levels are played in which mission scene, animal by animal in table order, levels ascending:
+    /// gathered from the kinds' level lists, the scenes in build order.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, CampaignLevel[]> CampaignLevelsByScene = AnimalKinds.Campaign
+        .SelectMany(k => k.Levels.Select((l, i) => (l.Scene, Level: new CampaignLevel(k.Campaign!.Value, i + 1))))
+        .GroupBy(p => p.Scene)
+        .OrderBy(g => Array.IndexOf(BuildOrder, g.Key))
+        .ToDictionary(g => g.Key, g => g.Select(p => p.Level).ToArray());
 
     /// <summary>The mission scene of a campaign level.</summary>
     public static string SceneOf(Animal animal, int level)
     {
-        foreach (var (scene, levels) in CampaignLevelsByScene)
-            if (levels.Contains(new CampaignLevel(animal, level))) return scene;
-        throw new ArgumentOutOfRangeException(nameof(level), $"{animal} level {level} is not a campaign level");
+        var kind = AnimalKinds.Of(animal);
+        if (level < 1 || level > kind.LevelCount) throw new ArgumentOutOfRangeException(nameof(level), $"{animal} level {level} is not a campaign level");
+        return kind.Levels[level - 1].Scene;
     }
 }

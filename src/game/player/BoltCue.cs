@@ -27,7 +27,7 @@ public class BoltCue : Component
 
     protected override void Start()
     {
-        BoltCueArt.Warm();
+        BoltCueArt.Warm(Gui);
         _holder = Scene.FindComponent<GunHanddle>();
     }
 

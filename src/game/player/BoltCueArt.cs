@@ -35,13 +35,13 @@ public static class BoltCueArt
         return Arcs[step] ??= PaintArc("bolt cue arc", step / (float)Steps, Fill, outline: false);
     }
 
-    /// <summary>Paints every picture now, so the first shot of a mission costs no painting.</summary>
-    public static void Warm()
+    /// <summary>Paints every picture now and has the window upload them ahead, so no shot of a mission paints or uploads one.</summary>
+    public static void Warm(Gui gui)
     {
-        _ = TrackRing;
-        _ = BoltWord;
-        _ = ReloadWord;
-        for (int i = 0; i <= Steps; i++) _ = Arc(i / (float)Steps);
+        gui.UploadAhead(TrackRing);
+        gui.UploadAhead(BoltWord);
+        gui.UploadAhead(ReloadWord);
+        for (int i = 0; i <= Steps; i++) gui.UploadAhead(Arc(i / (float)Steps));
     }
 
     private static Picture PaintArc(string name, float share, Color ink, bool outline)

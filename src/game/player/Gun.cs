@@ -22,10 +22,12 @@ public class Gun : Component
     public Template? Bullets;
     public float LifeTimeBullet = 5f;
     public Template? Shell;
-    /// <summary>Spent cases, kept for the next shot once they have lain their time.</summary>
-    private readonly KeptCopies _cases = new();
+    /// <summary>Bullets and spent cases, kept for the next shot once they have flown or lain their time.</summary>
+    private readonly KeptCopies _kept = new();
     /// <summary>Cases made before the first shot: each lies 5 s, and a quick rifle ejects a few in that time.</summary>
     public const int WarmCases = 3;
+    /// <summary>Bullets made before the first shot: most land within a second; one into the sky flies a few.</summary>
+    public const int WarmBullets = 3;
     /// <summary>Ejection port: position, rotation and sideways axis of ejected cases.</summary>
     public Transform? ShellSpawn;
     /// <summary>The object carrying the main view camera.</summary>
@@ -105,7 +107,8 @@ public class Gun : Component
     {
         _animation = GetComponent<Animation>();
         if (_animation != null) _animation.AnimateWhenOffscreen = true;
-        if (Shell != null) _cases.Warm(Scene, Shell, WarmCases);
+        if (Shell != null) _kept.Warm(Scene, Shell, WarmCases);
+        if (Bullets != null) _kept.Warm(Scene, Bullets, WarmBullets * BulletNum);
         FPSmotor = Object.Parent?.GetComponent<FPSController>();
         fovTemp = SceneStartFieldOfView();
         Zooming = false;
@@ -185,10 +188,9 @@ public class Gun : Component
             Quaternion rotation = drawn ? _drawnRotation : NormalCamera.Transform.Rotation;
             for (int i = 0; i < BulletNum; i++)
             {
-                var bullet = Instantiate(Bullets, origin, rotation);
+                var bullet = _kept.Take(Scene, Bullets, origin, rotation, LifeTimeBullet);
                 // what the shot strikes is settled now, on the crosshair as drawn, not when the bullet first moves
                 bullet.GetComponent<IFiredBullet>()?.Decide();
-                Destroy(bullet, LifeTimeBullet);
             }
         }
 
@@ -217,7 +219,7 @@ public class Gun : Component
 
     protected override void Update()
     {
-        _cases.PutAwayDue(Time.TimeAsDouble);
+        _kept.PutAwayDue(Time.TimeAsDouble);
         if (HideGunWhileZooming && FPSmotor != null && ViewCameraOn) FPSmotor.HideGun(!Zooming);
         var anim = _animation;
         if (anim == null || !Active) return;
@@ -336,7 +338,7 @@ public class Gun : Component
     private void EjectCase()
     {
         if (Shell == null || ShellSpawn == null) return;
-        var shell = _cases.Take(Scene, Shell, ShellSpawn.Position, ShellSpawn.Rotation, 5f);
+        var shell = _kept.Take(Scene, Shell, ShellSpawn.Position, ShellSpawn.Rotation, 5f);
         var body = shell.GetComponent<Rigidbody>();
         if (body != null)
         {

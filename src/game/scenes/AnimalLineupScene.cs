@@ -24,12 +24,13 @@ public sealed class AnimalLineup : Component
         SceneKit.Sun(scene, 1.15f, new Vector3(45, -35, 0));
         SceneKit.FlatGround(scene, new Vector3(60, 0.1f, 30), Color.Hex("#7c9a52"), "lineup.ground", new Material("ground"), solid: false);
 
-        var kinds = new[] { AnimalKind.Rabbit, AnimalKind.Duck, AnimalKind.Boar, AnimalKind.Wolf, AnimalKind.Stag, AnimalKind.Lion, AnimalKind.Bear, AnimalKind.Eagle };
+        // Left to right as the rows place them, each on a spot as wide as its row says.
         float x = -7.7f;
-        foreach (var kind in kinds)
+        foreach (var row in AnimalKinds.All.OrderBy(r => r.Lineup.Place))
         {
+            var kind = row.Kind;
             var plan = AnimalModels.Blueprint(kind);
-            float width = kind switch { AnimalKind.Eagle => 2.4f, AnimalKind.Bear => 2.3f, AnimalKind.Lion or AnimalKind.Stag => 2.2f, AnimalKind.Rabbit or AnimalKind.Duck => 1.2f, _ => 1.9f };
+            float width = row.Lineup.Width;
             x += width * 0.5f;
             var o = AnimalModels.Build(scene, kind, kind.ToString());
             o.Transform.Position = new Vector3(x, plan.Flies ? 1.1f : 0f, 0);
@@ -53,15 +54,7 @@ public sealed class AnimalLineup : Component
     {
         var anim = GetComponent<Animation>();
         if (anim == null) return;
-        string pick = clip.Length > 0 && anim.HasClip(clip) ? clip : kind switch
-        {
-            AnimalKind.Duck => "fly",
-            AnimalKind.Eagle => "flyNormal",
-            AnimalKind.Bear => "idle4Legs",
-            AnimalKind.Lion => "idle",
-            AnimalKind.Wolf => "idleNormal",
-            _ => "idle2",
-        };
+        string pick = clip.Length > 0 && anim.HasClip(clip) ? clip : AnimalKinds.Of(kind).StandClip;
         anim.Play(pick);
     }
 }

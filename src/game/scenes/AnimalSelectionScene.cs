@@ -7,7 +7,7 @@ using Timberline.Platform;
 
 namespace Timberline.Scenes;
 
-/// <summary>The animal selection: six animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
+/// <summary>The animal selection: the campaign animals on grass pads in a sunny clearing, the showcase camera circling the chosen one.</summary>
 public static class AnimalSelectionScene
 {
     public static readonly string[] AnimalNames = AnimalKinds.Campaign.Select(r => r.Title).ToArray();
@@ -34,7 +34,7 @@ public static class AnimalSelectionScene
             models[i].Transform.Position = new Vector3(i * Spacing, pose.Hovers ? 0.9f : -0.3f, 0);
             models[i].Transform.LocalRotation = MathX.Euler(0, 150, 0);
             models[i].Transform.LocalScale = new Vector3(pose.Scale, pose.Scale, pose.Scale);
-            if (pose.Clip is string clip && models[i].GetComponent<Animation>() is { } anim && anim[clip] != null) anim.Clip = anim[clip]!.Clip;
+            if (models[i].GetComponent<Animation>() is { } anim && anim[pose.Clip] != null) anim.Clip = anim[pose.Clip]!.Clip;
         }
 
         var ui = scene.CreateObject("AnimalSelection");

@@ -33,6 +33,8 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    /// <summary>A component started again (<see cref="Scene.StartAgain"/>) waits for this frame, as a new one waits for the next.</summary>
+    internal int StartsFrom;
     internal bool EnableCalled;
     internal int Order;
 

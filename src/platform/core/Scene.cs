@@ -11,6 +11,10 @@ public sealed class Scene
     private readonly List<(SceneObject Obj, double Due)> _timedRemovals = new();
     private readonly List<SceneObject> _removeNow = new();
     private readonly List<Component> _removeComponents = new();
+    private readonly List<SceneObject> _putAway = new();
+    private readonly List<Component> _startedAgain = new();
+    private readonly List<Component> _scratch = new();
+    private static readonly Comparison<Component> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private int _buildDepth;
     private int _nextOrder;
 
@@ -182,10 +186,54 @@ public sealed class Scene
         if (!_removeComponents.Contains(c)) _removeComponents.Add(c);
     }
 
+    /// <summary>
+    /// Switches the object off at the end of the frame, where <see cref="Destroy(SceneObject?, float)"/> would remove
+    /// it: for an object kept for reuse, which the rest of its frame still sees as it was.
+    /// </summary>
+    public void PutAway(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || !obj.ActiveSelf) return;
+        if (!_putAway.Contains(obj)) _putAway.Add(obj);
+    }
+
+    /// <summary>
+    /// Brings an object kept for reuse back as a new copy comes: from the next frame on its components start again
+    /// and take their turns after every component made so far. Whatever else a component keeps, it undoes itself.
+    /// </summary>
+    public void StartAgain(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        _scratch.Clear();
+        obj.GetComponentsInChildren(_scratch, includeInactive: true);
+        // In the order they were made, as a new copy's come: a child's component may come before its parent's.
+        _scratch.Sort(ByOrder);
+        int next = Engine.Time.FrameCount + 1;
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            var c = _scratch[i];
+            c.Started = false;
+            c.StartsFrom = next;
+            if (!_startedAgain.Contains(c)) _startedAgain.Add(c);
+        }
+        _scratch.Clear();
+    }
+
     /// <summary>Called by the engine at the end of every frame.</summary>
     internal void ProcessRemovals()
     {
         double now = Engine.Time.TimeAsDouble;
+        // Moved to the end between frames: during the passes the list is walked by index.
+        for (int i = 0; i < _startedAgain.Count; i++)
+        {
+            var c = _startedAgain[i];
+            if (c.IsDestroyed || !_components.Remove(c)) continue;
+            c.Order = _nextOrder++;
+            _components.Add(c);
+        }
+        _startedAgain.Clear();
+        for (int i = 0; i < _putAway.Count; i++)
+            if (!_putAway[i].IsDestroyed) _putAway[i].SetActive(false);
+        _putAway.Clear();
         for (int i = _timedRemovals.Count - 1; i >= 0; i--)
         {
             if (_timedRemovals[i].Due <= now)
@@ -261,6 +309,7 @@ public sealed class Scene
     internal void RunUpdate()
     {
         FlushAwake();
+        int frame = Engine.Time.FrameCount;
         int count = _components.Count; // components added during the pass wait for the next frame
         for (int i = 0; i < count; i++)
         {
@@ -268,6 +317,7 @@ public sealed class Scene
             if (c.IsDestroyed || !c.Awoken || !c.Enabled || !c.Object.ActiveInHierarchy) continue;
             if (!c.Started)
             {
+                if (c.StartsFrom > frame) continue;
                 c.Started = true;
                 c.CallStart();
                 if (c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy) continue;

@@ -35,6 +35,7 @@ public sealed class Gui
     private List<GuiElement> _last = new(128);
     private List<GuiElement> _spare = new(128);
     private readonly List<int> _consumed = new(4);
+    private readonly List<Picture> _ahead = new(64);
     private Input? _input;
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
@@ -44,6 +45,26 @@ public sealed class Gui
     public Color Color { get; set; } = Color.White;
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
+
+    /// <summary>
+    /// A picture a screen will draw only later (a cue at the first shot, a mark at the first hit): the window uploads
+    /// it ahead, a few a frame, and keeps it uploaded, so its first frames on screen cost no upload.
+    /// </summary>
+    public void UploadAhead(Picture picture)
+    {
+        picture.StaysUploaded = true;
+        if (picture.BackendHandle == null && !_ahead.Contains(picture)) _ahead.Add(picture);
+    }
+
+    /// <summary>The next picture to upload ahead, for the backend; false when none is waiting.</summary>
+    public bool TakeUploadAhead(out Picture picture)
+    {
+        int last = _ahead.Count - 1;
+        if (last < 0) { picture = null!; return false; }
+        picture = _ahead[last];
+        _ahead.RemoveAt(last);
+        return true;
+    }
 
     /// <summary>What the last completed pass drew, in drawing order.</summary>
     public IReadOnlyList<GuiElement> LastPass => _last;

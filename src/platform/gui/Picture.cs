@@ -91,6 +91,12 @@ public sealed class Picture
         return this;
     }
 
+    /// <summary>
+    /// Kept on the graphics card once uploaded, drawn or not. Pictures unused for a while are otherwise let go and
+    /// uploaded again when next drawn: right for a menu left behind, wrong for a cue shown only around each shot.
+    /// </summary>
+    public bool StaysUploaded { get; set; }
+
     /// <summary>Backend data (the uploaded texture); the core never reads it.</summary>
     public object? BackendHandle { get; set; }
 }

@@ -116,8 +116,8 @@ public struct RaycastHit
     public readonly Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }
 
-/// <summary>A contact between two colliders, as reported to both objects.</summary>
-public sealed class Collision
+/// <summary>A contact between two colliders, as reported to both objects; a value, so a clink allocates nothing.</summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

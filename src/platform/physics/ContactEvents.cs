@@ -35,11 +35,13 @@ internal sealed class ContactEvents
         public Vector3 Point, Normal;
     }
 
-    private readonly Dictionary<Pair, Touching> _contacts = new();
-    private readonly Dictionary<Pair, int> _overlaps = new();
-    private readonly List<Pair> _ended = new();
-    private readonly List<Pending> _pending = new();
-    private readonly List<Component> _targets = new();
+    // Room for a hunt's worth of touching pairs (cases and carcasses on the ground, a bullet in a trap), so the
+    // contacts of a shot do not grow them.
+    private readonly Dictionary<Pair, Touching> _contacts = new(64);
+    private readonly Dictionary<Pair, int> _overlaps = new(32);
+    private readonly List<Pair> _ended = new(16);
+    private readonly List<Pending> _pending = new(32);
+    private readonly List<Component> _targets = new(16);
     private int _step;
 
     /// <summary>A body's collider <paramref name="a"/> touches <paramref name="b"/> in this step; normal points from b toward a.</summary>
@@ -98,7 +100,7 @@ internal sealed class ContactEvents
                 case Kind.CollisionEnter:
                 case Kind.CollisionExit:
                 {
-                    // A collision record is made only for a side that has someone listening, so contacts cost nothing otherwise.
+                    // Only a side that has someone listening hears of it.
                     int what = p.Kind == Kind.CollisionEnter ? 0 : 1;
                     if (Listens(p.A)) Send(p.A, new Collision(p.A, p.B, p.Point, p.Normal, p.RelativeVelocity), null, what);
                     if (Listens(p.B)) Send(p.B, new Collision(p.B, p.A, p.Point, -p.Normal, -p.RelativeVelocity), null, what);
@@ -107,8 +109,8 @@ internal sealed class ContactEvents
                 default:
                 {
                     int what = p.Kind == Kind.TriggerEnter ? 2 : 3;
-                    Send(p.A, null, p.B, what);
-                    Send(p.B, null, p.A, what);
+                    Send(p.A, default, p.B, what);
+                    Send(p.B, default, p.A, what);
                     break;
                 }
             }
@@ -117,7 +119,7 @@ internal sealed class ContactEvents
     }
 
     /// <summary>Delivers to the components of the collider's object and, when different, of its body's object.</summary>
-    private void Send(Collider own, Collision? collision, Collider? other, int what)
+    private void Send(Collider own, in Collision collision, Collider? other, int what)
     {
         if (own.IsDestroyed) return;
         _targets.Clear();
@@ -130,8 +132,8 @@ internal sealed class ContactEvents
             if (!c.IsActiveAndEnabled) continue;
             switch (what)
             {
-                case 0: c.CallCollisionEnter(collision!); break;
-                case 1: c.CallCollisionExit(collision!); break;
+                case 0: c.CallCollisionEnter(collision); break;
+                case 1: c.CallCollisionExit(collision); break;
                 case 2: c.CallTriggerEnter(other!); break;
                 default: c.CallTriggerExit(other!); break;
             }

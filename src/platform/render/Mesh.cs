@@ -8,6 +8,9 @@ namespace Timberline.Platform;
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>Kept on the graphics card once uploaded, drawn or not: for a mesh seen only around a shot (see <see cref="Picture.StaysUploaded"/>).</summary>
+    public bool StaysUploaded { get; set; }
+
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? uvs = null)
     {
         if (normals.Length != vertices.Length || colors.Length != vertices.Length) throw new ArgumentException("vertex arrays differ in length");

@@ -72,8 +72,8 @@ public class BodyTests
         Assert.True(lowest > -0.3f, $"sank {lowest} below the ground on the way");
         Assert.True(log!.CollisionEnters >= 1);
         Assert.True(log.CollisionEnters - log.CollisionExits >= 1, "resting bodies stay in contact");
-        Assert.Equal("Terrain", log.LastCollision!.Other.Name);
-        Assert.True(log.LastCollision.Normal.Y > 0.9f);
+        Assert.Equal("Terrain", log.LastCollision!.Value.Other.Name);
+        Assert.True(log.LastCollision.Value.Normal.Y > 0.9f);
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public class BodyTests
         host.Seconds(1);
         Assert.True(bullet!.Transform.Position.Z < 20f, $"bullet at {bullet.Transform.Position}");
         Assert.Equal(1, wallLog!.CollisionEnters);
-        Assert.Equal("bullet", wallLog.LastCollision!.Other.Name);
+        Assert.Equal("bullet", wallLog.LastCollision!.Value.Other.Name);
     }
 
     [Fact]

@@ -73,12 +73,12 @@ public class EventTests
         Assert.Equal(1, floor!.CollisionEnters);
         Assert.Equal(1, ball!.CollisionEnters);
         Assert.Equal(0, ball.CollisionExits);
-        var seenByBall = ball.LastCollision!;
+        var seenByBall = ball.LastCollision!.Value;
         Assert.Equal("floor", seenByBall.Other.Name);
         Assert.True(seenByBall.Normal.Y > 0.99f);
         Assert.InRange(seenByBall.Point.Y, -0.05f, 0.05f);
         Assert.True(seenByBall.RelativeVelocity.Y < -5f, $"impact speed {seenByBall.RelativeVelocity}");
-        var seenByFloor = floor.LastCollision!;
+        var seenByFloor = floor.LastCollision!.Value;
         Assert.Equal("ball", seenByFloor.Other.Name);
         Assert.True(seenByFloor.Normal.Y < -0.99f);
 

@@ -39,7 +39,7 @@ public static class AnimalModels
 
     /// <summary>The model of a kind, named <paramref name="name"/>; the kind's default name when none is given.</summary>
     public static SceneObject Build(Scene scene, AnimalKind kind, string? name = null, SceneObject? parent = null)
-        => Build(scene, kind, name ?? kind.ToString(), parent, headZone: kind == AnimalKind.Stag);
+        => Build(scene, kind, name ?? kind.ToString(), parent, headZone: AnimalKinds.Of(kind).HeadZone);
 
     /// <summary>
     /// The model with its zones: a stag's head carries a head zone (head-and-body rule); every other animal's head

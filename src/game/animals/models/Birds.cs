@@ -12,36 +12,36 @@ namespace Timberline.Animals.Models;
 /// </summary>
 internal static class Birds
 {
-    private static Color H(string hex) => Color.Hex(hex);
-
     public static AnimalBlueprint Duck()
     {
-        Color body = H("#8a7560"), belly = H("#c8b8a0"), head = H("#2f6b3a"), bill = H("#e8a030"), wing = H("#75634f"), band = H("#3a5fa8");
+        var p = AnimalKinds.Of(AnimalKind.Duck).Palette;
         var b = Shapes.New(21);
-        b.Blob(Vector3.Zero, new(0.14f, 0.12f, 0.27f), body, 1).Blob(new(0, -0.04f, 0.02f), new(0.12f, 0.08f, 0.22f), belly, 1);
-        b.Blob(new(0, 0.06f, 0.2f), new(0.07f, 0.07f, 0.08f), H("#f2f0e8"), 0);
+        b.Blob(Vector3.Zero, new(0.14f, 0.12f, 0.27f), p.Coat, 1).Blob(new(0, -0.04f, 0.02f), new(0.12f, 0.08f, 0.22f), p.Belly, 1);
+        b.Blob(new(0, 0.06f, 0.2f), new(0.07f, 0.07f, 0.08f), p.Light, 0);
         var h = Shapes.New(22);
-        h.Blob(Vector3.Zero, new(0.075f, 0.075f, 0.09f), head, 1).Limb(new(0, -0.01f, 0.07f), new(0, -0.02f, 0.17f), 0.03f, 0.022f, bill, 5);
-        var t = Shapes.New(23).Spike(Vector3.Zero, new(0, 0.03f, -0.12f), 0.05f, body);
-        return Make(AnimalKind.Duck, b, h, t, span: 0.5f, chord: 0.24f, wing, band, headPivot: new(0, 0.11f, 0.27f), tailPivot: new(0, 0.02f, -0.25f),
-            bodySize: new(0.3f, 0.26f, 0.56f), headRadius: 0.09f, flyClip: "fly", flap: 0.42f, landClip: "FallingToHitTheFloor");
+        h.Blob(Vector3.Zero, new(0.075f, 0.075f, 0.09f), p.Head, 1).Limb(new(0, -0.01f, 0.07f), new(0, -0.02f, 0.17f), 0.03f, 0.022f, p.Mark, 5);
+        var t = Shapes.New(23).Spike(Vector3.Zero, new(0, 0.03f, -0.12f), 0.05f, p.Coat);
+        return Make(AnimalKind.Duck, b, h, t, span: 0.5f, chord: 0.24f, headPivot: new(0, 0.11f, 0.27f), tailPivot: new(0, 0.02f, -0.25f),
+            bodySize: new(0.3f, 0.26f, 0.56f), headRadius: 0.09f);
     }
 
     public static AnimalBlueprint Eagle()
     {
-        Color body = H("#4a3020"), head = H("#f0eee8"), beak = H("#e8c030"), wing = H("#3e2818"), tip = H("#1e140c");
+        var p = AnimalKinds.Of(AnimalKind.Eagle).Palette;
         var b = Shapes.New(31);
-        b.Blob(Vector3.Zero, new(0.17f, 0.16f, 0.42f), body, 1).Blob(new(0, -0.08f, -0.2f), new(0.1f, 0.08f, 0.12f), H("#e8c030"), 0);
+        b.Blob(Vector3.Zero, new(0.17f, 0.16f, 0.42f), p.Coat, 1).Blob(new(0, -0.08f, -0.2f), new(0.1f, 0.08f, 0.12f), p.Mark, 0);
         var h = Shapes.New(32);
-        h.Blob(Vector3.Zero, new(0.1f, 0.1f, 0.13f), head, 1).Spike(new(0, -0.01f, 0.1f), new(0, -0.07f, 0.22f), 0.045f, beak);
-        var t = Shapes.New(33).Sheet(new Vector3[] { new(0, 0, 0), new(-0.16f, 0, -0.3f), new(0, 0, -0.34f), new(0.16f, 0, -0.3f) }, 0.03f, head, H("#d8d4cc"));
-        return Make(AnimalKind.Eagle, b, h, t, span: 1.05f, chord: 0.42f, wing, tip, headPivot: new(0, 0.1f, 0.42f), tailPivot: new(0, 0.02f, -0.38f),
-            bodySize: new(0.36f, 0.34f, 0.86f), headRadius: 0.12f, flyClip: "flyNormal", flap: 1.1f, landClip: "hitTheGround");
+        h.Blob(Vector3.Zero, new(0.1f, 0.1f, 0.13f), p.Head, 1).Spike(new(0, -0.01f, 0.1f), new(0, -0.07f, 0.22f), 0.045f, p.Mark);
+        var t = Shapes.New(33).Sheet(new Vector3[] { new(0, 0, 0), new(-0.16f, 0, -0.3f), new(0, 0, -0.34f), new(0.16f, 0, -0.3f) }, 0.03f, p.Head, p.Belly);
+        return Make(AnimalKind.Eagle, b, h, t, span: 1.05f, chord: 0.42f, headPivot: new(0, 0.1f, 0.42f), tailPivot: new(0, 0.02f, -0.38f),
+            bodySize: new(0.36f, 0.34f, 0.86f), headRadius: 0.12f);
     }
 
-    private static AnimalBlueprint Make(AnimalKind kind, MeshBuilder body, MeshBuilder head, MeshBuilder tail, float span, float chord, Color wing, Color accent,
-        Vector3 headPivot, Vector3 tailPivot, Vector3 bodySize, float headRadius, string flyClip, float flap, string landClip)
+    private static AnimalBlueprint Make(AnimalKind kind, MeshBuilder body, MeshBuilder head, MeshBuilder tail, float span, float chord,
+        Vector3 headPivot, Vector3 tailPivot, Vector3 bodySize, float headRadius)
     {
+        var row = AnimalKinds.Of(kind);
+        Color wing = row.Palette.Wing, accent = row.Palette.Accent;
         Mesh Wing(float side)
         {
             var w = Shapes.New(kind == AnimalKind.Duck ? 24 : 34);
@@ -66,8 +66,8 @@ internal static class Birds
         {
             Kind = kind,
             Parts = parts,
-            Clips = Clips(flyClip, flap, landClip, kind == AnimalKind.Eagle),
-            DefaultClip = flyClip,
+            Clips = Clips(row),
+            DefaultClip = row.StartClip,
             BodyCenter = Vector3.Zero,
             BodySize = bodySize,
             HeadPart = "Head",
@@ -77,28 +77,48 @@ internal static class Birds
         };
     }
 
-    /// <summary>Flapping (the eagle beats slowly and glides), tumbling while falling, lying on its side once down.</summary>
-    private static AnimationClip[] Clips(string flyClip, float flap, string landClip, bool glides)
+    /// <summary>
+    /// The clips a bird's row lists, in its order: flapping (a glider beats slowly and holds its wings out between
+    /// beats), tumbling while falling, lying on its side once down.
+    /// </summary>
+    private static AnimationClip[] Clips(AnimalKindRow kind)
     {
         static Vector3 R(float z) => new(0, 0, z);
-        var fly = new ClipMaker(flyClip, flap, WrapMode.Loop);
-        if (glides)
-            fly.Turn("WingL", R(-30), R(25), R(-30), R(-5), R(-5), R(-30)).Turn("WingR", R(30), R(-25), R(30), R(5), R(5), R(30))
-               .Turn("Body", Vector3.Zero, new(-3, 0, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
-        else
-            fly.Turn("WingL", R(-40), R(30), R(-40)).Turn("WingR", R(40), R(-30), R(40)).Turn("Body", new Vector3(2, 0, 0), new(-2, 0, 0), new(2, 0, 0));
-        fly.Turn("Tail", Vector3.Zero).Turn("Head", Vector3.Zero).Pose("Rig", new Vector3[] { Vector3.Zero }, new Vector3[] { Vector3.Zero });
-
-        var falling = new ClipMaker("falling", 0.7f, WrapMode.Loop)
-            .Pose("Rig", new[] { Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero }, new[] { new Vector3(0, 0, 0), new Vector3(120, 20, 40), new Vector3(240, 40, 80), new Vector3(360, 60, 120) })
-            .Turn("WingL", R(-70), R(-40), R(-75), R(-70)).Turn("WingR", R(70), R(45), R(75), R(70))
-            .Turn("Head", new Vector3(40, 0, 0)).Turn("Body", Vector3.Zero).Turn("Tail", new Vector3(-20, 0, 0));
-
-        var land = new ClipMaker(landClip, 0.45f, WrapMode.ClampForever)
-            .Pose("Rig", new[] { Vector3.Zero, new Vector3(0, -0.04f, 0), new Vector3(0, -0.08f, 0) }, new[] { new Vector3(20, 0, 30), new Vector3(5, 0, 95), new Vector3(0, 0, 82) })
-            .Turn("WingL", R(-60), R(-5), R(5)).Turn("WingR", R(60), R(85), R(80))
-            .Turn("Head", new Vector3(30, 0, 0), new(55, 20, 0)).Turn("Body", Vector3.Zero).Turn("Tail", Vector3.Zero);
-
-        return new[] { fly.Build(), falling.Build(), land.Build() };
+        var clips = new AnimationClip[kind.Clips.Length];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var c = kind.Clips[i];
+            ClipMaker made;
+            switch (c.Motion)
+            {
+                case ClipMotion.Glide:
+                    made = new ClipMaker(c.Name, c.Length ?? 1.1f, WrapMode.Loop)
+                        .Turn("WingL", R(-30), R(25), R(-30), R(-5), R(-5), R(-30)).Turn("WingR", R(30), R(-25), R(30), R(5), R(5), R(30))
+                        .Turn("Body", Vector3.Zero, new(-3, 0, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero)
+                        .Turn("Tail", Vector3.Zero).Turn("Head", Vector3.Zero).Pose("Rig", new Vector3[] { Vector3.Zero }, new Vector3[] { Vector3.Zero });
+                    break;
+                case ClipMotion.Flap:
+                    made = new ClipMaker(c.Name, c.Length ?? 0.42f, WrapMode.Loop)
+                        .Turn("WingL", R(-40), R(30), R(-40)).Turn("WingR", R(40), R(-30), R(40)).Turn("Body", new Vector3(2, 0, 0), new(-2, 0, 0), new(2, 0, 0))
+                        .Turn("Tail", Vector3.Zero).Turn("Head", Vector3.Zero).Pose("Rig", new Vector3[] { Vector3.Zero }, new Vector3[] { Vector3.Zero });
+                    break;
+                case ClipMotion.Tumble:
+                    made = new ClipMaker(c.Name, c.Length ?? 0.7f, WrapMode.Loop)
+                        .Pose("Rig", new[] { Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero }, new[] { new Vector3(0, 0, 0), new Vector3(120, 20, 40), new Vector3(240, 40, 80), new Vector3(360, 60, 120) })
+                        .Turn("WingL", R(-70), R(-40), R(-75), R(-70)).Turn("WingR", R(70), R(45), R(75), R(70))
+                        .Turn("Head", new Vector3(40, 0, 0)).Turn("Body", Vector3.Zero).Turn("Tail", new Vector3(-20, 0, 0));
+                    break;
+                case ClipMotion.Land:
+                    made = new ClipMaker(c.Name, c.Length ?? 0.45f, WrapMode.ClampForever)
+                        .Pose("Rig", new[] { Vector3.Zero, new Vector3(0, -0.04f, 0), new Vector3(0, -0.08f, 0) }, new[] { new Vector3(20, 0, 30), new Vector3(5, 0, 95), new Vector3(0, 0, 82) })
+                        .Turn("WingL", R(-60), R(-5), R(5)).Turn("WingR", R(60), R(85), R(80))
+                        .Turn("Head", new Vector3(30, 0, 0), new(55, 20, 0)).Turn("Body", Vector3.Zero).Turn("Tail", Vector3.Zero);
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(kind), $"{kind.Name}'s clip \"{c.Name}\" is a {c.Motion}, which a bird model cannot make");
+            }
+            clips[i] = made.Build();
+        }
+        return clips;
     }
 }

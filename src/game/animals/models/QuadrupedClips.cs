@@ -17,10 +17,10 @@ internal static class QuadrupedClips
     public const float DeathLength = 1.5f;
 
     /// <summary>
-    /// The clips of a kind; <paramref name="lyingBody"/> is where the middle of the body rests at the end of its
-    /// death clip, in the model's space.
+    /// The clips a kind's row lists, in its order; <paramref name="lyingBody"/> is where the middle of the body rests
+    /// at the end of its death clip, in the model's space.
     /// </summary>
-    public static AnimationClip[] For(AnimalKind kind, Vector3 rig, Vector3 body, Vector3 bodyR, float tailDroop, out Vector3 lyingBody)
+    public static AnimationClip[] For(AnimalKindRow kind, Vector3 rig, Vector3 body, Vector3 bodyR, float tailDroop, out Vector3 lyingBody)
     {
         var tailRest = new Vector3(-tailDroop, 0, 0);
         var list = new List<ClipMaker>();
@@ -32,30 +32,30 @@ internal static class QuadrupedClips
             return c;
         }
 
-        ClipMaker Walk(string name, float length = 1.1f) =>
+        ClipMaker Walk(string name, float length) =>
             Clip(name, length).Swing("LegFL", 22, 0).Swing("LegBR", 22, 0).Swing("LegFR", 22, 0.5f).Swing("LegBL", 22, 0.5f)
                 .Bob("Body", body, bodyR.Y * 0.08f, 1.5f, doubled: true).Swing("Neck", 5, 0.25f)
                 .Turn("Tail", tailRest, tailRest + new Vector3(0, 12, 0), tailRest, tailRest + new Vector3(0, -12, 0), tailRest);
 
-        ClipMaker Gallop(string name, float length = 0.55f) =>
+        ClipMaker Gallop(string name, float length) =>
             Clip(name, length).Swing("LegFL", 45, 0).Swing("LegFR", 45, 0.08f).Swing("LegBL", 42, 0.5f).Swing("LegBR", 42, 0.58f)
                 .Bob("Body", body, bodyR.Y * 0.3f, 7f, doubled: false).Swing("Neck", 9, 0.6f, bias: 12f)
                 .Turn("Tail", tailRest * 0.5f, tailRest * 0.3f, tailRest * 0.5f);
 
-        ClipMaker Hop(string name, float length = 0.45f) =>
+        ClipMaker Hop(string name, float length) =>
             Clip(name, length).Swing("LegFL", 40, 0).Swing("LegFR", 40, 0).Swing("LegBL", 50, 0.5f).Swing("LegBR", 50, 0.5f)
                 .Bob("Body", body, bodyR.Y * 0.9f, 12f, doubled: false).Swing("Neck", 8, 0.5f);
 
-        ClipMaker Graze(string name) =>
-            Clip(name, 3f).Turn("Neck", V(0), V(42), V(50), V(46), V(50), V(42), V(0))
+        ClipMaker Graze(string name, float length) =>
+            Clip(name, length).Turn("Neck", V(0), V(42), V(50), V(46), V(50), V(42), V(0))
                 .Turn("Tail", tailRest, tailRest + new Vector3(-25, 0, 0), tailRest, tailRest, tailRest + new Vector3(-25, 0, 0), tailRest);
 
-        ClipMaker Alert(string name, float look = 30f) =>
-            Clip(name, 2.5f).Turn("Neck", V(-15), new(-15, look, 0), V(-15), new(-15, -look, 0), V(-15))
+        ClipMaker Alert(string name, float length, float look) =>
+            Clip(name, length).Turn("Neck", V(-15), new(-15, look, 0), V(-15), new(-15, -look, 0), V(-15))
                 .Bob("Body", body, 0.004f, 0f, doubled: false);
 
-        ClipMaker Breathe(string name) =>
-            Clip(name, 3f).Bob("Body", body, bodyR.Y * 0.03f, 0.8f, doubled: false).Swing("Neck", 4, 0.25f)
+        ClipMaker Breathe(string name, float length) =>
+            Clip(name, length).Bob("Body", body, bodyR.Y * 0.03f, 0.8f, doubled: false).Swing("Neck", 4, 0.25f)
                 .Turn("Tail", tailRest, tailRest + new Vector3(0, 15, 0), tailRest, tailRest + new Vector3(0, -15, 0), tailRest);
 
         // Lying on the left side: the rig rolled a quarter turn about the long axis, the body's middle a little
@@ -65,16 +65,15 @@ internal static class QuadrupedClips
         lyingBody = down + Vector3.Transform(body, MathX.Euler(0, 0, 90));
         var lying = down;
 
-        ClipMaker Death(string name)
+        ClipMaker Death(string name, float length, float roll, bool headUp)
         {
             // The legs give first (the body sinks as the knees fold), then it tips, strikes the ground, bumps once
             // and settles, with the neck and head coming to rest on the ground.
             float sink = hip * 0.4f;
-            // The neck lays the head on the ground, except the lion's: its thick mane holds the head up. What stands
-            // out from the head (antlers, long ears) is turned to lie along the ground, not into it.
-            float neckDown = kind == AnimalKind.Lion ? -1f : 1f;
-            float roll = kind switch { AnimalKind.Stag => -95f, AnimalKind.Rabbit => -45f, AnimalKind.Wolf => -40f, _ => 0f };
-            var c = Clip(name, DeathLength, WrapMode.ClampForever)
+            // The neck lays the head on the ground, unless a thick mane holds it up. What stands out from the head
+            // (antlers, long ears) is turned to lie along the ground, not into it.
+            float neckDown = headUp ? -1f : 1f;
+            var c = Clip(name, length, WrapMode.ClampForever)
                 .Pose("Rig",
                     new[] { rig, rig + new Vector3(0, -sink, 0), Vector3.Lerp(rig + new Vector3(0, -sink, 0), lying, 0.55f), lying + new Vector3(0, -0.02f * bodyR.X, 0), lying + new Vector3(0, 0.05f * bodyR.X, 0), lying },
                     new[] { Vector3.Zero, new Vector3(-5, 0, 9), new Vector3(-3, 0, 48), new Vector3(0, 0, 95), new Vector3(0, 0, 86), new Vector3(0, 0, 90) })
@@ -98,37 +97,41 @@ internal static class QuadrupedClips
             return c;
         }
 
-        switch (kind)
+        foreach (var c in kind.Clips)
         {
-            case AnimalKind.Stag:
-            case AnimalKind.Boar:
-                Walk("walk"); Gallop("run"); Graze("idle1"); Alert("idle2"); Death("death");
-                break;
-            case AnimalKind.Rabbit:
-                Hop("run"); Hop("walk", 0.7f); Graze("idle1"); Alert("idle2", 20f); Death("death");
-                break;
-            case AnimalKind.Wolf:
-                Walk("walk", 0.95f); Gallop("run", 0.5f); Breathe("idleNormal"); Death("death");
-                Clip("howl", 2.8f).Turn("Neck", V(0), V(-50), V(-58), V(-58), V(-50), V(0)).Turn("Head", V(0), V(-15), V(-20), V(-20), V(-15), V(0));
-                Alert("idleLookAround", 40f);
-                Clip("standBite", 0.45f).Swing("Neck", 18, 0, bias: 14f).Swing("Head", 12, 0.25f)
-                    .Pose("Body", new[] { body, body + new Vector3(0, -0.03f, 0.12f), body }, new[] { V(0), V(6), V(0) });
-                break;
-            case AnimalKind.Bear:
-                Walk("walk", 1.4f); Gallop("run", 0.7f); Gallop("Run", 0.7f); Breathe("idle4Legs"); Graze("idle1"); Alert("idle2");
-                Clip("2LegsBiteAttack", 1.1f)
-                    .Turn("Rig", V(-52), V(-62), V(-58), V(-52))
-                    .Swing("LegFL", 40, 0, bias: -40f).Swing("LegFR", 40, 0.5f, bias: -40f).Turn("LegBL", V(45)).Turn("LegBR", V(45))
-                    .Swing("Neck", 16, 0.25f, bias: 40f).Swing("Head", 10, 0.5f, bias: 10f);
-                Death("4LegsDeath"); Death("die");
-                break;
-            case AnimalKind.Lion:
-                Walk("walk", 1.2f); Gallop("run", 0.6f); Breathe("idle"); Death("death");
-                Clip("clawsAttackCombo", 0.8f)
-                    .Turn("Rig", V(-22), V(-30), V(-22))
-                    .Swing("LegFL", 60, 0, bias: -35f).Swing("LegFR", 60, 0.5f, bias: -35f).Turn("LegBL", V(18)).Turn("LegBR", V(18))
-                    .Swing("Neck", 12, 0.25f, bias: 20f);
-                break;
+            switch (c.Motion)
+            {
+                case ClipMotion.Walk: Walk(c.Name, c.Length ?? 1.1f); break;
+                case ClipMotion.Gallop: Gallop(c.Name, c.Length ?? 0.55f); break;
+                case ClipMotion.Hop: Hop(c.Name, c.Length ?? 0.45f); break;
+                case ClipMotion.Graze: Graze(c.Name, c.Length ?? 3f); break;
+                case ClipMotion.Alert: Alert(c.Name, c.Length ?? 2.5f, c.Angle); break;
+                case ClipMotion.Breathe: Breathe(c.Name, c.Length ?? 3f); break;
+                case ClipMotion.Death: Death(c.Name, c.Length ?? DeathLength, c.Angle, c.HeadUp); break;
+                case ClipMotion.Howl:
+                    Clip(c.Name, c.Length ?? 2.8f).Turn("Neck", V(0), V(-50), V(-58), V(-58), V(-50), V(0)).Turn("Head", V(0), V(-15), V(-20), V(-20), V(-15), V(0));
+                    break;
+                case ClipMotion.Bite:
+                    Clip(c.Name, c.Length ?? 0.45f).Swing("Neck", 18, 0, bias: 14f).Swing("Head", 12, 0.25f)
+                        .Pose("Body", new[] { body, body + new Vector3(0, -0.03f, 0.12f), body }, new[] { V(0), V(6), V(0) });
+                    break;
+                case ClipMotion.Rear:
+                    // Up on the hind legs, forepaws swinging, biting down.
+                    Clip(c.Name, c.Length ?? 1.1f)
+                        .Turn("Rig", V(-52), V(-62), V(-58), V(-52))
+                        .Swing("LegFL", 40, 0, bias: -40f).Swing("LegFR", 40, 0.5f, bias: -40f).Turn("LegBL", V(45)).Turn("LegBR", V(45))
+                        .Swing("Neck", 16, 0.25f, bias: 40f).Swing("Head", 10, 0.5f, bias: 10f);
+                    break;
+                case ClipMotion.Claws:
+                    // Half raised, both forepaws raking.
+                    Clip(c.Name, c.Length ?? 0.8f)
+                        .Turn("Rig", V(-22), V(-30), V(-22))
+                        .Swing("LegFL", 60, 0, bias: -35f).Swing("LegFR", 60, 0.5f, bias: -35f).Turn("LegBL", V(18)).Turn("LegBR", V(18))
+                        .Swing("Neck", 12, 0.25f, bias: 20f);
+                    break;
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(kind), $"{kind.Name}'s clip \"{c.Name}\" is a {c.Motion}, which a four-legged model cannot make");
+            }
         }
 
         var clips = new AnimationClip[list.Count];

@@ -8,7 +8,7 @@ namespace Timberline.Animals.Models;
 
 /// <summary>
 /// The four-legged models: a rig whose body carries four legs, a neck with the head and a tail, sized and coloured
-/// per kind, with the silhouette marks a hunter looks for through the scope (antlers, long ears, tusks and a low
+/// per kind (the colours are its row's palette), with the silhouette marks a hunter looks for through the scope (antlers, long ears, tusks and a low
 /// back, a mane, bulk). Feet at the origin, facing +Z.
 /// </summary>
 internal static class Quadrupeds
@@ -16,19 +16,25 @@ internal static class Quadrupeds
     /// <summary>The part between the root and the rig that a carcass tilts to lie along the slope.</summary>
     public const string GroundPart = "Ground";
 
-    /// <summary>Proportions of one kind.</summary>
+    /// <summary>Proportions of one kind, and the palette its row paints it in.</summary>
     private sealed record Build(
         float Hip, float LegR, Vector3 BodyR, float NeckLen, float NeckAngle, float NeckR, Vector3 HeadR, float SnoutLen,
-        Color Coat, Color Belly, Color Dark, int Seed, float TailLen = 0.25f, float TailDroop = 40f, float Hump = 0f);
-
-    private static Color H(string hex) => Color.Hex(hex);
+        int Seed, float TailLen = 0.25f, float TailDroop = 40f, float Hump = 0f)
+    {
+        public KindPalette Paint { get; init; } = null!;
+        public Color Coat => Paint.Coat;
+        public Color Belly => Paint.Belly;
+        public Color Dark => Paint.Dark;
+        /// <summary>The colour of what the kind is known by: antlers, inner ears, tusks, mane.</summary>
+        public Color Mark => Paint.Mark;
+    }
 
     public static AnimalBlueprint Stag() => Make(AnimalKind.Stag,
         new Build(Hip: 0.95f, LegR: 0.055f, BodyR: new(0.27f, 0.3f, 0.72f), NeckLen: 0.5f, NeckAngle: 38f, NeckR: 0.15f,
-            HeadR: new(0.12f, 0.13f, 0.2f), SnoutLen: 0.14f, Coat: H("#9a6236"), Belly: H("#d9b98c"), Dark: H("#3b2414"), Seed: 11, TailLen: 0.14f, TailDroop: 20f),
+            HeadR: new(0.12f, 0.13f, 0.2f), SnoutLen: 0.14f, Seed: 11, TailLen: 0.14f, TailDroop: 20f),
         head: (b, s) =>
         {
-            Color antler = H("#e8dcc0");
+            Color antler = s.Mark;
             foreach (float x in new[] { -1f, 1f })
             {
                 // A beam sweeping back and out with four tines: the stag's mark at any distance.
@@ -45,14 +51,14 @@ internal static class Quadrupeds
 
     public static AnimalBlueprint Rabbit() => Make(AnimalKind.Rabbit,
         new Build(Hip: 0.16f, LegR: 0.035f, BodyR: new(0.13f, 0.14f, 0.22f), NeckLen: 0.06f, NeckAngle: 40f, NeckR: 0.08f,
-            HeadR: new(0.08f, 0.085f, 0.1f), SnoutLen: 0.03f, Coat: H("#a08a6e"), Belly: H("#e8e0d0"), Dark: H("#4a3b2c"), Seed: 12, TailLen: 0.05f, TailDroop: -30f),
+            HeadR: new(0.08f, 0.085f, 0.1f), SnoutLen: 0.03f, Seed: 12, TailLen: 0.05f, TailDroop: -30f),
         head: (b, s) =>
         {
             // Long upright ears, slightly apart: unmistakable even as a dot in the grass.
             foreach (float x in new[] { -1f, 1f })
             {
                 b.Limb(new(x * 0.035f, 0.05f, -0.03f), new(x * 0.07f, 0.32f, -0.08f), 0.028f, 0.02f, s.Coat, 5);
-                b.Limb(new(x * 0.035f, 0.07f, -0.02f), new(x * 0.068f, 0.3f, -0.07f), 0.016f, 0.01f, H("#e0b0a8"), 4);
+                b.Limb(new(x * 0.035f, 0.07f, -0.02f), new(x * 0.068f, 0.3f, -0.07f), 0.016f, 0.01f, s.Mark, 4);
             }
         },
         body: (b, s) => b.Blob(new(0, 0.02f, -0.1f), new(0.14f, 0.13f, 0.14f), s.Coat),
@@ -60,7 +66,7 @@ internal static class Quadrupeds
 
     public static AnimalBlueprint Wolf() => Make(AnimalKind.Wolf,
         new Build(Hip: 0.55f, LegR: 0.045f, BodyR: new(0.19f, 0.22f, 0.55f), NeckLen: 0.3f, NeckAngle: 60f, NeckR: 0.13f,
-            HeadR: new(0.11f, 0.1f, 0.15f), SnoutLen: 0.18f, Coat: H("#7d7b74"), Belly: H("#c9c4b8"), Dark: H("#2e2c2a"), Seed: 13, TailLen: 0.45f, TailDroop: 55f),
+            HeadR: new(0.11f, 0.1f, 0.15f), SnoutLen: 0.18f, Seed: 13, TailLen: 0.45f, TailDroop: 55f),
         head: (b, s) =>
         {
             foreach (float x in new[] { -1f, 1f }) b.Spike(new(x * 0.06f, 0.07f, -0.05f), new(x * 0.08f, 0.2f, -0.08f), 0.04f, s.Coat);
@@ -70,10 +76,10 @@ internal static class Quadrupeds
 
     public static AnimalBlueprint Boar() => Make(AnimalKind.Boar,
         new Build(Hip: 0.32f, LegR: 0.05f, BodyR: new(0.26f, 0.28f, 0.56f), NeckLen: 0.12f, NeckAngle: 100f, NeckR: 0.2f,
-            HeadR: new(0.17f, 0.18f, 0.24f), SnoutLen: 0.2f, Coat: H("#4a3a2e"), Belly: H("#6b5544"), Dark: H("#1e1712"), Seed: 14, TailLen: 0.15f, TailDroop: 70f, Hump: 0.16f),
+            HeadR: new(0.17f, 0.18f, 0.24f), SnoutLen: 0.2f, Seed: 14, TailLen: 0.15f, TailDroop: 70f, Hump: 0.16f),
         head: (b, s) =>
         {
-            Color tusk = H("#f0ead8");
+            Color tusk = s.Mark;
             foreach (float x in new[] { -1f, 1f })
             {
                 // Curved tusks out of the snout, and small pointed ears.
@@ -88,7 +94,7 @@ internal static class Quadrupeds
 
     public static AnimalBlueprint Bear() => Make(AnimalKind.Bear,
         new Build(Hip: 0.55f, LegR: 0.11f, BodyR: new(0.45f, 0.48f, 0.85f), NeckLen: 0.25f, NeckAngle: 75f, NeckR: 0.28f,
-            HeadR: new(0.22f, 0.21f, 0.24f), SnoutLen: 0.15f, Coat: H("#5c3b22"), Belly: H("#6f4a2e"), Dark: H("#241710"), Seed: 15, TailLen: 0.08f, TailDroop: 60f, Hump: 0.2f),
+            HeadR: new(0.22f, 0.21f, 0.24f), SnoutLen: 0.15f, Seed: 15, TailLen: 0.08f, TailDroop: 60f, Hump: 0.2f),
         head: (b, s) =>
         {
             foreach (float x in new[] { -1f, 1f }) b.Blob(new(x * 0.15f, 0.17f, -0.06f), new(0.06f, 0.06f, 0.035f), s.Coat);
@@ -97,20 +103,22 @@ internal static class Quadrupeds
 
     public static AnimalBlueprint Lion() => Make(AnimalKind.Lion,
         new Build(Hip: 0.7f, LegR: 0.07f, BodyR: new(0.28f, 0.32f, 0.8f), NeckLen: 0.3f, NeckAngle: 55f, NeckR: 0.2f,
-            HeadR: new(0.16f, 0.16f, 0.2f), SnoutLen: 0.12f, Coat: H("#c89a5a"), Belly: H("#e0c08a"), Dark: H("#3a2614"), Seed: 16, TailLen: 0.8f, TailDroop: 60f),
+            HeadR: new(0.16f, 0.16f, 0.2f), SnoutLen: 0.12f, Seed: 16, TailLen: 0.8f, TailDroop: 60f),
         head: (b, s) =>
         {
             // The mane: a thick dark ruff round the head and down the neck.
-            Color mane = H("#6e4222");
+            Color mane = s.Mark;
             b.Blob(new(0, 0.02f, -0.08f), new(0.3f, 0.32f, 0.22f), mane, 1);
             b.Blob(new(0, -0.12f, -0.2f), new(0.26f, 0.3f, 0.2f), mane, 1);
             foreach (float x in new[] { -1f, 1f }) b.Blob(new(x * 0.12f, 0.16f, 0.0f), new(0.05f, 0.05f, 0.03f), s.Coat);
         },
-        tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.035f, 0.025f, s.Coat, 5).Blob(new(0, 0, -s.TailLen), new(0.07f, 0.07f, 0.09f), H("#6e4222")));
+        tail: (b, s) => b.Limb(Vector3.Zero, new(0, 0, -s.TailLen), 0.035f, 0.025f, s.Coat, 5).Blob(new(0, 0, -s.TailLen), new(0.07f, 0.07f, 0.09f), s.Mark));
 
-    private static AnimalBlueprint Make(AnimalKind kind, Build s,
+    private static AnimalBlueprint Make(AnimalKind kind, Build shape,
         Action<MeshBuilder, Build>? head = null, Action<MeshBuilder, Build>? body = null, Action<MeshBuilder, Build>? tail = null)
     {
+        var row = AnimalKinds.Of(kind);
+        var s = shape with { Paint = row.Palette };
         float bodyY = s.Hip + s.BodyR.Y * 0.55f;
         float zFront = s.BodyR.Z * 0.6f, zBack = -s.BodyR.Z * 0.62f;
         float hipY = bodyY - s.BodyR.Y * 0.35f;
@@ -192,7 +200,7 @@ internal static class Quadrupeds
             new PartPlan("Tail", "Body", tailPivot, tailMesh),
         };
 
-        var clips = QuadrupedClips.For(kind, rigPivot, bodyPivot, s.BodyR, tailPitch, out Vector3 lyingBody);
+        var clips = QuadrupedClips.For(row, rigPivot, bodyPivot, s.BodyR, tailPitch, out Vector3 lyingBody);
         float width = s.BodyR.X * 2f;
         Vector3 headWorld = bodyPivot + rigPivot + neckPivot + headPivot;
         return new AnimalBlueprint
@@ -200,7 +208,7 @@ internal static class Quadrupeds
             Kind = kind,
             Parts = parts,
             Clips = clips,
-            DefaultClip = kind == AnimalKind.Rabbit ? "idle1" : "walk",
+            DefaultClip = row.StartClip,
             BodyCenter = new Vector3(0, bodyY, 0),
             BodySize = new Vector3(width, s.BodyR.Y * 2f + s.Hump, s.BodyR.Z * 2f),
             HeadPart = "Head",

@@ -40,16 +40,19 @@ public sealed class ShotEchoes : Component
         lock (Clips)
         {
             if (Clips.TryGetValue(e, out var clip)) return clip;
-            return Clips[e] = AudioClip.SynthesisedAside(() =>
-            {
-                var s = new Synth(e.Delay + e.Tail, 400 + (int)(e.Delay * 100));
-                var burst = s.Layer(401).Noise(e.Delay, e.Tail, 1f, new Envelope(0.025f, 0.04f, e.Tail * 0.22f)).LowPass(e.Cutoff, 2);
-                var boom = s.Layer(402).Tone(e.Delay, MathF.Min(0.6f, e.Tail), 70f, 34f, 0.8f, Envelope.Hit(0.14f));
-                s.Mix(burst).Mix(boom).LowPass(e.Cutoff * 1.5f).Echo(e.Delay * 0.6f, 0.35f, 2);
-                return s.FadeOut(0.2f).Normalize(0.8f).ToClip("shot echo");
-            });
+            return Clips[e] = Synthesise(e);
         }
     }
+
+    // Apart from ClipOf: the closure over the land would otherwise be made on every shot, found or not.
+    private static AudioClip Synthesise(ShotEcho e) => AudioClip.SynthesisedAside(() =>
+    {
+        var s = new Synth(e.Delay + e.Tail, 400 + (int)(e.Delay * 100));
+        var burst = s.Layer(401).Noise(e.Delay, e.Tail, 1f, new Envelope(0.025f, 0.04f, e.Tail * 0.22f)).LowPass(e.Cutoff, 2);
+        var boom = s.Layer(402).Tone(e.Delay, MathF.Min(0.6f, e.Tail), 70f, 34f, 0.8f, Envelope.Hit(0.14f));
+        s.Mix(burst).Mix(boom).LowPass(e.Cutoff * 1.5f).Echo(e.Delay * 0.6f, 0.35f, 2);
+        return s.FadeOut(0.2f).Normalize(0.8f).ToClip("shot echo");
+    });
 
     protected override void Start()
     {

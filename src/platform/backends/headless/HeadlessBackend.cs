@@ -36,7 +36,11 @@ public sealed class HeadlessBackend : IBackend, IWindowControl
 
     public float WaitForNextFrame(int targetFrameRate) => 1f / 60f;
     public void PollInput(RawInput input) { }
-    public void Present(Engine engine) => PresentCount++;
+    public void Present(Engine engine)
+    {
+        PresentCount++;
+        while (engine.Gui.TakeUploadAhead(out _)) { } // nothing to upload to
+    }
     public bool Screenshot(string path) => false;
     public void Dispose() { }
 }

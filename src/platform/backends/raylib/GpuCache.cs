@@ -64,7 +64,7 @@ internal sealed unsafe class GpuCache : IDisposable
         for (int i = _meshes.Count - 1; i >= 0; i--)
         {
             var (owner, gpu) = _meshes[i];
-            if (_frame - gpu.LastUsed < EvictAfterFrames) continue;
+            if (_frame - gpu.LastUsed < EvictAfterFrames || owner.StaysUploaded) continue;
             RL.UnloadMesh(gpu.Mesh);
             owner.BackendHandle = null;
             _meshes.RemoveAt(i);
@@ -72,7 +72,7 @@ internal sealed unsafe class GpuCache : IDisposable
         for (int i = _pictures.Count - 1; i >= 0; i--)
         {
             var (owner, gpu) = _pictures[i];
-            if (_frame - gpu.LastUsed < EvictAfterFrames) continue;
+            if (_frame - gpu.LastUsed < EvictAfterFrames || owner.StaysUploaded) continue;
             RL.UnloadTexture(gpu.Texture);
             owner.BackendHandle = null;
             _pictures.RemoveAt(i);

@@ -8,6 +8,8 @@ namespace Timberline.Platform.Raylib;
 internal sealed class RaylibBackend : IBackend, IWindowControl
 {
     private readonly DesktopInput _input = new();
+    /// <summary>Pictures uploaded ahead of their first use (see <see cref="Gui.UploadAhead"/>) in one frame: each is small.</summary>
+    private const int UploadsAheadPerFrame = 4;
     private readonly GpuCache _gpu;
     private readonly TextRenderer _text;
     private readonly SceneRenderer _scene;
@@ -107,6 +109,7 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
         else
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;
+            for (int i = 0; i < UploadsAheadPerFrame && engine.Gui.TakeUploadAhead(out var ahead); i++) _gpu.Get(ahead);
             _gpu.BakeAhead(engine.Gui.LastPass);
             _scene.Draw(engine, ScreenWidth, ScreenHeight);
             _gui.Tiled = !_scene.FullFill;
