@@ -37,14 +37,20 @@ public sealed class WindowBench : IBenchmark
     private static readonly RenderPiece[] TurnPieces = { RenderPiece.Sky, RenderPiece.Rifle, RenderPiece.Gui };
     private static readonly RenderPiece[] ScopedPieces = { RenderPiece.Sky, RenderPiece.Gui };
 
+    private static bool ViewsOnly => Environment.GetEnvironmentVariable("BENCH_VIEWS_ONLY") == "1";
+
     public const double RatioGoal = 1.15, ShotWorstGoal = 2.0, LoadGoalMs = 150, P99GoalMs = 25;
 
     public bool Run(TextWriter output)
     {
         bool allMet = true;
         var missions = new List<string>();
-        foreach (var (w, h) in Sizes) allMet &= RunSize(w, h, output, missions);
-        if (missions.Count > 0) allMet &= FirstLoads.Run(missions, output);
+        // BENCH_SIZES=1920 measures one size, BENCH_VIEWS_ONLY=1 only the turning and scoped views: quick looks at one piece.
+        string? sizes = Environment.GetEnvironmentVariable("BENCH_SIZES");
+        foreach (var (w, h) in Sizes)
+            if (sizes == null || Array.IndexOf(sizes.Split(','), w.ToString()) >= 0 || Array.IndexOf(sizes.Split(','), $"{w}x{h}") >= 0)
+                allMet &= RunSize(w, h, output, missions);
+        if (missions.Count > 0 && !ViewsOnly) allMet &= FirstLoads.Run(missions, output);
         return allMet;
     }
 
@@ -137,6 +143,9 @@ public sealed class WindowBench : IBenchmark
         player.Scope(false);
         Frame(engine);
 
+        if (ViewsOnly)
+            return GoalTable.Add("engine / bare, turning", where, $"{turning.Ratio:F2} ({turning.Median:F2}/{turning.BareMedian:F2}, {turning.LoadNote})", $"<= {RatioGoal}", turning.Ratio <= RatioGoal)
+                & GoalTable.Add("engine / bare, scoped", where, $"{scoped.Ratio:F2} ({scoped.Median:F2}/{scoped.BareMedian:F2}, {scoped.LoadNote})", $"<= {RatioGoal}", scoped.Ratio <= RatioGoal);
         load = MachineLoad.Now();
         var shots = Shoot(engine, player, hunt);
         double worstRatio = shots.Worst / Math.Max(1e-6, turning.Median);

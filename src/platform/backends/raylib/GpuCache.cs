@@ -25,6 +25,8 @@ internal sealed class GpuPicture
 {
     public Texture2D Texture;
     public PictureTiles? Tiles;
+    /// <summary>The picture's one colour when it is opaque and all of one colour (RGBA, red in the low byte), else 0.</summary>
+    public uint Solid;
     public int Revision;
     public int LastUsed;
 }
@@ -184,11 +186,11 @@ internal sealed unsafe class GpuCache : IDisposable
             g.LastUsed = _frame;
             if (g.Revision == picture.Revision) return g.Texture;
             RL.UnloadTexture(g.Texture);
-            g.Texture = UploadPicture(picture, out g.Tiles);
+            g.Texture = UploadPicture(picture, out g.Tiles, out g.Solid);
             g.Revision = picture.Revision;
             return g.Texture;
         }
-        g = new GpuPicture { Texture = UploadPicture(picture, out var tiles), Tiles = tiles, Revision = picture.Revision, LastUsed = _frame };
+        g = new GpuPicture { Texture = UploadPicture(picture, out var tiles, out uint solid), Tiles = tiles, Solid = solid, Revision = picture.Revision, LastUsed = _frame };
         picture.BackendHandle = g;
         _pictures.Add((picture, g));
         return g.Texture;
@@ -197,7 +199,10 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>How a picture drawn last through <see cref="Get(Picture)"/> is best cut up, if at all.</summary>
     public static PictureTiles? TilesOf(Picture picture) => (picture.BackendHandle as GpuPicture)?.Tiles;
 
-    private Texture2D UploadPicture(Picture p, out PictureTiles? tiles)
+    /// <summary>The one colour of a picture drawn last through <see cref="Get(Picture)"/>, or 0.</summary>
+    public static uint SolidOf(Picture picture) => (picture.BackendHandle as GpuPicture)?.Solid ?? 0;
+
+    private Texture2D UploadPicture(Picture p, out PictureTiles? tiles, out uint solid)
     {
         Image image;
         var baked = BakingOf(p);
@@ -214,9 +219,13 @@ internal sealed unsafe class GpuCache : IDisposable
             for (int i = 0; i < p.Texts.Count; i++) _text.Bake(ref image, p.Texts[i]);
         }
         Texture2D tex = RL.LoadTextureFromImage(image);
-        tiles = PictureTiles.Of(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        bool mipmapped = p.Smooth && Math.Max(p.Width, p.Height) >= 64 && IsPowerOfTwo(p.Width) && IsPowerOfTwo(p.Height);
+        var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        tiles = PictureTiles.Of(texels, image.Width, image.Height, oneColourTiles: !mipmapped);
+        // A picture all of one colour is that colour at every mipmap level too.
+        solid = PictureTiles.SolidColour(texels, image.Width, image.Height);
         RL.UnloadImage(image);
-        if (p.Smooth && Math.Max(p.Width, p.Height) >= 64 && IsPowerOfTwo(p.Width) && IsPowerOfTwo(p.Height))
+        if (mipmapped)
         {
             RL.GenTextureMipmaps(ref tex);
             RL.SetTextureFilter(tex, TextureFilter.Trilinear);

@@ -91,6 +91,12 @@ internal sealed class GuiPainter
             if (pa > ra) { float w = p.Height * ra; src = new Rectangle((p.Width - w) / 2f, 0, w, p.Height); }
             else { float h = p.Width / ra; src = new Rectangle(0, (p.Height - h) / 2f, p.Width, h); }
         }
+        bool white = tint.R >= 1f && tint.G >= 1f && tint.B >= 1f && tint.A >= 1f;
+        if (Tiled && white && GpuCache.SolidOf(p) is uint solid and not 0)
+        {
+            FillSolid(dst, solid);
+            return;
+        }
         if (mode == ScaleMode.StretchToFill && Tiled && GpuCache.TilesOf(p) is { } tiles)
         {
             DrawPieces(tex, tiles, p, dst, tint);
@@ -104,6 +110,7 @@ internal sealed class GuiPainter
         float sx = dst.Width / p.Width, sy = dst.Height / p.Height;
         var color = SceneRenderer.ToRl(tint);
         bool blendAll = tint.A < 1f;
+        bool white = tint.R >= 1f && tint.G >= 1f && tint.B >= 1f && !blendAll;
         bool blending = true;
         foreach (var piece in tiles.Pieces)
         {
@@ -117,7 +124,8 @@ internal sealed class GuiPainter
             }
             var src = new Rectangle(piece.X, piece.Y, piece.Width, piece.Height);
             var to = new Rectangle(dst.X + piece.X * sx, dst.Y + piece.Y * sy, piece.Width * sx, piece.Height * sy);
-            RL.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, color);
+            if (white && piece.Solid != 0) FillSolid(to, piece.Solid);
+            else RL.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, color);
         }
         if (!blending)
         {
@@ -125,6 +133,37 @@ internal sealed class GuiPainter
             Rlgl.EnableColorBlend();
         }
     }
+
+    /// <summary>
+    /// Fills a rectangle of the screen with one opaque colour: a scissored clear of the colour alone, which reads no
+    /// texture and blends nothing. The scissor takes whole pixels, so an edge that falls on a pixel's centre (where a
+    /// quad's own rule decides) is drawn as a plain quad instead: the pixels covered stay those the picture's covers.
+    /// </summary>
+    private static void FillSolid(Rectangle r, uint rgba)
+    {
+        var colour = new RColor((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24));
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight() || OnCentre(r.X) || OnCentre(r.X + r.Width) || OnCentre(r.Y) || OnCentre(r.Y + r.Height))
+        {
+            RL.DrawRectangleRec(r, colour);
+            return;
+        }
+        // Pixel i is covered when its centre, i + 0.5, lies in [edge, far edge).
+        int x0 = Math.Clamp(FirstCovered(r.X), 0, w), x1 = Math.Clamp(FirstCovered(r.X + r.Width), 0, w);
+        int y0 = Math.Clamp(FirstCovered(r.Y), 0, h), y1 = Math.Clamp(FirstCovered(r.Y + r.Height), 0, h);
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, h - y1, x1 - x0, y1 - y0); // GL counts rows from the bottom
+        GlClear.Colour(colour);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The first pixel whose centre lies at or past <paramref name="edge"/>.</summary>
+    internal static int FirstCovered(float edge) => (int)MathF.Floor(edge + 0.5f);
+
+    /// <summary>Whether an edge lies on a pixel's centre, within a rasteriser's snapping (1/256 of a pixel) and a margin.</summary>
+    internal static bool OnCentre(float edge) => MathF.Abs(edge - MathF.Floor(edge) - 0.5f) < 1f / 64f;
 
     private static RColor Tinted(Color c, Color tint) => SceneRenderer.ToRl(c * tint);
 

@@ -105,7 +105,7 @@ internal sealed class RaylibBackend : IBackend, IWindowControl
         RL.BeginDrawing();
         bool minimised = RL.IsWindowMinimized() || RL.GetScreenWidth() < 1 || RL.GetScreenHeight() < 1;
         // The scene pass clears the screen itself (by the first camera's sky, or to black).
-        if (minimised) RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (minimised) GlClear.All(new Raylib_cs.Color(0, 0, 0, 255));
         else
         {
             long start = _stats ? Stopwatch.GetTimestamp() : 0;

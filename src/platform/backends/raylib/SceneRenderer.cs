@@ -102,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var render = engine.Scene.Render;
         if (_cameras.Count == 0)
         {
-            RL.ClearBackground(ToRl(render.Sky?.Horizon ?? render.FogColor));
+            GlClear.All(ToRl(render.Sky?.Horizon ?? render.FogColor));
             return;
         }
         for (int i = 0; i < _cameras.Count; i++)
@@ -112,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             CollectEffects(cam);
             // The first camera's sky clear covers the whole screen; anything else starts from black. One full-screen
             // clear fewer a frame matters on a software renderer.
-            if (i == 0 && (cam.Clear != CameraClear.Sky || _effects.Count > 0)) RL.ClearBackground(new RColor(0, 0, 0, 255));
+            if (i == 0 && (cam.Clear != CameraClear.Sky || _effects.Count > 0)) GlClear.All(new RColor(0, 0, 0, 255));
             if (_effects.Count == 0 || !EnsureTargets(width, height))
             {
                 DrawCamera(engine, cam, width, height, RL.GetRenderWidth(), RL.GetRenderHeight(), false);
@@ -182,12 +182,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 // The scissor of a lens holds the clear to it as well.
-                RL.ClearBackground(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
+                GlClear.All(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
                 break;
             case CameraClear.DepthOnly:
-                if (offscreen) RL.ClearBackground(new RColor(0, 0, 0, 0));
+                if (offscreen) GlClear.All(new RColor(0, 0, 0, 0));
                 else if (!lens && !FullFill) ClearDepthUnder(cam, frustum, targetW, targetH);
-                else ClearDepthOnly();
+                else GlClear.Depth();
                 break;
         }
 
@@ -302,7 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         for (int e = 0; e < _emitters.Count && !whole; e++)
             whole = _emitters[e].AliveCount > 0 && cam.DrawsLayer(_emitters[e].Object.Layer);
-        if (whole) { ClearDepthOnly(); return; }
+        if (whole) { GlClear.Depth(); return; }
         if (!any) return;
         // Screen points count y from the bottom, as GL does; a pixel's margin for rounding.
         int ix0 = Math.Max(0, (int)MathF.Floor(x0 * targetW / Math.Max(1, cam.Engine.ScreenWidth)) - 1);
@@ -313,17 +313,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(ix0, iy0, ix1 - ix0, iy1 - iy0);
-        ClearDepthOnly();
+        GlClear.Depth();
         Rlgl.DisableScissorTest();
-    }
-
-    /// <summary>glClear obeys the colour mask, so masking colour clears depth alone.</summary>
-    private static void ClearDepthOnly()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawSky(SkyMaterial sky, Vector3 right, Vector3 up, Vector3 fwd, float fov, float aspect)
@@ -447,7 +438,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!last)
             {
                 RL.BeginTextureMode(spare);
-                RL.ClearBackground(new RColor(0, 0, 0, 0));
+                GlClear.All(new RColor(0, 0, 0, 0));
             }
             if (shader != null)
             {
