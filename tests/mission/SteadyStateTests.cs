@@ -31,11 +31,13 @@ public sealed class SteadyStateTests
         Assert.InRange(Allocations.OverFrames(m.Host, 120), 0, 1024);
     }
 
-    [Fact]
-    public void After_the_first_shot_kills_misses_bullet_cameras_and_cases_allocate_nothing()
+    [Theory]
+    [InlineData(Animal.Stag)] // a kill label, a head zone
+    [InlineData(Animal.Wolf)] // predators, and no kill label
+    public void After_the_first_shot_kills_misses_bullet_cameras_and_cases_allocate_nothing(Animal animal)
     {
         using var host = new TestHost(GameScenes.CreateCatalog());
-        var row = AnimalLevelTable.Of(Animal.Stag, 1);
+        var row = AnimalLevelTable.Of(animal, 1);
         AnimalLevelSelection.HandOver(host.Engine.Profile, row);
         host.Engine.Profile.Set(Keys.FX, 1);
         host.Engine.Profile.Set(Keys.Gun, 1);
