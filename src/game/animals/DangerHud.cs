@@ -69,16 +69,20 @@ public class DangerHud : Component
     private int _painted;
 
     /// <summary>
-    /// The glow and the arrows painted ahead, one a frame from the hunt's first frames, where a predator may charge:
+    /// The snarls, the glow and the arrows made ahead, one a frame from the hunt's first frames, where a predator may charge:
     /// a shot sets them off, and the first warning must not wait for its pictures (the main menu's warm-up paints
     /// the glow, but a hunt opened straight from the command line has not had it).
     /// </summary>
-    private void PaintAhead() =>
-        Gui.UploadAhead(_painted++ == 0 ? AlertArt.EdgeGlow : AlertArt.Arrow(_painted - 2));
+    private void PaintAhead()
+    {
+        int step = _painted++;
+        if (step == 0) _ = AnimalSounds.ChargeWarning; // the snarls, made once for the run
+        else Gui.UploadAhead(step == 1 ? AlertArt.EdgeGlow : AlertArt.Arrow(step - 2));
+    }
 
     protected override void Update()
     {
-        if (_predators.Count > 0 && _painted <= AlertArt.ArrowDirections) PaintAhead();
+        if (_predators.Count > 0 && _painted <= AlertArt.ArrowDirections + 1) PaintAhead();
         float real = Time.UnscaledDeltaTime;
         _pulse = MathF.Max(0f, _pulse - real / PulseSeconds);
         _arrow = MathF.Max(0f, _arrow - real / ArrowSeconds);
