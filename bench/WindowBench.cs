@@ -149,7 +149,7 @@ public sealed class WindowBench : IBenchmark
         load = MachineLoad.Now();
         var shots = Shoot(engine, player, hunt);
         double worstRatio = shots.Worst / Math.Max(1e-6, turning.Median);
-        output.WriteLine($"  {"",-12} {"shots",-7} {shots.Fired} fired, {shots.Followed} followed by the bullet camera, {shots.Times.Length} frames: median {Measure.Median(shots.Times):F2}, p99 {Measure.Percentile(shots.Times, 0.99):F2}, worst {shots.Worst:F2} ms ({worstRatio:F2} x the turning median); after the first shot {shots.Bytes} B in {shots.CountedFrames} frames, gen0 {shots.Gen0}{(shots.Paused > 0 ? $", the hunt stood still (paused or over) {shots.Paused} frames" : "")}   {MachineLoad.Describe(load)}");
+        output.WriteLine($"  {"",-12} {"shots",-7} {shots.Fired} fired, {shots.Followed} followed by the bullet camera, {shots.Times.Length} frames: median {Measure.Median(shots.Times):F2}, p99 {Measure.Percentile(shots.Times, 0.99):F2}, worst {shots.Worst:F2} ms ({worstRatio:F2} x the turning median, {shots.WorstAt}); after the first shot {shots.Bytes} B in {shots.CountedFrames} frames, gen0 {shots.Gen0}{(shots.Paused > 0 ? $", the hunt stood still (paused or over) {shots.Paused} frames" : "")}   {MachineLoad.Describe(load)}");
 
         string loadNote = MachineLoad.Describe(load);
         bool met = true;
@@ -233,7 +233,7 @@ public sealed class WindowBench : IBenchmark
         return run;
     }
 
-    private readonly record struct ShotFigures(int Fired, int Followed, double[] Times, double Worst, long Bytes, int CountedFrames, int Gen0, int Paused);
+    private readonly record struct ShotFigures(int Fired, int Followed, double[] Times, double Worst, string WorstAt, long Bytes, int CountedFrames, int Gen0, int Paused);
 
     /// <summary>
     /// Shots as a player takes them: onto the nearest animal in sight (or straight ahead when none is), then nothing
@@ -246,6 +246,8 @@ public sealed class WindowBench : IBenchmark
         int fired = 0, followed = 0, counted = 0, paused = 0;
         long bytes = 0;
         int gen0 = 0;
+        double worst = 0;
+        int worstShot = 0, worstFrame = 0;
         for (int shot = 0; shot < Shots; shot++)
         {
             hunt.KeepAlive();
@@ -259,8 +261,10 @@ public sealed class WindowBench : IBenchmark
                 long start = Stopwatch.GetTimestamp();
                 engine.RunFrame(1f / 60f);
                 engine.Present();
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                times.Add(ms);
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - b0;
+                if (ms > worst) (worst, worstShot, worstFrame) = (ms, shot + 1, f);
                 if (f == 0) player.LetGo();
                 following |= player.Following;
                 if (GUI_Controller.pause || GUI_Controller.missionfailed || GUI_Controller.missionsuccess) paused++;
@@ -275,8 +279,7 @@ public sealed class WindowBench : IBenchmark
             fired++;
             if (following) followed++;
         }
-        var array = times.ToArray();
-        return new ShotFigures(fired, followed, array, array.Length > 0 ? array.Max() : 0, bytes, counted, gen0, paused);
+        return new ShotFigures(fired, followed, times.ToArray(), worst, $"shot {worstShot} frame {worstFrame}", bytes, counted, gen0, paused);
     }
 
     private static double TimedPresent(Engine engine)

@@ -68,6 +68,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _puff = RL.LoadTextureFromImage(puff);
         RL.UnloadImage(puff);
         RL.SetTextureFilter(_puff, TextureFilter.Bilinear);
+        WarmParticleCalls();
+    }
+
+    /// <summary>
+    /// Goes once through the calls only particles make, with a quad of no size and no colour: the first call into each
+    /// binds it, and that (an allocation, a moment) belongs to the opening of the window, not to the first spray of a hunt.
+    /// </summary>
+    private void WarmParticleCalls()
+    {
+        Rlgl.SetTexture(_puff.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Quad(Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static Shader LoadFragmentOnly(string fragment)
