@@ -177,18 +177,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var frustum = RenderCensus.ViewOf(cam, aspect);
         Lens circle = default;
-        bool lens = !FullFill && cam.LensThisFrame(out circle) && Shutter(circle, targetW, targetH);
-        switch (cam.Clear)
+        bool lens = !FullFill && cam.LensThisFrame(out circle);
+        // A sky clear takes the whole target even through a lens: a software renderer clears a scissored part by
+        // drawing it, the whole by a plain fill, and the scope's picture covers what lies beyond the lens anyway.
+        if (cam.Clear == CameraClear.Sky) GlClear.All(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
+        lens = lens && Shutter(circle, targetW, targetH);
+        if (cam.Clear == CameraClear.DepthOnly)
         {
-            case CameraClear.Sky:
-                // The scissor of a lens holds the clear to it as well.
-                GlClear.All(ToRl(render.Fog ? render.FogColor : render.Sky?.Horizon ?? render.FogColor));
-                break;
-            case CameraClear.DepthOnly:
-                if (offscreen) GlClear.All(new RColor(0, 0, 0, 0));
-                else if (!lens && !FullFill) ClearDepthUnder(cam, frustum, targetW, targetH);
-                else GlClear.Depth();
-                break;
+            if (offscreen) GlClear.All(new RColor(0, 0, 0, 0));
+            else if (!lens && !FullFill) ClearDepthUnder(cam, frustum, targetW, targetH);
+            else GlClear.Depth();
         }
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));

@@ -308,10 +308,14 @@ internal sealed unsafe class SkyPainter : IDisposable
         _stars.Dispose();
     }
 
-    /// <summary>One sky shader with its material and the uniform locations it was asked for, looked up once.</summary>
+    /// <summary>
+    /// One sky shader with its material and the uniform locations it was asked for, looked up once, and the values
+    /// last sent: every upload binds the program again, and the colours and the sun stay the same frame after frame.
+    /// </summary>
     private sealed class SkyPass : IDisposable
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Vector4> _sent = new(StringComparer.Ordinal);
         private RMaterial _material;
 
         public SkyPass(string vertex, string fragment)
@@ -320,7 +324,10 @@ internal sealed unsafe class SkyPainter : IDisposable
             _material = RL.LoadMaterialDefault();
             _material.Shader = Shader;
             foreach (var name in new[] { "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon", "skyBottom", "tint", "discDir", "discColor", "glowColor", "stars", "time" })
+            {
                 _locations[name] = RL.GetShaderLocation(Shader, name);
+                _sent[name] = new Vector4(float.NaN);
+            }
         }
 
         public Shader Shader { get; }
@@ -334,15 +341,17 @@ internal sealed unsafe class SkyPainter : IDisposable
             Set("tanHalf", tanHalf);
         }
 
-        public void Set(string name, float v) => Uniform(name, &v, ShaderUniformDataType.Float);
-        public void Set(string name, Vector2 v) => Uniform(name, &v, ShaderUniformDataType.Vec2);
-        public void Set(string name, Vector3 v) => Uniform(name, &v, ShaderUniformDataType.Vec3);
-        public void Set(string name, Vector4 v) => Uniform(name, &v, ShaderUniformDataType.Vec4);
+        public void Set(string name, float v) => Uniform(name, new Vector4(v, 0f, 0f, 0f), ShaderUniformDataType.Float);
+        public void Set(string name, Vector2 v) => Uniform(name, new Vector4(v, 0f, 0f), ShaderUniformDataType.Vec2);
+        public void Set(string name, Vector3 v) => Uniform(name, new Vector4(v, 0f), ShaderUniformDataType.Vec3);
+        public void Set(string name, Vector4 v) => Uniform(name, v, ShaderUniformDataType.Vec4);
 
-        private void Uniform(string name, void* value, ShaderUniformDataType type)
+        private void Uniform(string name, Vector4 value, ShaderUniformDataType type)
         {
             int loc = _locations[name];
-            if (loc >= 0) RL.SetShaderValue(Shader, loc, value, type);
+            if (loc < 0 || _sent[name] == value) return;
+            _sent[name] = value;
+            RL.SetShaderValue(Shader, loc, &value, type); // the first components are the value, in its own layout
         }
 
         public void Dispose()
