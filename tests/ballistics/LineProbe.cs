@@ -7,6 +7,7 @@ using Timberline.Mission;
 using Timberline.Platform;
 using Timberline.Player;
 using Timberline.Scenes;
+using Timberline.Tests.Playthrough;
 
 namespace Timberline.Tests.Ballistics;
 
@@ -33,6 +34,7 @@ public sealed class LineProbe : IDisposable
     private readonly SeededRandom _rng;
     private readonly List<AnimalBehaviour> _animals = new();
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Gun> _guns = new();
 
     public List<ProbeShot> Shots { get; } = new();
 
@@ -64,7 +66,7 @@ public sealed class LineProbe : IDisposable
         Step("load " + row.Scene);
         Step("frames 2");
         GUI_Controller.time_Limit = 100000; // the probe takes its time; the level's clock is not what is measured
-        TapStart();
+        HuntSteps.TapStart(_engine, _script);
         Step("seconds 1");
 
         var done = new HashSet<AnimalBehaviour>();
@@ -291,36 +293,17 @@ public sealed class LineProbe : IDisposable
         return t > 0f;
     }
 
-    private void TapStart()
-    {
-        foreach (var e in _engine.Gui.LastPass)
-            if (e.Kind == GuiKind.Button && e.StyleOrPictureName == "startstyle")
-            {
-                var c = e.Rect.Center;
-                Step(string.Create(CultureInfo.InvariantCulture, $"tap {c.X:0} {c.Y:0}"));
-                Step("seconds 0.7");
-                return;
-            }
-        throw new InvalidOperationException($"no start button in {_engine.Scene.Name}");
-    }
-
     private void WaitForTheRifle()
     {
         for (int frames = 0; frames < 60 * 8 && !GUI_Controller.missionsuccess && !GUI_Controller.missionfailed; frames++)
         {
-            var guns = new List<Gun>();
-            _engine.Scene.FindComponents(guns);
-            var gun = guns.FirstOrDefault(g => g.Active && g.Object.ActiveInHierarchy);
-            var cam = _engine.Scene.FindComponent<Timberline.Ballistics.AS_ActionCamera>();
-            bool ready = gun == null || (gun.gunState == Gun.Ready && gun.AmmoIn >= 1 && _engine.Time.Now > gun.timefire + gun.FireRate);
-            if (ready && _engine.Scene.FindWithTag(Timberline.Ballistics.BallisticsTemplates.BulletTag) == null
-                && (cam == null || !cam.InAction) && _engine.Time.TimeScale > 0.99f)
+            if (HuntSteps.Ready(_engine, HuntSteps.ActiveGun(_engine, _guns)))
                 return;
             Step("frames 1");
         }
     }
 
-    private static string KindOf(AnimalBehaviour a) => Timberline.Tests.Playthrough.Hunter.KindOf(a);
+    private static string KindOf(AnimalBehaviour a) => Hunter.KindOf(a);
 
     private void Step(string line) => _script.Execute(line);
 

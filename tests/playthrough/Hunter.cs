@@ -66,6 +66,7 @@ public sealed class Hunter : IDisposable
     private readonly ScriptHost _script;
     private readonly List<AnimalBehaviour> _animals = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<Gun> _guns = new();
 
     /// <summary>
     /// A plain hunter by default. <paramref name="head"/> puts the crosshair on the head instead of the body, and
@@ -121,7 +122,7 @@ public sealed class Hunter : IDisposable
         }
         Step("load " + scene);
         Step("frames 2");
-        TapStart();
+        HuntSteps.TapStart(_engine, _script);
 
         int frames = 0;
         while (!GUI_Controller.missionsuccess && !GUI_Controller.missionfailed && frames < MaxMissionFrames)
@@ -144,19 +145,6 @@ public sealed class Hunter : IDisposable
             hunt.Stars = c.stars;
         }
         return hunt;
-    }
-
-    private void TapStart()
-    {
-        foreach (var e in _engine.Gui.LastPass)
-            if (e.Kind == GuiKind.Button && e.StyleOrPictureName == "startstyle")
-            {
-                var c = e.Rect.Center;
-                Step(string.Create(CultureInfo.InvariantCulture, $"tap {c.X:0} {c.Y:0}"));
-                Step("seconds 0.7");
-                return;
-            }
-        throw new InvalidOperationException($"no start button in {_engine.Scene.Name}");
     }
 
     /// <summary>Aims at the body, fires, waits for the outcome; returns the frames it took.</summary>
@@ -201,24 +189,12 @@ public sealed class Hunter : IDisposable
         int frames = 0;
         while (frames < 60 * 8 && !GUI_Controller.missionsuccess && !GUI_Controller.missionfailed)
         {
-            var gun = ActiveGun();
-            var cam = _engine.Scene.FindComponent<AS_ActionCamera>();
-            bool ready = gun == null || (gun.gunState == Gun.Ready && gun.AmmoIn >= 1 && _engine.Time.Now > gun.timefire + gun.FireRate);
-            if (ready && _engine.Scene.FindWithTag(BallisticsTemplates.BulletTag) == null && (cam == null || !cam.InAction)
-                && _engine.Time.TimeScale > 0.99f)
+            if (HuntSteps.Ready(_engine, HuntSteps.ActiveGun(_engine, _guns)))
                 break;
             Step("frames 1");
             frames++;
         }
         return frames;
-    }
-
-    private Gun? ActiveGun()
-    {
-        var guns = new List<Gun>();
-        _engine.Scene.FindComponents(guns);
-        foreach (var g in guns) if (g.Active && g.Object.ActiveInHierarchy) return g;
-        return null;
     }
 
     private static int Tally() => DragonCounter.killedanimals + DragonCounter.bodyshoots + DragonCounter.headshoots;

@@ -78,28 +78,12 @@ public sealed class Marksman
     }
 
     /// <summary>The bullet is gone, the bullet camera has given the view back, time runs at full speed, the rifle is ready.</summary>
-    public bool Ready
-    {
-        get
-        {
-            var gun = ActiveGun();
-            var cam = _engine.Scene.FindComponent<AS_ActionCamera>();
-            bool rifle = gun == null || (gun.gunState == Gun.Ready && gun.AmmoIn >= 1 && _engine.Time.Now > gun.timefire + gun.FireRate);
-            return rifle && _engine.Scene.FindWithTag(BallisticsTemplates.BulletTag) == null && (cam == null || !cam.InAction)
-                && _engine.Time.TimeScale > 0.99f;
-        }
-    }
+    public bool Ready => HuntSteps.Ready(_engine, ActiveGun());
 
     /// <summary>The bullet camera is following a shot.</summary>
     public bool Following => _engine.Scene.FindComponent<AS_ActionCamera>() is { InAction: true };
 
-    public Gun? ActiveGun()
-    {
-        _guns.Clear();
-        _engine.Scene.FindComponents(_guns);
-        foreach (var g in _guns) if (g.Active && g.Object.ActiveInHierarchy) return g;
-        return null;
-    }
+    public Gun? ActiveGun() => HuntSteps.ActiveGun(_engine, _guns);
 
     /// <summary>The body zone of the nearest live animal in plain sight of the view.</summary>
     public Collider? Quarry()
