@@ -45,8 +45,15 @@ internal static unsafe class GlClear
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-        if (Clear != null) Clear(ColourBit);
-        else Rlgl.ClearScreenBuffers();
+        if (Clear != null)
+        {
+            Clear(ColourBit);
+            return;
+        }
+        // glClear obeys the depth mask too, so with depth writes off raylib's clear keeps depth.
+        Rlgl.DisableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthMask();
     }
 
     private static delegate* unmanaged<uint, void> Find()
